@@ -1,0 +1,25 @@
+using MathQuiz.Platform;
+
+namespace MathQuiz.Game;
+
+/// <summary>What a host gives the game; every port left empty gets its headless stand-in.</summary>
+public sealed class GameHostOptions
+{
+    public required string DataDirectory { get; init; }
+
+    public SceneList? Scenes { get; init; }
+
+    public IRandomSource? Random { get; init; }
+
+    public TextWriter? EchoLog { get; init; }
+
+    public IScreen? Screen { get; init; }
+
+    public IBrowser? Browser { get; init; }
+
+    public IAudioOutput? Audio { get; init; }
+
+    public IAdvertisingSdk? Ads { get; init; }
+
+    public bool RethrowErrors { get; init; }
+}

@@ -1,0 +1,138 @@
+using MathQuiz.Platform;
+
+namespace MathQuiz.Game;
+
+/// <summary>
+/// The game with its engine, store and log. <see cref="Headless"/> runs every scene without a window or a sound
+/// device, for tests and automation; the desktop host builds one with its own ports.
+/// </summary>
+public sealed class MathQuizGame : IDisposable
+{
+    private readonly DebugLog log;
+    private bool disposed;
+
+    private MathQuizGame(Engine engine, DebugLog log, string dataDirectory)
+    {
+        Engine = engine;
+        this.log = log;
+        DataDirectory = dataDirectory;
+    }
+
+    public Engine Engine { get; }
+
+    public string DataDirectory { get; }
+
+    /// <summary>The persistent store: GetInt, SetInt, GetFloat, SetFloat, GetString, SetString, DeleteKey, Save.</summary>
+    public PersistentStore Store => Engine.Store;
+
+    /// <summary>Every debug-log line written while this host lives.</summary>
+    public IReadOnlyList<string> Log => log.Lines;
+
+    public string SceneName => Engine.SceneName;
+
+    /// <summary>A game with every scene, no window and no sound device; loads nothing until <see cref="Start"/>.</summary>
+    public static MathQuizGame Headless(string dataDirectory, int seed = 1, bool echoLog = false) =>
+        Create(new GameHostOptions
+        {
+            DataDirectory = dataDirectory,
+            Random = new SeededRandom((ulong)seed),
+            EchoLog = echoLog ? Console.Error : null,
+            RethrowErrors = true,
+        });
+
+    public static MathQuizGame Create(GameHostOptions options)
+    {
+        var directory = Path.GetFullPath(options.DataDirectory);
+        var log = new DebugLog(directory, options.EchoLog);
+        var store = PersistentStore.Open(directory, log);
+        var engine = new Engine(options.Scenes ?? GameScenes.Create(), new EngineServices
+        {
+            Store = store,
+            Log = log,
+            Random = options.Random ?? new SeededRandom((ulong)Environment.TickCount64),
+            Screen = options.Screen ?? new FixedScreen(1280, 720),
+            Browser = options.Browser ?? new RecordingBrowser(),
+            Audio = options.Audio ?? new SilentAudioOutput(),
+            Ads = options.Ads,
+            RethrowErrors = options.RethrowErrors,
+        });
+        return new MathQuizGame(engine, log, directory);
+    }
+
+    /// <summary>Loads build index 0 and runs its first frame.</summary>
+    public void Start()
+    {
+        Engine.Start();
+        Engine.Step(0);
+    }
+
+    /// <summary>One frame; game time and real time both advance by that much.</summary>
+    public void Step(float seconds) => Engine.Step(seconds);
+
+    /// <summary>Frames of 1/60 s until that many seconds have passed.</summary>
+    public void Run(float seconds, float frame = 1f / 60)
+    {
+        var left = (double)seconds;
+        while (left > 1e-6)
+        {
+            var step = (float)Math.Min(frame, left);
+            Engine.Step(step);
+            left -= step;
+        }
+    }
+
+    /// <summary>Presses the button on the active object of that name; false when there is none, or it is not interactable.</summary>
+    public bool Click(string name) =>
+        Engine.FindActive(name)?.GetComponent<Button>() is { } button && Engine.Press(button);
+
+    public bool IsInteractable(string name) =>
+        Engine.FindActive(name)?.GetComponent<Button>() is { Interactable: true };
+
+    /// <summary>An active object of that name exists and its image, if it has one, is not hidden.</summary>
+    public bool IsShown(string name) =>
+        Engine.FindActive(name) is { } target && target.GetComponent<Image>() is not { Hidden: true };
+
+    /// <summary>Text of the label on that active object or its children; null when there is none.</summary>
+    public string? Text(string name) => Engine.FindActive(name)?.GetComponentInChildren<Label>()?.Text;
+
+    /// <summary>Name of the sprite its image (on the object or among its children) shows; null when there is none.</summary>
+    public string? SpriteOf(string name) =>
+        Engine.FindActive(name)?.GetComponentInChildren<Image>()?.Sprite?.Name;
+
+    /// <summary>Sets the text of that text input as typing would.</summary>
+    public bool Type(string name, string text)
+    {
+        if (Engine.FindActive(name)?.GetComponentInChildren<TextInput>() is not { } input || !Engine.CanReceiveInput(input.Owner))
+        {
+            return false;
+        }
+
+        Engine.RunInput(() => input.Type(text));
+        return true;
+    }
+
+    /// <summary>Moves that slider as dragging would.</summary>
+    public bool Slide(string name, float value)
+    {
+        if (Engine.FindActive(name)?.GetComponentInChildren<Slider>() is not { } slider || !Engine.CanReceiveInput(slider.Owner))
+        {
+            return false;
+        }
+
+        Engine.RunInput(() => slider.Value = value);
+        return true;
+    }
+
+    /// <summary>Saves the store.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        Store.Save();
+        log.Dispose();
+    }
+}

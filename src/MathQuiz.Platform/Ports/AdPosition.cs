@@ -1,0 +1,7 @@
+namespace MathQuiz.Platform;
+
+public enum AdPosition
+{
+    Bottom,
+    Top,
+}

@@ -1,0 +1,6 @@
+namespace MathQuiz.Platform;
+
+/// <summary>An ad request; the game sends none of the options (keywords, targeting, extras).</summary>
+public sealed class AdRequest
+{
+}

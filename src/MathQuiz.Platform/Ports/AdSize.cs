@@ -1,0 +1,7 @@
+namespace MathQuiz.Platform;
+
+public enum AdSize
+{
+    /// <summary>The standard 320 × 50 banner.</summary>
+    Banner,
+}

@@ -1,0 +1,11 @@
+namespace MathQuiz.Platform;
+
+/// <summary>A screen of a set size; the safe area is the whole screen unless one is given.</summary>
+public sealed class FixedScreen(int width, int height, RectF? safeArea = null) : IScreen
+{
+    public int Width { get; set; } = width;
+
+    public int Height { get; set; } = height;
+
+    public RectF SafeArea { get; set; } = safeArea ?? new RectF(0, 0, width, height);
+}

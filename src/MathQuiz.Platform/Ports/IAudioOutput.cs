@@ -1,0 +1,10 @@
+namespace MathQuiz.Platform;
+
+/// <summary>The sound device: hands out voices that play clips.</summary>
+public interface IAudioOutput
+{
+    IAudioVoice CreateVoice();
+
+    /// <summary>Called once a frame on the main thread, to keep streams fed.</summary>
+    void Update();
+}

@@ -1,0 +1,4 @@
+namespace MathQuiz.Platform;
+
+/// <summary>The reward item a rewarded advertisement reports.</summary>
+public sealed record Reward(string Type, double Amount);

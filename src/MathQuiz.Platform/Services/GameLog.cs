@@ -1,0 +1,14 @@
+namespace MathQuiz.Platform;
+
+/// <summary>Class-wide access to the running game's debug log, for static game code.</summary>
+public static class GameLog
+{
+    private static DebugLog fallback = new();
+
+    /// <summary>The log of the engine that runs now; the engine sets it when it starts.</summary>
+    public static DebugLog Current { get; set; } = fallback;
+
+    public static void Write(string message) => Current.Write(message);
+
+    internal static void Reset() => Current = fallback = new DebugLog();
+}

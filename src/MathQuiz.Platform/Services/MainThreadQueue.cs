@@ -1,0 +1,21 @@
+using System.Collections.Concurrent;
+
+namespace MathQuiz.Platform;
+
+/// <summary>Work posted from any thread, run on the main thread at the start of the next frame.</summary>
+public sealed class MainThreadQueue
+{
+    private readonly ConcurrentQueue<Action> pending = new();
+
+    public void Post(Action work) => pending.Enqueue(work);
+
+    public int Count => pending.Count;
+
+    internal void RunPending()
+    {
+        while (pending.TryDequeue(out var work))
+        {
+            work();
+        }
+    }
+}

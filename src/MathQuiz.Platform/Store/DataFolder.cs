@@ -1,0 +1,37 @@
+namespace MathQuiz.Platform;
+
+/// <summary>Where the game keeps its files: --data, then MATHQUIZ_DATA_DIR, then the user's data folder.</summary>
+public static class DataFolder
+{
+    public const string EnvironmentVariable = "MATHQUIZ_DATA_DIR";
+
+    public static string Resolve(string? commandLine = null)
+    {
+        if (!string.IsNullOrWhiteSpace(commandLine))
+        {
+            return Path.GetFullPath(commandLine);
+        }
+
+        var fromEnvironment = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        if (!string.IsNullOrWhiteSpace(fromEnvironment))
+        {
+            return Path.GetFullPath(fromEnvironment);
+        }
+
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (OperatingSystem.IsWindows())
+        {
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "MathQuiz");
+        }
+
+        if (OperatingSystem.IsMacOS())
+        {
+            return Path.Combine(home, "Library", "Application Support", "MathQuiz");
+        }
+
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        return !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
+            ? Path.Combine(xdg, "MathQuiz")
+            : Path.Combine(home, ".local", "share", "MathQuiz");
+    }
+}

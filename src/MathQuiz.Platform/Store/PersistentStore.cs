@@ -1,0 +1,91 @@
+using System.Runtime.InteropServices;
+
+namespace MathQuiz.Platform;
+
+/// <summary>
+/// Int, float and text values by case-sensitive key. Reads and writes touch memory only;
+/// <see cref="Save"/> writes the whole store to its file atomically.
+/// </summary>
+public sealed class PersistentStore
+{
+    private readonly Dictionary<string, StoreEntry> values;
+    private readonly StoreFile? file;
+
+    private PersistentStore(Dictionary<string, StoreEntry> values, StoreFile? file, bool dirty)
+    {
+        this.values = values;
+        this.file = file;
+        IsDirty = dirty;
+    }
+
+    /// <summary>Something changed since the last save.</summary>
+    public bool IsDirty { get; private set; }
+
+    /// <summary>The file the store is saved to, or null for a store that lives in memory only.</summary>
+    public string? FilePath => file?.Path;
+
+    public IReadOnlyDictionary<string, StoreEntry> Entries => values;
+
+    public static PersistentStore InMemory() => new(new Dictionary<string, StoreEntry>(StringComparer.Ordinal), null, false);
+
+    /// <summary>Opens the store of a data folder; a damaged file is kept aside and what could be read is used.</summary>
+    public static PersistentStore Open(string dataDirectory, DebugLog log, TimeProvider? wallClock = null)
+    {
+        var file = new StoreFile(Path.Combine(dataDirectory, StoreFile.FileName), log, wallClock ?? TimeProvider.System);
+        var (loaded, repaired) = file.Load();
+        return new PersistentStore(loaded, file, repaired);
+    }
+
+    public int GetInt(string key) => values.TryGetValue(key, out var e) && e.Kind == StoreKind.Int ? e.Int : 0;
+
+    public float GetFloat(string key) => values.TryGetValue(key, out var e) && e.Kind == StoreKind.Float ? e.Float : 0f;
+
+    public string GetString(string key) => values.TryGetValue(key, out var e) && e.Kind == StoreKind.Text ? e.Text ?? string.Empty : string.Empty;
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public void SetInt(string key, int value) => Set(key, new StoreEntry(StoreKind.Int, value, 0, null));
+
+    public void SetFloat(string key, float value) => Set(key, new StoreEntry(StoreKind.Float, 0, value, null));
+
+    public void SetString(string key, string value) => Set(key, new StoreEntry(StoreKind.Text, 0, 0, value ?? string.Empty));
+
+    public void DeleteKey(string key)
+    {
+        if (values.Remove(key))
+        {
+            IsDirty = true;
+        }
+    }
+
+    /// <summary>Writes the store to its file now; a failure is logged and the values stay in memory.</summary>
+    public bool Save()
+    {
+        if (file is null)
+        {
+            IsDirty = false;
+            return true;
+        }
+
+        if (file.Write(values))
+        {
+            IsDirty = false;
+            return true;
+        }
+
+        return false;
+    }
+
+    private void Set(string key, StoreEntry entry)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(values, key, out var existed);
+        if (existed && slot == entry)
+        {
+            return;
+        }
+
+        slot = entry;
+        IsDirty = true;
+    }
+}

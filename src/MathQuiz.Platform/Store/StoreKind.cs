@@ -1,0 +1,8 @@
+namespace MathQuiz.Platform;
+
+public enum StoreKind : byte
+{
+    Int,
+    Float,
+    Text,
+}

@@ -1,0 +1,8 @@
+namespace MathQuiz.Platform;
+
+public enum WaitKind
+{
+    NextFrame,
+    GameTime,
+    RealTime,
+}

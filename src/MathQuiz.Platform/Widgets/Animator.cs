@@ -1,0 +1,71 @@
+namespace MathQuiz.Platform;
+
+/// <summary>
+/// An animation state machine driven by named bool and trigger parameters. The first state whose
+/// condition holds is played; with none, the object eases back to its resting pose.
+/// </summary>
+public sealed class Animator : Component
+{
+    private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
+    private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
+    private AnimatorState? state;
+    private AnimatorPose from = AnimatorPose.Identity;
+    private float elapsed;
+
+    public List<AnimatorState> States { get; } = [];
+
+    /// <summary>The pose the window applies to the object now.</summary>
+    public AnimatorPose Pose { get; private set; } = AnimatorPose.Identity;
+
+    /// <summary>Seconds for the ease back when no state holds.</summary>
+    public float RestSeconds { get; set; } = 0.2f;
+
+    public string? CurrentState => state?.Name;
+
+    public void SetBool(string name, bool value) => bools[name] = value;
+
+    public bool GetBool(string name) => bools.TryGetValue(name, out var value) && value;
+
+    public void SetTrigger(string name) => triggers.Add(name);
+
+    public void ResetTrigger(string name) => triggers.Remove(name);
+
+    /// <summary>Whether the trigger has fired; it stays set until reset.</summary>
+    public bool Triggered(string name) => triggers.Contains(name);
+
+    public Animator AddState(AnimatorState added)
+    {
+        States.Add(added);
+        return this;
+    }
+
+    protected override void EveryFrame()
+    {
+        var next = States.FirstOrDefault(s => s.When(this));
+        if (next != state)
+        {
+            state = next;
+            from = Pose;
+            elapsed = 0;
+        }
+
+        elapsed += Time.DeltaTime;
+        AnimatorPose pose;
+        if (state?.Motion is { } motion && elapsed < state.MotionSeconds)
+        {
+            pose = motion(elapsed);
+        }
+        else
+        {
+            var target = state?.Target ?? AnimatorPose.Identity;
+            var seconds = state?.Seconds ?? RestSeconds;
+            pose = seconds <= 0 ? target : AnimatorPose.Lerp(from, target, elapsed / seconds);
+        }
+
+        if (pose != Pose)
+        {
+            Pose = pose;
+            MarkVisualChange();
+        }
+    }
+}

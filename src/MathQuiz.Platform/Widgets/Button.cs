@@ -1,0 +1,59 @@
+namespace MathQuiz.Platform;
+
+/// <summary>A pressable widget; its click handlers run in the order they were bound.</summary>
+public sealed class Button : Component
+{
+    private readonly List<Action> handlers = [];
+    private bool interactable = true;
+
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            if (interactable != value)
+            {
+                interactable = value;
+                MarkVisualChange();
+            }
+        }
+    }
+
+    /// <summary>Keys that press this button, as typed characters (for example "1a").</summary>
+    public string Shortcuts { get; set; } = string.Empty;
+
+    /// <summary>The button Enter presses when no other has the keyboard focus.</summary>
+    public bool IsDefault { get; set; }
+
+    /// <summary>Colour of the button's face; the window derives the hover, pressed and disabled looks.</summary>
+    public ColorRgba Face { get; set; } = ColorRgba.White;
+
+    public Button OnClick(Action handler)
+    {
+        handlers.Add(handler);
+        return this;
+    }
+
+    public int HandlerCount => handlers.Count;
+
+    internal void Click(Engine engine)
+    {
+        foreach (var handler in handlers.ToList())
+        {
+            if (engine.RethrowErrors)
+            {
+                handler();
+                continue;
+            }
+
+            try
+            {
+                handler();
+            }
+            catch (Exception e)
+            {
+                engine.Log.Write($"The button {Owner.Name} failed: {e.GetType().Name}: {e.Message}");
+            }
+        }
+    }
+}

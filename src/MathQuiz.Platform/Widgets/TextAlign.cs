@@ -1,0 +1,8 @@
+namespace MathQuiz.Platform;
+
+public enum TextAlign
+{
+    Start,
+    Centre,
+    End,
+}

@@ -1,0 +1,74 @@
+using System.Globalization;
+
+namespace MathQuiz.Platform;
+
+/// <summary>A one-line text field. Its length limit counts what a reader sees as characters.</summary>
+public sealed class TextInput : Component
+{
+    private readonly List<Action<string>> changeHandlers = [];
+    private string text = string.Empty;
+
+    public string Text
+    {
+        get => text;
+        set
+        {
+            value = Limit(value ?? string.Empty);
+            if (!string.Equals(text, value, StringComparison.Ordinal))
+            {
+                text = value;
+                MarkVisualChange();
+            }
+        }
+    }
+
+    /// <summary>The most characters (text elements, so an emoji counts once) the field accepts.</summary>
+    public int MaxLength { get; set; } = 24;
+
+    public string Placeholder { get; set; } = string.Empty;
+
+    public float FontSize { get; set; } = 36;
+
+    public bool Focused { get; set; }
+
+    public TextInput OnValueChanged(Action<string> handler)
+    {
+        changeHandlers.Add(handler);
+        return this;
+    }
+
+    /// <summary>Replaces the text as typing would, change handlers included.</summary>
+    public void Type(string typed)
+    {
+        var before = text;
+        Text = typed;
+        if (!string.Equals(before, text, StringComparison.Ordinal))
+        {
+            foreach (var handler in changeHandlers.ToList())
+            {
+                handler(text);
+            }
+        }
+    }
+
+    /// <summary>Cuts text to the limit without splitting a character; control characters are dropped.</summary>
+    public string Limit(string value)
+    {
+        var kept = new System.Text.StringBuilder();
+        var enumerator = StringInfo.GetTextElementEnumerator(value);
+        var count = 0;
+        while (enumerator.MoveNext() && count < MaxLength)
+        {
+            var element = enumerator.GetTextElement();
+            if (element.Length == 1 && char.IsControl(element[0]))
+            {
+                continue;
+            }
+
+            kept.Append(element);
+            count++;
+        }
+
+        return kept.ToString();
+    }
+}

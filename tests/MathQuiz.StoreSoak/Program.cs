@@ -1,0 +1,31 @@
+using MathQuiz.Platform;
+
+namespace MathQuiz.StoreSoak;
+
+/// <summary>
+/// Saves the store again and again, printing the counter of every save that completed, so a test can kill
+/// it at any moment and check what the file holds.
+/// </summary>
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        using var log = new DebugLog();
+        var store = PersistentStore.Open(args[0], log);
+        var counter = store.GetInt("counter");
+        while (true)
+        {
+            counter++;
+            store.SetInt("counter", counter);
+            store.SetFloat("kalanZaman", counter / 7f);
+            store.SetString("name", new string('x', counter % 700));
+            if (!store.Save())
+            {
+                return 1;
+            }
+
+            Console.Out.WriteLine(counter);
+            Console.Out.Flush();
+        }
+    }
+}

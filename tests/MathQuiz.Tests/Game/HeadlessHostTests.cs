@@ -1,0 +1,37 @@
+using MathQuiz.Game;
+
+namespace MathQuiz.Tests.Game;
+
+public class HeadlessHostTests
+{
+    [Fact]
+    public void ASecondHostOnTheSameFolderSeesWhatTheFirstSavedWhenItWasDisposed()
+    {
+        using var folder = new TempFolder();
+        using (var first = MathQuizGame.Headless(folder.Path))
+        {
+            first.Start();
+            first.Store.SetInt("coin", 45);
+            first.Store.SetString("name", "Ada");
+        }
+
+        using var second = MathQuizGame.Headless(folder.Path);
+        Assert.Equal((45, "Ada"), (second.Store.GetInt("coin"), second.Store.GetString("name")));
+        Assert.True(File.Exists(Path.Combine(folder.Path, "log.txt")));
+    }
+
+    [Fact]
+    public void StartShowsTheFirstSceneAndQueriesOfMissingObjectsAnswerEmpty()
+    {
+        using var folder = new TempFolder();
+        using var game = MathQuizGame.Headless(folder.Path);
+        game.Start();
+
+        Assert.Equal(SceneNames.MainMenu, game.SceneName);
+        Assert.False(game.Click("NoSuchButton"));
+        Assert.False(game.IsShown("NoSuchObject"));
+        Assert.Null(game.Text("NoSuchLabel"));
+        Assert.Null(game.SpriteOf("NoSuchImage"));
+        Assert.False(game.Type("NoSuchField", "x"));
+    }
+}

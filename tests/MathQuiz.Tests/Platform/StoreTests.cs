@@ -1,0 +1,125 @@
+using System.Diagnostics;
+using MathQuiz.Platform;
+
+namespace MathQuiz.Tests.Platform;
+
+public class StoreTests
+{
+    [Fact]
+    public void MissingKeysReadAsDefaultsAndEachKeyKeepsItsKindUntilDeleted()
+    {
+        var store = PersistentStore.InMemory();
+        Assert.Equal((0, 0f, string.Empty), (store.GetInt("point"), store.GetFloat("volume"), store.GetString("name")));
+
+        store.SetInt("point", -7);
+        store.SetFloat("volume", 0.7f);
+        store.SetString("name", "Ada");
+        store.SetString("Name", "other");
+
+        Assert.Equal((-7, 0.7f, "Ada", "other"), (store.GetInt("point"), store.GetFloat("volume"), store.GetString("name"), store.GetString("Name")));
+        Assert.Equal(0f, store.GetFloat("point"));
+
+        store.DeleteKey("volume");
+        Assert.Equal(0f, store.GetFloat("volume"));
+        Assert.False(store.HasKey("volume"));
+    }
+
+    [Fact]
+    public void ASavedStoreIsReadableJsonThatTheNextRunReadsBack()
+    {
+        using var folder = new TempFolder();
+        using var log = new DebugLog();
+        var store = PersistentStore.Open(folder.Path, log);
+        store.SetInt("coin", 30);
+        store.SetFloat("kalanZaman", 45.25f);
+        store.SetString("name", "Zoë 🦊 \"quoted\"");
+        Assert.True(store.Save());
+
+        var text = File.ReadAllText(folder.File("store.json"));
+        Assert.Contains("\"coin\": 30", text, StringComparison.Ordinal);
+        Assert.Contains("Zoë", text, StringComparison.Ordinal);
+
+        var again = PersistentStore.Open(folder.Path, log);
+        Assert.Equal((30, 45.25f, "Zoë 🦊 \"quoted\""), (again.GetInt("coin"), again.GetFloat("kalanZaman"), again.GetString("name")));
+        Assert.False(again.IsDirty);
+        Assert.Empty(log.Lines);
+    }
+
+    [Theory]
+    [InlineData("not json at all", 0)]
+    [InlineData("{\"ints\": {\"coin\": 30, \"point\": ", 0)]
+    [InlineData("[1, 2, 3]", 0)]
+    [InlineData("{\"ints\": {\"coin\": 30, \"point\": \"lots\", \"ToplamaLevel1\": 1e40}, \"floats\": {\"volume\": \"loud\"}}", 1)]
+    [InlineData("{\"ints\": {\"coin\": 30}, \"strings\": {\"name\": 5}, \"floats\": []}", 1)]
+    public void ADamagedFileIsKeptAsideWithOneLogLineAndTheGameGoesOnWithWhatCouldBeRead(string content, int readable)
+    {
+        using var folder = new TempFolder();
+        using var log = new DebugLog();
+        File.WriteAllText(folder.File("store.json"), content);
+
+        var store = PersistentStore.Open(folder.Path, log);
+
+        Assert.Equal(readable, store.Entries.Count);
+        Assert.Equal(readable == 1 ? 30 : 0, store.GetInt("coin"));
+        var line = Assert.Single(log.Lines);
+        Assert.Contains("could not be read", line, StringComparison.Ordinal);
+        var kept = Assert.Single(Directory.GetFiles(folder.Path, "store.unreadable-*.json"));
+        Assert.Equal(content, File.ReadAllText(kept));
+
+        // The repaired store is written back, so the next start reads cleanly.
+        Assert.True(store.IsDirty);
+        store.Save();
+        using var secondLog = new DebugLog();
+        PersistentStore.Open(folder.Path, secondLog);
+        Assert.Empty(secondLog.Lines);
+    }
+
+    [Fact]
+    public void AHugeTextValueIsDroppedButTheRestOfTheFileIsKept()
+    {
+        using var folder = new TempFolder();
+        using var log = new DebugLog();
+        File.WriteAllText(folder.File("store.json"), $"{{\"ints\": {{\"point\": 100}}, \"strings\": {{\"name\": \"{new string('a', 100_000)}\"}}}}");
+
+        var store = PersistentStore.Open(folder.Path, log);
+
+        Assert.Equal(100, store.GetInt("point"));
+        Assert.Equal(string.Empty, store.GetString("name"));
+        Assert.Single(log.Lines);
+    }
+
+    [Fact]
+    public void KillingTheProcessWhileItSavesNeverLeavesAnUnreadableFileOrLosesACompletedSave()
+    {
+        using var folder = new TempFolder();
+        var soak = Path.Combine(AppContext.BaseDirectory, "MathQuiz.StoreSoak.dll");
+        var lastCompleted = 0;
+        for (var round = 0; round < 8; round++)
+        {
+            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+            start.ArgumentList.Add(soak);
+            start.ArgumentList.Add(folder.Path);
+            using var child = Process.Start(start)!;
+            var seen = 0;
+            var killAfter = 20 + (round * 37 % 150);
+            while (child.StandardOutput.ReadLine() is { } line)
+            {
+                lastCompleted = int.Parse(line, System.Globalization.CultureInfo.InvariantCulture);
+                if (++seen == killAfter)
+                {
+                    child.Kill();
+                    break;
+                }
+            }
+
+            child.WaitForExit();
+            Assert.True(seen >= killAfter, $"the soak process stopped early after {seen} saves");
+
+            using var log = new DebugLog();
+            var store = PersistentStore.Open(folder.Path, log);
+            Assert.Empty(log.Lines);
+            Assert.True(store.GetInt("counter") >= lastCompleted, $"round {round}: {store.GetInt("counter")} < {lastCompleted}");
+            Assert.Equal(store.GetInt("counter") / 7f, store.GetFloat("kalanZaman"));
+        }
+    }
+}
