@@ -1,0 +1,72 @@
+using MathQuiz.Platform;
+using Raylib_cs;
+
+namespace MathQuiz.Desktop;
+
+/// <summary>
+/// Plays clips through raylib's audio device as streams fed from the main loop. Without a device
+/// it says so once in the log and every voice is silent.
+/// </summary>
+public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
+{
+    /// <summary>Frames per stream buffer: about 90 ms, so a slow frame does not starve the music.</summary>
+    public const int BufferFrames = 4096;
+
+    private readonly List<RaylibVoice> voices = [];
+    private readonly SilentAudioOutput silent = new();
+    private bool ready;
+
+    /// <summary>Opens the device; call once the window is up and the game's log exists.</summary>
+    public void Open(DebugLog log)
+    {
+        try
+        {
+            Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
+            Raylib.InitAudioDevice();
+            ready = Raylib.IsAudioDeviceReady();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            ready = false;
+        }
+
+        if (!ready)
+        {
+            log.Write("No sound device could be opened; the game goes on without sound.");
+        }
+    }
+
+    public IAudioVoice CreateVoice()
+    {
+        if (!ready)
+        {
+            return silent.CreateVoice();
+        }
+
+        var voice = new RaylibVoice(voices);
+        voices.Add(voice);
+        return voice;
+    }
+
+    public void Update()
+    {
+        foreach (var voice in voices.ToList())
+        {
+            voice.Feed();
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var voice in voices.ToList())
+        {
+            voice.Dispose();
+        }
+
+        if (ready)
+        {
+            Raylib.CloseAudioDevice();
+            ready = false;
+        }
+    }
+}

@@ -1,0 +1,90 @@
+using System.Globalization;
+
+namespace MathQuiz.Desktop;
+
+/// <summary>What the command line asks of the window.</summary>
+public sealed record HostArguments
+{
+    public const string Usage =
+        "Usage: MathQuiz [--data DIR] [--screenshot FILE [--after SECONDS]] [--tour DIR [--after SECONDS]]";
+
+    /// <summary>How long a screenshot waits after the first frame when --after is not given.</summary>
+    public const double DefaultAfterSeconds = 1.0;
+
+    public string? DataDirectory { get; init; }
+
+    public string? ScreenshotFile { get; init; }
+
+    public string? TourDirectory { get; init; }
+
+    public double AfterSeconds { get; init; } = DefaultAfterSeconds;
+
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Reads the flags; on a fault returns null and says why in <paramref name="error"/>.</summary>
+    public static HostArguments? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var result = new HostArguments();
+        var afterGiven = false;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var flag = args[i];
+            if (flag is "-h" or "--help")
+            {
+                return result with { ShowHelp = true };
+            }
+
+            if (flag is not ("--data" or "--screenshot" or "--after" or "--tour"))
+            {
+                error = $"Unknown argument \"{flag}\".";
+                return null;
+            }
+
+            if (i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]))
+            {
+                error = $"{flag} needs a value.";
+                return null;
+            }
+
+            var value = args[++i];
+            switch (flag)
+            {
+                case "--data":
+                    result = result with { DataDirectory = value };
+                    break;
+                case "--screenshot":
+                    result = result with { ScreenshotFile = value };
+                    break;
+                case "--tour":
+                    result = result with { TourDirectory = value };
+                    break;
+                default:
+                    if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
+                        || !double.IsFinite(seconds) || seconds < 0)
+                    {
+                        error = $"--after needs a number of seconds, 0 or more, not \"{value}\".";
+                        return null;
+                    }
+
+                    result = result with { AfterSeconds = seconds };
+                    afterGiven = true;
+                    break;
+            }
+        }
+
+        if (afterGiven && result.ScreenshotFile is null && result.TourDirectory is null)
+        {
+            error = "--after only goes with --screenshot or --tour.";
+            return null;
+        }
+
+        if (result.ScreenshotFile is not null && result.TourDirectory is not null)
+        {
+            error = "--screenshot and --tour cannot be used together.";
+            return null;
+        }
+
+        return result;
+    }
+}

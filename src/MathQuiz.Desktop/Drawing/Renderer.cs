@@ -1,0 +1,208 @@
+using System.Numerics;
+using MathQuiz.Platform;
+using Raylib_cs;
+using Image = MathQuiz.Platform.Image;
+
+namespace MathQuiz.Desktop;
+
+/// <summary>Draws the engine's widget tree into the window: images, buttons, labels, text fields and sliders.</summary>
+public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
+{
+    private static readonly Color Bars = new(20, 28, 46, 255);
+    private static readonly ColorRgba Ink = ColorRgba.Hex("#1F2A44");
+    private static readonly ColorRgba FieldBorder = ColorRgba.Hex("#9AA8C0");
+    private static readonly ColorRgba FocusRing = ColorRgba.Hex("#FFD23F");
+    private static readonly ColorRgba Track = ColorRgba.Hex("#D5DEEA");
+    private static readonly ColorRgba PlaceholderInk = ColorRgba.Hex("#8C98AE");
+
+    /// <summary>Draws the whole picture; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(Engine engine, CanvasView view, Func<Button, ButtonLook> lookOf, FocusState focus)
+    {
+        var frames = SceneFrames.Walk(engine, lookOf);
+        GatherText(frames);
+        fonts.Refresh();
+
+        Raylib.ClearBackground(Bars);
+        var canvas = view.Transform;
+        Raylib.BeginScissorMode((int)MathF.Round(view.OffsetX), (int)MathF.Round(view.OffsetY), (int)MathF.Round(1280 * view.Scale), (int)MathF.Round(720 * view.Scale));
+        Raylib.DrawRectangle(0, 0, view.WindowWidth, view.WindowHeight, Color.White);
+        foreach (var frame in frames)
+        {
+            var toWindow = canvas.After(frame.Transform);
+            var box = toWindow.Apply(frame.Box);
+            DrawImage(frame, box, toWindow.Scale);
+            DrawSlider(frame, box);
+            DrawTextInput(frame, box, toWindow.Scale, focus, view);
+            DrawLabel(frame, box, toWindow.Scale);
+            if (focus.RingVisible && frame.Object == focus.Focused)
+            {
+                var ring = box.Inflate(6 * toWindow.Scale);
+                Raylib.DrawRectangleRoundedLinesEx(new Rectangle(ring.X, ring.Y, ring.Width, ring.Height), 0.4f, 12, 4 * toWindow.Scale, frame.Paint.Apply(FocusRing).ToRaylib());
+            }
+        }
+
+        Raylib.EndScissorMode();
+    }
+
+    private void GatherText(List<NodeFrame> frames)
+    {
+        foreach (var frame in frames)
+        {
+            if (frame.Object.GetComponent<Label>() is { } label)
+            {
+                codepoints.AddText(ColorMarkup.Strip(label.Text));
+            }
+
+            if (frame.Object.GetComponent<TextInput>() is { } input)
+            {
+                codepoints.AddText(input.Text);
+                codepoints.AddText(input.Placeholder);
+            }
+        }
+    }
+
+    private static void DrawImage(NodeFrame frame, BoxF box, float scale)
+    {
+        var image = frame.Object.GetComponent<Image>();
+        var button = frame.Object.GetComponent<Button>();
+        if (image is { Hidden: false, Sprite: { } sprite })
+        {
+            var tint = Colours.ForLook(image.Tint, frame.Look);
+            var drawn = box.Fit(image.PreserveAspect ? sprite.Aspect : 0);
+            if (image.Shadow)
+            {
+                DrawShadow(sprite, drawn, scale, frame);
+            }
+
+            ShapePainter.DrawSprite(sprite, drawn, c => frame.Paint.Apply(Colours.Multiply(c, tint)));
+        }
+        else if (button is not null && image is null)
+        {
+            // A button with no picture of its own still needs a face to press.
+            var face = frame.Paint.Apply(Colours.ForLook(button.Face, frame.Look));
+            ShapePainter.DrawRounded(box, 0.3f, face.ToRaylib());
+        }
+    }
+
+    private static void DrawShadow(Sprite sprite, BoxF box, float scale, NodeFrame frame)
+    {
+        // Two soft layers below the sprite; a pressed button sits lower, so its shadow shrinks.
+        var depth = frame.Look == ButtonLook.Pressed ? 0.4f : 1f;
+        var layers = new (float Drop, float Grow, byte Alpha)[] { (7, 3, 22), (4, 1, 30) };
+        foreach (var (drop, grow, alpha) in layers)
+        {
+            var shifted = new BoxF(box.X, box.Y + (drop * depth * scale), box.Width, box.Height);
+            ShapePainter.DrawSprite(sprite, shifted, c => frame.Paint.Apply(new ColorRgba(10, 30, 60, (byte)(alpha * c.A / 255))), grow * scale);
+        }
+    }
+
+    private void DrawLabel(NodeFrame frame, BoxF box, float scale)
+    {
+        if (frame.Object.GetComponent<Label>() is not { } label || label.Text.Length == 0)
+        {
+            return;
+        }
+
+        var laid = TextLayout.Layout(
+            label.Text,
+            label.Color,
+            label.FontSize,
+            frame.Box.Width,
+            frame.Box.Height,
+            fonts.Metrics,
+            label.HorizontalAlign,
+            label.VerticalAlign,
+            label.Wrap,
+            label.ShrinkToFit);
+        DrawGlyphs(laid, new Vector2(box.X, box.Y), scale, frame.Paint);
+    }
+
+    private void DrawGlyphs(LaidOutText laid, Vector2 origin, float scale, Paint paint, float shiftX = 0)
+    {
+        var size = laid.Size * scale;
+        var lift = (fonts.Metrics.LineHeight(laid.Size) - laid.Size) / 2;
+        foreach (var glyph in laid.Glyphs)
+        {
+            if (glyph.Colour.A == 0)
+            {
+                continue;
+            }
+
+            var at = origin + (new Vector2(glyph.X + shiftX, glyph.Y + lift) * scale);
+            fonts.Draw(glyph.Codepoint, at, size, paint.Apply(glyph.Colour).ToRaylib());
+        }
+    }
+
+    private static void DrawSlider(NodeFrame frame, BoxF box)
+    {
+        if (frame.Object.GetComponent<Slider>() is not { } slider)
+        {
+            return;
+        }
+
+        var radius = SliderGeometry.KnobRadius(box);
+        var trackHeight = Math.Max(4, box.Height * 0.28f);
+        var track = new BoxF(box.X + radius, box.Centre.Y - (trackHeight / 2), Math.Max(0, box.Width - (2 * radius)), trackHeight);
+        var knobX = SliderGeometry.KnobX(box, slider.Value);
+        ShapePainter.DrawRounded(track, 0.5f, frame.Paint.Apply(Track).ToRaylib());
+        ShapePainter.DrawRounded(track with { Width = knobX - track.X }, 0.5f, frame.Paint.Apply(slider.Fill).ToRaylib());
+        var centre = new Vector2(knobX, box.Centre.Y);
+        ShapePainter.DrawEllipse(centre + new Vector2(0, radius * 0.12f), radius, radius, frame.Paint.Apply(new ColorRgba(10, 30, 60, 50)).ToRaylib());
+        ShapePainter.DrawEllipse(centre, radius, radius, frame.Paint.Apply(slider.Fill).ToRaylib());
+        ShapePainter.DrawEllipse(centre, radius * 0.72f, radius * 0.72f, frame.Paint.Apply(ColorRgba.White).ToRaylib());
+    }
+
+    private void DrawTextInput(NodeFrame frame, BoxF box, float scale, FocusState focus, CanvasView view)
+    {
+        if (frame.Object.GetComponent<TextInput>() is not { } input)
+        {
+            return;
+        }
+
+        if (frame.Object.GetComponent<Image>() is null)
+        {
+            var border = input.Focused ? ColorRgba.Hex("#2E86DE") : FieldBorder;
+            ShapePainter.DrawRounded(box, 0.25f, frame.Paint.Apply(border).ToRaylib());
+            ShapePainter.DrawRounded(box.Inflate(-3 * scale), 0.25f, frame.Paint.Apply(ColorRgba.White).ToRaylib());
+        }
+
+        var padding = 18f;
+        var inner = frame.Box.Width - (2 * padding);
+        var empty = input.Text.Length == 0;
+        var laid = TextLayout.Layout(
+            empty ? input.Placeholder : input.Text,
+            empty ? PlaceholderInk : Ink,
+            input.FontSize,
+            float.MaxValue / 4,
+            frame.Box.Height,
+            fonts.Metrics,
+            TextAlign.Start,
+            TextAlign.Centre,
+            wrap: false);
+
+        // A name longer than the field scrolls so that its end, where the caret is, stays in sight.
+        var shift = empty ? 0 : Math.Min(0, inner - laid.EndX - 4);
+        var clip = box.Inflate(-3 * scale);
+        var visible = Intersect(clip, new BoxF(view.OffsetX, view.OffsetY, 1280 * view.Scale, 720 * view.Scale));
+        Raylib.BeginScissorMode((int)visible.X, (int)visible.Y, (int)MathF.Ceiling(visible.Width), (int)MathF.Ceiling(visible.Height));
+        DrawGlyphs(laid, new Vector2(box.X + (padding * scale), box.Y), scale, frame.Paint, shift);
+        if (input.Focused && focus.CaretOn)
+        {
+            var caretX = box.X + ((padding + (empty ? 0 : laid.EndX) + shift + 2) * scale);
+            var height = input.FontSize * 1.1f * scale;
+            Raylib.DrawRectangleRec(new Rectangle(caretX, box.Centre.Y - (height / 2), Math.Max(2, 3 * scale), height), frame.Paint.Apply(Ink).ToRaylib());
+        }
+
+        Raylib.EndScissorMode();
+        Raylib.BeginScissorMode((int)MathF.Round(view.OffsetX), (int)MathF.Round(view.OffsetY), (int)MathF.Round(1280 * view.Scale), (int)MathF.Round(720 * view.Scale));
+    }
+
+    private static BoxF Intersect(BoxF a, BoxF b)
+    {
+        var left = Math.Max(a.X, b.X);
+        var top = Math.Max(a.Y, b.Y);
+        var right = Math.Min(a.Right, b.Right);
+        var bottom = Math.Min(a.Bottom, b.Bottom);
+        return new BoxF(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+    }
+}

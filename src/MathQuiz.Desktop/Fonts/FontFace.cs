@@ -1,0 +1,4 @@
+namespace MathQuiz.Desktop;
+
+/// <summary>A font file on the system and the characters it covers.</summary>
+public sealed record FontFace(string Path, CharsetRanges Coverage);

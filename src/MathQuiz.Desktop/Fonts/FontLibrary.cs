@@ -1,0 +1,228 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace MathQuiz.Desktop;
+
+/// <summary>
+/// The fonts as raylib atlases, one per face and pixel size bucket, loaded with the characters of a
+/// <see cref="CodepointSet"/> and reloaded when it grows. Each character comes from the first face that
+/// covers it; a character no face has is drawn as a placeholder box.
+/// </summary>
+public sealed class FontLibrary : IDisposable
+{
+    // Atlas sizes a little apart, so text is drawn near its own size whatever the window's scale.
+    private static readonly int[] Buckets = [16, 20, 24, 30, 36, 44, 54, 64, 80, 96, 120, 150, 190, 240];
+
+    /// <summary>The size whose widths lay text out, the same at every window size.</summary>
+    private const int MeasureSize = 64;
+
+    private readonly List<(FontFace Face, byte[] Data)> faces;
+    private readonly CodepointSet codepoints;
+    private readonly Dictionary<int, Atlas> atlases = [];
+    private readonly Dictionary<int, int> faceOf = [];
+    private int loadedVersion = -1;
+
+    public FontLibrary(IReadOnlyList<FontFace> found, CodepointSet codepoints)
+    {
+        this.codepoints = codepoints;
+        faces = [];
+        foreach (var face in found)
+        {
+            try
+            {
+                faces.Add((face, File.ReadAllBytes(face.Path)));
+            }
+            catch (IOException)
+            {
+            }
+            catch (UnauthorizedAccessException)
+            {
+            }
+        }
+
+        Metrics = new LibraryMetrics(this);
+    }
+
+    /// <summary>True when no font file could be read and raylib's own small font stands in.</summary>
+    public bool BuiltIn => faces.Count == 0;
+
+    public string Description => BuiltIn ? "raylib's built-in font" : string.Join(", ", faces.Select(f => Path.GetFileName(f.Face.Path)));
+
+    public IGlyphMetrics Metrics { get; }
+
+    /// <summary>Reloads the atlases when new characters have appeared since they were made.</summary>
+    public void Refresh()
+    {
+        if (loadedVersion == codepoints.Version)
+        {
+            return;
+        }
+
+        loadedVersion = codepoints.Version;
+        faceOf.Clear();
+        foreach (var atlas in atlases.Values)
+        {
+            atlas.Unload();
+        }
+
+        atlases.Clear();
+    }
+
+    /// <summary>Draws one character with its top-left at the window point, <paramref name="size"/> window pixels high.</summary>
+    public void Draw(int codepoint, Vector2 at, float size, Color colour)
+    {
+        if (codepoint == ' ' || colour.A == 0)
+        {
+            return;
+        }
+
+        var atlas = AtlasFor(size);
+        var face = FaceOf(codepoint);
+        if (face < 0 || !atlas.Has(face, codepoint))
+        {
+            DrawPlaceholder(at, size, colour);
+            return;
+        }
+
+        var position = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
+        Raylib.DrawTextCodepoint(atlas.Fonts[face]!.Value, codepoint, position, size, colour);
+    }
+
+    public void Dispose()
+    {
+        foreach (var atlas in atlases.Values)
+        {
+            atlas.Unload();
+        }
+
+        atlases.Clear();
+    }
+
+    private static void DrawPlaceholder(Vector2 at, float size, Color colour)
+    {
+        var box = new Rectangle(at.X + (size * 0.08f), at.Y + (size * 0.15f), size * 0.42f, size * 0.7f);
+        Raylib.DrawRectangleLinesEx(box, Math.Max(1, size * 0.06f), colour);
+    }
+
+    private float AdvanceAt(int codepoint, float size)
+    {
+        var face = FaceOf(codepoint);
+        var atlas = AtlasFor(MeasureSize);
+        if (face < 0 || !atlas.Has(face, codepoint))
+        {
+            return size * 0.6f;
+        }
+
+        var font = atlas.Fonts[face]!.Value;
+        var glyph = Raylib.GetGlyphInfo(font, codepoint);
+        var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : Raylib.GetGlyphAtlasRec(font, codepoint).Width;
+        return advance * size / font.BaseSize;
+    }
+
+    private int FaceOf(int codepoint)
+    {
+        if (faceOf.TryGetValue(codepoint, out var known))
+        {
+            return known;
+        }
+
+        var face = -1;
+        if (BuiltIn)
+        {
+            face = codepoint is >= 0x20 and <= 0x7E ? 0 : -1;
+        }
+        else
+        {
+            face = faces.FindIndex(f => f.Face.Coverage.Covers(codepoint));
+        }
+
+        faceOf[codepoint] = face;
+        return face;
+    }
+
+    private Atlas AtlasFor(float size)
+    {
+        var bucket = Buckets[^1];
+        foreach (var candidate in Buckets)
+        {
+            if (candidate >= size * 0.95f)
+            {
+                bucket = candidate;
+                break;
+            }
+        }
+
+        if (atlases.TryGetValue(bucket, out var ready))
+        {
+            return ready;
+        }
+
+        var atlas = Load(bucket);
+        atlases[bucket] = atlas;
+        return atlas;
+    }
+
+    private Atlas Load(int size)
+    {
+        if (BuiltIn)
+        {
+            return new Atlas([Raylib.GetFontDefault()], [new HashSet<int>(Enumerable.Range(0x20, 0x5F))], owned: false);
+        }
+
+        var all = codepoints.ToArray();
+        var fonts = new Font?[faces.Count];
+        var sets = new HashSet<int>[faces.Count];
+        for (var i = 0; i < faces.Count; i++)
+        {
+            var mine = all.Where(c => FaceOf(c) == i).ToArray();
+            sets[i] = [.. mine];
+            if (mine.Length == 0)
+            {
+                continue;
+            }
+
+            var extension = Path.GetExtension(faces[i].Face.Path).ToLowerInvariant();
+            var font = Raylib.LoadFontFromMemory(extension, faces[i].Data, size, mine, mine.Length);
+            if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
+            {
+                sets[i] = [];
+                continue;
+            }
+
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            fonts[i] = font;
+        }
+
+        return new Atlas(fonts, sets, owned: true);
+    }
+
+    private sealed class Atlas(Font?[] fonts, HashSet<int>[] sets, bool owned)
+    {
+        public Font?[] Fonts { get; } = fonts;
+
+        public bool Has(int face, int codepoint) => face < Fonts.Length && Fonts[face] is not null && sets[face].Contains(codepoint);
+
+        public void Unload()
+        {
+            if (!owned)
+            {
+                return;
+            }
+
+            foreach (var font in Fonts)
+            {
+                if (font is { } loaded)
+                {
+                    Raylib.UnloadFont(loaded);
+                }
+            }
+        }
+    }
+
+    private sealed class LibraryMetrics(FontLibrary library) : IGlyphMetrics
+    {
+        public float Advance(int codepoint, float size) => library.AdvanceAt(codepoint, size);
+
+        public float LineHeight(float size) => size * 1.2f;
+    }
+}

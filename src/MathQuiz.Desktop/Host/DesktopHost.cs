@@ -1,0 +1,256 @@
+using MathQuiz.Game;
+using MathQuiz.Platform;
+using Raylib_cs;
+
+namespace MathQuiz.Desktop;
+
+/// <summary>
+/// The game in a window: opens it, runs the frame loop with real elapsed time, routes input, draws only
+/// when the picture changed and sleeps in between, and takes screenshots for --screenshot and --tour.
+/// </summary>
+public sealed class DesktopHost
+{
+    private const double FramePeriod = 1.0 / 60;
+
+    /// <summary>A frame longer than this (a dragged window, a stall) counts as this much, so timers do not jump.</summary>
+    private const double LongestStep = 1.0 / 3;
+
+    private const double CaretBlinkSeconds = 0.53;
+
+    private readonly HostArguments arguments;
+    private readonly TextWriter output;
+    private readonly TextWriter errors;
+    private readonly TimeProvider time;
+
+    public DesktopHost(HostArguments arguments, TextWriter output, TextWriter errors, TimeProvider? time = null)
+    {
+        this.arguments = arguments;
+        this.output = output;
+        this.errors = errors;
+        this.time = time ?? TimeProvider.System;
+    }
+
+    public int Run()
+    {
+        var tourData = arguments.TourDirectory is not null && arguments.DataDirectory is null
+            ? Path.Combine(Path.GetTempPath(), "mathquiz-tour-" + Guid.NewGuid().ToString("N"))
+            : null;
+        var fontSearch = Task.Run(FontLocator.Find);
+        var audio = new RaylibAudioOutput();
+        var browser = new LateBrowser();
+        var screen = new WindowScreen();
+        var game = MathQuizGame.Create(new GameHostOptions
+        {
+            DataDirectory = tourData ?? DataFolder.Resolve(arguments.DataDirectory),
+            EchoLog = errors,
+            Screen = screen,
+            Browser = browser,
+            Audio = audio,
+        });
+        try
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(1280, 720, "MathQuiz");
+            if (!Raylib.IsWindowReady())
+            {
+                errors.WriteLine("MathQuiz could not open its window.");
+                return 1;
+            }
+
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(480, 270);
+            Rlgl.DisableBackfaceCulling();
+            var codepoints = new CodepointSet();
+            using var fonts = new FontLibrary(fontSearch.GetAwaiter().GetResult(), codepoints);
+            game.Engine.Log.Write($"Fonts: {fonts.Description}.");
+            audio.Open(game.Engine.Log);
+            browser.Target = new SystemBrowser(game.Engine.Log);
+            var renderer = new Renderer(fonts, codepoints);
+            var router = new InputRouter();
+            game.Start();
+            return arguments.TourDirectory is { } tour
+                ? Tour(game, renderer, router, screen, audio, tour)
+                : Loop(game, renderer, router, screen, audio, codepoints);
+        }
+        finally
+        {
+            game.Dispose();
+            audio.Dispose();
+            if (Raylib.IsWindowReady())
+            {
+                Raylib.CloseWindow();
+            }
+
+            if (tourData is not null)
+            {
+                TryDelete(tourData);
+            }
+        }
+    }
+
+    private int Loop(MathQuizGame game, Renderer renderer, InputRouter router, WindowScreen screen, RaylibAudioOutput audio, CodepointSet codepoints)
+    {
+        var engine = game.Engine;
+        var last = time.GetTimestamp();
+        long? firstFrame = null;
+        RedrawKey? drawn = null;
+        var cursor = MouseCursor.Default;
+        while (!Raylib.WindowShouldClose())
+        {
+            var start = time.GetTimestamp();
+            var step = Math.Clamp(time.GetElapsedTime(last, start).TotalSeconds, 0, LongestStep);
+            last = start;
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            var view = Fit(screen);
+            router.Handle(engine, view, RaylibInput.Read());
+            game.Step((float)step);
+            audio.Update();
+            cursor = UpdateCursor(router, cursor);
+
+            var caretOn = router.FocusedInput is not null && (long)(engine.Time.RealTime / CaretBlinkSeconds) % 2 == 0;
+            var key = new RedrawKey(engine.VisualVersion, view.WindowWidth, view.WindowHeight, router.Hovered, router.Pressed, router.Focused, router.FocusVisible, caretOn, codepoints.Version, Raylib.IsWindowFocused());
+            var capture = arguments.ScreenshotFile is not null && firstFrame is { } first
+                && time.GetElapsedTime(first).TotalSeconds >= arguments.AfterSeconds;
+            if (key != drawn || capture)
+            {
+                Raylib.BeginDrawing();
+                renderer.Draw(engine, view, router.LookOf, new FocusState(router.Focused, router.FocusVisible, caretOn));
+                var saved = capture && Save(arguments.ScreenshotFile!);
+                Raylib.EndDrawing();
+                drawn = key with { GlyphVersion = codepoints.Version };
+                if (capture)
+                {
+                    return saved ? 0 : 1;
+                }
+            }
+            else
+            {
+                Raylib.PollInputEvents();
+            }
+
+            if (firstFrame is null)
+            {
+                firstFrame = time.GetTimestamp();
+                Ready();
+            }
+
+            var spent = time.GetElapsedTime(start).TotalSeconds;
+            if (spent < FramePeriod)
+            {
+                Thread.Sleep(TimeSpan.FromSeconds(FramePeriod - spent));
+            }
+        }
+
+        return 0;
+    }
+
+    /// <summary>Every scene of the list in turn, given the --after seconds of game frames to settle, then saved as NAME.png.</summary>
+    private int Tour(MathQuizGame game, Renderer renderer, InputRouter router, WindowScreen screen, RaylibAudioOutput audio, string directory)
+    {
+        var engine = game.Engine;
+        var failures = 0;
+        var frames = (int)Math.Ceiling(arguments.AfterSeconds / FramePeriod);
+        for (var index = 0; index < engine.Scenes.Count; index++)
+        {
+            engine.LoadScene(index);
+            for (var i = 0; i < frames; i++)
+            {
+                game.Step((float)FramePeriod);
+                audio.Update();
+            }
+
+            var view = Fit(screen);
+            router.Handle(engine, view, InputFrame.None);
+            Raylib.BeginDrawing();
+            renderer.Draw(engine, view, router.LookOf, new FocusState(router.Focused, false, false));
+            var name = engine.Scenes.NameOf(index);
+            if (!Save(Path.Combine(directory, name + ".png")))
+            {
+                failures++;
+            }
+
+            Raylib.EndDrawing();
+            if (index == 0)
+            {
+                Ready();
+            }
+
+            if (engine.SceneName != name)
+            {
+                errors.WriteLine($"Tour: the picture saved as {name}.png shows {engine.SceneName}, which that scene loaded.");
+            }
+        }
+
+        return failures == 0 ? 0 : 1;
+    }
+
+    private static CanvasView Fit(WindowScreen screen)
+    {
+        var view = CanvasView.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        screen.Width = view.WindowWidth;
+        screen.Height = view.WindowHeight;
+        return view;
+    }
+
+    private static MouseCursor UpdateCursor(InputRouter router, MouseCursor current)
+    {
+        var wanted = router.Hovered is not null ? MouseCursor.PointingHand
+            : router.UnderPointer?.GetComponent<TextInput>() is not null ? MouseCursor.IBeam
+            : MouseCursor.Default;
+        if (wanted != current)
+        {
+            Raylib.SetMouseCursor(wanted);
+        }
+
+        return wanted;
+    }
+
+    private void Ready()
+    {
+        output.WriteLine("READY");
+        output.Flush();
+    }
+
+    /// <summary>Saves what has been drawn this frame (before it is shown) as a PNG.</summary>
+    private bool Save(string file)
+    {
+        var path = Path.GetFullPath(file);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"The screenshot folder for {path} could not be made: {e.Message}");
+            return false;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (!saved)
+        {
+            errors.WriteLine($"The screenshot {path} could not be written.");
+        }
+
+        return saved;
+    }
+
+    private static void TryDelete(string directory)
+    {
+        try
+        {
+            Directory.Delete(directory, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A temporary folder the system's cleaner takes later.
+        }
+    }
+}

@@ -1,0 +1,16 @@
+using MathQuiz.Platform;
+
+namespace MathQuiz.Desktop;
+
+/// <summary>Everything that changes the picture; while it stays equal the window is not redrawn.</summary>
+public readonly record struct RedrawKey(
+    long VisualVersion,
+    int Width,
+    int Height,
+    Button? Hovered,
+    Button? Pressed,
+    SceneObject? Focused,
+    bool FocusVisible,
+    bool CaretOn,
+    int GlyphVersion,
+    bool WindowFocused);

@@ -1,0 +1,256 @@
+using System.Globalization;
+using MathQuiz.Platform;
+
+namespace MathQuiz.Desktop;
+
+/// <summary>
+/// Turns mouse and keyboard into widget actions, always through the engine so that an overlay which
+/// takes all input blocks what lies beneath it. Keeps hover, press, drag and keyboard focus between frames.
+/// </summary>
+public sealed class InputRouter
+{
+    private const float SliderKeyStep = 0.05f;
+
+    private Scene? scene;
+    private Slider? dragging;
+
+    public Button? Hovered { get; private set; }
+
+    public Button? Pressed { get; private set; }
+
+    public SceneObject? Focused { get; private set; }
+
+    /// <summary>The focus ring shows once the keyboard moved the focus, until the mouse is used.</summary>
+    public bool FocusVisible { get; private set; }
+
+    /// <summary>What the pointer is over now, for the mouse cursor's shape.</summary>
+    public SceneObject? UnderPointer { get; private set; }
+
+    public TextInput? FocusedInput => Focused?.GetComponent<TextInput>();
+
+    public ButtonLook LookOf(Button button) =>
+        button == Pressed && button == Hovered ? ButtonLook.Pressed
+        : button == Hovered && Pressed is null ? ButtonLook.Hover
+        : ButtonLook.Normal;
+
+    public void Handle(Engine engine, CanvasView view, InputFrame input)
+    {
+        if (!ReferenceEquals(scene, engine.CurrentScene))
+        {
+            Reset(engine);
+        }
+
+        var frames = SceneFrames.Walk(engine);
+        DropStale(engine);
+        HandlePointer(engine, view, frames, input);
+        HandleKeyboard(engine, frames, input);
+    }
+
+    private void Reset(Engine engine)
+    {
+        scene = engine.CurrentScene;
+        Hovered = null;
+        Pressed = null;
+        dragging = null;
+        FocusVisible = false;
+        SetFocus(null);
+
+        // A screen with a text field is there to type in, so the field starts with the focus.
+        var field = engine.AllObjects().FirstOrDefault(o => o.GetComponent<TextInput>() is not null && engine.CanReceiveInput(o));
+        SetFocus(field);
+    }
+
+    private void DropStale(Engine engine)
+    {
+        if (Focused is { } focused && (focused.IsDestroyed || !focused.ActiveInHierarchy))
+        {
+            SetFocus(null);
+        }
+
+        if (Pressed is { } pressed && (pressed.Owner.IsDestroyed || !engine.CanReceiveInput(pressed.Owner)))
+        {
+            Pressed = null;
+        }
+
+        if (dragging is { } slider && !engine.CanReceiveInput(slider.Owner))
+        {
+            dragging = null;
+        }
+    }
+
+    private void HandlePointer(Engine engine, CanvasView view, List<NodeFrame> frames, InputFrame input)
+    {
+        var point = view.ToCanvas(input.Pointer);
+        var hit = HitTester.At(frames, point);
+        UnderPointer = hit?.Object;
+        var button = hit?.Object.GetComponent<Button>();
+        Hovered = button is { Interactable: true } && engine.CanReceiveInput(button.Owner) ? button : null;
+
+        if (input.PointerPressed)
+        {
+            FocusVisible = false;
+            Pressed = Hovered;
+            if (hit?.Object is { } target && engine.CanReceiveInput(target))
+            {
+                if (target.GetComponent<Slider>() is { } slider)
+                {
+                    dragging = slider;
+                    SetFocus(target);
+                }
+                else if (target.GetComponent<TextInput>() is not null)
+                {
+                    SetFocus(target);
+                }
+                else if (Hovered is not null)
+                {
+                    SetFocus(null);
+                }
+            }
+            else
+            {
+                SetFocus(null);
+            }
+        }
+
+        if (dragging is { } dragged && (input.PointerDown || input.PointerPressed || input.PointerReleased))
+        {
+            var box = frames.FirstOrDefault(f => f.Object == dragged.Owner)?.DrawnBox;
+            if (box is { } drawn)
+            {
+                var value = SliderGeometry.ValueAt(drawn, point.X);
+                engine.RunInput(() => dragged.Value = value);
+            }
+        }
+
+        if (input.PointerReleased)
+        {
+            dragging = null;
+            var released = Pressed;
+            Pressed = null;
+            if (released is not null && released == Hovered)
+            {
+                engine.Press(released);
+            }
+        }
+    }
+
+    private void HandleKeyboard(Engine engine, List<NodeFrame> frames, InputFrame input)
+    {
+        if (input.Escape)
+        {
+            PressShortcut(engine, frames, '\u001b');
+        }
+
+        if (input.Tab)
+        {
+            MoveFocus(engine, frames, input.Shift ? -1 : 1);
+        }
+
+        var field = FocusedInput is { } focusedField && engine.CanReceiveInput(focusedField.Owner) ? focusedField : null;
+        if (field is not null)
+        {
+            Edit(engine, field, input);
+        }
+        else
+        {
+            foreach (var typed in input.Typed)
+            {
+                PressShortcut(engine, frames, typed);
+            }
+        }
+
+        if (Focused?.GetComponent<Slider>() is { } slider && engine.CanReceiveInput(slider.Owner) && (input.Left || input.Right))
+        {
+            var value = slider.Value + (input.Right ? SliderKeyStep : -SliderKeyStep);
+            engine.RunInput(() => slider.Value = value);
+        }
+
+        if (input.Enter)
+        {
+            if (Focused?.GetComponent<Button>() is { } focusedButton && engine.Press(focusedButton))
+            {
+                return;
+            }
+
+            foreach (var frame in Enumerable.Reverse(frames))
+            {
+                if (frame.Object.GetComponent<Button>() is { IsDefault: true } main && engine.Press(main))
+                {
+                    return;
+                }
+            }
+        }
+    }
+
+    private static void Edit(Engine engine, TextInput field, InputFrame input)
+    {
+        var text = field.Text;
+        if (input.Backspace && text.Length > 0)
+        {
+            var elements = StringInfo.ParseCombiningCharacters(text);
+            text = text[..elements[^1]];
+        }
+
+        text += input.Typed;
+        if (!string.IsNullOrEmpty(input.Pasted))
+        {
+            // A pasted name keeps its first line only; the field holds one line.
+            text += input.Pasted.Split('\n')[0].TrimEnd('\r');
+        }
+
+        if (!string.Equals(text, field.Text, StringComparison.Ordinal))
+        {
+            engine.RunInput(() => field.Type(text));
+        }
+    }
+
+    /// <summary>The topmost button bound to that key takes it; overlays come last in drawing order, so they win.</summary>
+    private static void PressShortcut(Engine engine, List<NodeFrame> frames, char key)
+    {
+        for (var i = frames.Count - 1; i >= 0; i--)
+        {
+            if (frames[i].Object.GetComponent<Button>() is { } button
+                && button.Shortcuts.Contains(key, StringComparison.OrdinalIgnoreCase)
+                && engine.Press(button))
+            {
+                return;
+            }
+        }
+    }
+
+    private void MoveFocus(Engine engine, List<NodeFrame> frames, int direction)
+    {
+        var order = frames.Select(f => f.Object).Where(o => IsFocusable(engine, o)).ToList();
+        if (order.Count == 0)
+        {
+            return;
+        }
+
+        var at = Focused is null ? -1 : order.IndexOf(Focused);
+        var next = at < 0
+            ? (direction > 0 ? 0 : order.Count - 1)
+            : (at + direction + order.Count) % order.Count;
+        SetFocus(order[next]);
+        FocusVisible = true;
+    }
+
+    private static bool IsFocusable(Engine engine, SceneObject target) =>
+        engine.CanReceiveInput(target)
+        && (target.GetComponent<Button>() is { Interactable: true }
+            || target.GetComponent<TextInput>() is not null
+            || target.GetComponent<Slider>() is not null);
+
+    private void SetFocus(SceneObject? target)
+    {
+        if (Focused?.GetComponent<TextInput>() is { } old)
+        {
+            old.Focused = false;
+        }
+
+        Focused = target;
+        if (target?.GetComponent<TextInput>() is { } field)
+        {
+            field.Focused = true;
+        }
+    }
+}
