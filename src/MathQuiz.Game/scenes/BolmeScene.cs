@@ -2,12 +2,9 @@ using MathQuiz.Platform;
 
 namespace MathQuiz.Game;
 
-/// <summary>The Bolme screen.</summary>
+/// <summary>The division quiz.</summary>
 public static class BolmeScene
 {
-    public static void Build(Scene scene)
-    {
-        var canvas = SceneKit.Canvas(scene);
-        SceneKit.Title(canvas, "Bolme");
-    }
+    public static void Build(Scene scene) =>
+        QuizLayout.Build(scene, new BolmeScripts { sayiAraligi = 11 }, Palette.Division);
 }

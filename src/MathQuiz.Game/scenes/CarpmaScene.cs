@@ -2,12 +2,9 @@ using MathQuiz.Platform;
 
 namespace MathQuiz.Game;
 
-/// <summary>The Carpma screen.</summary>
+/// <summary>The multiplication quiz.</summary>
 public static class CarpmaScene
 {
-    public static void Build(Scene scene)
-    {
-        var canvas = SceneKit.Canvas(scene);
-        SceneKit.Title(canvas, "Carpma");
-    }
+    public static void Build(Scene scene) =>
+        QuizLayout.Build(scene, new CarpmaScripts { sayiAraligi = 16 }, Palette.Multiplication);
 }

@@ -2,12 +2,9 @@ using MathQuiz.Platform;
 
 namespace MathQuiz.Game;
 
-/// <summary>The Cikarma screen.</summary>
+/// <summary>The subtraction quiz.</summary>
 public static class CikarmaScene
 {
-    public static void Build(Scene scene)
-    {
-        var canvas = SceneKit.Canvas(scene);
-        SceneKit.Title(canvas, "Cikarma");
-    }
+    public static void Build(Scene scene) =>
+        QuizLayout.Build(scene, new CikartmaScripts { sayiAraligi = 50 }, Palette.Subtraction);
 }

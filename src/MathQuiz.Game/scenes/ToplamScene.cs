@@ -2,12 +2,9 @@ using MathQuiz.Platform;
 
 namespace MathQuiz.Game;
 
-/// <summary>The Toplam screen.</summary>
+/// <summary>The addition quiz.</summary>
 public static class ToplamScene
 {
-    public static void Build(Scene scene)
-    {
-        var canvas = SceneKit.Canvas(scene);
-        SceneKit.Title(canvas, "Toplam");
-    }
+    public static void Build(Scene scene) =>
+        QuizLayout.Build(scene, new ToplamScripts { sayiAraligi = 50 }, Palette.Addition);
 }

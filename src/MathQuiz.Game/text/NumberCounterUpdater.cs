@@ -1,8 +1,8 @@
 using MathQuiz.Platform;
 
-namespace MathQuiz.Game.Awaiting;
+namespace MathQuiz.Game;
 
-/// <summary>Sets its counter to a stored integer, until the counting label is in the build.</summary>
+/// <summary>Sets its counter to the integer stored under a key.</summary>
 public sealed class NumberCounterUpdater : Component
 {
     public NumberCounter? NumberCounter;

@@ -1,0 +1,15 @@
+namespace MathQuiz.Game;
+
+/// <summary>The division quiz screen.</summary>
+public sealed class BolmeScripts : QuizScreen<BolmeScripts>
+{
+    protected override string OperationId => "Bolme";
+
+    protected override string LevelSelectScene => SceneNames.BolmeAdditionLevels;
+
+    protected override int CorrectOption => 0;
+
+    protected override (int Value, string Text) AskQuestion(string level, int range) => (-1, string.Empty);
+
+    protected override string[] DealOptions(string level, int range) => [];
+}

@@ -1,0 +1,15 @@
+namespace MathQuiz.Game;
+
+/// <summary>The multiplication quiz screen.</summary>
+public sealed class CarpmaScripts : QuizScreen<CarpmaScripts>
+{
+    protected override string OperationId => "Carpma";
+
+    protected override string LevelSelectScene => SceneNames.CarpmaAdditionLevels;
+
+    protected override int CorrectOption => 0;
+
+    protected override (int Value, string Text) AskQuestion(string level, int range) => (-1, string.Empty);
+
+    protected override string[] DealOptions(string level, int range) => [];
+}

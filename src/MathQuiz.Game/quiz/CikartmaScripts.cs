@@ -1,0 +1,15 @@
+namespace MathQuiz.Game;
+
+/// <summary>The subtraction quiz screen.</summary>
+public sealed class CikartmaScripts : QuizScreen<CikartmaScripts>
+{
+    protected override string OperationId => "Cikartma";
+
+    protected override string LevelSelectScene => SceneNames.CikarmaAdditionLevels;
+
+    protected override int CorrectOption => 0;
+
+    protected override (int Value, string Text) AskQuestion(string level, int range) => (-1, string.Empty);
+
+    protected override string[] DealOptions(string level, int range) => [];
+}

@@ -1,0 +1,15 @@
+namespace MathQuiz.Game;
+
+/// <summary>The addition quiz screen.</summary>
+public sealed class ToplamScripts : QuizScreen<ToplamScripts>
+{
+    protected override string OperationId => "Toplama";
+
+    protected override string LevelSelectScene => SceneNames.AdditionLevels;
+
+    protected override int CorrectOption => 0;
+
+    protected override (int Value, string Text) AskQuestion(string level, int range) => (-1, string.Empty);
+
+    protected override string[] DealOptions(string level, int range) => [];
+}

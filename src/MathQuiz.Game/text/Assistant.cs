@@ -1,0 +1,21 @@
+using MathQuiz.Platform;
+
+namespace MathQuiz.Game;
+
+/// <summary>
+/// Writes one message through its writer when its screen starts, onto the label of the child "Message/messageText".
+/// </summary>
+public abstract class Assistant<TWriter> : Component
+    where TWriter : Typewriter
+{
+    /// <summary>Set in the scene.</summary>
+    internal TWriter? textWriter;
+
+    internal Label? messageText;
+
+    protected override void Created() =>
+        messageText = Owner.Find("Message")?.Find("messageText")?.GetComponent<Label>();
+
+    protected void Write(string message, float secondsPerCharacter) =>
+        textWriter?.AddWriter(messageText, message, secondsPerCharacter, false);
+}
