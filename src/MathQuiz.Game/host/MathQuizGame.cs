@@ -30,6 +30,10 @@ public sealed class MathQuizGame : IDisposable
 
     public string SceneName => Engine.SceneName;
 
+    /// <summary>The music object's audio source; null while there is no music object.</summary>
+    public MusicState? Music =>
+        MusicObject.SourceOf(MusicObject.Find(Engine)) is { } source ? new MusicState(source.Clip?.Name, source.Volume, source.IsPlaying) : null;
+
     /// <summary>A game with every scene, no window and no sound device; loads nothing until <see cref="Start"/>.</summary>
     public static MathQuizGame Headless(string dataDirectory, int seed = 1, bool echoLog = false) =>
         Create(new GameHostOptions

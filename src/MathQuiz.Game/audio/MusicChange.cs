@@ -1,0 +1,27 @@
+using MathQuiz.Platform;
+
+namespace MathQuiz.Game;
+
+/// <summary>Switches the music to its clip when the screen starts, always from the beginning.</summary>
+public sealed class MusicChange : Component
+{
+    public SceneObject? objectMusic;
+    public AudioClip? audioClip;
+
+    private AudioSource? audioSource;
+
+    protected override void FirstFrame()
+    {
+        objectMusic = MusicObject.Find(Engine);
+        audioSource = MusicObject.SourceOf(objectMusic);
+        if (audioSource is null)
+        {
+            return;
+        }
+
+        audioSource.Stop();
+        audioSource.Clip = audioClip;
+        audioSource.Volume = Store.GetFloat("volume");
+        audioSource.Play();
+    }
+}

@@ -1,0 +1,26 @@
+using MathQuiz.Platform;
+
+namespace MathQuiz.Game;
+
+/// <summary>Switches the music to its clip when the screen starts, unless that clip is already the one playing.</summary>
+public sealed class MusicChangeBack : Component
+{
+    public AudioClip? audioClip1;
+
+    private SceneObject? objectMusic;
+    private AudioSource? audioSource;
+
+    protected override void FirstFrame()
+    {
+        objectMusic = MusicObject.Find(Engine);
+        audioSource = MusicObject.SourceOf(objectMusic);
+        if (audioSource is null || ReferenceEquals(audioSource.Clip, audioClip1))
+        {
+            return;
+        }
+
+        audioSource.Clip = audioClip1;
+        audioSource.Volume = Store.GetFloat("volume");
+        audioSource.Play();
+    }
+}
