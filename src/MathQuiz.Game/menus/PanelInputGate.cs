@@ -13,8 +13,11 @@ public sealed class PanelInputGate : Component
     protected override void Created()
     {
         animator = Owner.GetComponent<Animator>();
-        Owner.Modal = animator is null || animator.GetBool("anim1");
+        Sync();
     }
 
-    protected override void EveryFrame() => Owner.Modal = animator is null || animator.GetBool("anim1");
+    protected override void EveryFrame() => Sync();
+
+    // Modal unless closing, so a panel takes input from the moment it is switched on.
+    private void Sync() => Owner.Modal = animator is null || !(animator.GetBool("anim2") && !animator.GetBool("anim1"));
 }

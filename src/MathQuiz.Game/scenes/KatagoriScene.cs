@@ -11,7 +11,7 @@ public static class KatagoriScene
     public static void Build(Scene scene)
     {
         var canvas = SceneKit.Canvas(scene);
-        SceneAudio.AddMusicChangeBack(canvas, MenuClips.MenuLoop);
+        SceneAudio.AddMusicChangeBack(canvas, MusicClips.MenuLoop);
         var category = canvas.AddComponent<CatagoryScripts>();
         var transition = canvas.AddComponent<SahneGecisAnimScript>();
         SceneKit.Title(canvas, "What shall we practise?");

@@ -16,7 +16,7 @@ internal static class LevelSelectLayout
         where T : LevelSelectScript, new()
     {
         var canvas = SceneKit.Canvas(scene);
-        SceneAudio.AddMusicChangeBack(canvas, MenuClips.MenuLoop);
+        SceneAudio.AddMusicChangeBack(canvas, MusicClips.MenuLoop);
         SceneKit.Title(canvas, title, colour);
         var script = canvas.AddComponent<T>();
         var back = SceneKit.BackButton(canvas, colour);

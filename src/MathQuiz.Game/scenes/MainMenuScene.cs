@@ -10,7 +10,7 @@ public static class MainMenuScene
     {
         SceneAudio.AddMusicObject(scene);
         var canvas = SceneKit.Canvas(scene);
-        SceneAudio.AddMusicChangeBack(canvas, MenuClips.MenuLoop);
+        SceneAudio.AddMusicChangeBack(canvas, MusicClips.MenuLoop);
         var menu = canvas.AddComponent<MainMenuScript>();
 
         SceneKit.Label(canvas, "Title", "Math Quiz", 240, 130, 800, 120, 96, Palette.Ink);

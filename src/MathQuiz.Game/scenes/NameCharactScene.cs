@@ -10,7 +10,7 @@ public static class NameCharactScene
     public static void Build(Scene scene)
     {
         var canvas = SceneKit.Canvas(scene);
-        SceneAudio.AddMusicChangeBack(canvas, MenuClips.MenuLoop);
+        SceneAudio.AddMusicChangeBack(canvas, MusicClips.MenuLoop);
         var profile = canvas.AddComponent<NameCharactScripter>();
         SceneKit.Title(canvas, "Who is playing?");
 

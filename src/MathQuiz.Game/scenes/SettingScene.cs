@@ -11,7 +11,7 @@ public static class SettingScene
     public static void Build(Scene scene)
     {
         var canvas = SceneKit.Canvas(scene);
-        SceneAudio.AddMusicChangeBack(canvas, MenuClips.MenuLoop);
+        SceneAudio.AddMusicChangeBack(canvas, MusicClips.MenuLoop);
         var settings = canvas.AddComponent<SettingScript>();
         var link = canvas.AddComponent<URLLink>();
         var switcher = canvas.AddComponent<SahneDegistirmePratik>();
@@ -35,5 +35,6 @@ public static class SettingScene
         var close = SceneKit.Button(card, "SoundClose", "Close", 330, 300, 270, 90, Palette.Ink);
         close.Shortcuts = "\u001b";
         close.OnClick(() => settings.SoundMenuClick(false));
+        SceneAudio.AddVolumeControl(soundMenu);
     }
 }
