@@ -2,12 +2,14 @@ using MathQuiz.Platform;
 
 namespace MathQuiz.Game;
 
-/// <summary>The AdditionLevels screen.</summary>
+/// <summary>The Addition level select.</summary>
 public static class AdditionLevelsScene
 {
-    public static void Build(Scene scene)
-    {
-        var canvas = SceneKit.Canvas(scene);
-        SceneKit.Title(canvas, "AdditionLevels");
-    }
+    public static void Build(Scene scene) =>
+        LevelSelectLayout.Build<AdditionLevelScript>(scene, "Addition levels", Palette.Addition, (_, back) =>
+        {
+            // The category screen sits just before this one in the build order.
+            var switcher = back.Owner.AddComponent<SahneDegistirmePratik>();
+            back.OnClick(() => switcher.AutoIndex("back"));
+        });
 }

@@ -2,12 +2,9 @@ using MathQuiz.Platform;
 
 namespace MathQuiz.Game;
 
-/// <summary>The BolmeAdditionLevels screen.</summary>
+/// <summary>The Division level select.</summary>
 public static class BolmeAdditionLevelsScene
 {
-    public static void Build(Scene scene)
-    {
-        var canvas = SceneKit.Canvas(scene);
-        SceneKit.Title(canvas, "BolmeAdditionLevels");
-    }
+    public static void Build(Scene scene) =>
+        LevelSelectLayout.Build<BolmeAdditionLevelsScript>(scene, "Division levels", Palette.Division, (script, back) => back.OnClick(script.BackButton));
 }

@@ -2,12 +2,9 @@ using MathQuiz.Platform;
 
 namespace MathQuiz.Game;
 
-/// <summary>The CarpmaAdditionLevels screen.</summary>
+/// <summary>The Multiplication level select.</summary>
 public static class CarpmaAdditionLevelsScene
 {
-    public static void Build(Scene scene)
-    {
-        var canvas = SceneKit.Canvas(scene);
-        SceneKit.Title(canvas, "CarpmaAdditionLevels");
-    }
+    public static void Build(Scene scene) =>
+        LevelSelectLayout.Build<CarpmaAdditionScript>(scene, "Multiplication levels", Palette.Multiplication, (script, back) => back.OnClick(script.BackButton));
 }

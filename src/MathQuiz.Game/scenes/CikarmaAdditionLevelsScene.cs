@@ -2,12 +2,9 @@ using MathQuiz.Platform;
 
 namespace MathQuiz.Game;
 
-/// <summary>The CikarmaAdditionLevels screen.</summary>
+/// <summary>The Subtraction level select.</summary>
 public static class CikarmaAdditionLevelsScene
 {
-    public static void Build(Scene scene)
-    {
-        var canvas = SceneKit.Canvas(scene);
-        SceneKit.Title(canvas, "CikarmaAdditionLevels");
-    }
+    public static void Build(Scene scene) =>
+        LevelSelectLayout.Build<CikarmaAdditionLevelScript>(scene, "Subtraction levels", Palette.Subtraction, (script, back) => back.OnClick(script.BackButton));
 }

@@ -11,11 +11,12 @@ public static class SceneKit
     public const float Width = 1280;
     public const float Height = 720;
 
-    /// <summary>The root panel of a screen, filling the window, with the sky background.</summary>
+    /// <summary>The root panel of a screen, filling the window's safe area, with the sky background.</summary>
     public static SceneObject Canvas(Scene scene, string name = "Canvas")
     {
         var canvas = scene.NewObject(name);
         canvas.Rect.Stretch();
+        canvas.AddComponent<SafeAreaScript>();
         var background = canvas.AddComponent<Image>();
         background.Sprite = BasicSprites.Solid;
         background.Tint = Palette.Sky;

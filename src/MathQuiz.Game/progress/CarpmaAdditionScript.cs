@@ -1,0 +1,13 @@
+using MathQuiz.Game.Awaiting;
+
+namespace MathQuiz.Game;
+
+/// <summary>The multiplication level select.</summary>
+public sealed class CarpmaAdditionScript : LevelSelectScript
+{
+    protected override string OperationId => CarpmaScripts.islemAd;
+
+    protected override string QuizScene => SceneNames.Carpma;
+
+    protected override void StoreLevelName(string lvlName) => CarpmaScripts.levelName = lvlName;
+}

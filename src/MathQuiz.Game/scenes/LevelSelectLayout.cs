@@ -1,0 +1,50 @@
+using MathQuiz.Platform;
+
+namespace MathQuiz.Game;
+
+/// <summary>The fifteen levels of one operation as a grid of cards, each with its padlock and its stars.</summary>
+internal static class LevelSelectLayout
+{
+    private const int Levels = 15;
+    private const int Columns = 5;
+    private const float CellWidth = 196;
+    private const float CellHeight = 150;
+    private const float Gap = 24;
+    private const float GridTop = 136;
+
+    public static T Build<T>(Scene scene, string title, ColorRgba colour, Action<T, Button> backBinding)
+        where T : LevelSelectScript, new()
+    {
+        var canvas = SceneKit.Canvas(scene);
+        SceneAudio.AddMusicChangeBack(canvas, MenuClips.MenuLoop);
+        SceneKit.Title(canvas, title, colour);
+        var script = canvas.AddComponent<T>();
+        var back = SceneKit.BackButton(canvas, colour);
+        backBinding(script, back);
+
+        var buttons = new Button[Levels];
+        var rates = new Image[Levels];
+        var locks = new Image[Levels];
+        var gridLeft = (SceneKit.Width - ((Columns * CellWidth) + ((Columns - 1) * Gap))) / 2;
+        for (var i = 0; i < Levels; i++)
+        {
+            var left = gridLeft + (i % Columns * (CellWidth + Gap));
+            var top = GridTop + (i / Columns * (CellHeight + Gap));
+            var level = $"Level{i + 1}";
+            var button = SceneKit.Button(canvas, level, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), left, top, CellWidth, CellHeight, colour, 56);
+            button.Owner.Find("Text")!.Rect.Place(8, 6, CellWidth - 16, 86);
+            button.OnClick(() => script.LevelName(level)).OnClick(() => script.SecilenSahneyeGit(level));
+            buttons[i] = button;
+
+            rates[i] = MenuLayout.Icon(button.Owner, $"Rate{i + 1}", MenuSprites.Ratings[0], 18, 96, CellWidth - 36, 42);
+            locks[i] = MenuLayout.Icon(button.Owner, $"Lock{i + 1}", MenuSprites.Padlock, CellWidth - 64, 8, 56, 56);
+        }
+
+        script.levelsButtons = buttons;
+        script.levelsRate = rates;
+        script.levelsLock = locks;
+        script.spritesRate = MenuSprites.Ratings;
+        SceneAds.AddAdManager(canvas);
+        return script;
+    }
+}
