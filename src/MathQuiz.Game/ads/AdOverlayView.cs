@@ -11,6 +11,8 @@ public sealed class AdOverlayView : Component
     public const string OverlayName = "AdOverlay";
     public const string CloseName = "AdClose";
 
+    private const double WaitTolerance = 1e-4;
+
     private HouseAdvertisingSdk? sdk;
     private HouseFullScreenAd? ad;
     private Button? close;
@@ -55,31 +57,27 @@ public sealed class AdOverlayView : Component
 
     protected override void Created()
     {
-        shownAt = Time.RealTime;
+        // Counted from the start of the frame that served the request, so nobody waits longer than the seconds shown.
+        shownAt = Time.RealTime - Time.UnscaledDeltaTime;
         close?.OnClick(() => Engine.Destroy(Owner));
         UpdateCaption();
-        StartSequence(Countdown());
     }
 
-    protected override void EveryFrame() => UpdateCaption();
-
-    protected override void Destroyed() => sdk?.OverlayEnded(Owner);
-
-    private IEnumerable<Wait?> Countdown()
+    protected override void EveryFrame()
     {
-        yield return Wait.ForRealSeconds(ad!.CloseAfterSeconds);
-        if (ad.IsRewarded)
+        if (!closable && ad is not null && Time.RealTime - shownAt >= ad.CloseAfterSeconds - WaitTolerance)
         {
+            // The reward is reported before the close button wakes; the game pays it on its next frame.
             ad.Watched();
-            // The reward was handed to the main thread; the next frame pays it before the close button wakes.
-            yield return Wait.NextFrame;
+            closable = true;
+            close!.Interactable = true;
+            close.IsDefault = true;
         }
 
-        closable = true;
-        close!.Interactable = true;
-        close.IsDefault = true;
         UpdateCaption();
     }
+
+    protected override void Destroyed() => sdk?.OverlayEnded(Owner);
 
     private void UpdateCaption()
     {

@@ -50,7 +50,7 @@ internal abstract class HouseFullScreenAd(HouseAdvertisingSdk sdk, string adUnit
         Sdk.Present(this);
     }
 
-    /// <summary>Called on the main thread once the advertisement has been watched to the end.</summary>
+    /// <summary>Called on the main thread once the advertisement has been watched for its seconds.</summary>
     public virtual void Watched()
     {
     }

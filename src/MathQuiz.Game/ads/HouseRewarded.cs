@@ -21,7 +21,7 @@ internal sealed class HouseRewarded(HouseAdvertisingSdk sdk, string adUnitId)
     {
         var reporter = new Thread(Report) { IsBackground = true, Name = "House ad reward" };
         reporter.Start();
-        // The report is handed over before the close button wakes, so a closed advertisement has always paid.
+        // The report is on its way to the main thread before the player can close the advertisement.
         if (!reporter.Join(HandOverLimit))
         {
             Sdk.Engine?.Log.Write($"The reward of {AdUnitId} was slow to report.");

@@ -36,6 +36,24 @@ public class HouseAdvertisingSdkTests
         Assert.Equal(60, game.Store.GetInt("coin"));
     }
 
+    [Fact]
+    public void ARewardThatArrivesAfterItsScreenHasEndedIsStillPaid()
+    {
+        using var folder = new TempFolder();
+        using var game = HouseAdFixture.Game(folder);
+        game.Store.SetInt("coin", 5);
+        game.Start();
+        game.Click("Watch");
+        game.Run(5f);
+
+        Assert.True(game.Click("AdClose"));
+        game.Engine.LoadScene("Next");
+        game.Step(Frame);
+
+        Assert.Equal("Next", game.SceneName);
+        Assert.Equal(20, game.Store.GetInt("coin"));
+    }
+
     [Theory]
     [InlineData(false, 2f)]
     [InlineData(true, 5f)]
