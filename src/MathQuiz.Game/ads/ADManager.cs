@@ -21,6 +21,9 @@ public sealed class ADManager : Component
     private IRewardedAd? rewardedAd;
     private int coinMiktar;
 
+    // A reward can arrive after this screen has ended; it still goes into the game's store.
+    private PersistentStore? store;
+
     public void RequestBanner()
     {
         if (Engine.Ads is not { } sdk)
@@ -61,14 +64,15 @@ public sealed class ADManager : Component
     public void OyuncuyaOdulVer(object? sender, Reward e)
     {
         coinMiktar += RewardCoins;
-        Store.SetInt("coin", coinMiktar);
+        (store ?? Store).SetInt("coin", coinMiktar);
     }
 
     protected override void FirstFrame()
     {
         // The loads below do not wait for the initialisation, so its completion is ignored.
         Engine.Ads?.Initialize(() => { });
-        coinMiktar = Store.GetInt("coin");
+        store = Store;
+        coinMiktar = store.GetInt("coin");
         RequestBanner();
         RequestInterstitial();
         RequestRewarded();

@@ -30,7 +30,7 @@ public static class MusicSynth
     public static AudioClip Clip(string name) =>
         All.FirstOrDefault(c => c.Name == name) ?? throw new ArgumentException($"There is no music clip named {name}.", nameof(name));
 
-    private static float[] RenderMenuLoop()
+    internal static float[] RenderMenuLoop()
     {
         var mix = new ToneMixer(SampleRate, 112, 16);
         // A bouncy tune over C, A minor, F and G, one bar each.
@@ -73,7 +73,7 @@ public static class MusicSynth
         return mix.Finish();
     }
 
-    private static float[] RenderQuizLoop()
+    internal static float[] RenderQuizLoop()
     {
         var mix = new ToneMixer(SampleRate, 132, 16);
         int[][] chords = [G, Em, C, D];
@@ -107,7 +107,7 @@ public static class MusicSynth
         return mix.Finish();
     }
 
-    private static float[] RenderResultLoop()
+    internal static float[] RenderResultLoop()
     {
         var mix = new ToneMixer(SampleRate, 120, 8);
         // A little fanfare: up the C chord, then F, G and home to C.

@@ -19,7 +19,11 @@ public sealed class GameHostOptions
 
     public IAudioOutput? Audio { get; init; }
 
+    /// <summary>The advertising SDK; left empty, the game serves its own house advertisements.</summary>
     public IAdvertisingSdk? Ads { get; init; }
+
+    /// <summary>Ad unit identifiers, load delay and forced load failures; left empty, the defaults.</summary>
+    public AdSettings? AdSettings { get; init; }
 
     public bool RethrowErrors { get; init; }
 }

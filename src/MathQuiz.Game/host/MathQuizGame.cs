@@ -34,7 +34,10 @@ public sealed class MathQuizGame : IDisposable
     public MusicState? Music =>
         MusicObject.SourceOf(MusicObject.Find(Engine)) is { } source ? new MusicState(source.Clip?.Name, source.Volume, source.IsPlaying) : null;
 
-    /// <summary>A game with every scene, no window and no sound device; loads nothing until <see cref="Start"/>.</summary>
+    /// <summary>
+    /// A game with every scene, no window and no sound device, whose house advertisements load at once; loads nothing
+    /// until <see cref="Start"/>.
+    /// </summary>
     public static MathQuizGame Headless(string dataDirectory, int seed = 1, bool echoLog = false) =>
         Create(new GameHostOptions
         {
@@ -42,6 +45,7 @@ public sealed class MathQuizGame : IDisposable
             Random = new SeededRandom((ulong)seed),
             EchoLog = echoLog ? Console.Error : null,
             RethrowErrors = true,
+            AdSettings = new AdSettings { LoadDelaySeconds = 0 },
         });
 
     public static MathQuizGame Create(GameHostOptions options)
@@ -49,6 +53,7 @@ public sealed class MathQuizGame : IDisposable
         var directory = Path.GetFullPath(options.DataDirectory);
         var log = new DebugLog(directory, options.EchoLog);
         var store = PersistentStore.Open(directory, log);
+        var ads = options.Ads ?? new HouseAdvertisingSdk();
         var engine = new Engine(options.Scenes ?? GameScenes.Create(), new EngineServices
         {
             Store = store,
@@ -57,9 +62,11 @@ public sealed class MathQuizGame : IDisposable
             Screen = options.Screen ?? new FixedScreen(1280, 720),
             Browser = options.Browser ?? new RecordingBrowser(),
             Audio = options.Audio ?? new SilentAudioOutput(),
-            Ads = options.Ads,
+            Ads = ads,
             RethrowErrors = options.RethrowErrors,
         });
+        AdSettings.Use(engine, options.AdSettings ?? AdSettings.Default);
+        (ads as HouseAdvertisingSdk)?.Attach(engine);
         return new MathQuizGame(engine, log, directory);
     }
 

@@ -5,7 +5,6 @@ namespace MathQuiz.Game;
 /// <summary>Puts an ad manager into a scene; screens call this so that the advertising work lives in one place.</summary>
 public static class SceneAds
 {
-    public static void AddAdManager(SceneObject canvas)
-    {
-    }
+    /// <summary>An ad manager on its own object under the canvas: a banner at the bottom, and the full-screen ads on request.</summary>
+    public static ADManager AddAdManager(SceneObject canvas) => canvas.NewChild("ADManager").AddComponent<ADManager>();
 }

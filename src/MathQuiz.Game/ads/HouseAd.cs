@@ -1,0 +1,6 @@
+using MathQuiz.Platform;
+
+namespace MathQuiz.Game;
+
+/// <summary>One of our own advertisements: a full-screen title and text, and a one-line banner version.</summary>
+public sealed record HouseAd(string Title, string Body, string BannerText, Sprite Badge, ColorRgba Colour);
