@@ -36,7 +36,8 @@ public static class KatagoriScene
         }
 
         MenuLayout.Icon(canvas, "Mascot", MenuSprites.PointStar, 200, 470, 110, 110);
-        MenuLayout.SpeechBubble(canvas, "Assistant", 320, 440, 640, 130);
+        var assistant = MenuLayout.SpeechBubble(canvas, "Assistant", 320, 440, 640, 130);
+        assistant.AddComponent(new UI_Assistant { textWriter = assistant.AddComponent<WriteTextScript>() });
         SceneAds.AddAdManager(canvas);
         transition.transition = MenuLayout.TransitionOverlay(canvas, Palette.SkyDeep);
     }

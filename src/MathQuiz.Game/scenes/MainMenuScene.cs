@@ -5,6 +5,16 @@ namespace MathQuiz.Game;
 /// <summary>The home screen: play, settings, the points and coin panels, a greeting and the banner.</summary>
 public static class MainMenuScene
 {
+    internal static readonly string[] Greetings =
+    [
+        "Hello! Ready to play?",
+        "Let's do some maths!",
+        "Finish a level to open the next one.",
+        "Can you get four stars?",
+        "Watch a video to earn 15 coins.",
+        "Welcome back, maths star!",
+    ];
+
     public static void Build(Scene scene)
     {
         SceneAudio.AddMusicObject(scene);
@@ -25,7 +35,8 @@ public static class MainMenuScene
         settings.OnClick(() => menu.SecilenSahneyeGit(SceneNames.Setting));
 
         MenuLayout.Icon(canvas, "Mascot", MenuSprites.PointStar, 180, 490, 120, 120);
-        MenuLayout.SpeechBubble(canvas, "Assistant", 310, 460, 660, 130);
+        var assistant = MenuLayout.SpeechBubble(canvas, "Assistant", 310, 460, 660, 130);
+        assistant.AddComponent(new UI_Assistant1 { textWriter = assistant.AddComponent<WriteTextScript1>(), yaziDizi = Greetings });
 
         var (puanMenu, puanCard) = MenuLayout.Panel(canvas, "puanMenu", "Your treasure", 560, 420);
         menu.puanMenu = puanMenu;

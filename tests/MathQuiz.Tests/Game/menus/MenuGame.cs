@@ -8,7 +8,7 @@ internal sealed class MenuGame : IDisposable
 {
     private readonly TempFolder folder = new();
 
-    public MenuGame(Action<PersistentStore>? seed = null, IScreen? screen = null)
+    public MenuGame(Action<PersistentStore>? seed = null, IScreen? screen = null, IAdvertisingSdk? ads = null)
     {
         ClassWideFields.Reset();
         Game = MathQuizGame.Create(new GameHostOptions
@@ -16,6 +16,7 @@ internal sealed class MenuGame : IDisposable
             DataDirectory = folder.Path,
             Random = new SeededRandom(7),
             Screen = screen,
+            Ads = ads,
             RethrowErrors = true,
         });
         seed?.Invoke(Game.Store);

@@ -27,6 +27,18 @@ public class MenuScenesTests
         Assert.Contains(menu.Game.Engine.CurrentScene.Roots, root => root.GetComponent<SafeAreaScript>() is not null);
     }
 
+    [Fact]
+    public void TheSpeechBubblesGreetOnTheMainMenuAndShowAFactOnTheCategories()
+    {
+        using var menu = new MenuGame().Start();
+        menu.Game.Run(8);
+        Assert.Contains(menu.Game.Text("messageText"), MainMenuScene.Greetings);
+
+        menu.Open(SceneNames.Katagori);
+        menu.Game.Run(8);
+        Assert.Matches(@"^\d+ [-+*] \d+ = -?\d+$", menu.Game.Text("messageText"));
+    }
+
     private static string[] LevelSelectNames() =>
         [.. Enumerable.Range(1, 15).SelectMany(i => new[] { $"Level{i}", $"Lock{i}", $"Rate{i}" }), "BackButton"];
 }

@@ -1,5 +1,6 @@
 using MathQuiz.Game;
 using MathQuiz.Platform;
+using MathQuiz.Tests.Game.Ads;
 using MathQuiz.Tests.Game.Menus;
 
 namespace MathQuiz.Tests.Game.Progress;
@@ -79,28 +80,37 @@ public abstract class LevelSelectTests
         using var menu = Arrive(store => store.SetInt($"{Operation}Level6", 1));
 
         menu.ClickThrough("Level7");
-
         Assert.Equal("Level7", LevelNameHandedOver);
-        Assert.Equal((SceneNames.SoruGiris, QuizScene), (menu.Game.SceneName, SoruGiris.islemAd));
+        Assert.Equal(SceneNames.SoruGiris, menu.Game.SceneName);
+
+        menu.Game.Run(2.4f);
+        Assert.Equal(QuizScene, menu.Game.SceneName);
+        Assert.Equal("Level7", LevelNameHandedOver);
     }
 
     [Fact]
-    public void AnInterstitialIsAskedForOncePerReturnFromALevelAndNeverFromTheCategories()
+    public void AnInterstitialIsShownOncePerReturnFromALevelAndNeverOnArrivalFromTheCategories()
     {
-        using var menu = Arrive();
-        Assert.False(ADManager.gecisReklamGoster);
+        var ads = new ScriptedAdvertisingSdk();
+        using var menu = Arrive(ads: ads);
+        int Interstitials() => ads.Shown.Count(shown => shown == "interstitial");
+        menu.Game.Run(0.1f);
+        Assert.Equal(0, Interstitials());
 
-        // The player leaves a level back to this screen.
-        PopupScript.reklamGoster = true;
-        menu.Open(LevelScene);
-        Assert.True(ADManager.gecisReklamGoster);
-        Assert.False(PopupScript.reklamGoster);
-
-        ADManager.gecisReklamGoster = false;
-        menu.Open(SceneNames.Katagori);
-        menu.Click(Operation);
-        menu.Game.Run(0.3f);
+        menu.ClickThrough("Level1");
+        menu.Game.Run(2.4f);
+        Assert.Equal(QuizScene, menu.Game.SceneName);
+        menu.ClickThrough("BackButton");
+        menu.Game.Run(0.1f);
         Assert.Equal(LevelScene, menu.Game.SceneName);
+        Assert.Equal(1, Interstitials());
+
+        // Out to the categories and in again, without a level in between.
+        menu.ClickThrough("BackButton");
+        menu.Click(Operation);
+        menu.Game.Run(0.4f);
+        Assert.Equal(LevelScene, menu.Game.SceneName);
+        Assert.Equal(1, Interstitials());
         Assert.False(ADManager.gecisReklamGoster);
     }
 
@@ -117,9 +127,9 @@ public abstract class LevelSelectTests
     private static string Row(Func<int, char> look) => string.Concat(Enumerable.Range(1, 15).Select(look));
 
     /// <summary>Main menu, category button, level select: the way a player arrives.</summary>
-    private MenuGame Arrive(Action<PersistentStore>? seed = null)
+    private MenuGame Arrive(Action<PersistentStore>? seed = null, IAdvertisingSdk? ads = null)
     {
-        var menu = new MenuGame(seed).Start().Open(SceneNames.Katagori);
+        var menu = new MenuGame(seed, ads: ads).Start().Open(SceneNames.Katagori);
         menu.Click(Operation);
         menu.Game.Run(0.3f);
         Assert.Equal(LevelScene, menu.Game.SceneName);
