@@ -8,9 +8,9 @@ internal static class LevelSelectLayout
     private const int Levels = 15;
     private const int Columns = 5;
     private const float CellWidth = 196;
-    private const float CellHeight = 150;
-    private const float Gap = 24;
-    private const float GridTop = 136;
+    private const float CellHeight = 140;
+    private const float Gap = 22;
+    private const float GridTop = 130;
 
     public static T Build<T>(Scene scene, string title, ColorRgba colour, Action<T, Button> backBinding)
         where T : LevelSelectScript, new()
@@ -32,12 +32,14 @@ internal static class LevelSelectLayout
             var top = GridTop + (i / Columns * (CellHeight + Gap));
             var level = $"Level{i + 1}";
             var button = SceneKit.Button(canvas, level, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), left, top, CellWidth, CellHeight, colour, 56);
-            button.Owner.Find("Text")!.Rect.Place(8, 6, CellWidth - 16, 86);
+            button.Owner.Find("Text")!.Rect.Place(8, 4, CellWidth - 16, 80);
             button.OnClick(() => script.LevelName(level)).OnClick(() => script.SecilenSahneyeGit(level));
             buttons[i] = button;
 
-            rates[i] = MenuLayout.Icon(button.Owner, $"Rate{i + 1}", MenuSprites.Ratings[0], 18, 96, CellWidth - 36, 42);
-            locks[i] = MenuLayout.Icon(button.Owner, $"Lock{i + 1}", MenuSprites.Padlock, CellWidth - 64, 8, 56, 56);
+            rates[i] = MenuLayout.Icon(button.Owner, $"Rate{i + 1}", MenuSprites.Ratings[0], 18, 84, CellWidth - 36, 44);
+
+            // Beside the button rather than on it, so the padlock stays bright on a greyed-out level.
+            locks[i] = MenuLayout.Icon(canvas, $"Lock{i + 1}", MenuSprites.Padlock, left + ((CellWidth - 56) / 2), top + 78, 56, 56);
         }
 
         script.levelsButtons = buttons;

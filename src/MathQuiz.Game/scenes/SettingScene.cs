@@ -31,7 +31,7 @@ public static class SettingScene
         SceneKit.Label(card, "MusicLabel", "Music volume", 40, 100, 560, 50, 32, Palette.InkSoft);
         var slider = SceneKit.Box(card, "vSlider", 70, 170, 500, 60).AddComponent<Slider>();
         slider.Fill = Palette.Multiplication;
-        SceneKit.Button(card, "ResetButton", "Reset", 40, 300, 270, 90, Palette.Neutral);
+        SceneKit.Button(card, "ResetButton", "Full volume", 40, 300, 270, 90, Palette.Neutral, 32);
         var close = SceneKit.Button(card, "SoundClose", "Close", 330, 300, 270, 90, Palette.Ink);
         close.Shortcuts = "\u001b";
         close.OnClick(() => settings.SoundMenuClick(false));
