@@ -2,7 +2,10 @@ using MathQuiz.Platform;
 
 namespace MathQuiz.Game;
 
-/// <summary>Keeps the transition overlay out of sight until its animation is started.</summary>
+/// <summary>
+/// Keeps the transition overlay out of sight until its animation is started; from then on it takes all
+/// input, so a second tap during the fade cannot change the choice the first one is carrying away.
+/// </summary>
 public sealed class FadeOverlay : Component
 {
     private Animator? animator;
@@ -19,9 +22,11 @@ public sealed class FadeOverlay : Component
 
     private void Sync()
     {
+        var started = animator is not null && animator.Triggered("Start");
+        Owner.Modal = started;
         if (image is not null)
         {
-            image.Hidden = animator is null || !animator.Triggered("Start");
+            image.Hidden = !started;
         }
     }
 }

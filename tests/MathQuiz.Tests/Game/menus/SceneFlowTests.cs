@@ -15,8 +15,8 @@ public class SceneFlowTests
         using var menu = new MenuGame().Start().Open(SceneNames.Katagori);
         var overlay = menu.Component<Animator>("Transition");
 
-        // A different choice first, so every field has to be overwritten by the second.
-        menu.Click(operation == "Carpma" ? "Toplama" : "Carpma");
+        // An earlier choice, so that every field has to be overwritten.
+        ToplamScripts.islemAd = CikartmaScripts.islemAd = CarpmaScripts.islemAd = BolmeScripts.islemAd = PopupScript.islemAdi = "Earlier";
         menu.Click(operation);
 
         Assert.True(overlay.Triggered("Start"));
@@ -26,6 +26,18 @@ public class SceneFlowTests
         Assert.Equal(SceneNames.Katagori, menu.Game.SceneName);
         menu.Game.Run(0.02f);
         Assert.Equal(levels, menu.Game.SceneName);
+    }
+
+    [Fact]
+    public void ASecondTapDuringTheTransitionCannotChangeTheChoice()
+    {
+        using var menu = new MenuGame().Start().Open(SceneNames.Katagori);
+        menu.Click("Toplama");
+        menu.Game.Step(1f / 60);
+
+        Assert.False(menu.Game.Click("Carpma"));
+        menu.Game.Run(0.3f);
+        Assert.Equal((SceneNames.AdditionLevels, "Toplama", "Toplama"), (menu.Game.SceneName, ToplamScripts.islemAd, PopupScript.islemAdi));
     }
 
     [Fact]

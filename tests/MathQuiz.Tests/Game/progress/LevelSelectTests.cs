@@ -112,6 +112,15 @@ public abstract class LevelSelectTests
         Assert.Equal(LevelScene, menu.Game.SceneName);
         Assert.Equal(1, Interstitials());
         Assert.False(ADManager.gecisReklamGoster);
+
+        // The result screen's continue button is the other way back from a level.
+        menu.Click("Level1");
+        menu.Open(SceneNames.Popup);
+        menu.Game.Run(2);
+        menu.ClickThrough("ContinueButton");
+        menu.Game.Run(0.1f);
+        Assert.Equal(LevelScene, menu.Game.SceneName);
+        Assert.Equal(2, Interstitials());
     }
 
     [Fact]
