@@ -1,4 +1,3 @@
-using MathQuiz.Game.Awaiting;
 using MathQuiz.Platform;
 
 namespace MathQuiz.Game;

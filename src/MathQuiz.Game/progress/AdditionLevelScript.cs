@@ -1,4 +1,3 @@
-using MathQuiz.Game.Awaiting;
 
 namespace MathQuiz.Game;
 

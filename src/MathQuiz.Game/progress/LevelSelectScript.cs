@@ -1,5 +1,4 @@
 using System.Globalization;
-using MathQuiz.Game.Awaiting;
 using MathQuiz.Platform;
 
 namespace MathQuiz.Game;

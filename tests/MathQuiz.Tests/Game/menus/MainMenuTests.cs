@@ -1,5 +1,4 @@
 using MathQuiz.Game;
-using MathQuiz.Game.Awaiting;
 using MathQuiz.Platform;
 
 namespace MathQuiz.Tests.Game.Menus;
