@@ -68,12 +68,8 @@ public abstract class LevelSelectScript : Component
 
     public void LevelName(string lvlName) => StoreLevelName(lvlName);
 
-    /// <summary>Level buttons lead through the short "get ready" intro, which then opens the quiz.</summary>
-    public void SecilenSahneyeGit(string scene)
-    {
-        SoruGiris.islemAd = QuizScene;
-        Engine.LoadScene(SceneNames.SoruGiris);
-    }
+    /// <summary>Opens the operation's quiz; the argument is there for the button binding and is not used.</summary>
+    public void SecilenSahneyeGit(string scene) => Engine.LoadScene(QuizScene);
 
     public void BackButton() => Engine.LoadScene(SceneNames.Katagori);
 

@@ -75,15 +75,12 @@ public abstract class LevelSelectTests
     }
 
     [Fact]
-    public void ALevelButtonHandsItsNameToTheQuizAndGoesThroughTheIntro()
+    public void ALevelButtonHandsItsNameToTheQuizAndOpensTheQuiz()
     {
         using var menu = Arrive(store => store.SetInt($"{Operation}Level6", 1));
 
         menu.ClickThrough("Level7");
-        Assert.Equal("Level7", LevelNameHandedOver);
-        Assert.Equal(SceneNames.SoruGiris, menu.Game.SceneName);
 
-        menu.Game.Run(2.4f);
         Assert.Equal(QuizScene, menu.Game.SceneName);
         Assert.Equal("Level7", LevelNameHandedOver);
     }
@@ -98,7 +95,6 @@ public abstract class LevelSelectTests
         Assert.Equal(0, Interstitials());
 
         menu.ClickThrough("Level1");
-        menu.Game.Run(2.4f);
         Assert.Equal(QuizScene, menu.Game.SceneName);
         menu.ClickThrough("BackButton");
         menu.Game.Run(0.1f);
