@@ -21,13 +21,16 @@ public sealed class DesktopHost
     private readonly TextWriter output;
     private readonly TextWriter errors;
     private readonly TimeProvider time;
+    private readonly SceneList? scenes;
 
-    public DesktopHost(HostArguments arguments, TextWriter output, TextWriter errors, TimeProvider? time = null)
+    /// <param name="scenes">Another scene list than the game's (a gallery of widgets); null for the game.</param>
+    public DesktopHost(HostArguments arguments, TextWriter output, TextWriter errors, TimeProvider? time = null, SceneList? scenes = null)
     {
         this.arguments = arguments;
         this.output = output;
         this.errors = errors;
         this.time = time ?? TimeProvider.System;
+        this.scenes = scenes;
     }
 
     public int Run()
@@ -43,6 +46,7 @@ public sealed class DesktopHost
         {
             DataDirectory = tourData ?? DataFolder.Resolve(arguments.DataDirectory),
             EchoLog = errors,
+            Scenes = scenes,
             Screen = screen,
             Browser = browser,
             Audio = audio,
