@@ -42,7 +42,9 @@ public sealed class DesktopHost
         var audio = new RaylibAudioOutput();
         var browser = new LateBrowser();
         var screen = new WindowScreen();
-        var game = MathQuizGame.Create(new GameHostOptions
+
+        // The game (store, log, scene list) gets ready while the window opens: both take a while.
+        var making = Task.Run(() => MathQuizGame.Create(new GameHostOptions
         {
             DataDirectory = tourData ?? DataFolder.Resolve(arguments.DataDirectory),
             EchoLog = errors,
@@ -50,12 +52,15 @@ public sealed class DesktopHost
             Screen = screen,
             Browser = browser,
             Audio = audio,
-        });
+        }));
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+
+        // No multisampling: under software GL it costs 30 MB and a tenth of a second at start.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(1280, 720, "MathQuiz");
+        var game = making.GetAwaiter().GetResult();
         try
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-            Raylib.InitWindow(1280, 720, "MathQuiz");
             if (!Raylib.IsWindowReady())
             {
                 errors.WriteLine("MathQuiz could not open its window.");
