@@ -22,7 +22,11 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         try
         {
             Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
-            Raylib.InitAudioDevice();
+            using (new QuietStandardError())
+            {
+                Raylib.InitAudioDevice();
+            }
+
             ready = Raylib.IsAudioDeviceReady();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

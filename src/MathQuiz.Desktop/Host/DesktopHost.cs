@@ -21,13 +21,16 @@ public sealed class DesktopHost
     private readonly TextWriter output;
     private readonly TextWriter errors;
     private readonly TimeProvider time;
+    private readonly SceneList? scenes;
 
-    public DesktopHost(HostArguments arguments, TextWriter output, TextWriter errors, TimeProvider? time = null)
+    /// <param name="scenes">Another scene list than the game's (a gallery of widgets); null for the game.</param>
+    public DesktopHost(HostArguments arguments, TextWriter output, TextWriter errors, TimeProvider? time = null, SceneList? scenes = null)
     {
         this.arguments = arguments;
         this.output = output;
         this.errors = errors;
         this.time = time ?? TimeProvider.System;
+        this.scenes = scenes;
     }
 
     public int Run()
@@ -39,19 +42,25 @@ public sealed class DesktopHost
         var audio = new RaylibAudioOutput();
         var browser = new LateBrowser();
         var screen = new WindowScreen();
-        var game = MathQuizGame.Create(new GameHostOptions
+
+        // The game (store, log, scene list) gets ready while the window opens: both take a while.
+        var making = Task.Run(() => MathQuizGame.Create(new GameHostOptions
         {
             DataDirectory = tourData ?? DataFolder.Resolve(arguments.DataDirectory),
             EchoLog = errors,
+            Scenes = scenes,
             Screen = screen,
             Browser = browser,
             Audio = audio,
-        });
+        }));
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+
+        // No multisampling: under software GL it costs 30 MB and a tenth of a second at start.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(1280, 720, "MathQuiz");
+        var game = making.GetAwaiter().GetResult();
         try
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-            Raylib.InitWindow(1280, 720, "MathQuiz");
             if (!Raylib.IsWindowReady())
             {
                 errors.WriteLine("MathQuiz could not open its window.");

@@ -1,8 +1,9 @@
 namespace MathQuiz.Desktop;
 
 /// <summary>
-/// The characters the fonts are loaded with: the game's own (ASCII, Latin-1 and Turkish letters for names,
-/// the maths signs, ticks, crosses, stars and hearts), grown with whatever new text appears on screen.
+/// The characters the fonts are loaded with: the game's own (ASCII, Latin-1 and the Turkish letters for names,
+/// the maths signs, ticks, crosses, stars and hearts), grown with whatever new text appears on screen. It starts
+/// small because every character costs time at start-up, when each atlas is drawn.
 /// </summary>
 public sealed class CodepointSet
 {
@@ -11,8 +12,8 @@ public sealed class CodepointSet
     public CodepointSet()
     {
         AddRange(0x20, 0x7E);
-        AddRange(0xA0, 0x17F);
-        foreach (var extra in "×÷−–—‘’“”•…✓✔✗✘★☆♥€")
+        AddRange(0xA0, 0xFF);
+        foreach (var extra in "ğĞıİşŞ×÷−–—‘’“”•…✓✔✗✘★☆♥€")
         {
             codepoints.Add(extra);
         }

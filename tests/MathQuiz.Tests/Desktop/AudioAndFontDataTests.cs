@@ -1,0 +1,58 @@
+using MathQuiz.Desktop;
+
+namespace MathQuiz.Tests.Desktop;
+
+public class AudioAndFontDataTests
+{
+    [Fact]
+    public void ALoopingClipWrapsRoundToItsStartAcrossBuffers()
+    {
+        var cursor = new ClipCursor([1, 2, 3], loop: true);
+        var first = new float[4];
+        var second = new float[4];
+
+        cursor.Fill(first);
+        cursor.Fill(second);
+
+        Assert.Equal([1f, 2, 3, 1], first);
+        Assert.Equal([2f, 3, 1, 2], second);
+        Assert.False(cursor.Finished);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AClipThatEndsOrHasNoSoundIsPaddedWithSilenceAndFinishes(bool loop)
+    {
+        var cursor = new ClipCursor(loop ? [] : [5, 6], loop);
+        var buffer = new float[] { 9, 9, 9, 9 };
+
+        cursor.Fill(buffer);
+
+        Assert.Equal(loop ? [0f, 0, 0, 0] : [5f, 6, 0, 0], buffer);
+        Assert.True(cursor.Finished);
+    }
+
+    [Fact]
+    public void FontCoverageReadsFontconfigRangesAndSingleCharacters()
+    {
+        var ranges = CharsetRanges.Parse("20-7e a0-17e 2713 zz 300-2ff");
+
+        Assert.Equal(
+            [true, true, false, true, true, false, false],
+            new[] { 0x20, 0x7E, 0x7F, 0x11F, 0x2713, 0x2714, 0x300 }.Select(ranges.Covers));
+    }
+
+    [Fact]
+    public void TheGlyphSetStartsWithTheGameSignsAndGrowsOnlyWithNewPrintableText()
+    {
+        var set = new CodepointSet();
+        Assert.All("09AZ×÷−✓★♥✔✘ğŞıİ", c => Assert.True(set.Contains(c)));
+
+        Assert.False(set.AddText("Ada 12 × 3"));
+        Assert.True(set.AddText("Łukasz 😀\n"));
+        Assert.Equal(1, set.Version);
+        Assert.True(set.Contains(0x1F600));
+        Assert.False(set.Contains('\n'));
+    }
+}

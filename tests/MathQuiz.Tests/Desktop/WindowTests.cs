@@ -1,0 +1,94 @@
+using MathQuiz.WidgetGallery;
+
+namespace MathQuiz.Tests.Desktop;
+
+public class WindowTests
+{
+    [WindowFact]
+    public void TheGameOpensItsWindowSaysReadyAndSavesAScreenshotOfTheMainMenu()
+    {
+        using var folder = new TempFolder();
+        var shot = folder.File("menu.png");
+
+        var (code, output, errors) = WindowProcess.UnderXvfb("MathQuiz", "--data", folder.File("data"), "--screenshot", shot, "--after", "0.3");
+
+        Assert.True(code == 0, $"exit {code}: {errors}");
+        Assert.Contains("READY", output.Split('\n').Select(l => l.Trim()));
+        var png = PngPixels.Read(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+        Assert.True(png.DistinctColours() > 20, "the screenshot is nearly one colour");
+        Assert.True(File.Exists(folder.File("data/store.json")), "the game did not use the given data folder");
+    }
+
+    [WindowFact]
+    public void TheTourSavesOnePictureNamedAfterEachScene()
+    {
+        using var folder = new TempFolder();
+
+        var (code, _, errors) = WindowProcess.UnderXvfb("MathQuiz", "--tour", folder.Path, "--after", "0");
+
+        Assert.True(code == 0, $"exit {code}: {errors}");
+        var expected = MathQuiz.Game.GameScenes.Create().Names.Select(n => n + ".png").Order();
+        Assert.Equal(expected, Directory.GetFiles(folder.Path, "*.png").Select(Path.GetFileName).Order());
+    }
+
+    [WindowFact]
+    public void TheGalleryShowsEachWidgetLookWhereItBelongs()
+    {
+        using var folder = new TempFolder();
+
+        var (code, _, errors) = WindowProcess.UnderXvfb("MathQuiz.WidgetGallery", "--tour", folder.Path, "--after", "0.2");
+
+        Assert.True(code == 0, $"exit {code}: {errors}");
+        var png = PngPixels.Read(Path.Combine(folder.Path, GalleryScenes.Name + ".png"));
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+
+        // The normal button keeps its orange face; the one that is not interactable is greyed.
+        Assert.Equal((GalleryScenes.Orange.R, GalleryScenes.Orange.G, GalleryScenes.Orange.B), png.At(660, 60));
+        var (r, g, b) = png.At(980, 60);
+        Assert.True(Math.Abs(r - g) < 40 && Math.Abs(g - b) < 40, $"the disabled button is ({r}, {g}, {b}), not grey");
+
+        // The transparent rest of "Typed<hidden rest>" draws nothing: the card stays white there.
+        Assert.All(Enumerable.Range(200, 200), x => Assert.Equal(((byte)255, (byte)255, (byte)255), png.At(x, 195)));
+        Assert.NotEqual(((byte)255, (byte)255, (byte)255), Darkest(png, 60, 180, 150, 210));
+
+        // The posed box is drawn 100 px right and 10 px up of its place, larger, in a faded red.
+        Assert.Equal(Sky(png), png.At(1005, 410));
+        var posed = png.At(1140, 400);
+        Assert.True(posed.R > posed.G + 40, $"the posed box is ({posed.R}, {posed.G}, {posed.B}), not tinted red");
+        Assert.NotEqual(posed, png.At(1192, 400));
+        Assert.Equal(posed, png.At(1186, 400));
+    }
+
+    [Fact]
+    public void WithoutADisplayTheGameSaysSoInOneLineAndExitsWithOne()
+    {
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
+        var (code, output, errors) = WindowProcess.Direct("MathQuiz", environment, "--data", Path.GetTempPath());
+
+        Assert.Equal(1, code);
+        Assert.Equal(string.Empty, output);
+        Assert.Equal("MathQuiz needs a display: none was found (DISPLAY is not set). On a server, run it under xvfb-run.", errors.Trim());
+    }
+
+    private static (byte, byte, byte) Sky(PngPixels png) => png.At(5, 5);
+
+    private static (byte, byte, byte) Darkest(PngPixels png, int left, int top, int right, int bottom)
+    {
+        var darkest = ((byte)255, (byte)255, (byte)255);
+        for (var y = top; y < bottom; y++)
+        {
+            for (var x = left; x < right; x++)
+            {
+                var p = png.At(x, y);
+                if (p.R + p.G + p.B < darkest.Item1 + darkest.Item2 + darkest.Item3)
+                {
+                    darkest = p;
+                }
+            }
+        }
+
+        return darkest;
+    }
+}
