@@ -39,6 +39,10 @@ public sealed class AdOverlayView : Component
         var band = header.AddComponent<Image>();
         band.Sprite = BasicSprites.Card;
         band.Tint = content.Colour;
+        // Square off the band's lower corners where it meets the white of the card.
+        var lower = SceneKit.Box(header, "AdHeaderBase", 0, 60, 760, 60).AddComponent<Image>();
+        lower.Sprite = BasicSprites.Solid;
+        lower.Tint = content.Colour;
         var badge = SceneKit.Box(header, "AdBadge", 28, 12, 96, 96).AddComponent<Image>();
         badge.Sprite = content.Badge;
         var title = SceneKit.Label(header, "AdTitle", content.Title, 144, 20, 380, 80, 44, ColorRgba.White);

@@ -11,8 +11,8 @@ public sealed class HouseAdvertisingSdk : IAdvertisingSdk
 {
     private readonly Queue<HouseFullScreenAd> waiting = new();
     private SceneObject? overlay;
-    private int nextBanner;
-    private int nextFullScreen;
+    // One turn for banners and full-screen advertisements alike, so the two on a screen differ.
+    private int next;
 
     /// <summary>The engine whose screens the advertisements are drawn on; nothing loads before it is attached.</summary>
     public Engine? Engine { get; private set; }
@@ -25,7 +25,7 @@ public sealed class HouseAdvertisingSdk : IAdvertisingSdk
     public void Initialize(Action onComplete) => onComplete();
 
     public IBannerAd CreateBanner(string adUnitId, AdSize size, AdPosition position) =>
-        new HouseBanner(this, adUnitId, position, HouseAds.All[nextBanner++ % HouseAds.All.Count]);
+        new HouseBanner(this, adUnitId, position, NextAd());
 
     public IInterstitialAd CreateInterstitial(string adUnitId) => new HouseInterstitial(this, adUnitId);
 
@@ -58,6 +58,8 @@ public sealed class HouseAdvertisingSdk : IAdvertisingSdk
         }
     }
 
+    private HouseAd NextAd() => HouseAds.All[next++ % HouseAds.All.Count];
+
     private void PresentNext()
     {
         if (overlay is not null || Engine?.CurrentScene is not { } scene || !waiting.TryDequeue(out var ad))
@@ -65,6 +67,6 @@ public sealed class HouseAdvertisingSdk : IAdvertisingSdk
             return;
         }
 
-        overlay = AdOverlayView.Build(scene, this, ad, HouseAds.All[nextFullScreen++ % HouseAds.All.Count]);
+        overlay = AdOverlayView.Build(scene, this, ad, NextAd());
     }
 }

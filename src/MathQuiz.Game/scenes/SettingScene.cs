@@ -32,7 +32,6 @@ public static class SettingScene
         var slider = SceneKit.Box(card, "vSlider", 70, 170, 500, 60).AddComponent<Slider>();
         slider.Fill = Palette.Multiplication;
         SceneKit.Button(card, "ResetButton", "Reset", 40, 300, 270, 90, Palette.Neutral);
-        SceneAudio.AddVolumeControl(soundMenu);
         var close = SceneKit.Button(card, "SoundClose", "Close", 330, 300, 270, 90, Palette.Ink);
         close.Shortcuts = "\u001b";
         close.OnClick(() => settings.SoundMenuClick(false));
