@@ -60,7 +60,7 @@ public static class SceneFrames
                 case ButtonLook.Pressed:
                     transform = transform.After(Transform2D.About(box.Centre, PressedScale, Vector2.Zero));
                     break;
-                case ButtonLook.Disabled:
+                case ButtonLook.Disabled when button.GreyWhenBlocked:
                     paint = paint.Then(new Paint(1, 1, 1, 0.75f, 0.8f));
                     break;
             }

@@ -33,8 +33,9 @@ public static class QuizSprites
     public static readonly Sprite Coin = new(
         "Coin",
         new EllipseShape(new RectF(0, 0, 1, 1), ColorRgba.Hex("#D99A00")),
-        new EllipseShape(new RectF(0.1f, 0.1f, 0.8f, 0.8f), Palette.Gold),
-        new RingShape(new RectF(0.28f, 0.28f, 0.44f, 0.44f), 0.08f, 40, 320, ColorRgba.Hex("#B07A00")));
+        new EllipseShape(new RectF(0.09f, 0.09f, 0.82f, 0.82f), Palette.Gold),
+        new RingShape(new RectF(0.2f, 0.2f, 0.6f, 0.6f), 0.05f, 0, 360, ColorRgba.Hex("#D99A00")),
+        StarShape(0.5f, 0.52f, 0.2f, 0.2f, ColorRgba.Hex("#FFE07A")));
 
     public static readonly Sprite Clock = new(
         "Clock",

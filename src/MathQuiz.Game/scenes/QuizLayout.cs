@@ -134,6 +134,7 @@ public static class QuizLayout
         badgeImage.Tint = colour;
         SceneKit.Label(badge, "KeyText", Letters[index], 0, 0, 56, 56, 28, ColorRgba.White).Owner.Rect.Stretch();
 
+        button.Owner.AddComponent<AnswerFaceLook>();
         var animator = button.Owner.AddComponent<Animator>();
         var parameter = WrongAnimations[index];
         animator.AddState(new AnimatorState(parameter, a => a.GetBool(parameter), AnimatorPose.Identity with { Scale = 0.97f }, 0.2f)

@@ -5,6 +5,7 @@ public sealed class Button : Component
 {
     private readonly List<Action> handlers = [];
     private bool interactable = true;
+    private bool greyWhenBlocked = true;
 
     public bool Interactable
     {
@@ -24,6 +25,21 @@ public sealed class Button : Component
 
     /// <summary>The button Enter presses when no other has the keyboard focus.</summary>
     public bool IsDefault { get; set; }
+
+    /// <summary>Whether the window greys the button out while it is not interactable; a face that itself
+    /// shows why it is blocked (an answer marked right or wrong) turns this off.</summary>
+    public bool GreyWhenBlocked
+    {
+        get => greyWhenBlocked;
+        set
+        {
+            if (greyWhenBlocked != value)
+            {
+                greyWhenBlocked = value;
+                MarkVisualChange();
+            }
+        }
+    }
 
     /// <summary>Colour of the button's face; the window derives the hover, pressed and disabled looks.</summary>
     public ColorRgba Face { get; set; } = ColorRgba.White;
