@@ -60,6 +60,21 @@ public class WindowTests
         Assert.Equal(posed, png.At(1186, 400));
     }
 
+    [WindowFact]
+    public void WithNoFontOnTheSystemTheBuiltInFontStillDrawsTheText()
+    {
+        using var folder = new TempFolder();
+        var noFonts = folder.File("fonts.conf");
+        File.WriteAllText(noFonts, "<?xml version=\"1.0\"?>\n<fontconfig></fontconfig>\n");
+
+        var (code, _, errors) = WindowProcess.UnderXvfb("MathQuiz.WidgetGallery", new Dictionary<string, string?> { ["FONTCONFIG_FILE"] = noFonts }, "--tour", folder.Path, "--after", "0");
+
+        Assert.True(code == 0, $"exit {code}: {errors}");
+        Assert.Contains("Fonts: raylib's built-in font.", errors, StringComparison.Ordinal);
+        var png = PngPixels.Read(Path.Combine(folder.Path, GalleryScenes.Name + ".png"));
+        Assert.NotEqual(((byte)255, (byte)255, (byte)255), Darkest(png, 60, 180, 150, 210));
+    }
+
     [Fact]
     public void WithoutADisplayTheGameSaysSoInOneLineAndExitsWithOne()
     {
