@@ -110,13 +110,14 @@ public sealed class DesktopHost
             var start = time.GetTimestamp();
             var step = Math.Clamp(time.GetElapsedTime(last, start).TotalSeconds, 0, LongestStep);
             last = start;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            var input = RaylibInput.Read();
+            if (input.FullScreen)
             {
                 Raylib.ToggleBorderlessWindowed();
             }
 
             var view = Fit(screen);
-            router.Handle(engine, view, RaylibInput.Read());
+            router.Handle(engine, view, input);
             game.Step((float)step);
             audio.Update();
             cursor = UpdateCursor(router, cursor);

@@ -30,6 +30,9 @@ public sealed record InputFrame
 
     public bool Right { get; init; }
 
+    /// <summary>F11: full screen on or off.</summary>
+    public bool FullScreen { get; init; }
+
     /// <summary>Text pasted from the clipboard, if any.</summary>
     public string? Pasted { get; init; }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using Raylib_cs;
 
@@ -6,8 +7,17 @@ namespace MathQuiz.Desktop;
 /// <summary>Reads raylib's mouse and keyboard state of this frame.</summary>
 public static class RaylibInput
 {
+    private static Vector2? firstPointer;
+    private static bool pointerMoved;
+
     public static InputFrame Read()
     {
+        // The pointer counts once it has moved or clicked: where it happens to rest when the window opens
+        // (the middle of the screen, under a virtual display) should not light up a button.
+        var pointer = Raylib.GetMousePosition();
+        firstPointer ??= pointer;
+        pointerMoved |= pointer != firstPointer || Raylib.IsMouseButtonDown(MouseButton.Left);
+
         var typed = new StringBuilder();
         for (var codepoint = Raylib.GetCharPressed(); codepoint > 0; codepoint = Raylib.GetCharPressed())
         {
@@ -17,30 +27,40 @@ public static class RaylibInput
             }
         }
 
+        // Key presses come from raylib's queue, which keeps a press even when its release came in the same frame.
+        var pressed = new HashSet<KeyboardKey>();
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            pressed.Add((KeyboardKey)key);
+        }
+
+        bool Pressed(KeyboardKey key) => pressed.Contains(key) || Raylib.IsKeyPressedRepeat(key);
+
         var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)
             || Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper);
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         string? pasted = null;
-        if ((control && Raylib.IsKeyPressed(KeyboardKey.V)) || (shift && Raylib.IsKeyPressed(KeyboardKey.Insert)))
+        if ((control && pressed.Contains(KeyboardKey.V)) || (shift && pressed.Contains(KeyboardKey.Insert)))
         {
             pasted = Raylib.GetClipboardText_();
         }
 
         return new InputFrame
         {
-            Pointer = Raylib.GetMousePosition(),
+            Pointer = pointerMoved ? pointer : new Vector2(-1, -1),
             PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left),
             PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left),
             PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left),
             Typed = typed.ToString(),
-            Enter = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter),
-            Escape = Raylib.IsKeyPressed(KeyboardKey.Escape),
-            Tab = Raylib.IsKeyPressed(KeyboardKey.Tab) || Raylib.IsKeyPressedRepeat(KeyboardKey.Tab),
+            Enter = pressed.Contains(KeyboardKey.Enter) || pressed.Contains(KeyboardKey.KpEnter),
+            Escape = pressed.Contains(KeyboardKey.Escape),
+            Tab = Pressed(KeyboardKey.Tab),
             Shift = shift,
-            Backspace = Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace),
-            Left = Raylib.IsKeyPressed(KeyboardKey.Left) || Raylib.IsKeyPressedRepeat(KeyboardKey.Left),
-            Right = Raylib.IsKeyPressed(KeyboardKey.Right) || Raylib.IsKeyPressedRepeat(KeyboardKey.Right),
+            Backspace = Pressed(KeyboardKey.Backspace),
+            Left = Pressed(KeyboardKey.Left),
+            Right = Pressed(KeyboardKey.Right),
             Pasted = pasted,
+            FullScreen = pressed.Contains(KeyboardKey.F11),
         };
     }
 }
