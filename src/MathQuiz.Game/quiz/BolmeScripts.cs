@@ -7,9 +7,9 @@ public sealed class BolmeScripts : QuizScreen<BolmeScripts>
 
     protected override string LevelSelectScene => SceneNames.BolmeAdditionLevels;
 
-    protected override int CorrectOption => 0;
+    protected override int CorrectOption => BolmeFuncScript.dogruSecenek;
 
-    protected override (int Value, string Text) AskQuestion(string level, int range) => (-1, string.Empty);
+    protected override (int Value, string Text) AskQuestion(string level, int range) => BolmeFuncScript.addMath(level, range);
 
-    protected override string[] DealOptions(string level, int range) => [];
+    protected override string[] DealOptions(string level, int range) => BolmeFuncScript.secenekAyarla(level, range);
 }

@@ -7,9 +7,9 @@ public sealed class CarpmaScripts : QuizScreen<CarpmaScripts>
 
     protected override string LevelSelectScene => SceneNames.CarpmaAdditionLevels;
 
-    protected override int CorrectOption => 0;
+    protected override int CorrectOption => CarpmaFuncScript.dogruSecenek;
 
-    protected override (int Value, string Text) AskQuestion(string level, int range) => (-1, string.Empty);
+    protected override (int Value, string Text) AskQuestion(string level, int range) => CarpmaFuncScript.addMath(level, range);
 
-    protected override string[] DealOptions(string level, int range) => [];
+    protected override string[] DealOptions(string level, int range) => CarpmaFuncScript.secenekAyarla(level, range);
 }

@@ -7,9 +7,9 @@ public sealed class CikartmaScripts : QuizScreen<CikartmaScripts>
 
     protected override string LevelSelectScene => SceneNames.CikarmaAdditionLevels;
 
-    protected override int CorrectOption => 0;
+    protected override int CorrectOption => CikartmaFuncScript.dogruSecenek;
 
-    protected override (int Value, string Text) AskQuestion(string level, int range) => (-1, string.Empty);
+    protected override (int Value, string Text) AskQuestion(string level, int range) => CikartmaFuncScript.addMath(level, range);
 
-    protected override string[] DealOptions(string level, int range) => [];
+    protected override string[] DealOptions(string level, int range) => CikartmaFuncScript.secenekAyarla(level, range);
 }

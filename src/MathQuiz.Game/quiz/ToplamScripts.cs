@@ -7,9 +7,9 @@ public sealed class ToplamScripts : QuizScreen<ToplamScripts>
 
     protected override string LevelSelectScene => SceneNames.AdditionLevels;
 
-    protected override int CorrectOption => 0;
+    protected override int CorrectOption => ToplamFonkScript.dogruSecenek;
 
-    protected override (int Value, string Text) AskQuestion(string level, int range) => (-1, string.Empty);
+    protected override (int Value, string Text) AskQuestion(string level, int range) => ToplamFonkScript.addMath(level, range);
 
-    protected override string[] DealOptions(string level, int range) => [];
+    protected override string[] DealOptions(string level, int range) => ToplamFonkScript.secenekAyarla(level, range);
 }
