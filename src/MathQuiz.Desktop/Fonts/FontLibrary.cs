@@ -192,28 +192,10 @@ public sealed class FontLibrary : IDisposable
             }
 
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            DropGlyphImages(font);
             fonts[i] = font;
         }
 
         return new Atlas(fonts, sets, owned: true);
-    }
-
-    /// <summary>
-    /// Raylib keeps a bitmap of every glyph beside the atlas texture; drawing needs only the texture,
-    /// so the copies go (unloading the font later frees the emptied images harmlessly).
-    /// </summary>
-    private static unsafe void DropGlyphImages(Font font)
-    {
-        for (var i = 0; i < font.GlyphCount; i++)
-        {
-            ref var image = ref font.Glyphs[i].Image;
-            if (image.Data != null)
-            {
-                Raylib.MemFree(image.Data);
-                image.Data = null;
-            }
-        }
     }
 
     private sealed class Atlas(Font?[] fonts, HashSet<int>[] sets, bool owned)

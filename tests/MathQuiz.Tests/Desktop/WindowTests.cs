@@ -47,6 +47,7 @@ public class WindowTests
         Assert.Equal((GalleryScenes.Orange.R, GalleryScenes.Orange.G, GalleryScenes.Orange.B), png.At(660, 60));
         var (r, g, b) = png.At(980, 60);
         Assert.True(Math.Abs(r - g) < 40 && Math.Abs(g - b) < 40, $"the disabled button is ({r}, {g}, {b}), not grey");
+        Assert.Equal((GalleryScenes.Green.R, GalleryScenes.Green.G, GalleryScenes.Green.B), png.At(715, 415));
 
         // The transparent rest of "Typed<hidden rest>" draws nothing: the card stays white there.
         Assert.All(Enumerable.Range(200, 200), x => Assert.Equal(((byte)255, (byte)255, (byte)255), png.At(x, 195)));
