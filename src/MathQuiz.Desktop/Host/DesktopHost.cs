@@ -156,6 +156,13 @@ public sealed class DesktopHost
             }
         }
 
+        // Closed by the player; a screenshot that was asked for and never taken is a failure.
+        if (arguments.ScreenshotFile is not null)
+        {
+            errors.WriteLine("The window was closed before the screenshot was taken.");
+            return 1;
+        }
+
         return 0;
     }
 
