@@ -1,12 +1,13 @@
 #!/usr/bin/env python3
 """Starts the built game under a private Xvfb display and reports, for each build given:
-seconds from process start to READY (median of several starts), peak RSS, and CPU % of one core
-over an idle stretch on the main menu."""
+seconds from process start to READY (median of several starts), peak RSS (VmHWM, largest of the
+starts), and CPU % of one core over an idle stretch on the main menu. The idle stretch begins
+SETTLE_SECONDS after READY, once the menu's greeting has finished typing itself."""
 import os, statistics, subprocess, sys, tempfile, time
 
 RUNS = int(os.environ.get("RUNS", "5"))
 IDLE_SECONDS = float(os.environ.get("IDLE_SECONDS", "10"))
-SETTLE_SECONDS = 2.0
+SETTLE_SECONDS = float(os.environ.get("SETTLE_SECONDS", "5"))
 TICKS = os.sysconf("SC_CLK_TCK")
 
 

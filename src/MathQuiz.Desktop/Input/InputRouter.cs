@@ -13,6 +13,10 @@ public sealed class InputRouter
 
     private Scene? scene;
     private Slider? dragging;
+    private List<NodeFrame> frames = [];
+    private long framesVersion = -1;
+    private System.Numerics.Vector2 lastPointer = new(float.NaN);
+    private CanvasView lastView;
 
     public Button? Hovered { get; private set; }
 
@@ -40,15 +44,35 @@ public sealed class InputRouter
             Reset(engine);
         }
 
-        var frames = SceneFrames.Walk(engine);
-        DropStale(engine);
-        HandlePointer(engine, view, frames, input);
-        HandleKeyboard(engine, frames, input);
+        // A still frame with no input costs nothing: the tree is walked again only once something changed.
+        var changed = framesVersion != engine.VisualVersion;
+        if (changed)
+        {
+            frames = SceneFrames.Walk(engine);
+            framesVersion = engine.VisualVersion;
+            DropStale(engine);
+        }
+
+        if (changed || input.Pointer != lastPointer || view != lastView || input.PointerPressed || input.PointerDown || input.PointerReleased)
+        {
+            lastPointer = input.Pointer;
+            lastView = view;
+            HandlePointer(engine, view, frames, input);
+        }
+
+        if (HasKeys(input))
+        {
+            HandleKeyboard(engine, frames, input);
+        }
     }
+
+    private static bool HasKeys(InputFrame input) =>
+        input.Typed.Length > 0 || input.Enter || input.Escape || input.Tab || input.Backspace || input.Left || input.Right || input.Pasted is not null;
 
     private void Reset(Engine engine)
     {
         scene = engine.CurrentScene;
+        framesVersion = -1;
         Hovered = null;
         Pressed = null;
         dragging = null;

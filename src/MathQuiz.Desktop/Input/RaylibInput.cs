@@ -9,6 +9,7 @@ public static class RaylibInput
 {
     private static Vector2? firstPointer;
     private static bool pointerMoved;
+    private static readonly InputFrame Still = new();
 
     public static InputFrame Read()
     {
@@ -32,6 +33,14 @@ public static class RaylibInput
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
             pressed.Add((KeyboardKey)key);
+        }
+
+        var anyRepeat = Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Tab)
+            || Raylib.IsKeyPressedRepeat(KeyboardKey.Left) || Raylib.IsKeyPressedRepeat(KeyboardKey.Right);
+        if (typed.Length == 0 && pressed.Count == 0 && !anyRepeat && !Raylib.IsMouseButtonDown(MouseButton.Left) && !Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            // Most frames bring nothing but the pointer's place.
+            return Still with { Pointer = pointerMoved ? pointer : Still.Pointer };
         }
 
         bool Pressed(KeyboardKey key) => pressed.Contains(key) || Raylib.IsKeyPressedRepeat(key);
