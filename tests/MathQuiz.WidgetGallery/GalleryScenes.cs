@@ -38,6 +38,9 @@ public static class GalleryScenes
         SceneKit.Button(canvas, "Normal", "99 + 99", 640, 40, 280, 110, Orange, 48);
         var disabled = SceneKit.Button(canvas, "Disabled", "99 + 99", 960, 40, 280, 110, Green, 48);
         disabled.Interactable = false;
+        var marked = SceneKit.Button(canvas, "Marked", "✔", 700, 380, 200, 70, Green, 36);
+        marked.Interactable = false;
+        marked.GreyWhenBlocked = false;
         var bare = SceneKit.Box(canvas, "Bare", 640, 180, 280, 96);
         bare.AddComponent(new Button { Face = ColorRgba.Hex("#8E44AD") });
         SceneKit.Label(bare, "Text", "no picture", 0, 0, 280, 96, 32, ColorRgba.White).Owner.Rect.Stretch();

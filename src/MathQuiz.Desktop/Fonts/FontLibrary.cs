@@ -116,7 +116,9 @@ public sealed class FontLibrary : IDisposable
         var font = atlas.Fonts[face]!.Value;
         var glyph = Raylib.GetGlyphInfo(font, codepoint);
         var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : Raylib.GetGlyphAtlasRec(font, codepoint).Width;
-        return advance * size / font.BaseSize;
+
+        // Raylib's own pixel font has no room between letters; its text functions add a tenth of the size.
+        return (advance * size / font.BaseSize) + (BuiltIn ? size / 10 : 0);
     }
 
     private int FaceOf(int codepoint)

@@ -51,7 +51,9 @@ public static class SceneFrames
         var look = ButtonLook.Normal;
         if (node.GetComponent<Button>() is { } button)
         {
-            look = !button.Interactable ? ButtonLook.Disabled : lookOf?.Invoke(button) ?? ButtonLook.Normal;
+            // A blocked button whose face already says why (an answer marked right or wrong) keeps its colours.
+            look = !button.Interactable ? (button.GreyWhenBlocked ? ButtonLook.Disabled : ButtonLook.Normal)
+                : lookOf?.Invoke(button) ?? ButtonLook.Normal;
             switch (look)
             {
                 case ButtonLook.Hover:

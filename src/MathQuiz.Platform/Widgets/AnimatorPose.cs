@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace MathQuiz.Platform;
 
-/// <summary>How an animation moves and tints its object (and everything under it).</summary>
+/// <summary>
+/// How an animation moves and tints its object (and everything under it). Offset is in canvas pixels,
+/// x to the right and y upward like rectangle offsets; Scale is about the object's centre.
+/// </summary>
 public readonly record struct AnimatorPose(Vector2 Offset, float Scale, float Alpha, ColorRgba Tint)
 {
     public static AnimatorPose Identity { get; } = new(Vector2.Zero, 1f, 1f, ColorRgba.White);

@@ -22,7 +22,10 @@ internal static class WindowProcess
 
     /// <summary>Runs "dotnet PROGRAM ARGS" under a fresh virtual display; kills it if it outlives the timeout.</summary>
     public static (int ExitCode, string Output, string Errors) UnderXvfb(string assembly, params string[] arguments) =>
-        Run("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", Program(assembly), .. arguments], null);
+        UnderXvfb(assembly, new Dictionary<string, string?>(), arguments);
+
+    public static (int ExitCode, string Output, string Errors) UnderXvfb(string assembly, IDictionary<string, string?> environment, params string[] arguments) =>
+        Run("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", Program(assembly), .. arguments], environment);
 
     /// <summary>Runs "dotnet PROGRAM ARGS" with the given environment changes (a null value removes the variable).</summary>
     public static (int ExitCode, string Output, string Errors) Direct(string assembly, IDictionary<string, string?> environment, params string[] arguments) =>

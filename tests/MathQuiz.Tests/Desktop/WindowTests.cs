@@ -47,6 +47,7 @@ public class WindowTests
         Assert.Equal((GalleryScenes.Orange.R, GalleryScenes.Orange.G, GalleryScenes.Orange.B), png.At(660, 60));
         var (r, g, b) = png.At(980, 60);
         Assert.True(Math.Abs(r - g) < 40 && Math.Abs(g - b) < 40, $"the disabled button is ({r}, {g}, {b}), not grey");
+        Assert.Equal((GalleryScenes.Green.R, GalleryScenes.Green.G, GalleryScenes.Green.B), png.At(715, 415));
 
         // The transparent rest of "Typed<hidden rest>" draws nothing: the card stays white there.
         Assert.All(Enumerable.Range(200, 200), x => Assert.Equal(((byte)255, (byte)255, (byte)255), png.At(x, 195)));
@@ -58,6 +59,21 @@ public class WindowTests
         Assert.True(posed.R > posed.G + 40, $"the posed box is ({posed.R}, {posed.G}, {posed.B}), not tinted red");
         Assert.NotEqual(posed, png.At(1192, 400));
         Assert.Equal(posed, png.At(1186, 400));
+    }
+
+    [WindowFact]
+    public void WithNoFontOnTheSystemTheBuiltInFontStillDrawsTheText()
+    {
+        using var folder = new TempFolder();
+        var noFonts = folder.File("fonts.conf");
+        File.WriteAllText(noFonts, "<?xml version=\"1.0\"?>\n<fontconfig></fontconfig>\n");
+
+        var (code, _, errors) = WindowProcess.UnderXvfb("MathQuiz.WidgetGallery", new Dictionary<string, string?> { ["FONTCONFIG_FILE"] = noFonts }, "--tour", folder.Path, "--after", "0");
+
+        Assert.True(code == 0, $"exit {code}: {errors}");
+        Assert.Contains("Fonts: raylib's built-in font.", errors, StringComparison.Ordinal);
+        var png = PngPixels.Read(Path.Combine(folder.Path, GalleryScenes.Name + ".png"));
+        Assert.NotEqual(((byte)255, (byte)255, (byte)255), Darkest(png, 60, 180, 150, 210));
     }
 
     [Fact]
