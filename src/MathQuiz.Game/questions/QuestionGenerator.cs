@@ -37,8 +37,8 @@ public abstract class QuestionGenerator<TSelf>
     {
         dogruSecenek = RandomSource.Range(0, 4);
         SayilariBelirme(levelName, sayiAraligi);
-        var question = NoQuestion ? (-1, string.Empty) : Ask(levelName);
-        cozumIcinSoru = question.Item2;
+        var question = NoQuestion ? (Value: -1, Text: string.Empty) : Ask(levelName);
+        cozumIcinSoru = question.Text;
         return question;
     }
 

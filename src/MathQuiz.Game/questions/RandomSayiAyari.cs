@@ -22,6 +22,12 @@ public static class RandomSayiAyari
         var list = new List<int>(MostValues);
         for (var i = 0; i < Draws; i++)
         {
+            // Once every number of a small range has come up, further draws cannot add one.
+            if (list.Count == sayiAraligi - 1)
+            {
+                break;
+            }
+
             var r = RandomSource.Range(1, sayiAraligi);
             if (list.Count == MostValues)
             {

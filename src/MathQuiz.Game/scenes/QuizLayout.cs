@@ -65,10 +65,11 @@ public static class QuizLayout
         buttons[2].OnClick(quiz.CButton);
         buttons[3].OnClick(quiz.DButton);
 
-        var solve = SceneKit.Button(canvas, "soruCozButton", string.Empty, 140, 600, 400, 96, colour, 32);
-        Icon(solve.Owner, "CoinIcon", QuizSprites.Coin, 24, 24, 48);
-        var caption = SceneKit.Label(solve.Owner, "Caption", "Solution: 5 coins", 84, 8, 300, 80, 32, ColorRgba.White);
+        var solve = SceneKit.Button(canvas, "soruCozButton", "Solution: 5 coins", 140, 600, 400, 96, colour, 32);
+        var caption = solve.Owner.GetComponentInChildren<Label>()!;
+        caption.Owner.Rect.Place(84, 8, 300, 80);
         caption.HorizontalAlign = TextAlign.Start;
+        Icon(solve.Owner, "CoinIcon", QuizSprites.Coin, 24, 24, 48);
         solve.OnClick(quiz.soruCozum);
         var solveAnimator = solve.Owner.AddComponent<Animator>();
         solveAnimator.AddState(new AnimatorState("CozumOldu", a => a.GetBool("CozumOldu"), AnimatorPose.Identity with { Alpha = 0.6f }, 0.3f)

@@ -74,6 +74,7 @@ public abstract class QuestionGeneratorTests<TGen> : IDisposable
                 var context = $"range {range}, seed {seed}: {q.Text} [{string.Join(" | ", q.Options)}] right {q.Right}";
 
                 Assert.Equal(q.Text, QuestionGenerator<TGen>.cozumIcinSoru);
+                Assert.True(DistinctOperands.Distinct().Count() == DistinctOperands.Length, context);
                 Assert.True(QuestionOracle.Answers(q.Text, right, TruncatesOnPurpose(level)), context);
                 for (var slot = 0; slot < 4; slot++)
                 {
@@ -113,6 +114,7 @@ public abstract class QuestionGeneratorTests<TGen> : IDisposable
                 var context = $"range {range}, seed {seed}: [{string.Join(" | ", q.Options)}] right {q.Right}";
 
                 Assert.Equal(text, q.Text);
+                Assert.True(DistinctOperands.Distinct().Count() == DistinctOperands.Length, context);
                 Assert.True(results[q.Right] == extreme, context);
                 Assert.True(results.Count(r => r == extreme) == 1, context);
                 Assert.Equal(q.Right, q.Value);

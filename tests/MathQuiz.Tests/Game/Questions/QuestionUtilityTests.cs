@@ -29,12 +29,13 @@ public sealed class QuestionUtilityTests : IDisposable
     }
 
     [Fact]
-    public void RandomNumbersComeInTheOrderFirstDrawnAndStopAfter300Draws()
+    public void RandomNumbersComeInTheOrderFirstDrawnAndStopAfter300DrawsOrWhenTheRangeIsExhausted()
     {
-        RandomSource.Current = new ScriptedRandom([5, 3, 5, 7, 3, .. Enumerable.Repeat(7, 295), 9]);
+        RandomSource.Current = new ScriptedRandom([5, 3, 5, 7, 3, .. Enumerable.Repeat(7, 295), 3, 1, 3, 2, 9]);
 
         Assert.Equal([5, 3, 7], RandomSayiAyari.RandomSayilar(10));
-        // The 301st number is still there: nothing drew it.
+        Assert.Equal([3, 1, 2], RandomSayiAyari.RandomSayilar(4));
+        // The draws after each stop are still there: nothing drew them.
         Assert.Equal(9, RandomSource.Range(1, 10));
     }
 
