@@ -15,7 +15,9 @@ internal static class WindowProcess
             return "window tests run under xvfb-run, which only Linux has";
         }
 
-        return FindOnPath("xvfb-run") is null ? "xvfb-run is not installed (Debian package xvfb), so no display can be had" : null;
+        return FindOnPath("xvfb-run") is null || FindOnPath("Xvfb") is null
+            ? "xvfb-run or Xvfb is not installed (Debian package xvfb), so no display can be had"
+            : null;
     }
 
     public static string Program(string assembly) => Path.Combine(AppContext.BaseDirectory, assembly + ".dll");
