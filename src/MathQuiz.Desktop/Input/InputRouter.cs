@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using MathQuiz.Platform;
 
 namespace MathQuiz.Desktop;
@@ -15,7 +16,7 @@ public sealed class InputRouter
     private Slider? dragging;
     private List<NodeFrame> frames = [];
     private long framesVersion = -1;
-    private System.Numerics.Vector2 lastPointer = new(float.NaN);
+    private Vector2 lastPointer = new(float.NaN);
     private CanvasView lastView;
 
     public Button? Hovered { get; private set; }

@@ -9,6 +9,8 @@ public class InputRouterTests
     private static readonly CanvasView View = CanvasView.Fit(1280, 720);
 
     private readonly List<string> clicks = [];
+    private readonly List<string> typedValues = [];
+    private float changedTo = -1;
     private readonly InputRouter router = new();
     private readonly Engine engine;
 
@@ -165,9 +167,6 @@ public class InputRouterTests
         Assert.Equal(0.95f, slider.Value, 3);
         Assert.Equal(0.95f, changedTo, 3);
     }
-
-    private readonly List<string> typedValues = [];
-    private float changedTo = -1;
 
     private void BuildButtons(Scene scene)
     {
