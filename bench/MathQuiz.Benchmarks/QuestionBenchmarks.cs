@@ -11,7 +11,7 @@ public class QuestionBenchmarks
     private static readonly string[] Levels = [.. Enumerable.Range(1, 15).Select(i => $"Level{i}")];
     private int next;
 
-    /// <summary>16 is the smallest range that holds a question of fifteen numbers and so takes all 300 draws; 50 is the addition scene's.</summary>
+    /// <summary>16 is the smallest range for fifteen numbers and the multiplication scene's; 50 is the addition scene's.</summary>
     [Params(16, 50)]
     public int Range { get; set; }
 
@@ -30,7 +30,7 @@ public class QuestionBenchmarks
     [Benchmark]
     public string[] Division() => Ask<BolmeFuncScript>(Range);
 
-    /// <summary>The division scene's range, 11, leaves ten numbers: every question takes all 300 draws.</summary>
+    /// <summary>The division scene's range, 11, leaves only ten numbers to draw nine from.</summary>
     [Benchmark]
     public string[] DivisionAtItsSceneRange() => Ask<BolmeFuncScript>(11);
 
