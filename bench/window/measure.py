@@ -7,7 +7,7 @@ import os, statistics, subprocess, sys, tempfile, time
 
 RUNS = int(os.environ.get("RUNS", "5"))
 IDLE_SECONDS = float(os.environ.get("IDLE_SECONDS", "10"))
-SETTLE_SECONDS = float(os.environ.get("SETTLE_SECONDS", "5"))
+SETTLE_SECONDS = float(os.environ.get("SETTLE_SECONDS", "8"))
 TICKS = os.sysconf("SC_CLK_TCK")
 
 

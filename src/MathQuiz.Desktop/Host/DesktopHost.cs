@@ -12,6 +12,11 @@ public sealed class DesktopHost
 {
     private const double FramePeriod = 1.0 / 60;
 
+    /// <summary>After this long with nothing drawn and no input, frames come at half the rate.</summary>
+    private const double QuietAfterSeconds = 1.0;
+
+    private const double QuietFramePeriod = 1.0 / 30;
+
     /// <summary>A frame longer than this (a dragged window, a stall) counts as this much, so timers do not jump.</summary>
     private const double LongestStep = 1.0 / 3;
 
@@ -105,12 +110,21 @@ public sealed class DesktopHost
         long? firstFrame = null;
         RedrawKey? drawn = null;
         var cursor = MouseCursor.Default;
+        var lastActivity = last;
+        var previous = InputFrame.None;
         while (!Raylib.WindowShouldClose())
         {
             var start = time.GetTimestamp();
             var step = Math.Clamp(time.GetElapsedTime(last, start).TotalSeconds, 0, LongestStep);
             last = start;
             var input = RaylibInput.Read();
+            if (input != previous)
+            {
+                lastActivity = start;
+            }
+
+            previous = input;
+
             if (input.FullScreen)
             {
                 Raylib.ToggleBorderlessWindowed();
@@ -133,6 +147,7 @@ public sealed class DesktopHost
                 var saved = capture && Save(arguments.ScreenshotFile!);
                 Raylib.EndDrawing();
                 drawn = key with { GlyphVersion = codepoints.Version };
+                lastActivity = start;
                 if (capture)
                 {
                     return saved ? 0 : 1;
@@ -149,10 +164,12 @@ public sealed class DesktopHost
                 Ready();
             }
 
+            // A still screen keeps its frames coming, only less often, so a laptop stays cool.
+            var period = time.GetElapsedTime(lastActivity).TotalSeconds > QuietAfterSeconds ? QuietFramePeriod : FramePeriod;
             var spent = time.GetElapsedTime(start).TotalSeconds;
-            if (spent < FramePeriod)
+            if (spent < period)
             {
-                Thread.Sleep(TimeSpan.FromSeconds(FramePeriod - spent));
+                Thread.Sleep(TimeSpan.FromSeconds(period - spent));
             }
         }
 
