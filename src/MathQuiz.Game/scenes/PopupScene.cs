@@ -11,10 +11,12 @@ public static class PopupScene
         SceneAudio.AddMusicChange(canvas, MusicClips.ResultLoop);
 
         var card = SceneKit.Card(canvas, "ResultCard", 340, 40, 600, 640);
-        SceneKit.Label(card, "Title", "Well done!", 40, 28, 520, 80, 60, Palette.Ink);
+        var title = SceneKit.Label(card, "Title", ResultTitle.Rated, 40, 28, 520, 80, 60, Palette.Ink);
+        title.ShrinkToFit = true;
 
         var rate = SceneKit.Box(card, "rateImageShow", 60, 120, 480, 120);
         var rateImage = rate.AddComponent<Image>();
+        title.Owner.AddComponent(new ResultTitle { title = title, rating = rateImage });
 
         var pointText = CounterRow(card, "PointsRow", "pointText", QuizSprites.Star, 270);
         var coinText = CounterRow(card, "CoinsRow", "coinText", QuizSprites.Coin, 380);

@@ -53,6 +53,7 @@ public class PopupScriptTests
         var rating = session.Store.GetInt("ToplamaLevel7");
         Assert.Contains(rating, Enumerable.Range(low, high - low + 1).Select(Rating));
         Assert.Equal("Rating" + rating, session.Game.SpriteOf("rateImageShow"));
+        Assert.Equal("Well done!", session.Game.Text("Title"));
         Assert.Contains("kalanSure: " + (int)secondsLeft, session.Game.Log);
         Assert.Contains("kalanCan: " + livesLeft, session.Game.Log);
     }
@@ -74,6 +75,7 @@ public class PopupScriptTests
         Assert.Equal(3, session.Store.GetInt("ToplamaLevel7"));
         Assert.Contains("else rate poppup", session.Game.Log);
         Assert.Null(session.Game.SpriteOf("rateImageShow"));
+        Assert.Equal("No stars this time", session.Game.Text("Title"));
     }
 
     [Theory]

@@ -142,6 +142,31 @@ public abstract class QuizPlayTests
         Assert.All(Buttons, b => Assert.True(game.IsInteractable(b)));
     }
 
+    [Fact]
+    public void AFifteenthRightAnswerInTheLastSecondReachesTheResultScreenWhichThenGivesNoStars()
+    {
+        using var session = PlayLevel("Level1");
+        var game = session.Game;
+        PopupScript.islemAdi = OperationId;
+        for (var question = 1; question < 15; question++)
+        {
+            AnswerRight(game);
+        }
+
+        session.RunUntil(() => session.Store.GetFloat("kalanZaman") < 1f);
+        Assert.True(game.Click(Buttons[CorrectSlot]));
+        game.Step(QuizSession.Frame);
+        Assert.Equal("GAME OVER", game.Text("basarisizYazi"));
+
+        // The 0.55 s pause ends before the game over's second, and the result scene ends the timer's wait.
+        game.Run(0.6f);
+        Assert.Equal(SceneNames.Popup, game.SceneName);
+        game.Run(1f);
+        Assert.Equal(SceneNames.Popup, game.SceneName);
+        Assert.Equal((100, 0), (session.Store.GetInt("point"), session.Store.GetInt(OperationId + "Level1")));
+        Assert.Equal("No stars this time", game.Text("Title"));
+    }
+
     [Theory]
     [InlineData(30, true, 25, true)]
     [InlineData(4, true, -1, false)]
