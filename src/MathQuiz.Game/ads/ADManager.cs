@@ -8,17 +8,18 @@ namespace MathQuiz.Game;
 /// </summary>
 public sealed class ADManager : Component
 {
+    private const int RewardCoins = 15;
+
+    private IBannerAd? bannerView;
+    private IInterstitialAd? interstitial;
+    private IRewardedAd? rewardedAd;
+
     /// <summary>An interstitial is due: shown as soon as one has loaded, on whichever screen that happens.</summary>
     public static bool gecisReklamGoster;
 
     /// <summary>The player asked for a rewarded advertisement: shown now if one is loaded, forgotten otherwise.</summary>
     public static bool odulReklamGoster;
 
-    private const int RewardCoins = 15;
-
-    private IBannerAd? bannerView;
-    private IInterstitialAd? interstitial;
-    private IRewardedAd? rewardedAd;
     private int coinMiktar;
 
     // A reward can arrive after this screen has ended; it still goes into the game's store.

@@ -6,9 +6,10 @@ namespace MathQuiz.Game;
 public sealed class MusicChange : Component
 {
     public SceneObject? objectMusic;
-    public AudioClip? audioClip;
 
     private AudioSource? audioSource;
+
+    public AudioClip? audioClip;
 
     protected override void FirstFrame()
     {

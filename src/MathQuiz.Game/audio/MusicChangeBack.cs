@@ -5,10 +5,10 @@ namespace MathQuiz.Game;
 /// <summary>Switches the music to its clip when the screen starts, unless that clip is already the one playing.</summary>
 public sealed class MusicChangeBack : Component
 {
-    public AudioClip? audioClip1;
-
     private SceneObject? objectMusic;
     private AudioSource? audioSource;
+
+    public AudioClip? audioClip1;
 
     protected override void FirstFrame()
     {

@@ -7,10 +7,10 @@ public sealed class MusicPlay : Component
 {
     private const float FirstStartVolume = 0.7f;
 
-    public AudioSource? audioSource;
-
     private SceneObject? objectMusic;
     private float musicVolume = 1f;
+
+    public AudioSource? audioSource;
 
     /// <summary>Bound in the scene; only remembers the value.</summary>
     public void VolumeUpdater(float volume) => musicVolume = volume;
