@@ -43,12 +43,14 @@ public sealed class AdOverlayView : Component
         var lower = SceneKit.Box(header, "AdHeaderBase", 0, 60, 760, 60).AddComponent<Image>();
         lower.Sprite = BasicSprites.Solid;
         lower.Tint = content.Colour;
-        var badge = SceneKit.Box(header, "AdBadge", 28, 12, 96, 96).AddComponent<Image>();
-        badge.Sprite = content.Badge;
-        var title = SceneKit.Label(header, "AdTitle", content.Title, 144, 20, 380, 80, 44, ColorRgba.White);
+        var title = SceneKit.Label(header, "AdTitle", content.Title, 40, 20, 480, 80, 44, ColorRgba.White);
         title.HorizontalAlign = TextAlign.Start;
         title.ShrinkToFit = true;
-        SceneKit.Label(card, "AdBody", content.Body, 40, 150, 680, 170, 34, Palette.Ink);
+        // A little sum on a tile of the operation's colour: a lone times sign would read as a close button.
+        var badge = SceneKit.Card(card, "AdBadge", 40, 180, 140, 110, content.Colour);
+        badge.GetComponent<Image>()!.Shadow = false;
+        SceneKit.Label(badge, "AdSum", SampleSum(content.Badge), 0, 0, 140, 110, 40, ColorRgba.White).Owner.Rect.Stretch();
+        SceneKit.Label(card, "AdBody", content.Body, 200, 150, 520, 170, 34, Palette.Ink);
         var footer = ad.IsRewarded ? "Watch to the end to earn your reward." : "Tap Close to go back to your game.";
         SceneKit.Label(card, "AdFooter", footer, 40, 340, 680, 70, 26, Palette.InkSoft);
 
@@ -58,6 +60,12 @@ public sealed class AdOverlayView : Component
         overlay.AddComponent(view);
         return overlay;
     }
+
+    private static string SampleSum(Sprite badge) =>
+        badge == AdSprites.Plus ? "2 + 3"
+        : badge == AdSprites.Minus ? "5 - 2"
+        : badge == AdSprites.Times ? "2 x 3"
+        : "6 / 2";
 
     protected override void Created()
     {
