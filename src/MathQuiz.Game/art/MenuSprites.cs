@@ -121,12 +121,13 @@ public static class MenuSprites
 
     private static Sprite RatingStars(int filled)
     {
-        var shapes = new List<Shape>();
+        // A light strip behind the stars: gold on an orange or green level button is hard to see.
+        var shapes = new List<Shape> { new RoundedRectShape(new RectF(0, 0, 1, 1), 0.5f, White.WithAlpha(0.9f)) };
         for (var i = 0; i < 4; i++)
         {
             var centre = new Vector2((i + 0.5f) / 4, 0.54f);
-            shapes.Add(Star(centre, 0.5f, 0.25f, i < filled ? StarEdge : ColorRgba.Hex("#B8C2D1")));
-            shapes.Add(Star(centre, 0.4f, 0.25f, i < filled ? Palette.Gold : StarOff));
+            shapes.Add(Star(centre, 0.44f, 0.25f, i < filled ? StarEdge : ColorRgba.Hex("#B8C2D1")));
+            shapes.Add(Star(centre, 0.35f, 0.25f, i < filled ? Palette.Gold : StarOff));
         }
 
         return new Sprite($"Stars{filled}", [.. shapes]) { Aspect = 4 };
