@@ -65,6 +65,7 @@ internal static class MenuLayout
         bubble.Shadow = true;
         var text = SceneKit.Label(message, "messageText", string.Empty, width * 0.1f, height * 0.06f, width * 0.84f, height * 0.66f, 32);
         text.ShrinkToFit = true;
+        text.HorizontalAlign = TextAlign.Start;
         return assistant;
     }
 
