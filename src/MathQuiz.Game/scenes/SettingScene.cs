@@ -18,9 +18,13 @@ public static class SettingScene
         SceneKit.Title(canvas, "Settings");
         SceneKit.BackButton(canvas).OnClick(() => switcher.SahneyeGit(MainMenuIndex));
 
-        MenuLayout.IconButton(canvas, "NameButton", "My name and picture", MenuSprites.Boy, 340, 150, 600, 120, Palette.Addition)
+        var name = MenuLayout.IconButton(canvas, "NameButton", "My name and picture", MenuSprites.Girl, 340, 150, 600, 120, Palette.Addition)
             .OnClick(settings.nameClickFunc)
             .OnClick(() => settings.SecilenSahneyeGit(SceneNames.NameCharact));
+
+        // Both children on the button, so a girl does not find a boy standing for her and the other way round.
+        name.Owner.Find("Icon")!.Rect.Place(8, 14, 76, 76);
+        MenuLayout.Icon(name.Owner, "Icon2", MenuSprites.Boy, 64, 30, 76, 76);
         MenuLayout.IconButton(canvas, "SoundButton", "Sound", MenuSprites.Speaker, 340, 300, 600, 120, Palette.Multiplication)
             .OnClick(() => settings.SoundMenuClick(true));
         MenuLayout.IconButton(canvas, "HelpButton", "Help", MenuSprites.Question, 340, 450, 600, 120, Palette.Division)
@@ -31,7 +35,7 @@ public static class SettingScene
         SceneKit.Label(card, "MusicLabel", "Music volume", 40, 100, 560, 50, 32, Palette.InkSoft);
         var slider = SceneKit.Box(card, "vSlider", 70, 170, 500, 60).AddComponent<Slider>();
         slider.Fill = Palette.Multiplication;
-        SceneKit.Button(card, "ResetButton", "Full volume", 40, 300, 270, 90, Palette.Neutral, 32);
+        SceneKit.Button(card, "ResetButton", "Full volume", 40, 300, 270, 90, Palette.Subtraction, 32);
         var close = SceneKit.Button(card, "SoundClose", "Close", 330, 300, 270, 90, Palette.Ink);
         close.Shortcuts = "\u001b";
         close.OnClick(() => settings.SoundMenuClick(false));
