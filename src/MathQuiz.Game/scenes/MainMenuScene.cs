@@ -15,6 +15,9 @@ public static class MainMenuScene
         "Welcome back, maths star!",
     ];
 
+    // Deep enough under the white captions to read; the plain sky-blue face washed them out.
+    private static readonly ColorRgba WalletFace = ColorRgba.Hex("#1F7BC2");
+
     public static void Build(Scene scene)
     {
         SceneAudio.AddMusicObject(scene);
@@ -27,9 +30,9 @@ public static class MainMenuScene
         play.IsDefault = true;
         play.OnClick(menu.SahneyeGit);
 
-        var points = MenuLayout.IconButton(canvas, "PointsButton", "Points", MenuSprites.PointStar, 24, 24, 240, 96, Palette.SkyDeep);
+        var points = MenuLayout.IconButton(canvas, "PointsButton", "Points", MenuSprites.PointStar, 24, 24, 240, 96, WalletFace);
         points.OnClick(() => menu.PuanMenuClick(true));
-        var coins = MenuLayout.IconButton(canvas, "CoinsButton", "Coins", MenuSprites.Coin, 284, 24, 240, 96, Palette.SkyDeep);
+        var coins = MenuLayout.IconButton(canvas, "CoinsButton", "Coins", MenuSprites.Coin, 284, 24, 240, 96, WalletFace);
         coins.OnClick(() => menu.CoinMenuClickCancel(true));
         var settings = MenuLayout.IconButton(canvas, "SettingsButton", "Settings", MenuSprites.Gear, 1000, 24, 256, 96, Palette.Ink, 32);
         settings.OnClick(() => menu.SecilenSahneyeGit(SceneNames.Setting));
@@ -55,7 +58,7 @@ public static class MainMenuScene
         SceneKit.Label(coinCard, "Offer", "Watch a short video and get 15 coins!", 40, 200, 560, 110, 32, Palette.InkSoft);
         var watch = MenuLayout.IconButton(coinCard, "CoinsWatch", "Watch", MenuSprites.Play, 40, 340, 270, 90, Palette.Multiplication);
         watch.OnClick(() => menu.CoinMenuClickWatch(false));
-        var cancel = SceneKit.Button(coinCard, "CoinsCancel", "Not now", 330, 340, 270, 90, Palette.Neutral);
+        var cancel = SceneKit.Button(coinCard, "CoinsCancel", "Not now", 330, 340, 270, 90, Palette.Ink);
         cancel.Shortcuts = "\u001b";
         cancel.OnClick(() => menu.CoinMenuClickCancel(false));
 

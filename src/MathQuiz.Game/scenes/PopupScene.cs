@@ -29,7 +29,7 @@ public static class PopupScene
             rateImagesArray = [QuizSprites.Rating1, QuizSprites.Rating2, QuizSprites.Rating3, QuizSprites.Rating4],
         });
 
-        var next = SceneKit.Button(card, "ContinueButton", "Continue", 150, 510, 300, 100, Palette.Right, 44);
+        var next = SceneKit.Button(card, "ContinueButton", "Continue", 150, 510, 300, 100, Palette.Multiplication, 44);
         next.IsDefault = true;
         next.OnClick(popup.SahneyeGit);
     }
