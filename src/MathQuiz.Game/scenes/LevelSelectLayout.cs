@@ -17,6 +17,8 @@ internal static class LevelSelectLayout
     {
         var canvas = SceneKit.Canvas(scene);
         SceneAudio.AddMusicChangeBack(canvas, MusicClips.MenuLoop);
+        // A white card under the title: the operation's colour straight on the sky is too faint to read.
+        SceneKit.Card(canvas, "TitleCard", 300, 26, 680, 84);
         SceneKit.Title(canvas, title, colour);
         var script = canvas.AddComponent<T>();
         var back = SceneKit.BackButton(canvas, colour);
