@@ -12,7 +12,7 @@ public static class MainMenuScene
         "Finish a level to open the next one.",
         "Can you get four stars?",
         "Watch a video to earn 15 coins.",
-        "Welcome back, maths star!",
+        "Hello, maths star!",
     ];
 
     // Deep enough under the white captions to read; the plain sky-blue face washed them out.
