@@ -49,7 +49,8 @@ public sealed class AdOverlayView : Component
         // A little sum on a tile of the operation's colour: a lone times sign would read as a close button.
         var badge = SceneKit.Card(card, "AdBadge", 40, 180, 140, 110, content.Colour);
         badge.GetComponent<Image>()!.Shadow = false;
-        SceneKit.Label(badge, "AdSum", SampleSum(content.Badge), 0, 0, 140, 110, 40, ColorRgba.White).Owner.Rect.Stretch();
+        var sum = SceneKit.Label(badge, "AdSum", content.Sum, 8, 0, 124, 110, 40, ColorRgba.White);
+        sum.ShrinkToFit = true;
         SceneKit.Label(card, "AdBody", content.Body, 200, 150, 520, 170, 34, Palette.Ink);
         var footer = ad.IsRewarded ? "Watch to the end to earn your reward." : "Tap Close to go back to your game.";
         SceneKit.Label(card, "AdFooter", footer, 40, 340, 680, 70, 26, Palette.InkSoft);
@@ -60,12 +61,6 @@ public sealed class AdOverlayView : Component
         overlay.AddComponent(view);
         return overlay;
     }
-
-    private static string SampleSum(Sprite badge) =>
-        badge == AdSprites.Plus ? "2 + 3"
-        : badge == AdSprites.Minus ? "5 - 2"
-        : badge == AdSprites.Times ? "2 x 3"
-        : "6 / 2";
 
     protected override void Created()
     {
