@@ -74,6 +74,43 @@ public class StoreTests
         Assert.Empty(secondLog.Lines);
     }
 
+    [Theory]
+    [InlineData("{\"ints\": {\"coin\": 30}, \"strings\": {\"name\": \"Ada\\ud800\"}}")]
+    [InlineData("{\"ints\": {\"coin\": 30, \"poi\\udc00nt\": 5}}")]
+    [InlineData("{\"ints\": {\"coin\": 30}, \"str\\ud800ings\": {\"name\": \"Ada\"}}")]
+    public void AHalfSurrogateEscapeWrittenByHandDropsThatEntryAndTheGameStillOpens(string content)
+    {
+        using var folder = new TempFolder();
+        using var log = new DebugLog();
+        File.WriteAllText(folder.File("store.json"), content);
+
+        var store = PersistentStore.Open(folder.Path, log);
+
+        Assert.Equal(30, store.GetInt("coin"));
+        Assert.Equal(string.Empty, store.GetString("name"));
+        Assert.Contains("could not be read", Assert.Single(log.Lines), StringComparison.Ordinal);
+        Assert.Single(Directory.GetFiles(folder.Path, "store.unreadable-*.json"));
+    }
+
+    [Fact]
+    public void ALongTextThatWasSetIsReadBackByTheNextRunAsTheStoreHeldIt()
+    {
+        using var folder = new TempFolder();
+        using var log = new DebugLog();
+        var store = PersistentStore.Open(folder.Path, log);
+        // Twenty accented letters, each carrying many combining marks: few characters to a reader, many to a file.
+        var heavy = string.Concat(Enumerable.Repeat("e" + new string('\u0301', 60), 20));
+        store.SetString("name", heavy);
+        Assert.True(store.Save());
+
+        var again = PersistentStore.Open(folder.Path, log);
+
+        Assert.Empty(log.Lines);
+        Assert.NotEqual(string.Empty, again.GetString("name"));
+        Assert.Equal(store.GetString("name"), again.GetString("name"));
+        Assert.StartsWith("e\u0301", again.GetString("name"), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void AHugeTextValueIsDroppedButTheRestOfTheFileIsKept()
     {
