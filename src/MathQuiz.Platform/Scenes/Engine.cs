@@ -120,7 +120,7 @@ public sealed class Engine
         try
         {
             Time.Advance(realSeconds);
-            MainThread.RunPending();
+            MainThread.RunPending(RunPosted);
             var live = LiveComponents();
             foreach (var component in live)
             {
@@ -296,24 +296,25 @@ public sealed class Engine
                 Store.Save();
             }
 
-            if (CurrentScene is { } old)
-            {
-                foreach (var root in old.Roots.ToList())
-                {
-                    root.MarkDestroyed();
-                }
-
-                old.Engine = null;
-            }
-
-            StopSequencesOfDestroyed();
-            var scene = scenes.Build(index);
-            scene.Engine = this;
-            CurrentScene = scene;
-            MarkVisualChange();
+            // A load asked for while the old scene ends or the new one is created waits for this one to finish.
             inInput = true;
             try
             {
+                if (CurrentScene is { } old)
+                {
+                    foreach (var root in old.Roots.ToList())
+                    {
+                        root.MarkDestroyed();
+                    }
+
+                    old.Engine = null;
+                }
+
+                StopSequencesOfDestroyed();
+                var scene = scenes.Build(index);
+                scene.Engine = this;
+                CurrentScene = scene;
+                MarkVisualChange();
                 foreach (var component in scene.AllObjects().SelectMany(o => o.Components).ToList())
                 {
                     if (!component.CreatedDone && !component.IsDestroyed)
@@ -414,6 +415,25 @@ public sealed class Engine
         catch (Exception e)
         {
             Report(component, moment, e);
+        }
+    }
+
+    private void RunPosted(Action work)
+    {
+        if (RethrowErrors)
+        {
+            work();
+            return;
+        }
+
+        try
+        {
+            work();
+        }
+        catch (Exception e)
+        {
+            ErrorCount++;
+            Log.Write($"Work posted to the main thread failed: {e.GetType().Name}: {e.Message}");
         }
     }
 

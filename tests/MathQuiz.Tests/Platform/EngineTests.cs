@@ -181,6 +181,48 @@ public class EngineTests
     }
 
     [Fact]
+    public void PostedWorkThatFailsIsLoggedLikeAComponentsAndTheWorkAfterItStillRuns()
+    {
+        var log = new DebugLog();
+        var engine = new Engine(new SceneList().Add("One", _ => { }), new EngineServices { Store = PersistentStore.InMemory(), Log = log });
+        engine.Start();
+        var ran = false;
+        engine.MainThread.Post(() => throw new InvalidOperationException("no such advertisement"));
+        engine.MainThread.Post(() => ran = true);
+
+        engine.Step(0.1f);
+
+        Assert.True(ran);
+        Assert.Equal(1, engine.ErrorCount);
+        Assert.Contains(log.Lines, l => l.Contains("no such advertisement", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ALoadAskedForWhileTheOldSceneEndsTakesEffectAfterTheLoadUnderWay()
+    {
+        EngineFixture fixture = null!;
+        fixture = new EngineFixture(list => list
+            .Add("One", scene =>
+            {
+                var probe = new EngineFixture.Probe(fixture.Events, "One.a");
+                probe.OnDestroyed = () => probe.Engine.LoadScene("Three");
+                scene.NewObject("a").AddComponent(probe);
+            })
+            .Add("Two", scene => fixture.ProbeScene("b")(scene))
+            .Add("Three", scene => fixture.ProbeScene("c")(scene)));
+        fixture.Engine.Start();
+        fixture.Engine.Step(0.1f);
+
+        fixture.Engine.LoadScene("Two");
+        fixture.Engine.Step(0.1f);
+
+        Assert.Equal("Three", fixture.Engine.SceneName);
+        Assert.Contains("Two.b:destroyed", fixture.Events);
+        Assert.DoesNotContain("Two.b:every", fixture.Events);
+        Assert.Contains("Three.c:every", fixture.Events);
+    }
+
+    [Fact]
     public void AButtonRunsItsHandlersInBindingOrderAndAnOverlayTakesAllInput()
     {
         var calls = new List<string>();
