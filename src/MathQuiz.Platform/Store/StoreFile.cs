@@ -276,9 +276,16 @@ internal sealed class StoreFile(string path, DebugLog log, TimeProvider wallCloc
             return;
         }
 
-        foreach (var stale in Directory.EnumerateFiles(directory, FileName + ".*.tmp"))
+        try
         {
-            TryDelete(stale);
+            foreach (var stale in Directory.EnumerateFiles(directory, FileName + ".*.tmp"))
+            {
+                TryDelete(stale);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that may not be listed can still hold the store; leftovers wait for a start that can list it.
         }
     }
 

@@ -125,6 +125,32 @@ public class StoreTests
         Assert.Single(log.Lines);
     }
 
+    [PermissionsFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void AFolderThatCanBeWrittenButNotListedStillOpensTheStoreAndSavesIt()
+    {
+        using var folder = new TempFolder();
+        var writeOnly = UnixFileMode.UserWrite | UnixFileMode.UserExecute | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute
+            | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
+        File.SetUnixFileMode(folder.Path, writeOnly);
+        try
+        {
+            using var child = Process.Start(OtherUser.Dotnet(Path.Combine(AppContext.BaseDirectory, "MathQuiz.StoreSoak.dll"), folder.Path))!;
+            var firstSave = child.StandardOutput.ReadLine();
+            if (!child.HasExited)
+            {
+                child.Kill();
+            }
+
+            child.WaitForExit();
+            Assert.True(firstSave == "1", $"no save completed: {child.StandardError.ReadToEnd()}");
+        }
+        finally
+        {
+            File.SetUnixFileMode(folder.Path, writeOnly | UnixFileMode.UserRead);
+        }
+    }
+
     [Fact]
     public void KillingTheProcessWhileItSavesNeverLeavesAnUnreadableFileOrLosesACompletedSave()
     {
