@@ -397,7 +397,8 @@ public sealed class Engine
             }
         }
 
-        sequences.RemoveAll(s => !s.IsRunning);
+        // Stopped ones leave the list at the end of the next resume pass: a sequence step may be destroying
+        // objects in the middle of it, and shifting the list there would skip the sequences after it.
     }
 
     private void Guard(Component component, string moment, Action action)

@@ -163,6 +163,47 @@ public class EngineTests
     }
 
     [Fact]
+    public void ASequenceThatDestroysAnotherObjectDoesNotHoldUpTheSequencesAfterIt()
+    {
+        var ticks = 0;
+        EngineFixture fixture = null!;
+        fixture = new EngineFixture(list => list.Add("One", scene =>
+        {
+            var doomed = new EngineFixture.Probe(fixture.Events, "doomed");
+            var destroyer = new EngineFixture.Probe(fixture.Events, "destroyer");
+            var ticker = new EngineFixture.Probe(fixture.Events, "ticker");
+            doomed.OnFirstFrame = () => doomed.StartSequence(Forever(() => { }));
+            destroyer.OnFirstFrame = () => destroyer.StartSequence(DestroyNextFrame(destroyer, doomed.Owner));
+            ticker.OnFirstFrame = () => ticker.StartSequence(Forever(() => ticks++));
+            scene.NewObject("doomed").AddComponent(doomed);
+            scene.NewObject("destroyer").AddComponent(destroyer);
+            scene.NewObject("ticker").AddComponent(ticker);
+        }));
+
+        static IEnumerable<Wait?> Forever(Action tick)
+        {
+            while (true)
+            {
+                tick();
+                yield return Wait.NextFrame;
+            }
+        }
+
+        static IEnumerable<Wait?> DestroyNextFrame(Component self, SceneObject target)
+        {
+            yield return Wait.NextFrame;
+            self.Engine.Destroy(target);
+        }
+
+        fixture.Engine.Start();
+        for (var frame = 1; frame <= 3; frame++)
+        {
+            fixture.Engine.Step(0.1f);
+            Assert.Equal(frame, ticks);
+        }
+    }
+
+    [Fact]
     public void WorkPostedFromAnotherThreadRunsOnTheMainThreadInTheNextFrame()
     {
         EngineFixture fixture = null!;
