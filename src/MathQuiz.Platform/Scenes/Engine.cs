@@ -277,6 +277,9 @@ public sealed class Engine
         }
     }
 
+    // A component that fails as its object ends must not stop the load or the destroy that ends it.
+    internal void RunDestroyed(Component component) => Guard(component, "Destroyed", component.InvokeDestroyed);
+
     private void RequestLoad(int index)
     {
         pendingLoad = index;

@@ -239,6 +239,28 @@ public class EngineTests
     }
 
     [Fact]
+    public void AComponentThatFailsAsItsSceneEndsIsLoggedAndTheLoadStillHappens()
+    {
+        var log = new DebugLog();
+        var events = new List<string>();
+        var engine = new Engine(
+            new SceneList()
+                .Add("One", scene => scene.NewObject("a").AddComponent(new EngineFixture.Probe(events, "One.a") { OnDestroyed = () => throw new InvalidOperationException("voice already closed") }))
+                .Add("Two", scene => scene.NewObject("b").AddComponent(new EngineFixture.Probe(events, "Two.b"))),
+            new EngineServices { Store = PersistentStore.InMemory(), Log = log });
+        engine.Start();
+        engine.Step(0.1f);
+
+        engine.LoadScene("Two");
+        engine.Step(0.1f);
+
+        Assert.Equal("Two", engine.SceneName);
+        Assert.Contains("Two.b:every", events);
+        Assert.Equal(1, engine.ErrorCount);
+        Assert.Contains(log.Lines, l => l.Contains("Destroyed", StringComparison.Ordinal) && l.Contains("voice already closed", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ALoadAskedForWhileTheOldSceneEndsTakesEffectAfterTheLoadUnderWay()
     {
         EngineFixture fixture = null!;
