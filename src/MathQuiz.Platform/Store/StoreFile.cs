@@ -233,7 +233,8 @@ internal sealed class StoreFile(string path, DebugLog log, TimeProvider wallCloc
     private static void WriteSection(Utf8JsonWriter json, string name, IReadOnlyDictionary<string, StoreEntry> values, StoreKind kind, Action<Utf8JsonWriter, string, StoreEntry> write)
     {
         json.WriteStartObject(name);
-        foreach (var pair in values.Where(v => v.Value.Kind == kind).OrderBy(v => v.Key, StringComparer.Ordinal))
+        // JSON has no NaN or infinity: such a float stays in memory for this run but cannot stop the rest being saved.
+        foreach (var pair in values.Where(v => v.Value.Kind == kind && (kind != StoreKind.Float || float.IsFinite(v.Value.Float))).OrderBy(v => v.Key, StringComparer.Ordinal))
         {
             write(json, pair.Key, pair.Value);
         }

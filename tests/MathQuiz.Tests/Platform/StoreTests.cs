@@ -111,6 +111,25 @@ public class StoreTests
         Assert.StartsWith("e\u0301", again.GetString("name"), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void AFloatThatJsonCannotHoldIsLeftOutOfTheSaveAndEverythingElseIsSaved(float unsavable)
+    {
+        using var folder = new TempFolder();
+        using var log = new DebugLog();
+        var store = PersistentStore.Open(folder.Path, log);
+        store.SetFloat("kalanZaman", unsavable);
+        store.SetInt("coin", 45);
+
+        Assert.True(store.Save());
+
+        var again = PersistentStore.Open(folder.Path, log);
+        Assert.Equal((45, 0f, false), (again.GetInt("coin"), again.GetFloat("kalanZaman"), again.HasKey("kalanZaman")));
+        Assert.Empty(log.Lines);
+    }
+
     [Fact]
     public void AHugeTextValueIsDroppedButTheRestOfTheFileIsKept()
     {
