@@ -64,7 +64,7 @@ public sealed class Engine
     /// <summary>Grows whenever something visible changes, so a window can skip redrawing a still picture.</summary>
     public long VisualVersion { get; private set; }
 
-    /// <summary>Components whose handlers threw; the game logs them and goes on.</summary>
+    /// <summary>Handlers (of components, or work posted to the main thread) that threw; the game logs them and goes on.</summary>
     public int ErrorCount { get; private set; }
 
     /// <summary>Top-level objects in drawing order: the current scene's, then those kept across loads.</summary>
