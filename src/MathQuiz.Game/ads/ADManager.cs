@@ -64,7 +64,7 @@ public sealed class ADManager : Component
     /// <summary>Pays the reward; always 15 coins, whatever the SDK's reward item says.</summary>
     public void OyuncuyaOdulVer(object? sender, Reward e)
     {
-        coinMiktar += RewardCoins;
+        coinMiktar = StoredTotal.Add(coinMiktar, RewardCoins);
         (store ?? Store).SetInt("coin", coinMiktar);
     }
 

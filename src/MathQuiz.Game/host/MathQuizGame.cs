@@ -83,6 +83,17 @@ public sealed class MathQuizGame : IDisposable
     /// <summary>Frames of 1/60 s until that many seconds have passed.</summary>
     public void Run(float seconds, float frame = 1f / 60)
     {
+        // Endless time, or frames that do not move it on, would never return.
+        if (float.IsPositiveInfinity(seconds))
+        {
+            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A run must have an end.");
+        }
+
+        if (!(frame > 0) || !float.IsFinite(frame))
+        {
+            throw new ArgumentOutOfRangeException(nameof(frame), frame, "A frame must last a positive, finite time.");
+        }
+
         var left = (double)seconds;
         while (left > 1e-6)
         {

@@ -43,7 +43,7 @@ public sealed class PopupScript : Component
         Log.Write("kalanCan: " + kalanCan);
         if (ScoreRange(kalanSure, kalanCan) is var (low, high))
         {
-            point += Random.Range(low, high + 1);
+            point = StoredTotal.Add(point, Random.Range(low, high + 1));
             anlikPoint = Random.Range(low, high + 1);
         }
 

@@ -108,7 +108,7 @@ public abstract class QuizScreen<TSelf> : Component
         }
 
         coinButtonAnim?.SetBool("CozumOldu", true);
-        coin -= SolutionCoins;
+        coin = StoredTotal.Add(coin, -SolutionCoins);
         Store.SetInt("coin", coin);
         SetInteractable(soruCozButton, false);
     }
@@ -201,7 +201,7 @@ public abstract class QuizScreen<TSelf> : Component
         SetSprite(button, buttonYanlis);
         yanlisCevapSayisi++;
         AnswerAnimator(option)?.SetBool(WrongAnimations[option], true);
-        point -= PenaltyPoints;
+        point = StoredTotal.Add(point, -PenaltyPoints);
         Store.SetInt("point", point);
         SetInteractable(button, false);
         if (yanlisCevapSayisi >= 3)

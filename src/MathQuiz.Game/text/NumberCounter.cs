@@ -55,19 +55,15 @@ public sealed class NumberCounter : Component
         }
 
         var wait = Wait.ForSeconds(1f / CountFPS);
-        var d = newValue - previousValue;
+        // In 64 bits: between stored totals far apart the difference and the last step would turn over in 32.
+        var d = (long)newValue - previousValue;
         var q = d / (CountFPS * Duration);
-        var stepAmount = d >= 0 ? (int)MathF.Ceiling(q) : (int)MathF.Floor(q);
+        var stepAmount = d >= 0 ? (long)MathF.Ceiling(q) : (long)MathF.Floor(q);
         if (previousValue < newValue)
         {
             while (previousValue < newValue)
             {
-                previousValue += stepAmount;
-                if (previousValue > newValue)
-                {
-                    previousValue = newValue;
-                }
-
+                previousValue = (int)Math.Min(previousValue + stepAmount, newValue);
                 Show(previousValue);
                 yield return wait;
             }
@@ -76,12 +72,7 @@ public sealed class NumberCounter : Component
         {
             while (previousValue > newValue)
             {
-                previousValue += stepAmount;
-                if (previousValue < newValue)
-                {
-                    previousValue = newValue;
-                }
-
+                previousValue = (int)Math.Max(previousValue + stepAmount, newValue);
                 Show(previousValue);
                 yield return wait;
             }

@@ -64,7 +64,7 @@ public sealed class Engine
     /// <summary>Grows whenever something visible changes, so a window can skip redrawing a still picture.</summary>
     public long VisualVersion { get; private set; }
 
-    /// <summary>Components whose handlers threw; the game logs them and goes on.</summary>
+    /// <summary>Handlers (of components, or work posted to the main thread) that threw; the game logs them and goes on.</summary>
     public int ErrorCount { get; private set; }
 
     /// <summary>Top-level objects in drawing order: the current scene's, then those kept across loads.</summary>
@@ -120,7 +120,7 @@ public sealed class Engine
         try
         {
             Time.Advance(realSeconds);
-            MainThread.RunPending();
+            MainThread.RunPending(RunPosted);
             var live = LiveComponents();
             foreach (var component in live)
             {
@@ -277,6 +277,9 @@ public sealed class Engine
         }
     }
 
+    // A component that fails as its object ends must not stop the load or the destroy that ends it.
+    internal void RunDestroyed(Component component) => Guard(component, "Destroyed", component.InvokeDestroyed);
+
     private void RequestLoad(int index)
     {
         pendingLoad = index;
@@ -296,24 +299,25 @@ public sealed class Engine
                 Store.Save();
             }
 
-            if (CurrentScene is { } old)
-            {
-                foreach (var root in old.Roots.ToList())
-                {
-                    root.MarkDestroyed();
-                }
-
-                old.Engine = null;
-            }
-
-            StopSequencesOfDestroyed();
-            var scene = scenes.Build(index);
-            scene.Engine = this;
-            CurrentScene = scene;
-            MarkVisualChange();
+            // A load asked for while the old scene ends or the new one is created waits for this one to finish.
             inInput = true;
             try
             {
+                if (CurrentScene is { } old)
+                {
+                    foreach (var root in old.Roots.ToList())
+                    {
+                        root.MarkDestroyed();
+                    }
+
+                    old.Engine = null;
+                }
+
+                StopSequencesOfDestroyed();
+                var scene = scenes.Build(index);
+                scene.Engine = this;
+                CurrentScene = scene;
+                MarkVisualChange();
                 foreach (var component in scene.AllObjects().SelectMany(o => o.Components).ToList())
                 {
                     if (!component.CreatedDone && !component.IsDestroyed)
@@ -396,7 +400,8 @@ public sealed class Engine
             }
         }
 
-        sequences.RemoveAll(s => !s.IsRunning);
+        // Stopped ones leave the list at the end of the next resume pass: a sequence step may be destroying
+        // objects in the middle of it, and shifting the list there would skip the sequences after it.
     }
 
     private void Guard(Component component, string moment, Action action)
@@ -414,6 +419,25 @@ public sealed class Engine
         catch (Exception e)
         {
             Report(component, moment, e);
+        }
+    }
+
+    private void RunPosted(Action work)
+    {
+        if (RethrowErrors)
+        {
+            work();
+            return;
+        }
+
+        try
+        {
+            work();
+        }
+        catch (Exception e)
+        {
+            ErrorCount++;
+            Log.Write($"Work posted to the main thread failed: {e.GetType().Name}: {e.Message}");
         }
     }
 

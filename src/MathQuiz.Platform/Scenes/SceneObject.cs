@@ -173,7 +173,14 @@ public sealed class SceneObject
                 if (!component.IsDestroyed)
                 {
                     component.IsDestroyed = true;
-                    component.InvokeDestroyed();
+                    if (node.Scene.Engine is { } engine)
+                    {
+                        engine.RunDestroyed(component);
+                    }
+                    else
+                    {
+                        component.InvokeDestroyed();
+                    }
                 }
             }
         }

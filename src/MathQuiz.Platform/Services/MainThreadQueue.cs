@@ -11,11 +11,11 @@ public sealed class MainThreadQueue
 
     public int Count => pending.Count;
 
-    internal void RunPending()
+    internal void RunPending(Action<Action> run)
     {
         while (pending.TryDequeue(out var work))
         {
-            work();
+            run(work);
         }
     }
 }

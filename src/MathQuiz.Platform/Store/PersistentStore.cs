@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace MathQuiz.Platform;
@@ -48,7 +49,7 @@ public sealed class PersistentStore
 
     public void SetFloat(string key, float value) => Set(key, new StoreEntry(StoreKind.Float, 0, value, null));
 
-    public void SetString(string key, string value) => Set(key, new StoreEntry(StoreKind.Text, 0, 0, value ?? string.Empty));
+    public void SetString(string key, string value) => Set(key, new StoreEntry(StoreKind.Text, 0, 0, Fit(value ?? string.Empty)));
 
     public void DeleteKey(string key)
     {
@@ -74,6 +75,24 @@ public sealed class PersistentStore
         }
 
         return false;
+    }
+
+    // The file holds texts up to a length (a name field counts letters, and one letter can carry many marks);
+    // a longer text is cut here between two letters, so this run and the next read the same.
+    private static string Fit(string text)
+    {
+        if (text.Length <= StoreFile.MaxTextLength)
+        {
+            return text;
+        }
+
+        var cut = StringInfo.ParseCombiningCharacters(text).LastOrDefault(start => start <= StoreFile.MaxTextLength);
+        if (cut == 0)
+        {
+            cut = char.IsHighSurrogate(text[StoreFile.MaxTextLength - 1]) ? StoreFile.MaxTextLength - 1 : StoreFile.MaxTextLength;
+        }
+
+        return text[..cut];
     }
 
     private void Set(string key, StoreEntry entry)

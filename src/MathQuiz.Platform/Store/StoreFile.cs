@@ -132,7 +132,13 @@ internal sealed class StoreFile(string path, DebugLog log, TimeProvider wallCloc
 
             foreach (var section in document.RootElement.EnumerateObject())
             {
-                var kind = section.Name switch
+                if (!TryName(section, out var sectionName))
+                {
+                    problems.Add("a section name is not valid text");
+                    continue;
+                }
+
+                var kind = sectionName switch
                 {
                     Ints => StoreKind.Int,
                     Floats => StoreKind.Float,
@@ -146,25 +152,25 @@ internal sealed class StoreFile(string path, DebugLog log, TimeProvider wallCloc
 
                 if (section.Value.ValueKind != JsonValueKind.Object)
                 {
-                    problems.Add($"\"{section.Name}\" is not an object");
+                    problems.Add($"\"{sectionName}\" is not an object");
                     continue;
                 }
 
                 foreach (var entry in section.Value.EnumerateObject())
                 {
-                    if (entry.Name.Length is 0 or > MaxKeyLength)
+                    if (!TryName(entry, out var key) || key.Length is 0 or > MaxKeyLength)
                     {
-                        problems.Add("a key is empty or too long");
+                        problems.Add("a key is empty, too long or not valid text");
                         continue;
                     }
 
                     if (TryEntry(kind.Value, entry.Value, out var value))
                     {
-                        values[entry.Name] = value;
+                        values[key] = value;
                     }
                     else
                     {
-                        problems.Add($"\"{entry.Name}\" is not a valid {section.Name[..^1]}");
+                        problems.Add($"\"{key}\" is not a valid {sectionName[..^1]}");
                     }
                 }
             }
@@ -183,8 +189,7 @@ internal sealed class StoreFile(string path, DebugLog log, TimeProvider wallCloc
                 entry = new StoreEntry(StoreKind.Float, 0, real, null);
                 return true;
             case StoreKind.Text when element.ValueKind == JsonValueKind.String:
-                var text = element.GetString() ?? string.Empty;
-                if (text.Length > MaxTextLength)
+                if (!TryText(element, out var text) || text.Length > MaxTextLength)
                 {
                     return false;
                 }
@@ -196,10 +201,40 @@ internal sealed class StoreFile(string path, DebugLog log, TimeProvider wallCloc
         }
     }
 
+    // An escaped half of a surrogate pair parses as JSON but cannot become a string; such an entry is damage, not a crash.
+    private static bool TryName(JsonProperty property, out string name)
+    {
+        try
+        {
+            name = property.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = string.Empty;
+            return false;
+        }
+    }
+
+    private static bool TryText(JsonElement element, out string text)
+    {
+        try
+        {
+            text = element.GetString() ?? string.Empty;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = string.Empty;
+            return false;
+        }
+    }
+
     private static void WriteSection(Utf8JsonWriter json, string name, IReadOnlyDictionary<string, StoreEntry> values, StoreKind kind, Action<Utf8JsonWriter, string, StoreEntry> write)
     {
         json.WriteStartObject(name);
-        foreach (var pair in values.Where(v => v.Value.Kind == kind).OrderBy(v => v.Key, StringComparer.Ordinal))
+        // JSON has no NaN or infinity: such a float stays in memory for this run but cannot stop the rest being saved.
+        foreach (var pair in values.Where(v => v.Value.Kind == kind && (kind != StoreKind.Float || float.IsFinite(v.Value.Float))).OrderBy(v => v.Key, StringComparer.Ordinal))
         {
             write(json, pair.Key, pair.Value);
         }
@@ -242,9 +277,16 @@ internal sealed class StoreFile(string path, DebugLog log, TimeProvider wallCloc
             return;
         }
 
-        foreach (var stale in Directory.EnumerateFiles(directory, FileName + ".*.tmp"))
+        try
         {
-            TryDelete(stale);
+            foreach (var stale in Directory.EnumerateFiles(directory, FileName + ".*.tmp"))
+            {
+                TryDelete(stale);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that may not be listed can still hold the store; leftovers wait for a start that can list it.
         }
     }
 

@@ -34,4 +34,18 @@ public class HeadlessHostTests
         Assert.Null(game.SpriteOf("NoSuchImage"));
         Assert.False(game.Type("NoSuchField", "x"));
     }
+
+    [Theory]
+    [InlineData(float.PositiveInfinity, 1f / 60)]
+    [InlineData(1f, 0f)]
+    [InlineData(1f, -0.1f)]
+    public async Task RunRefusesTimesThatWouldNeverEndInsteadOfHanging(float seconds, float frame)
+    {
+        using var folder = new TempFolder();
+        using var game = MathQuizGame.Headless(folder.Path);
+        game.Start();
+
+        // Before it refused them, such a run never returned: give it a bound so the test fails instead.
+        await Task.Run(() => Assert.Throws<ArgumentOutOfRangeException>(() => game.Run(seconds, frame))).WaitAsync(TimeSpan.FromSeconds(10));
+    }
 }

@@ -34,6 +34,8 @@ internal sealed class EngineFixture
 
         public Action? OnEveryFrame { get; set; }
 
+        public Action? OnDestroyed { get; set; }
+
         protected override void Created() => events.Add($"{label}:created");
 
         protected override void FirstFrame()
@@ -48,6 +50,10 @@ internal sealed class EngineFixture
             OnEveryFrame?.Invoke();
         }
 
-        protected override void Destroyed() => events.Add($"{label}:destroyed");
+        protected override void Destroyed()
+        {
+            events.Add($"{label}:destroyed");
+            OnDestroyed?.Invoke();
+        }
     }
 }

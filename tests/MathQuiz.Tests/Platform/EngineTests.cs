@@ -163,6 +163,47 @@ public class EngineTests
     }
 
     [Fact]
+    public void ASequenceThatDestroysAnotherObjectDoesNotHoldUpTheSequencesAfterIt()
+    {
+        var ticks = 0;
+        EngineFixture fixture = null!;
+        fixture = new EngineFixture(list => list.Add("One", scene =>
+        {
+            var doomed = new EngineFixture.Probe(fixture.Events, "doomed");
+            var destroyer = new EngineFixture.Probe(fixture.Events, "destroyer");
+            var ticker = new EngineFixture.Probe(fixture.Events, "ticker");
+            doomed.OnFirstFrame = () => doomed.StartSequence(Forever(() => { }));
+            destroyer.OnFirstFrame = () => destroyer.StartSequence(DestroyNextFrame(destroyer, doomed.Owner));
+            ticker.OnFirstFrame = () => ticker.StartSequence(Forever(() => ticks++));
+            scene.NewObject("doomed").AddComponent(doomed);
+            scene.NewObject("destroyer").AddComponent(destroyer);
+            scene.NewObject("ticker").AddComponent(ticker);
+        }));
+
+        static IEnumerable<Wait?> Forever(Action tick)
+        {
+            while (true)
+            {
+                tick();
+                yield return Wait.NextFrame;
+            }
+        }
+
+        static IEnumerable<Wait?> DestroyNextFrame(Component self, SceneObject target)
+        {
+            yield return Wait.NextFrame;
+            self.Engine.Destroy(target);
+        }
+
+        fixture.Engine.Start();
+        for (var frame = 1; frame <= 3; frame++)
+        {
+            fixture.Engine.Step(0.1f);
+            Assert.Equal(frame, ticks);
+        }
+    }
+
+    [Fact]
     public void WorkPostedFromAnotherThreadRunsOnTheMainThreadInTheNextFrame()
     {
         EngineFixture fixture = null!;
@@ -178,6 +219,70 @@ public class EngineTests
 
         fixture.Engine.Step(0.1f);
         Assert.Equal(mainThread, ranOn);
+    }
+
+    [Fact]
+    public void PostedWorkThatFailsIsLoggedLikeAComponentsAndTheWorkAfterItStillRuns()
+    {
+        var log = new DebugLog();
+        var engine = new Engine(new SceneList().Add("One", _ => { }), new EngineServices { Store = PersistentStore.InMemory(), Log = log });
+        engine.Start();
+        var ran = false;
+        engine.MainThread.Post(() => throw new InvalidOperationException("no such advertisement"));
+        engine.MainThread.Post(() => ran = true);
+
+        engine.Step(0.1f);
+
+        Assert.True(ran);
+        Assert.Equal(1, engine.ErrorCount);
+        Assert.Contains(log.Lines, l => l.Contains("no such advertisement", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AComponentThatFailsAsItsSceneEndsIsLoggedAndTheLoadStillHappens()
+    {
+        var log = new DebugLog();
+        var events = new List<string>();
+        var engine = new Engine(
+            new SceneList()
+                .Add("One", scene => scene.NewObject("a").AddComponent(new EngineFixture.Probe(events, "One.a") { OnDestroyed = () => throw new InvalidOperationException("voice already closed") }))
+                .Add("Two", scene => scene.NewObject("b").AddComponent(new EngineFixture.Probe(events, "Two.b"))),
+            new EngineServices { Store = PersistentStore.InMemory(), Log = log });
+        engine.Start();
+        engine.Step(0.1f);
+
+        engine.LoadScene("Two");
+        engine.Step(0.1f);
+
+        Assert.Equal("Two", engine.SceneName);
+        Assert.Contains("Two.b:every", events);
+        Assert.Equal(1, engine.ErrorCount);
+        Assert.Contains(log.Lines, l => l.Contains("Destroyed", StringComparison.Ordinal) && l.Contains("voice already closed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ALoadAskedForWhileTheOldSceneEndsTakesEffectAfterTheLoadUnderWay()
+    {
+        EngineFixture fixture = null!;
+        fixture = new EngineFixture(list => list
+            .Add("One", scene =>
+            {
+                var probe = new EngineFixture.Probe(fixture.Events, "One.a");
+                probe.OnDestroyed = () => probe.Engine.LoadScene("Three");
+                scene.NewObject("a").AddComponent(probe);
+            })
+            .Add("Two", scene => fixture.ProbeScene("b")(scene))
+            .Add("Three", scene => fixture.ProbeScene("c")(scene)));
+        fixture.Engine.Start();
+        fixture.Engine.Step(0.1f);
+
+        fixture.Engine.LoadScene("Two");
+        fixture.Engine.Step(0.1f);
+
+        Assert.Equal("Three", fixture.Engine.SceneName);
+        Assert.Contains("Two.b:destroyed", fixture.Events);
+        Assert.DoesNotContain("Two.b:every", fixture.Events);
+        Assert.Contains("Three.c:every", fixture.Events);
     }
 
     [Fact]

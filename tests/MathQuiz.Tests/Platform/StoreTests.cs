@@ -74,6 +74,62 @@ public class StoreTests
         Assert.Empty(secondLog.Lines);
     }
 
+    [Theory]
+    [InlineData("{\"ints\": {\"coin\": 30}, \"strings\": {\"name\": \"Ada\\ud800\"}}")]
+    [InlineData("{\"ints\": {\"coin\": 30, \"poi\\udc00nt\": 5}}")]
+    [InlineData("{\"ints\": {\"coin\": 30}, \"str\\ud800ings\": {\"name\": \"Ada\"}}")]
+    public void AHalfSurrogateEscapeWrittenByHandDropsThatEntryAndTheGameStillOpens(string content)
+    {
+        using var folder = new TempFolder();
+        using var log = new DebugLog();
+        File.WriteAllText(folder.File("store.json"), content);
+
+        var store = PersistentStore.Open(folder.Path, log);
+
+        Assert.Equal(30, store.GetInt("coin"));
+        Assert.Equal(string.Empty, store.GetString("name"));
+        Assert.Contains("could not be read", Assert.Single(log.Lines), StringComparison.Ordinal);
+        Assert.Single(Directory.GetFiles(folder.Path, "store.unreadable-*.json"));
+    }
+
+    [Fact]
+    public void ALongTextThatWasSetIsReadBackByTheNextRunAsTheStoreHeldIt()
+    {
+        using var folder = new TempFolder();
+        using var log = new DebugLog();
+        var store = PersistentStore.Open(folder.Path, log);
+        // Twenty accented letters, each carrying many combining marks: few characters to a reader, many to a file.
+        var heavy = string.Concat(Enumerable.Repeat("e" + new string('\u0301', 60), 20));
+        store.SetString("name", heavy);
+        Assert.True(store.Save());
+
+        var again = PersistentStore.Open(folder.Path, log);
+
+        Assert.Empty(log.Lines);
+        Assert.NotEqual(string.Empty, again.GetString("name"));
+        Assert.Equal(store.GetString("name"), again.GetString("name"));
+        Assert.StartsWith("e\u0301", again.GetString("name"), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void AFloatThatJsonCannotHoldIsLeftOutOfTheSaveAndEverythingElseIsSaved(float unsavable)
+    {
+        using var folder = new TempFolder();
+        using var log = new DebugLog();
+        var store = PersistentStore.Open(folder.Path, log);
+        store.SetFloat("kalanZaman", unsavable);
+        store.SetInt("coin", 45);
+
+        Assert.True(store.Save());
+
+        var again = PersistentStore.Open(folder.Path, log);
+        Assert.Equal((45, 0f, false), (again.GetInt("coin"), again.GetFloat("kalanZaman"), again.HasKey("kalanZaman")));
+        Assert.Empty(log.Lines);
+    }
+
     [Fact]
     public void AHugeTextValueIsDroppedButTheRestOfTheFileIsKept()
     {
@@ -86,6 +142,32 @@ public class StoreTests
         Assert.Equal(100, store.GetInt("point"));
         Assert.Equal(string.Empty, store.GetString("name"));
         Assert.Single(log.Lines);
+    }
+
+    [PermissionsFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void AFolderThatCanBeWrittenButNotListedStillOpensTheStoreAndSavesIt()
+    {
+        using var folder = new TempFolder();
+        var writeOnly = UnixFileMode.UserWrite | UnixFileMode.UserExecute | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute
+            | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
+        File.SetUnixFileMode(folder.Path, writeOnly);
+        try
+        {
+            using var child = Process.Start(OtherUser.Dotnet(Path.Combine(AppContext.BaseDirectory, "MathQuiz.StoreSoak.dll"), folder.Path))!;
+            var firstSave = child.StandardOutput.ReadLine();
+            if (!child.HasExited)
+            {
+                child.Kill();
+            }
+
+            child.WaitForExit();
+            Assert.True(firstSave == "1", $"no save completed: {child.StandardError.ReadToEnd()}");
+        }
+        finally
+        {
+            File.SetUnixFileMode(folder.Path, writeOnly | UnixFileMode.UserRead);
+        }
     }
 
     [Fact]

@@ -65,6 +65,26 @@ public class NumberCounterTests
         Assert.Equal(to, counter.Value);
     }
 
+    [Theory]
+    [InlineData(0, int.MaxValue)]
+    [InlineData(0, int.MinValue)]
+    [InlineData(int.MinValue, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MinValue)]
+    public void CountsToTheFarEndsOfTheNumberRangeNeverTurnOverAndEnd(int from, int to)
+    {
+        var (host, counter, label) = Counter();
+        using var _ = host;
+        counter.Value = from;
+        host.Game.Run(2f, Step);
+
+        var shown = Count(host, label, () => counter.Value = to);
+
+        Assert.Equal(Numbers([to]).Single(), shown[^1]);
+        Assert.InRange(shown.Count, 2, 31);
+        var numbers = shown.Select(t => long.Parse(t, System.Globalization.NumberStyles.AllowThousands | System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal(to > from ? numbers.Order() : numbers.OrderDescending(), numbers);
+    }
+
     [Fact]
     public void NumbersAreGroupedByThreeWithCommas()
     {
