@@ -86,7 +86,7 @@ internal sealed class StoreFile(string path, DebugLog log, TimeProvider wallCloc
             if (e.Message != lastWriteError)
             {
                 lastWriteError = e.Message;
-                log.Write($"Progress could not be saved to {Path}: {e.Message}. It stays in memory and the game tries again.");
+                log.Write($"Progress could not be saved to {Path}: {e.Message.TrimEnd('.')}. It stays in memory and the game tries again.");
             }
 
             return false;
