@@ -17,6 +17,12 @@ public sealed class DesktopHost
 
     private const double QuietFramePeriod = 1.0 / 30;
 
+    /// <summary>
+    /// The wait between frames is cut into slices this long with a poll after each, so a press and a
+    /// release a few milliseconds apart (a quick click) are both seen.
+    /// </summary>
+    private const double PollSlice = 0.004;
+
     /// <summary>A frame longer than this (a dragged window, a stall) counts as this much, so timers do not jump.</summary>
     private const double LongestStep = 1.0 / 3;
 
@@ -72,6 +78,7 @@ public sealed class DesktopHost
                 return 1;
             }
 
+            RaylibInput.Open();
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(480, 270);
             Rlgl.DisableBackfaceCulling();
@@ -91,6 +98,7 @@ public sealed class DesktopHost
         {
             game.Dispose();
             audio.Dispose();
+            RaylibInput.Close();
             if (Raylib.IsWindowReady())
             {
                 Raylib.CloseWindow();
@@ -146,6 +154,7 @@ public sealed class DesktopHost
                 renderer.Draw(engine, view, router.LookOf, new FocusState(router.Focused, router.FocusVisible, caretOn));
                 var saved = capture && Save(arguments.ScreenshotFile!);
                 Raylib.EndDrawing();
+                RaylibInput.Gather();
                 drawn = key with { GlyphVersion = codepoints.Version };
                 lastActivity = start;
                 if (capture)
@@ -155,7 +164,7 @@ public sealed class DesktopHost
             }
             else
             {
-                Raylib.PollInputEvents();
+                RaylibInput.Poll();
             }
 
             if (firstFrame is null)
@@ -166,11 +175,7 @@ public sealed class DesktopHost
 
             // A still screen keeps its frames coming, only less often, so a laptop stays cool.
             var period = time.GetElapsedTime(lastActivity).TotalSeconds > QuietAfterSeconds ? QuietFramePeriod : FramePeriod;
-            var spent = time.GetElapsedTime(start).TotalSeconds;
-            if (spent < period)
-            {
-                Thread.Sleep(TimeSpan.FromSeconds(period - spent));
-            }
+            WaitPolling(start, period);
         }
 
         // Closed by the player; a screenshot that was asked for and never taken is a failure.
@@ -181,6 +186,16 @@ public sealed class DesktopHost
         }
 
         return 0;
+    }
+
+    /// <summary>Sleeps out the frame, polling the window between slices; a click or a key ends the wait early.</summary>
+    private void WaitPolling(long start, double period)
+    {
+        for (var left = period - time.GetElapsedTime(start).TotalSeconds; left > 0 && !RaylibInput.HasEvents; left = period - time.GetElapsedTime(start).TotalSeconds)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, PollSlice)));
+            RaylibInput.Poll();
+        }
     }
 
     /// <summary>Every scene of the list in turn, given the --after seconds of game frames to settle, then saved as NAME.png.</summary>
