@@ -18,8 +18,9 @@ public sealed class DesktopHost
     private const double QuietFramePeriod = 1.0 / 30;
 
     /// <summary>
-    /// The wait between frames is cut into slices this long with a poll after each, so a press and a
-    /// release a few milliseconds apart (a quick click) are both seen.
+    /// Where the X server's raw clicks cannot be had, the wait between frames is cut into slices this
+    /// long with a poll after each, so a press and a release a few milliseconds apart are both seen.
+    /// With them, one poll a frame loses nothing and a still screen wakes less often.
     /// </summary>
     private const double PollSlice = 0.004;
 
@@ -162,10 +163,6 @@ public sealed class DesktopHost
                     return saved ? 0 : 1;
                 }
             }
-            else
-            {
-                RaylibInput.Poll();
-            }
 
             if (firstFrame is null)
             {
@@ -188,14 +185,23 @@ public sealed class DesktopHost
         return 0;
     }
 
-    /// <summary>Sleeps out the frame, polling the window between slices; a click or a key ends the wait early.</summary>
+    /// <summary>
+    /// Sleeps out the frame and polls the window at least once, so the next frame reads fresh input;
+    /// a click or a key ends the wait early.
+    /// </summary>
     private void WaitPolling(long start, double period)
     {
-        for (var left = period - time.GetElapsedTime(start).TotalSeconds; left > 0 && !RaylibInput.HasEvents; left = period - time.GetElapsedTime(start).TotalSeconds)
+        do
         {
-            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, PollSlice)));
+            var left = period - time.GetElapsedTime(start).TotalSeconds;
+            if (left > 0)
+            {
+                Thread.Sleep(TimeSpan.FromSeconds(RaylibInput.SeesEveryClick ? left : Math.Min(left, PollSlice)));
+            }
+
             RaylibInput.Poll();
         }
+        while (period - time.GetElapsedTime(start).TotalSeconds > 0 && !RaylibInput.HasEvents);
     }
 
     /// <summary>Every scene of the list in turn, given the --after seconds of game frames to settle, then saved as NAME.png.</summary>

@@ -27,6 +27,9 @@ public static class RaylibInput
         raw = null;
     }
 
+    /// <summary>True when a press and a release within one poll are counted too.</summary>
+    public static bool SeesEveryClick => raw is not null;
+
     /// <summary>Polls the window and keeps what it saw.</summary>
     public static void Poll()
     {
