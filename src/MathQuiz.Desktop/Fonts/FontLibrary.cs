@@ -16,10 +16,20 @@ public sealed class FontLibrary : IDisposable
     /// <summary>The size whose widths lay text out, the same at every window size.</summary>
     private const int MeasureSize = 64;
 
+    /// <summary>
+    /// The atlases other than the measuring one start with these characters, and take any other the
+    /// moment it is drawn at their size: each atlas costs memory by the glyph, and accented letters or
+    /// rare signs turn up at one or two sizes only.
+    /// </summary>
+    private static readonly HashSet<int> Common = [.. Enumerable.Range(0x20, 0x5F), .. "×÷−✓✔✗✘★☆♥".Select(c => (int)c)];
+
     private readonly List<(FontFace Face, byte[] Data)> faces;
     private readonly CodepointSet codepoints;
     private readonly Dictionary<int, Atlas> atlases = [];
     private readonly Dictionary<int, int> faceOf = [];
+
+    /// <summary>Per size bucket, the characters beyond the common ones that were met at that size.</summary>
+    private readonly Dictionary<int, HashSet<int>> extras = [];
     private int loadedVersion = -1;
 
     public FontLibrary(IReadOnlyList<FontFace> found, CodepointSet codepoints)
@@ -76,8 +86,18 @@ public sealed class FontLibrary : IDisposable
             return;
         }
 
-        var atlas = AtlasFor(size);
+        var bucket = BucketOf(size);
+        var atlas = AtlasFor(bucket);
         var face = FaceOf(codepoint);
+        if (face >= 0 && !atlas.Has(face, codepoint) && !BuiltIn && bucket != MeasureSize && codepoints.Contains(codepoint)
+            && Extras(bucket).Add(codepoint))
+        {
+            // What was batched so far still uses the old atlas, so it is drawn before that goes.
+            Rlgl.DrawRenderBatchActive();
+            atlas.Unload();
+            atlas = atlases[bucket] = Load(bucket);
+        }
+
         if (face < 0 || !atlas.Has(face, codepoint))
         {
             DrawPlaceholder(at, size, colour);
@@ -107,7 +127,7 @@ public sealed class FontLibrary : IDisposable
     private float AdvanceAt(int codepoint, float size)
     {
         var face = FaceOf(codepoint);
-        var atlas = AtlasFor(MeasureSize);
+        var atlas = AtlasFor(BucketOf(MeasureSize));
         if (face < 0 || !atlas.Has(face, codepoint))
         {
             return size * 0.6f;
@@ -142,18 +162,32 @@ public sealed class FontLibrary : IDisposable
         return face;
     }
 
-    private Atlas AtlasFor(float size)
+    private static int BucketOf(float size)
     {
-        var bucket = Buckets[^1];
         foreach (var candidate in Buckets)
         {
             if (candidate >= size * 0.95f)
             {
-                bucket = candidate;
-                break;
+                return candidate;
             }
         }
 
+        return Buckets[^1];
+    }
+
+    private HashSet<int> Extras(int bucket)
+    {
+        if (!extras.TryGetValue(bucket, out var set))
+        {
+            set = [];
+            extras[bucket] = set;
+        }
+
+        return set;
+    }
+
+    private Atlas AtlasFor(int bucket)
+    {
         if (atlases.TryGetValue(bucket, out var ready))
         {
             return ready;
@@ -171,7 +205,9 @@ public sealed class FontLibrary : IDisposable
             return new Atlas([Raylib.GetFontDefault()], [new HashSet<int>(Enumerable.Range(0x20, 0x5F))], owned: false);
         }
 
-        var all = codepoints.ToArray();
+        var all = size == MeasureSize
+            ? codepoints.ToArray()
+            : codepoints.ToArray().Where(c => Common.Contains(c) || Extras(size).Contains(c)).ToArray();
         var fonts = new Font?[faces.Count];
         var sets = new HashSet<int>[faces.Count];
         for (var i = 0; i < faces.Count; i++)
