@@ -24,6 +24,9 @@ public sealed class DesktopHost
     /// </summary>
     private const double PollSlice = 0.004;
 
+    /// <summary>Sleeps come in whole milliseconds; a rest shorter than one is not waited for, or the loop would spin.</summary>
+    private const double ShortestSleep = 0.001;
+
     /// <summary>A frame longer than this (a dragged window, a stall) counts as this much, so timers do not jump.</summary>
     private const double LongestStep = 1.0 / 3;
 
@@ -194,14 +197,14 @@ public sealed class DesktopHost
         do
         {
             var left = period - time.GetElapsedTime(start).TotalSeconds;
-            if (left > 0)
+            if (left >= ShortestSleep)
             {
                 Thread.Sleep(TimeSpan.FromSeconds(RaylibInput.SeesEveryClick ? left : Math.Min(left, PollSlice)));
             }
 
             RaylibInput.Poll();
         }
-        while (period - time.GetElapsedTime(start).TotalSeconds > 0 && !RaylibInput.HasEvents);
+        while (period - time.GetElapsedTime(start).TotalSeconds >= ShortestSleep && !RaylibInput.HasEvents);
     }
 
     /// <summary>Every scene of the list in turn, given the --after seconds of game frames to settle, then saved as NAME.png.</summary>
