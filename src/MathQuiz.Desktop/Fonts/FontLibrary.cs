@@ -16,10 +16,22 @@ public sealed class FontLibrary : IDisposable
     /// <summary>The size whose widths lay text out, the same at every window size.</summary>
     private const int MeasureSize = 64;
 
+    /// <summary>
+    /// The atlases start with these characters, and take any other the
+    /// moment it is drawn at their size: each atlas costs memory by the glyph, and accented letters or
+    /// rare signs turn up at one or two sizes only.
+    /// </summary>
+    private static readonly HashSet<int> Common = [.. Enumerable.Range(0x20, 0x5F), .. "×÷−✓✔✗✘★☆♥".Select(c => (int)c)];
+
     private readonly List<(FontFace Face, byte[] Data)> faces;
     private readonly CodepointSet codepoints;
     private readonly Dictionary<int, Atlas> atlases = [];
     private readonly Dictionary<int, int> faceOf = [];
+    private readonly Dictionary<int, float> advances = [];
+    private int advancesVersion = -1;
+
+    /// <summary>Per size bucket, the characters beyond the common ones that were met at that size.</summary>
+    private readonly Dictionary<int, HashSet<int>> extras = [];
     private int loadedVersion = -1;
 
     public FontLibrary(IReadOnlyList<FontFace> found, CodepointSet codepoints)
@@ -76,8 +88,18 @@ public sealed class FontLibrary : IDisposable
             return;
         }
 
-        var atlas = AtlasFor(size);
+        var bucket = BucketOf(size);
+        var atlas = AtlasFor(bucket);
         var face = FaceOf(codepoint);
+        if (face >= 0 && !atlas.Has(face, codepoint) && !BuiltIn && codepoints.Contains(codepoint)
+            && Extras(bucket).Add(codepoint))
+        {
+            // What was batched so far still uses the old atlas, so it is drawn before that goes.
+            Rlgl.DrawRenderBatchActive();
+            atlas.Unload();
+            atlas = atlases[bucket] = Load(bucket);
+        }
+
         if (face < 0 || !atlas.Has(face, codepoint))
         {
             DrawPlaceholder(at, size, colour);
@@ -106,19 +128,60 @@ public sealed class FontLibrary : IDisposable
 
     private float AdvanceAt(int codepoint, float size)
     {
-        var face = FaceOf(codepoint);
-        var atlas = AtlasFor(MeasureSize);
-        if (face < 0 || !atlas.Has(face, codepoint))
+        if (BuiltIn)
         {
-            return size * 0.6f;
+            var font = Raylib.GetFontDefault();
+            var glyph = Raylib.GetGlyphInfo(font, codepoint);
+            var width = glyph.AdvanceX != 0 ? glyph.AdvanceX : Raylib.GetGlyphAtlasRec(font, codepoint).Width;
+
+            // Raylib's own pixel font has no room between letters; its text functions add a tenth of the size.
+            return codepoint is >= 0x20 and <= 0x7E ? (width * size / font.BaseSize) + (size / 10) : size * 0.6f;
         }
 
-        var font = atlas.Fonts[face]!.Value;
-        var glyph = Raylib.GetGlyphInfo(font, codepoint);
-        var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : Raylib.GetGlyphAtlasRec(font, codepoint).Width;
+        LoadAdvances();
+        return advances.TryGetValue(codepoint, out var advance) ? advance * size / MeasureSize : size * 0.6f;
+    }
 
-        // Raylib's own pixel font has no room between letters; its text functions add a tenth of the size.
-        return (advance * size / font.BaseSize) + (BuiltIn ? size / 10 : 0);
+    /// <summary>
+    /// The widths of every character at the measuring size, from the glyphs alone: laying text out needs
+    /// no atlas, so none is kept for it.
+    /// </summary>
+    private unsafe void LoadAdvances()
+    {
+        if (advancesVersion == codepoints.Version)
+        {
+            return;
+        }
+
+        advancesVersion = codepoints.Version;
+        advances.Clear();
+        var all = codepoints.ToArray();
+        for (var i = 0; i < faces.Count; i++)
+        {
+            var mine = all.Where(c => FaceOf(c) == i).ToArray();
+            if (mine.Length == 0)
+            {
+                continue;
+            }
+
+            fixed (byte* data = faces[i].Data)
+            fixed (int* wanted = mine)
+            {
+                var glyphs = Raylib.LoadFontData(data, faces[i].Data.Length, MeasureSize, wanted, mine.Length, FontType.Default);
+                if (glyphs is null)
+                {
+                    continue;
+                }
+
+                for (var g = 0; g < mine.Length; g++)
+                {
+                    var glyph = glyphs[g];
+                    advances[glyph.Value] = glyph.AdvanceX != 0 ? glyph.AdvanceX : glyph.Image.Width;
+                }
+
+                Raylib.UnloadFontData(glyphs, mine.Length);
+            }
+        }
     }
 
     private int FaceOf(int codepoint)
@@ -142,18 +205,32 @@ public sealed class FontLibrary : IDisposable
         return face;
     }
 
-    private Atlas AtlasFor(float size)
+    private static int BucketOf(float size)
     {
-        var bucket = Buckets[^1];
         foreach (var candidate in Buckets)
         {
             if (candidate >= size * 0.95f)
             {
-                bucket = candidate;
-                break;
+                return candidate;
             }
         }
 
+        return Buckets[^1];
+    }
+
+    private HashSet<int> Extras(int bucket)
+    {
+        if (!extras.TryGetValue(bucket, out var set))
+        {
+            set = [];
+            extras[bucket] = set;
+        }
+
+        return set;
+    }
+
+    private Atlas AtlasFor(int bucket)
+    {
         if (atlases.TryGetValue(bucket, out var ready))
         {
             return ready;
@@ -171,7 +248,7 @@ public sealed class FontLibrary : IDisposable
             return new Atlas([Raylib.GetFontDefault()], [new HashSet<int>(Enumerable.Range(0x20, 0x5F))], owned: false);
         }
 
-        var all = codepoints.ToArray();
+        var all = codepoints.ToArray().Where(c => Common.Contains(c) || Extras(size).Contains(c)).ToArray();
         var fonts = new Font?[faces.Count];
         var sets = new HashSet<int>[faces.Count];
         for (var i = 0; i < faces.Count; i++)

@@ -17,6 +17,16 @@ public sealed class DesktopHost
 
     private const double QuietFramePeriod = 1.0 / 30;
 
+    /// <summary>
+    /// Where the X server's raw clicks cannot be had, the wait between frames is cut into slices this
+    /// long with a poll after each, so a press and a release a few milliseconds apart are both seen.
+    /// With them, one poll a frame loses nothing and a still screen wakes less often.
+    /// </summary>
+    private const double PollSlice = 0.004;
+
+    /// <summary>Sleeps come in whole milliseconds; a rest shorter than one is not waited for, or the loop would spin.</summary>
+    private const double ShortestSleep = 0.001;
+
     /// <summary>A frame longer than this (a dragged window, a stall) counts as this much, so timers do not jump.</summary>
     private const double LongestStep = 1.0 / 3;
 
@@ -72,6 +82,7 @@ public sealed class DesktopHost
                 return 1;
             }
 
+            RaylibInput.Open();
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(480, 270);
             Rlgl.DisableBackfaceCulling();
@@ -91,6 +102,7 @@ public sealed class DesktopHost
         {
             game.Dispose();
             audio.Dispose();
+            RaylibInput.Close();
             if (Raylib.IsWindowReady())
             {
                 Raylib.CloseWindow();
@@ -146,16 +158,13 @@ public sealed class DesktopHost
                 renderer.Draw(engine, view, router.LookOf, new FocusState(router.Focused, router.FocusVisible, caretOn));
                 var saved = capture && Save(arguments.ScreenshotFile!);
                 Raylib.EndDrawing();
+                RaylibInput.Gather();
                 drawn = key with { GlyphVersion = codepoints.Version };
                 lastActivity = start;
                 if (capture)
                 {
                     return saved ? 0 : 1;
                 }
-            }
-            else
-            {
-                Raylib.PollInputEvents();
             }
 
             if (firstFrame is null)
@@ -166,11 +175,7 @@ public sealed class DesktopHost
 
             // A still screen keeps its frames coming, only less often, so a laptop stays cool.
             var period = time.GetElapsedTime(lastActivity).TotalSeconds > QuietAfterSeconds ? QuietFramePeriod : FramePeriod;
-            var spent = time.GetElapsedTime(start).TotalSeconds;
-            if (spent < period)
-            {
-                Thread.Sleep(TimeSpan.FromSeconds(period - spent));
-            }
+            WaitPolling(start, period);
         }
 
         // Closed by the player; a screenshot that was asked for and never taken is a failure.
@@ -181,6 +186,25 @@ public sealed class DesktopHost
         }
 
         return 0;
+    }
+
+    /// <summary>
+    /// Sleeps out the frame and polls the window at least once, so the next frame reads fresh input;
+    /// a click or a key ends the wait early.
+    /// </summary>
+    private void WaitPolling(long start, double period)
+    {
+        do
+        {
+            var left = period - time.GetElapsedTime(start).TotalSeconds;
+            if (left >= ShortestSleep)
+            {
+                Thread.Sleep(TimeSpan.FromSeconds(RaylibInput.SeesEveryClick ? left : Math.Min(left, PollSlice)));
+            }
+
+            RaylibInput.Poll();
+        }
+        while (period - time.GetElapsedTime(start).TotalSeconds >= ShortestSleep && !RaylibInput.HasEvents);
     }
 
     /// <summary>Every scene of the list in turn, given the --after seconds of game frames to settle, then saved as NAME.png.</summary>

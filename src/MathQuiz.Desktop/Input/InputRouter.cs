@@ -18,6 +18,7 @@ public sealed class InputRouter
     private long framesVersion = -1;
     private Vector2 lastPointer = new(float.NaN);
     private CanvasView lastView;
+    private bool held;
 
     public Button? Hovered { get; private set; }
 
@@ -65,6 +66,8 @@ public sealed class InputRouter
         {
             HandleKeyboard(engine, frames, input);
         }
+
+        held = input.PointerDown;
     }
 
     private static bool HasKeys(InputFrame input) =>
@@ -111,51 +114,75 @@ public sealed class InputRouter
         var button = hit?.Object.GetComponent<Button>();
         Hovered = button is { Interactable: true } && engine.CanReceiveInput(button.Owner) ? button : null;
 
+        // Several polls feed one frame, so a frame can hold a press and a release. Held before, the
+        // release came first (let go, then pressed again); a press and a release with the button up
+        // now is a quick click.
+        var releasedFirst = input.PointerReleased && (held || !input.PointerPressed);
+        if (releasedFirst)
+        {
+            Release(engine, frames, point);
+        }
+
         if (input.PointerPressed)
         {
-            FocusVisible = false;
-            Pressed = Hovered;
-            if (hit?.Object is { } target && engine.CanReceiveInput(target))
+            Press(engine, hit);
+        }
+
+        if (input.PointerDown || input.PointerPressed)
+        {
+            Drag(engine, frames, point);
+        }
+
+        if (input.PointerPressed && input.PointerReleased && !input.PointerDown)
+        {
+            Release(engine, frames, point);
+        }
+    }
+
+    private void Press(Engine engine, NodeFrame? hit)
+    {
+        FocusVisible = false;
+        Pressed = Hovered;
+        if (hit?.Object is { } target && engine.CanReceiveInput(target))
+        {
+            if (target.GetComponent<Slider>() is { } slider)
             {
-                if (target.GetComponent<Slider>() is { } slider)
-                {
-                    dragging = slider;
-                    SetFocus(target);
-                }
-                else if (target.GetComponent<TextInput>() is not null)
-                {
-                    SetFocus(target);
-                }
-                else if (Hovered is not null)
-                {
-                    SetFocus(null);
-                }
+                dragging = slider;
+                SetFocus(target);
             }
-            else
+            else if (target.GetComponent<TextInput>() is not null)
+            {
+                SetFocus(target);
+            }
+            else if (Hovered is not null)
             {
                 SetFocus(null);
             }
         }
-
-        if (dragging is { } dragged && (input.PointerDown || input.PointerPressed || input.PointerReleased))
+        else
         {
-            var box = frames.FirstOrDefault(f => f.Object == dragged.Owner)?.DrawnBox;
-            if (box is { } drawn)
-            {
-                var value = SliderGeometry.ValueAt(drawn, point.X);
-                engine.RunInput(() => dragged.Value = value);
-            }
+            SetFocus(null);
         }
+    }
 
-        if (input.PointerReleased)
+    private void Drag(Engine engine, List<NodeFrame> frames, Vector2 point)
+    {
+        if (dragging is { } dragged && frames.FirstOrDefault(f => f.Object == dragged.Owner)?.DrawnBox is { } drawn)
         {
-            dragging = null;
-            var released = Pressed;
-            Pressed = null;
-            if (released is not null && released == Hovered)
-            {
-                engine.Press(released);
-            }
+            var value = SliderGeometry.ValueAt(drawn, point.X);
+            engine.RunInput(() => dragged.Value = value);
+        }
+    }
+
+    private void Release(Engine engine, List<NodeFrame> frames, Vector2 point)
+    {
+        Drag(engine, frames, point);
+        dragging = null;
+        var released = Pressed;
+        Pressed = null;
+        if (released is not null && released == Hovered)
+        {
+            engine.Press(released);
         }
     }
 

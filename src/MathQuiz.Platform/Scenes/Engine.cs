@@ -12,6 +12,10 @@ public sealed class Engine
     private readonly SceneList scenes;
     private readonly Scene persistent;
     private readonly List<SequenceHandle> sequences = [];
+
+    // Reused by every frame, so a still screen makes no garbage walking its tree.
+    private readonly List<SceneObject> frameObjects = [];
+    private readonly List<Component> frameComponents = [];
     private int? pendingLoad;
     private bool inFrame;
     private bool inInput;
@@ -127,7 +131,7 @@ public sealed class Engine
                 if (!component.FirstFrameDone && IsRunnable(component))
                 {
                     component.FirstFrameDone = true;
-                    Guard(component, "FirstFrame", component.InvokeFirstFrame);
+                    Guard(component, "FirstFrame", static c => c.InvokeFirstFrame());
                 }
             }
 
@@ -135,7 +139,7 @@ public sealed class Engine
             {
                 if (component.FirstFrameDone && IsRunnable(component))
                 {
-                    Guard(component, "EveryFrame", component.InvokeEveryFrame);
+                    Guard(component, "EveryFrame", static c => c.InvokeEveryFrame());
                 }
             }
 
@@ -272,13 +276,13 @@ public sealed class Engine
             if (CurrentScene is not null && !component.CreatedDone)
             {
                 component.CreatedDone = true;
-                Guard(component, "Created", component.InvokeCreated);
+                Guard(component, "Created", static c => c.InvokeCreated());
             }
         }
     }
 
     // A component that fails as its object ends must not stop the load or the destroy that ends it.
-    internal void RunDestroyed(Component component) => Guard(component, "Destroyed", component.InvokeDestroyed);
+    internal void RunDestroyed(Component component) => Guard(component, "Destroyed", static c => c.InvokeDestroyed());
 
     private void RequestLoad(int index)
     {
@@ -323,7 +327,7 @@ public sealed class Engine
                     if (!component.CreatedDone && !component.IsDestroyed)
                     {
                         component.CreatedDone = true;
-                        Guard(component, "Created", component.InvokeCreated);
+                        Guard(component, "Created", static c => c.InvokeCreated());
                     }
                 }
             }
@@ -334,8 +338,34 @@ public sealed class Engine
         }
     }
 
-    private List<Component> LiveComponents() =>
-        AllObjects().SelectMany(o => o.Components).Where(c => c.CreatedDone).ToList();
+    private List<Component> LiveComponents()
+    {
+        frameObjects.Clear();
+        var current = CurrentScene?.Roots ?? [];
+        for (var i = 0; i < current.Count; i++)
+        {
+            current[i].CollectSelfAndDescendants(frameObjects);
+        }
+
+        for (var i = 0; i < persistent.Roots.Count; i++)
+        {
+            persistent.Roots[i].CollectSelfAndDescendants(frameObjects);
+        }
+        frameComponents.Clear();
+        foreach (var node in frameObjects)
+        {
+            var components = node.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i].CreatedDone)
+                {
+                    frameComponents.Add(components[i]);
+                }
+            }
+        }
+
+        return frameComponents;
+    }
 
     private static bool IsRunnable(Component component) =>
         !component.IsDestroyed && component.Owner.ActiveInHierarchy;
@@ -404,17 +434,17 @@ public sealed class Engine
         // objects in the middle of it, and shifting the list there would skip the sequences after it.
     }
 
-    private void Guard(Component component, string moment, Action action)
+    private void Guard(Component component, string moment, Action<Component> action)
     {
         if (RethrowErrors)
         {
-            action();
+            action(component);
             return;
         }
 
         try
         {
-            action();
+            action(component);
         }
         catch (Exception e)
         {

@@ -142,6 +142,16 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>Adds this object and all below it, in the same order as <see cref="SelfAndDescendants"/>.</summary>
+    internal void CollectSelfAndDescendants(List<SceneObject> into)
+    {
+        into.Add(this);
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].CollectSelfAndDescendants(into);
+        }
+    }
+
     public bool IsInSubtreeOf(SceneObject ancestor)
     {
         for (var node = this; node is not null; node = node.Parent)

@@ -47,6 +47,31 @@ public class InputRouterTests
         Assert.Equal(["One"], clicks);
     }
 
+    [Theory]
+    [InlineData(150, 150, "One")]
+    [InlineData(1050, 150, "")]
+    [InlineData(640, 300, "")]
+    public void APressAndAReleaseInOneFrameAreAClickOnTheButtonUnderThePointer(float x, float y, string pressed)
+    {
+        Handle(new InputFrame { Pointer = new Vector2(x, y), PointerPressed = true, PointerReleased = true });
+
+        Assert.Equal(pressed, string.Concat(clicks));
+        Assert.Null(router.Pressed);
+    }
+
+    [Fact]
+    public void LettingGoAndPressingAgainInOneFrameFinishesTheFirstClickAndHoldsTheSecond()
+    {
+        PointerDown(150, 150);
+        Handle(new InputFrame { Pointer = new Vector2(150, 150), PointerPressed = true, PointerReleased = true, PointerDown = true });
+
+        Assert.Equal(["One"], clicks);
+        Assert.Equal(ButtonLook.Pressed, router.LookOf(Button("One")));
+
+        PointerUp(150, 150);
+        Assert.Equal(["One", "One"], clicks);
+    }
+
     [Fact]
     public void AnOverlayThatTakesAllInputBlocksTheButtonsBeneathIt()
     {
@@ -166,6 +191,11 @@ public class InputRouterTests
         Handle(new InputFrame { Left = true });
         Assert.Equal(0.95f, slider.Value, 3);
         Assert.Equal(0.95f, changedTo, 3);
+
+        // A quick click moves the thumb and lets it go.
+        Handle(new InputFrame { Pointer = new Vector2(box.Centre.X, y), PointerPressed = true, PointerReleased = true });
+        Handle(new InputFrame { Pointer = new Vector2(box.Right, y) });
+        Assert.Equal(0.5f, slider.Value, 3);
     }
 
     private void BuildButtons(Scene scene)

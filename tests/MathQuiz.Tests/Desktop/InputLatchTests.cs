@@ -1,0 +1,53 @@
+using System.Numerics;
+using MathQuiz.Desktop;
+using Raylib_cs;
+
+namespace MathQuiz.Tests.Desktop;
+
+public class InputLatchTests
+{
+    private readonly InputLatch latch = new();
+
+    [Fact]
+    public void APressAndAReleaseFromTwoPollsReachOneFrameWhereThePressHappened()
+    {
+        latch.Button(pressedNow: true, releasedNow: false, new Vector2(300, 200));
+        latch.Button(pressedNow: false, releasedNow: false, new Vector2(305, 200));
+        latch.Button(pressedNow: false, releasedNow: true, new Vector2(300, 200));
+
+        var frame = latch.Take(new Vector2(400, 250), down: false, shiftNow: false, () => null);
+
+        Assert.True(frame.PointerPressed);
+        Assert.True(frame.PointerReleased);
+        Assert.False(frame.PointerDown);
+        Assert.Equal(new Vector2(300, 200), frame.Pointer);
+
+        var next = latch.Take(new Vector2(400, 250), down: false, shiftNow: false, () => null);
+        Assert.Equal(InputFrame.None with { Pointer = new Vector2(400, 250) }, next);
+    }
+
+    [Fact]
+    public void KeysOfEveryPollAreKeptWithTheModifiersHeldWhenTheyCame()
+    {
+        var clipboardReads = 0;
+        latch.Char('4');
+        latch.Key(KeyboardKey.Four, control: false, shiftDown: false);
+        latch.Char('2');
+        latch.Key(KeyboardKey.Tab, control: false, shiftDown: true);
+        latch.Key(KeyboardKey.V, control: true, shiftDown: false);
+        latch.Repeat(KeyboardKey.Backspace, shiftDown: false);
+        latch.Char(0x07);
+
+        var frame = latch.Take(InputFrame.None.Pointer, down: false, shiftNow: false, () => { clipboardReads++; return "pasted"; });
+
+        Assert.Equal("42", frame.Typed);
+        Assert.True(frame.Tab && frame.Shift && frame.Backspace);
+        Assert.False(frame.Enter || frame.Left || frame.PointerPressed);
+        Assert.Equal("pasted", frame.Pasted);
+
+        // A V typed without control is only a letter.
+        latch.Key(KeyboardKey.V, control: false, shiftDown: false);
+        Assert.Null(latch.Take(InputFrame.None.Pointer, down: false, shiftNow: false, () => { clipboardReads++; return "pasted"; }).Pasted);
+        Assert.Equal(1, clipboardReads);
+    }
+}
