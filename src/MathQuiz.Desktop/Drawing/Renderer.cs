@@ -12,6 +12,7 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
     private static readonly ColorRgba Ink = ColorRgba.Hex("#1F2A44");
     private static readonly ColorRgba FieldBorder = ColorRgba.Hex("#9AA8C0");
     private static readonly ColorRgba FocusRing = ColorRgba.Hex("#FFD23F");
+    private static readonly ColorRgba FocusRingEdge = ColorRgba.Hex("#1B2540");
     private static readonly ColorRgba Track = ColorRgba.Hex("#D5DEEA");
     private static readonly ColorRgba PlaceholderInk = ColorRgba.Hex("#8C98AE");
 
@@ -36,7 +37,10 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
             DrawLabel(frame, box, toWindow.Scale);
             if (focus.RingVisible && frame.Object == focus.Focused)
             {
-                var ring = box.Inflate(6 * toWindow.Scale);
+                // Dark outside, bright inside: the ring shows on the sky and on every operation's colour.
+                var outer = box.Inflate(9 * toWindow.Scale);
+                Raylib.DrawRectangleRoundedLinesEx(new Rectangle(outer.X, outer.Y, outer.Width, outer.Height), 0.4f, 12, 4 * toWindow.Scale, frame.Paint.Apply(FocusRingEdge).ToRaylib());
+                var ring = box.Inflate(5 * toWindow.Scale);
                 Raylib.DrawRectangleRoundedLinesEx(new Rectangle(ring.X, ring.Y, ring.Width, ring.Height), 0.4f, 12, 4 * toWindow.Scale, frame.Paint.Apply(FocusRing).ToRaylib());
             }
         }
@@ -188,7 +192,8 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
         DrawGlyphs(laid, new Vector2(box.X + (padding * scale), box.Y), scale, frame.Paint, shift);
         if (input.Focused && focus.CaretOn)
         {
-            var caretX = box.X + ((padding + (empty ? 0 : laid.EndX) + shift + 2) * scale);
+            // In an empty field the caret waits just before the hint, not over its first letter.
+            var caretX = box.X + ((padding + (empty ? -8 : laid.EndX + 2) + shift) * scale);
             var height = input.FontSize * 1.1f * scale;
             Raylib.DrawRectangleRec(new Rectangle(caretX, box.Centre.Y - (height / 2), Math.Max(2, 3 * scale), height), frame.Paint.Apply(Ink).ToRaylib());
         }
