@@ -1,4 +1,5 @@
 using System.Numerics;
+using MathQuiz.Game;
 using MathQuiz.Platform;
 using Raylib_cs;
 using Image = MathQuiz.Platform.Image;
@@ -9,7 +10,6 @@ namespace MathQuiz.Desktop;
 public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
 {
     private static readonly Color Bars = new(20, 28, 46, 255);
-    private static readonly ColorRgba Ink = ColorRgba.Hex("#1F2A44");
     private static readonly ColorRgba FieldBorder = ColorRgba.Hex("#9AA8C0");
     private static readonly ColorRgba FocusRing = ColorRgba.Hex("#FFD23F");
     private static readonly ColorRgba FocusRingEdge = ColorRgba.Hex("#1B2540");
@@ -175,7 +175,7 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
         var empty = input.Text.Length == 0;
         var laid = TextLayout.Layout(
             empty ? input.Placeholder : input.Text,
-            empty ? PlaceholderInk : Ink,
+            empty ? PlaceholderInk : Palette.Ink,
             input.FontSize,
             float.MaxValue / 4,
             frame.Box.Height,
@@ -195,7 +195,7 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
             // In an empty field the caret waits just before the hint, not over its first letter.
             var caretX = box.X + ((padding + (empty ? -8 : laid.EndX + 2) + shift) * scale);
             var height = input.FontSize * 1.1f * scale;
-            Raylib.DrawRectangleRec(new Rectangle(caretX, box.Centre.Y - (height / 2), Math.Max(2, 3 * scale), height), frame.Paint.Apply(Ink).ToRaylib());
+            Raylib.DrawRectangleRec(new Rectangle(caretX, box.Centre.Y - (height / 2), Math.Max(2, 3 * scale), height), frame.Paint.Apply(Palette.Ink).ToRaylib());
         }
 
         Raylib.EndScissorMode();

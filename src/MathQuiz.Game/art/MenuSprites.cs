@@ -3,7 +3,7 @@ using MathQuiz.Platform;
 
 namespace MathQuiz.Game;
 
-/// <summary>The pictures of the menus and level selects: padlock, coin, rating stars, speech bubble, children and operation signs.</summary>
+/// <summary>The pictures of the menus and level selects: padlock, rating stars, speech bubble, children and operation signs.</summary>
 public static class MenuSprites
 {
     private static readonly ColorRgba White = ColorRgba.White;
@@ -19,13 +19,6 @@ public static class MenuSprites
         new RoundedRectShape(new RectF(0.12f, 0.4f, 0.76f, 0.1f), 0.4f, ColorRgba.Hex("#FFD34D")),
         new EllipseShape(new RectF(0.42f, 0.55f, 0.16f, 0.16f), Palette.Ink),
         new RoundedRectShape(new RectF(0.46f, 0.62f, 0.08f, 0.2f), 0.4f, Palette.Ink));
-
-    public static readonly Sprite Coin = new(
-        "Coin",
-        new EllipseShape(new RectF(0.02f, 0.02f, 0.96f, 0.96f), StarEdge),
-        new EllipseShape(new RectF(0.1f, 0.1f, 0.8f, 0.8f), Palette.Gold),
-        new RingShape(new RectF(0.2f, 0.2f, 0.6f, 0.6f), 0.06f, 0, 360, ColorRgba.Hex("#FFE27A")),
-        Star(new Vector2(0.5f, 0.5f), 0.22f, 1f, ColorRgba.Hex("#FFF3C4")));
 
     /// <summary>One big gold star, for points.</summary>
     public static readonly Sprite PointStar = new(
@@ -119,6 +112,10 @@ public static class MenuSprites
         new LineShape(new(0.26f, 0.52f), new(0.44f, 0.7f), 0.12f, White),
         new LineShape(new(0.44f, 0.7f), new(0.76f, 0.32f), 0.12f, White));
 
+    // Radius as a fraction of the height, squeezed across by widthScale for pictures wider than they are tall.
+    private static PolygonShape Star(Vector2 centre, float radius, float widthScale, ColorRgba colour, int points = 5, float innerRatio = 0.45f) =>
+        StarPolygon.Make(centre, radius * widthScale, radius, colour, points, innerRatio);
+
     private static Sprite RatingStars(int filled)
     {
         // A light strip behind the stars: gold on an orange or green level button is hard to see.
@@ -131,23 +128,5 @@ public static class MenuSprites
         }
 
         return new Sprite($"Stars{filled}", [.. shapes]) { Aspect = 4 };
-    }
-
-    /// <summary>
-    /// A star (or a gear's teeth) around a centre: outer radius as a fraction of the height,
-    /// squeezed across by <paramref name="widthScale"/> for pictures wider than they are tall.
-    /// </summary>
-    private static PolygonShape Star(Vector2 centre, float radius, float widthScale, ColorRgba colour, int points = 5, float innerRatio = 0.45f)
-    {
-        var inner = radius * innerRatio;
-        var corners = new List<Vector2>();
-        for (var k = 0; k < points * 2; k++)
-        {
-            var angle = (-MathF.PI / 2) + (k * MathF.PI / points);
-            var r = k % 2 == 0 ? radius : inner;
-            corners.Add(new Vector2(centre.X + (MathF.Cos(angle) * r * widthScale), centre.Y + (MathF.Sin(angle) * r)));
-        }
-
-        return new PolygonShape(centre, corners, colour);
     }
 }

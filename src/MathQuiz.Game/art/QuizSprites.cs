@@ -107,16 +107,6 @@ public static class QuizSprites
         return new Sprite(name, [.. shapes]) { Aspect = 4 };
     }
 
-    private static PolygonShape StarShape(float cx, float cy, float rx, float ry, ColorRgba colour)
-    {
-        var points = new Vector2[10];
-        for (var k = 0; k < 10; k++)
-        {
-            var angle = -MathF.PI / 2 + (k * MathF.PI / 5);
-            var r = k % 2 == 0 ? 1f : 0.45f;
-            points[k] = new Vector2(cx + (MathF.Cos(angle) * rx * r), cy + (MathF.Sin(angle) * ry * r));
-        }
-
-        return new PolygonShape(new Vector2(cx, cy), points, colour);
-    }
+    private static PolygonShape StarShape(float cx, float cy, float rx, float ry, ColorRgba colour) =>
+        StarPolygon.Make(new Vector2(cx, cy), rx, ry, colour);
 }

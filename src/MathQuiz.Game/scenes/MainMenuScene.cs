@@ -32,7 +32,7 @@ public static class MainMenuScene
 
         var points = MenuLayout.IconButton(canvas, "PointsButton", "Points", MenuSprites.PointStar, 24, 24, 240, 96, WalletFace);
         points.OnClick(() => menu.PuanMenuClick(true));
-        var coins = MenuLayout.IconButton(canvas, "CoinsButton", "Coins", MenuSprites.Coin, 284, 24, 240, 96, WalletFace);
+        var coins = MenuLayout.IconButton(canvas, "CoinsButton", "Coins", QuizSprites.Coin, 284, 24, 240, 96, WalletFace);
         coins.OnClick(() => menu.CoinMenuClickCancel(true));
         var settings = MenuLayout.IconButton(canvas, "SettingsButton", "Settings", MenuSprites.Gear, 1000, 24, 256, 96, Palette.Ink, 32);
         settings.OnClick(() => menu.SecilenSahneyeGit(SceneNames.Setting));
@@ -45,7 +45,7 @@ public static class MainMenuScene
         menu.puanMenu = puanMenu;
         MenuLayout.Icon(puanCard, "PointIcon", MenuSprites.PointStar, 110, 110, 90, 90);
         menu.puanYazi = CounterLabel(puanCard, "puanYazi", 220, 110);
-        MenuLayout.Icon(puanCard, "CoinIcon", MenuSprites.Coin, 110, 215, 90, 90);
+        MenuLayout.Icon(puanCard, "CoinIcon", QuizSprites.Coin, 110, 215, 90, 90);
         menu.coinYazi = CounterLabel(puanCard, "coinYazi", 220, 215);
         var pointsClose = SceneKit.Button(puanCard, "PointsClose", "Close", 160, 320, 240, 84, Palette.Ink);
         pointsClose.Shortcuts = "\u001b";
@@ -53,7 +53,7 @@ public static class MainMenuScene
 
         var (coinMenu, coinCard) = MenuLayout.Panel(canvas, "coinMenu", "Get more coins", 640, 460);
         menu.coinMenu = coinMenu;
-        MenuLayout.Icon(coinCard, "CoinIcon", MenuSprites.Coin, 150, 100, 90, 90);
+        MenuLayout.Icon(coinCard, "CoinIcon", QuizSprites.Coin, 150, 100, 90, 90);
         menu.coinKazanmaYazi = CounterLabel(coinCard, "coinKazanmaYazi", 260, 100);
         SceneKit.Label(coinCard, "Offer", "Watch a short video and get 15 coins!", 40, 200, 560, 110, 32, Palette.InkSoft);
         var watch = MenuLayout.IconButton(coinCard, "CoinsWatch", "Watch", MenuSprites.Play, 40, 340, 270, 90, Palette.Multiplication);
