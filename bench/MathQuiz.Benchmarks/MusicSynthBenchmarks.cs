@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using MathQuiz.Game;
+using MathQuiz.Game.Art;
 
 namespace MathQuiz.Benchmarks;
 

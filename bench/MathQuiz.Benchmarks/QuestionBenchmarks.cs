@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using MathQuiz.Game;
-using MathQuiz.Platform;
+using MathQuiz.Game.Questions;
+using MathQuiz.Platform.Services;
 
 namespace MathQuiz.Benchmarks;
 

@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using MathQuiz.Platform;
+using MathQuiz.Platform.Store;
 
 namespace MathQuiz.Benchmarks;
 

@@ -1,3 +1,6 @@
+using MathQuiz.Desktop.Cli;
+using MathQuiz.Desktop.Host;
+
 namespace MathQuiz.Desktop;
 
 internal static class Program

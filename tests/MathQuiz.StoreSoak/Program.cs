@@ -1,4 +1,5 @@
-using MathQuiz.Platform;
+using MathQuiz.Platform.Services;
+using MathQuiz.Platform.Store;
 
 namespace MathQuiz.StoreSoak;
 

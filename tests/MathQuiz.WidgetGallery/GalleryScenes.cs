@@ -1,6 +1,8 @@
 using System.Numerics;
-using MathQuiz.Game;
-using MathQuiz.Platform;
+using MathQuiz.Game.Art;
+using MathQuiz.Game.Scenes;
+using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.WidgetGallery;
 
@@ -27,7 +29,7 @@ public static class GalleryScenes
         wrapped.HorizontalAlign = TextAlign.Start;
         var hidden = SceneKit.Label(card, "Hidden", "Typed<color=#00000000> hidden rest</color>", 20, 130, 520, 50, 36);
         hidden.HorizontalAlign = TextAlign.Start;
-        SceneKit.Label(card, "Coloured", "<color=#E74C3C>red</color> and <color=#27AE60>green</color>", 20, 180, 520, 50, 36);
+        SceneKit.Label(card, "Colored", "<color=#E74C3C>red</color> and <color=#27AE60>green</color>", 20, 180, 520, 50, 36);
         var shrunk = SceneKit.Label(card, "Shrunk", "This text is far too long for its box", 20, 236, 520, 40, 64);
         shrunk.ShrinkToFit = true;
         shrunk.Wrap = false;

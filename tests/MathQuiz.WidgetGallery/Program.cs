@@ -1,4 +1,5 @@
-using MathQuiz.Desktop;
+using MathQuiz.Desktop.Cli;
+using MathQuiz.Desktop.Host;
 using MathQuiz.WidgetGallery;
 
 // Runs the desktop window over the gallery screen instead of the game's scenes; same flags.

@@ -1,4 +1,4 @@
-namespace MathQuiz.Desktop;
+namespace MathQuiz.Desktop.Audio;
 
 /// <summary>Reads a clip's samples into stream buffers, wrapping round when it loops and padding with silence when it ends.</summary>
 public sealed class ClipCursor(float[] samples, bool loop)

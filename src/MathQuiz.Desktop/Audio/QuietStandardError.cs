@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace MathQuiz.Desktop;
+namespace MathQuiz.Desktop.Audio;
 
 /// <summary>
 /// Points the process's standard error at /dev/null for a moment: the sound library prints a page of

@@ -1,7 +1,8 @@
-using MathQuiz.Platform;
 using Raylib_cs;
+using MathQuiz.Platform.Ports;
+using MathQuiz.Platform.Services;
 
-namespace MathQuiz.Desktop;
+namespace MathQuiz.Desktop.Audio;
 
 /// <summary>
 /// Plays clips through raylib's audio device as streams fed from the main loop. Without a device

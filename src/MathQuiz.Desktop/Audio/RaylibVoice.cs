@@ -1,7 +1,7 @@
-using MathQuiz.Platform;
 using Raylib_cs;
+using MathQuiz.Platform.Ports;
 
-namespace MathQuiz.Desktop;
+namespace MathQuiz.Desktop.Audio;
 
 /// <summary>One raylib audio stream playing one clip at a time.</summary>
 internal sealed unsafe class RaylibVoice(List<RaylibVoice> owners) : IAudioVoice

@@ -1,4 +1,4 @@
-namespace MathQuiz.Desktop;
+namespace MathQuiz.Desktop.Cli;
 
 /// <summary>
 /// Raylib aborts the whole process inside its window call when there is no display, so the host asks first.

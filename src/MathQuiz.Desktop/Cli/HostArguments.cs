@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace MathQuiz.Desktop;
+namespace MathQuiz.Desktop.Cli;
 
 /// <summary>What the command line asks of the window.</summary>
 public sealed record HostArguments

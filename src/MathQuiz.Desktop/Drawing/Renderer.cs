@@ -1,10 +1,15 @@
 using System.Numerics;
-using MathQuiz.Game;
-using MathQuiz.Platform;
 using Raylib_cs;
-using Image = MathQuiz.Platform.Image;
+using Image = MathQuiz.Platform.Widgets.Image;
+using MathQuiz.Desktop.Fonts;
+using MathQuiz.Desktop.Input;
+using MathQuiz.Desktop.Layout;
+using MathQuiz.Desktop.Text;
+using MathQuiz.Game.Art;
+using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Widgets;
 
-namespace MathQuiz.Desktop;
+namespace MathQuiz.Desktop.Drawing;
 
 /// <summary>Draws the engine's widget tree into the window: images, buttons, labels, text fields and sliders.</summary>
 public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
@@ -71,19 +76,19 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
         var button = frame.Object.GetComponent<Button>();
         if (image is { Hidden: false, Sprite: { } sprite })
         {
-            var tint = Colours.ForLook(image.Tint, frame.Look);
+            var tint = Colors.ForLook(image.Tint, frame.Look);
             var drawn = box.Fit(image.PreserveAspect ? sprite.Aspect : 0);
             if (image.Shadow)
             {
                 DrawShadow(sprite, drawn, scale, frame);
             }
 
-            ShapePainter.DrawSprite(sprite, drawn, c => frame.Paint.Apply(Colours.Multiply(c, tint)));
+            ShapePainter.DrawSprite(sprite, drawn, c => frame.Paint.Apply(Colors.Multiply(c, tint)));
         }
         else if (button is not null && image is null)
         {
             // A button with no picture of its own still needs a face to press.
-            var face = frame.Paint.Apply(Colours.ForLook(button.Face, frame.Look));
+            var face = frame.Paint.Apply(Colors.ForLook(button.Face, frame.Look));
             ShapePainter.DrawRounded(box, 0.3f, face.ToRaylib());
         }
     }
@@ -127,13 +132,13 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
         var lift = (fonts.Metrics.LineHeight(laid.Size) - laid.Size) / 2;
         foreach (var glyph in laid.Glyphs)
         {
-            if (glyph.Colour.A == 0)
+            if (glyph.Color.A == 0)
             {
                 continue;
             }
 
             var at = origin + (new Vector2(glyph.X + shiftX, glyph.Y + lift) * scale);
-            fonts.Draw(glyph.Codepoint, at, size, paint.Apply(glyph.Colour).ToRaylib());
+            fonts.Draw(glyph.Codepoint, at, size, paint.Apply(glyph.Color).ToRaylib());
         }
     }
 

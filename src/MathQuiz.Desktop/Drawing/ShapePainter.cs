@@ -1,29 +1,30 @@
 using System.Numerics;
-using MathQuiz.Platform;
 using Raylib_cs;
+using MathQuiz.Desktop.Layout;
+using MathQuiz.Platform.Widgets;
 
-namespace MathQuiz.Desktop;
+namespace MathQuiz.Desktop.Drawing;
 
 /// <summary>Draws a sprite's shapes as vector primitives in a window box, so they stay crisp at any size.</summary>
 public static class ShapePainter
 {
-    public static void DrawSprite(Sprite sprite, BoxF box, Func<ColorRgba, ColorRgba> colour, float grow = 0)
+    public static void DrawSprite(Sprite sprite, BoxF box, Func<ColorRgba, ColorRgba> color, float grow = 0)
     {
         foreach (var shape in sprite.Shapes)
         {
-            Draw(shape, box, colour(shape.Color), grow);
+            Draw(shape, box, color(shape.Color), grow);
         }
     }
 
     /// <summary>Draws one shape; <paramref name="grow"/> widens it by that many window pixels (for shadows).</summary>
-    public static void Draw(Shape shape, BoxF box, ColorRgba colour, float grow = 0)
+    public static void Draw(Shape shape, BoxF box, ColorRgba color, float grow = 0)
     {
-        if (colour.A == 0 || box.Width <= 0 || box.Height <= 0)
+        if (color.A == 0 || box.Width <= 0 || box.Height <= 0)
         {
             return;
         }
 
-        var fill = colour.ToRaylib();
+        var fill = color.ToRaylib();
         var shorter = Math.Min(box.Width, box.Height);
         switch (shape)
         {

@@ -1,4 +1,6 @@
-namespace MathQuiz.Desktop;
+using MathQuiz.Desktop.Text;
+
+namespace MathQuiz.Desktop.Fonts;
 
 /// <summary>A font file on the system and the characters it covers.</summary>
 public sealed record FontFace(string Path, CharsetRanges Coverage);

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
+using MathQuiz.Desktop.Text;
 
-namespace MathQuiz.Desktop;
+namespace MathQuiz.Desktop.Fonts;
 
 /// <summary>
 /// The fonts as raylib atlases, one per face and pixel size bucket, loaded with the characters of a
@@ -81,9 +82,9 @@ public sealed class FontLibrary : IDisposable
     }
 
     /// <summary>Draws one character with its top-left at the window point, <paramref name="size"/> window pixels high.</summary>
-    public void Draw(int codepoint, Vector2 at, float size, Color colour)
+    public void Draw(int codepoint, Vector2 at, float size, Color color)
     {
-        if (codepoint == ' ' || colour.A == 0)
+        if (codepoint == ' ' || color.A == 0)
         {
             return;
         }
@@ -102,12 +103,12 @@ public sealed class FontLibrary : IDisposable
 
         if (face < 0 || !atlas.Has(face, codepoint))
         {
-            DrawPlaceholder(at, size, colour);
+            DrawPlaceholder(at, size, color);
             return;
         }
 
         var position = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
-        Raylib.DrawTextCodepoint(atlas.Fonts[face]!.Value, codepoint, position, size, colour);
+        Raylib.DrawTextCodepoint(atlas.Fonts[face]!.Value, codepoint, position, size, color);
     }
 
     public void Dispose()
@@ -120,10 +121,10 @@ public sealed class FontLibrary : IDisposable
         atlases.Clear();
     }
 
-    private static void DrawPlaceholder(Vector2 at, float size, Color colour)
+    private static void DrawPlaceholder(Vector2 at, float size, Color color)
     {
         var box = new Rectangle(at.X + (size * 0.08f), at.Y + (size * 0.15f), size * 0.42f, size * 0.7f);
-        Raylib.DrawRectangleLinesEx(box, Math.Max(1, size * 0.06f), colour);
+        Raylib.DrawRectangleLinesEx(box, Math.Max(1, size * 0.06f), color);
     }
 
     private float AdvanceAt(int codepoint, float size)

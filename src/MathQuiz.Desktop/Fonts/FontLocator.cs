@@ -1,6 +1,7 @@
 using System.Diagnostics;
+using MathQuiz.Desktop.Text;
 
-namespace MathQuiz.Desktop;
+namespace MathQuiz.Desktop.Fonts;
 
 /// <summary>
 /// Finds the game's fonts: a rounded sans-serif first (Quicksand), then a wide sans-serif (DejaVu Sans)

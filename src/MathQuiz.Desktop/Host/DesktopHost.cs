@@ -1,8 +1,18 @@
-using MathQuiz.Game;
-using MathQuiz.Platform;
 using Raylib_cs;
+using MathQuiz.Desktop.Audio;
+using MathQuiz.Desktop.Cli;
+using MathQuiz.Desktop.Drawing;
+using MathQuiz.Desktop.Fonts;
+using MathQuiz.Desktop.Input;
+using MathQuiz.Desktop.Layout;
+using MathQuiz.Desktop.Text;
+using MathQuiz.Game.Host;
+using MathQuiz.Platform.Ports;
+using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Store;
+using MathQuiz.Platform.Widgets;
 
-namespace MathQuiz.Desktop;
+namespace MathQuiz.Desktop.Host;
 
 /// <summary>
 /// The game in a window: opens it, runs the frame loop with real elapsed time, routes input, draws only

@@ -1,6 +1,6 @@
-using MathQuiz.Platform;
+using MathQuiz.Platform.Ports;
 
-namespace MathQuiz.Desktop;
+namespace MathQuiz.Desktop.Host;
 
 /// <summary>The system browser, which logs through the game's log and so is made once the game exists.</summary>
 public sealed class LateBrowser : IBrowser

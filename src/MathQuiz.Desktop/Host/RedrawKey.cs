@@ -1,6 +1,7 @@
-using MathQuiz.Platform;
+using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Widgets;
 
-namespace MathQuiz.Desktop;
+namespace MathQuiz.Desktop.Host;
 
 /// <summary>Everything that changes the picture; while it stays equal the window is not redrawn.</summary>
 public readonly record struct RedrawKey(

@@ -1,6 +1,7 @@
-using MathQuiz.Platform;
+using MathQuiz.Platform.Ports;
+using MathQuiz.Platform.Scenes;
 
-namespace MathQuiz.Desktop;
+namespace MathQuiz.Desktop.Host;
 
 /// <summary>The window as the game's screen: its size in pixels, all of it safe (a desktop window has no cut-outs).</summary>
 public sealed class WindowScreen : IScreen

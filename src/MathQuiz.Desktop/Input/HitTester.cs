@@ -1,7 +1,9 @@
 using System.Numerics;
-using MathQuiz.Platform;
+using MathQuiz.Desktop.Layout;
+using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Widgets;
 
-namespace MathQuiz.Desktop;
+namespace MathQuiz.Desktop.Input;
 
 /// <summary>Finds what the pointer is over: the topmost object that catches it.</summary>
 public static class HitTester

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text;
 using Raylib_cs;
 
-namespace MathQuiz.Desktop;
+namespace MathQuiz.Desktop.Input;
 
 /// <summary>
 /// Gathers what several polls of the window saw between two frames. raylib keeps only the state of

@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using MathQuiz.Platform;
+using MathQuiz.Desktop.Layout;
+using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Widgets;
 
-namespace MathQuiz.Desktop;
+namespace MathQuiz.Desktop.Input;
 
 /// <summary>
 /// Turns mouse and keyboard into widget actions, always through the engine so that an overlay which

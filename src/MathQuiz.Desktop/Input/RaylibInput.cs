@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace MathQuiz.Desktop;
+namespace MathQuiz.Desktop.Input;
 
 /// <summary>
 /// Reads raylib's mouse and keyboard. Every poll of the window goes through <see cref="Gather"/>, so

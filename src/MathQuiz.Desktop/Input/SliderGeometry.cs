@@ -1,4 +1,6 @@
-namespace MathQuiz.Desktop;
+using MathQuiz.Desktop.Layout;
+
+namespace MathQuiz.Desktop.Input;
 
 /// <summary>Where a slider's knob travels inside its box, shared by drawing and dragging.</summary>
 public static class SliderGeometry

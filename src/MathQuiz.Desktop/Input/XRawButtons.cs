@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace MathQuiz.Desktop;
+namespace MathQuiz.Desktop.Input;
 
 /// <summary>
 /// The left button's raw presses and releases from the X server, on a connection of our own. raylib

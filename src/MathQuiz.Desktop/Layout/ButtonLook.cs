@@ -1,4 +1,4 @@
-namespace MathQuiz.Desktop;
+namespace MathQuiz.Desktop.Layout;
 
 /// <summary>The four looks of a button.</summary>
 public enum ButtonLook

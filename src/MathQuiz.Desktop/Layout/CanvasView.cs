@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MathQuiz.Desktop;
+namespace MathQuiz.Desktop.Layout;
 
 /// <summary>
 /// Where the 1280 × 720 reference canvas sits in a window: scaled with its aspect kept and centred,

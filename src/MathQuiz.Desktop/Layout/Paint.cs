@@ -1,6 +1,6 @@
-using MathQuiz.Platform;
+using MathQuiz.Platform.Widgets;
 
-namespace MathQuiz.Desktop;
+namespace MathQuiz.Desktop.Layout;
 
 /// <summary>
 /// How a subtree's colours are changed before drawing: greyed (the not-interactable look), then
@@ -16,9 +16,9 @@ public readonly record struct Paint(float R, float G, float B, float A, float Gr
     public Paint Then(Paint inner) =>
         new(R * inner.R, G * inner.G, B * inner.B, A * inner.A, Math.Max(Grey, inner.Grey));
 
-    public ColorRgba Apply(ColorRgba colour)
+    public ColorRgba Apply(ColorRgba color)
     {
-        float r = colour.R, g = colour.G, b = colour.B;
+        float r = color.R, g = color.G, b = color.B;
         if (Grey > 0)
         {
             // Greyed things turn toward a light grey of their own brightness, so they read as switched off.
@@ -29,7 +29,7 @@ public readonly record struct Paint(float R, float G, float B, float A, float Gr
             b += (grey - b) * Grey;
         }
 
-        return new ColorRgba(Byte(r * R), Byte(g * G), Byte(b * B), Byte(colour.A * A));
+        return new ColorRgba(Byte(r * R), Byte(g * G), Byte(b * B), Byte(color.A * A));
     }
 
     private static byte Byte(float value) => (byte)Math.Clamp(MathF.Round(value), 0, 255);

@@ -1,7 +1,8 @@
 using System.Numerics;
-using MathQuiz.Platform;
+using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Widgets;
 
-namespace MathQuiz.Desktop;
+namespace MathQuiz.Desktop.Layout;
 
 /// <summary>Walks the engine's active objects in drawing order, parents before children.</summary>
 public static class SceneFrames

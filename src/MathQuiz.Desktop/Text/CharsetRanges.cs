@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace MathQuiz.Desktop;
+namespace MathQuiz.Desktop.Text;
 
 /// <summary>The characters a font file covers, as fontconfig prints them: hexadecimal ranges such as "20-7e a0 2713".</summary>
 public sealed class CharsetRanges

@@ -1,4 +1,4 @@
-namespace MathQuiz.Desktop;
+namespace MathQuiz.Desktop.Text;
 
 /// <summary>How wide glyphs are, in canvas pixels at a given font size.</summary>
 public interface IGlyphMetrics

@@ -1,7 +1,7 @@
 using System.Text;
-using MathQuiz.Platform;
+using MathQuiz.Platform.Widgets;
 
-namespace MathQuiz.Desktop;
+namespace MathQuiz.Desktop.Text;
 
 /// <summary>
 /// Breaks a label's text into lines inside its box, with alignment, wrapping and shrinking. Text made
@@ -13,7 +13,7 @@ public static class TextLayout
 
     public static LaidOutText Layout(
         string markup,
-        ColorRgba colour,
+        ColorRgba color,
         float size,
         float boxWidth,
         float boxHeight,
@@ -23,7 +23,7 @@ public static class TextLayout
         bool wrap = true,
         bool shrinkToFit = false)
     {
-        var glyphs = Decode(markup, colour);
+        var glyphs = Decode(markup, color);
         var lines = Break(glyphs, size, boxWidth, wrap, metrics);
         if (shrinkToFit)
         {
@@ -38,12 +38,12 @@ public static class TextLayout
         return Place(lines, size, boxWidth, boxHeight, horizontal, vertical, metrics);
     }
 
-    private static List<(int Codepoint, ColorRgba Colour)> Decode(string markup, ColorRgba colour)
+    private static List<(int Codepoint, ColorRgba Color)> Decode(string markup, ColorRgba color)
     {
         var glyphs = new List<(int, ColorRgba)>();
         foreach (var run in ColorMarkup.Parse(markup))
         {
-            var runColour = run.Color ?? colour;
+            var runColor = run.Color ?? color;
             foreach (var rune in run.Text.EnumerateRunes())
             {
                 if (rune.Value == '\r')
@@ -51,17 +51,17 @@ public static class TextLayout
                     continue;
                 }
 
-                glyphs.Add((rune.Value, runColour));
+                glyphs.Add((rune.Value, runColor));
             }
         }
 
         return glyphs;
     }
 
-    private static List<List<(int Codepoint, ColorRgba Colour)>> Break(List<(int Codepoint, ColorRgba Colour)> glyphs, float size, float width, bool wrap, IGlyphMetrics metrics)
+    private static List<List<(int Codepoint, ColorRgba Color)>> Break(List<(int Codepoint, ColorRgba Color)> glyphs, float size, float width, bool wrap, IGlyphMetrics metrics)
     {
         var lines = new List<List<(int, ColorRgba)>>();
-        var line = new List<(int Codepoint, ColorRgba Colour)>();
+        var line = new List<(int Codepoint, ColorRgba Color)>();
         var lineWidth = 0f;
         var i = 0;
         while (i < glyphs.Count)
@@ -135,7 +135,7 @@ public static class TextLayout
         return lines;
     }
 
-    private static void TrimEnd(List<(int Codepoint, ColorRgba Colour)> line)
+    private static void TrimEnd(List<(int Codepoint, ColorRgba Color)> line)
     {
         while (line.Count > 0 && line[^1].Codepoint == ' ')
         {
@@ -143,11 +143,11 @@ public static class TextLayout
         }
     }
 
-    private static bool Fits(List<List<(int Codepoint, ColorRgba Colour)>> lines, float size, float width, float height, IGlyphMetrics metrics) =>
+    private static bool Fits(List<List<(int Codepoint, ColorRgba Color)>> lines, float size, float width, float height, IGlyphMetrics metrics) =>
         lines.Count * metrics.LineHeight(size) <= height + 0.01f
         && lines.All(l => l.Sum(g => metrics.Advance(g.Codepoint, size)) <= width + 0.01f);
 
-    private static LaidOutText Place(List<List<(int Codepoint, ColorRgba Colour)>> lines, float size, float width, float height, TextAlign horizontal, TextAlign vertical, IGlyphMetrics metrics)
+    private static LaidOutText Place(List<List<(int Codepoint, ColorRgba Color)>> lines, float size, float width, float height, TextAlign horizontal, TextAlign vertical, IGlyphMetrics metrics)
     {
         var lineHeight = metrics.LineHeight(size);
         var blockHeight = lines.Count * lineHeight;
@@ -164,10 +164,10 @@ public static class TextLayout
             var x = Align(horizontal, width, lineWidth);
             var y = top + (row * lineHeight);
             var text = new StringBuilder();
-            foreach (var (codepoint, colour) in line)
+            foreach (var (codepoint, color) in line)
             {
                 var advance = metrics.Advance(codepoint, size);
-                placed.Add(new PlacedGlyph(codepoint, x, y, advance, colour));
+                placed.Add(new PlacedGlyph(codepoint, x, y, advance, color));
                 text.Append(char.ConvertFromUtf32(codepoint));
                 x += advance;
             }

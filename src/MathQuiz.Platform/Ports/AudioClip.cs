@@ -1,4 +1,4 @@
-namespace MathQuiz.Platform;
+namespace MathQuiz.Platform.Ports;
 
 /// <summary>A sound made by code: mono samples from -1 to 1, rendered once on first use.</summary>
 public sealed class AudioClip

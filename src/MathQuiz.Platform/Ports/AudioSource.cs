@@ -1,4 +1,6 @@
-namespace MathQuiz.Platform;
+using MathQuiz.Platform.Scenes;
+
+namespace MathQuiz.Platform.Ports;
 
 /// <summary>Plays one clip at a time through the engine's sound device.</summary>
 public sealed class AudioSource : Component

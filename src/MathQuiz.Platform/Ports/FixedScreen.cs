@@ -1,4 +1,6 @@
-namespace MathQuiz.Platform;
+using MathQuiz.Platform.Scenes;
+
+namespace MathQuiz.Platform.Ports;
 
 /// <summary>A screen of a set size; the safe area is the whole screen unless one is given.</summary>
 public sealed class FixedScreen(int width, int height, RectF? safeArea = null) : IScreen

@@ -1,4 +1,4 @@
-namespace MathQuiz.Platform;
+namespace MathQuiz.Platform.Ports;
 
 /// <summary>The advertising SDK the ad manager talks to.</summary>
 public interface IAdvertisingSdk

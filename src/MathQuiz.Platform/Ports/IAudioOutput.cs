@@ -1,4 +1,4 @@
-namespace MathQuiz.Platform;
+namespace MathQuiz.Platform.Ports;
 
 /// <summary>The sound device: hands out voices that play clips.</summary>
 public interface IAudioOutput

@@ -1,4 +1,4 @@
-namespace MathQuiz.Platform;
+namespace MathQuiz.Platform.Ports;
 
 /// <summary>One playing channel of the sound device.</summary>
 public interface IAudioVoice : IDisposable

@@ -1,4 +1,4 @@
-namespace MathQuiz.Platform;
+namespace MathQuiz.Platform.Ports;
 
 /// <summary>A banner; the SDK shows it by itself once it has loaded.</summary>
 public interface IBannerAd

@@ -1,4 +1,4 @@
-namespace MathQuiz.Platform;
+namespace MathQuiz.Platform.Ports;
 
 /// <summary>Opens a link in the system's browser.</summary>
 public interface IBrowser

@@ -1,4 +1,4 @@
-namespace MathQuiz.Platform;
+namespace MathQuiz.Platform.Ports;
 
 /// <summary>A full-screen advertisement shown between screens.</summary>
 public interface IInterstitialAd

@@ -1,4 +1,4 @@
-namespace MathQuiz.Platform;
+namespace MathQuiz.Platform.Ports;
 
 /// <summary>A full-screen advertisement the player chooses to watch for a reward.</summary>
 public interface IRewardedAd

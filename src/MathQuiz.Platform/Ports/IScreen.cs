@@ -1,4 +1,6 @@
-namespace MathQuiz.Platform;
+using MathQuiz.Platform.Scenes;
+
+namespace MathQuiz.Platform.Ports;
 
 /// <summary>The screen the game draws on: its size in pixels and the part not covered by cut-outs.</summary>
 public interface IScreen

@@ -1,4 +1,4 @@
-namespace MathQuiz.Platform;
+namespace MathQuiz.Platform.Ports;
 
 /// <summary>Which links the game may hand to the system: absolute http, https and file links only.</summary>
 public static class LinkPolicy

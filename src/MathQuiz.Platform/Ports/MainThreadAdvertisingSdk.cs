@@ -1,4 +1,6 @@
-namespace MathQuiz.Platform;
+using MathQuiz.Platform.Services;
+
+namespace MathQuiz.Platform.Ports;
 
 /// <summary>Wraps an SDK so that every notification it raises reaches the game on the main thread.</summary>
 internal sealed class MainThreadAdvertisingSdk(IAdvertisingSdk inner, MainThreadQueue mainThread) : IAdvertisingSdk

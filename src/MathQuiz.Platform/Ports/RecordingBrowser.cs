@@ -1,4 +1,4 @@
-namespace MathQuiz.Platform;
+namespace MathQuiz.Platform.Ports;
 
 /// <summary>A browser that only remembers what it was asked to open (headless runs and tests).</summary>
 public sealed class RecordingBrowser : IBrowser

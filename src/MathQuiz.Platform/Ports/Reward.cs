@@ -1,4 +1,4 @@
-namespace MathQuiz.Platform;
+namespace MathQuiz.Platform.Ports;
 
 /// <summary>The reward item a rewarded advertisement reports.</summary>
 public sealed record Reward(string Type, double Amount);

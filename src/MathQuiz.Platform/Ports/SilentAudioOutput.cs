@@ -1,4 +1,4 @@
-namespace MathQuiz.Platform;
+namespace MathQuiz.Platform.Ports;
 
 /// <summary>No sound device: voices keep their state and make no sound.</summary>
 public sealed class SilentAudioOutput : IAudioOutput

@@ -1,6 +1,7 @@
 using System.Diagnostics;
+using MathQuiz.Platform.Services;
 
-namespace MathQuiz.Platform;
+namespace MathQuiz.Platform.Ports;
 
 /// <summary>Hands a link to the system's opener as one argument, never through a shell.</summary>
 public sealed class SystemBrowser(DebugLog log) : IBrowser

@@ -1,4 +1,8 @@
-namespace MathQuiz.Platform;
+using MathQuiz.Platform.Services;
+using MathQuiz.Platform.Store;
+using MathQuiz.Platform.Timing;
+
+namespace MathQuiz.Platform.Scenes;
 
 /// <summary>
 /// Behaviour attached to a scene object. For every component of a newly loaded scene the engine calls

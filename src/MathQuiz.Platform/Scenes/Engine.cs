@@ -1,4 +1,10 @@
-namespace MathQuiz.Platform;
+using MathQuiz.Platform.Ports;
+using MathQuiz.Platform.Services;
+using MathQuiz.Platform.Store;
+using MathQuiz.Platform.Timing;
+using MathQuiz.Platform.Widgets;
+
+namespace MathQuiz.Platform.Scenes;
 
 /// <summary>
 /// Runs scenes: loads them, calls their components' moments, resumes timed sequences and routes input.

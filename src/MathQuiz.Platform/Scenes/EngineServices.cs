@@ -1,4 +1,8 @@
-namespace MathQuiz.Platform;
+using MathQuiz.Platform.Ports;
+using MathQuiz.Platform.Services;
+using MathQuiz.Platform.Store;
+
+namespace MathQuiz.Platform.Scenes;
 
 /// <summary>What the host hands the engine: the store, the log and the ports it fills.</summary>
 public sealed class EngineServices

@@ -1,4 +1,4 @@
-namespace MathQuiz.Platform;
+namespace MathQuiz.Platform.Scenes;
 
 /// <summary>A rectangle with its origin at the lower-left corner (y grows upward).</summary>
 public readonly record struct RectF(float X, float Y, float Width, float Height)

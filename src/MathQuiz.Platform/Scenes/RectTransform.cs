@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MathQuiz.Platform;
+namespace MathQuiz.Platform.Scenes;
 
 /// <summary>
 /// Places an object inside its parent: anchors are fractions of the parent's rectangle

@@ -1,4 +1,4 @@
-namespace MathQuiz.Platform;
+namespace MathQuiz.Platform.Scenes;
 
 /// <summary>One screen: a named tree of scene objects built by scene content.</summary>
 public sealed class Scene

@@ -1,4 +1,4 @@
-namespace MathQuiz.Platform;
+namespace MathQuiz.Platform.Scenes;
 
 /// <summary>The build's scenes in order; the position of a scene is its build index.</summary>
 public sealed class SceneList

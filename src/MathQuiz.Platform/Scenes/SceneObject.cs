@@ -1,4 +1,4 @@
-namespace MathQuiz.Platform;
+namespace MathQuiz.Platform.Scenes;
 
 /// <summary>A node of a scene: name, tag, active flag, rectangle, children and components.</summary>
 public sealed class SceneObject

@@ -1,4 +1,4 @@
-namespace MathQuiz.Platform;
+namespace MathQuiz.Platform.Services;
 
 /// <summary>
 /// The game's debug log: one line per call, kept in memory, echoed to standard error and

@@ -1,4 +1,4 @@
-namespace MathQuiz.Platform;
+namespace MathQuiz.Platform.Services;
 
 /// <summary>Class-wide access to the running game's debug log, for static game code.</summary>
 public static class GameLog

@@ -1,4 +1,4 @@
-namespace MathQuiz.Platform;
+namespace MathQuiz.Platform.Services;
 
 /// <summary>The one source of random integers.</summary>
 public interface IRandomSource

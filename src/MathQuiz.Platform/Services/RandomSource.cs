@@ -1,4 +1,4 @@
-namespace MathQuiz.Platform;
+namespace MathQuiz.Platform.Services;
 
 /// <summary>Class-wide access to the running game's random source, for static game code.</summary>
 public static class RandomSource

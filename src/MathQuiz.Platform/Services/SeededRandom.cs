@@ -1,4 +1,4 @@
-namespace MathQuiz.Platform;
+namespace MathQuiz.Platform.Services;
 
 /// <summary>xoshiro128** seeded through splitmix64: small, fast and the same on every machine.</summary>
 public sealed class SeededRandom : IRandomSource

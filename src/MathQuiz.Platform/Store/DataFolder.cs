@@ -1,4 +1,4 @@
-namespace MathQuiz.Platform;
+namespace MathQuiz.Platform.Store;
 
 /// <summary>Where the game keeps its files: --data, then MATHQUIZ_DATA_DIR, then the user's data folder.</summary>
 public static class DataFolder

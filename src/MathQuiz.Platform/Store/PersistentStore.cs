@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
+using MathQuiz.Platform.Services;
 
-namespace MathQuiz.Platform;
+namespace MathQuiz.Platform.Store;
 
 /// <summary>
 /// Int, float and text values by case-sensitive key. Reads and writes touch memory only;

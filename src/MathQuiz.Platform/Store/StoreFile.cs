@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using MathQuiz.Platform.Services;
 
-namespace MathQuiz.Platform;
+namespace MathQuiz.Platform.Store;
 
 /// <summary>
 /// The store's file: readable JSON with one section per kind. Saved by writing a temporary file,

@@ -1,4 +1,4 @@
-namespace MathQuiz.Platform;
+namespace MathQuiz.Platform.Store;
 
 public enum StoreKind : byte
 {

@@ -1,4 +1,4 @@
-namespace MathQuiz.Platform;
+namespace MathQuiz.Platform.Timing;
 
 /// <summary>Game time and real time, advanced by the host once per frame.</summary>
 public sealed class GameClock

@@ -1,4 +1,6 @@
-namespace MathQuiz.Platform;
+using MathQuiz.Platform.Scenes;
+
+namespace MathQuiz.Platform.Timing;
 
 /// <summary>A started timed sequence. Stopping one that has ended does nothing.</summary>
 public sealed class SequenceHandle

@@ -1,4 +1,4 @@
-namespace MathQuiz.Platform;
+namespace MathQuiz.Platform.Timing;
 
 /// <summary>What a timed sequence waits for before its next step. Immutable, so one can be reused.</summary>
 public sealed class Wait

@@ -1,4 +1,6 @@
-namespace MathQuiz.Platform;
+using MathQuiz.Platform.Scenes;
+
+namespace MathQuiz.Platform.Widgets;
 
 /// <summary>
 /// An animation state machine driven by named bool and trigger parameters. The first state whose

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MathQuiz.Platform;
+namespace MathQuiz.Platform.Widgets;
 
 /// <summary>
 /// How an animation moves and tints its object (and everything under it). Offset is in canvas pixels,

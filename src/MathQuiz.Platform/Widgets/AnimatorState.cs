@@ -1,4 +1,4 @@
-namespace MathQuiz.Platform;
+namespace MathQuiz.Platform.Widgets;
 
 /// <summary>
 /// One state of an animation state machine, defined by scene content: while <see cref="When"/> holds,

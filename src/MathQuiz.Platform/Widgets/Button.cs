@@ -1,4 +1,6 @@
-namespace MathQuiz.Platform;
+using MathQuiz.Platform.Scenes;
+
+namespace MathQuiz.Platform.Widgets;
 
 /// <summary>A pressable widget; its click handlers run in the order they were bound.</summary>
 public sealed class Button : Component

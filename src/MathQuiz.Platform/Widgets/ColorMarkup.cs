@@ -1,4 +1,4 @@
-namespace MathQuiz.Platform;
+namespace MathQuiz.Platform.Widgets;
 
 /// <summary>
 /// The labels' colour mark-up: "&lt;color=#RRGGBBAA&gt;" (or #RRGGBB) up to "&lt;/color&gt;", the tags
@@ -12,21 +12,21 @@ public static class ColorMarkup
     public static IReadOnlyList<TextRun> Parse(string text)
     {
         var runs = new List<TextRun>();
-        var colours = new Stack<ColorRgba>();
+        var colors = new Stack<ColorRgba>();
         var plain = new System.Text.StringBuilder();
         var i = 0;
         while (i < text.Length)
         {
-            if (text[i] == '<' && TryTag(text, i, out var length, out var opens, out var colour))
+            if (text[i] == '<' && TryTag(text, i, out var length, out var opens, out var color))
             {
-                Flush(runs, plain, colours);
+                Flush(runs, plain, colors);
                 if (opens)
                 {
-                    colours.Push(colour);
+                    colors.Push(color);
                 }
-                else if (colours.Count > 0)
+                else if (colors.Count > 0)
                 {
-                    colours.Pop();
+                    colors.Pop();
                 }
 
                 i += length;
@@ -37,7 +37,7 @@ public static class ColorMarkup
             i++;
         }
 
-        Flush(runs, plain, colours);
+        Flush(runs, plain, colors);
         return runs;
     }
 
@@ -47,11 +47,11 @@ public static class ColorMarkup
     /// <summary>The text without its tags and without fully transparent parts.</summary>
     public static string Visible(string text) => string.Concat(Parse(text).Where(r => r.Color is not { A: 0 }).Select(r => r.Text));
 
-    private static bool TryTag(string text, int at, out int length, out bool opens, out ColorRgba colour)
+    private static bool TryTag(string text, int at, out int length, out bool opens, out ColorRgba color)
     {
         length = 0;
         opens = false;
-        colour = default;
+        color = default;
         var rest = text.AsSpan(at);
         if (rest.StartsWith(Close, StringComparison.OrdinalIgnoreCase))
         {
@@ -65,7 +65,7 @@ public static class ColorMarkup
         }
 
         var end = rest.IndexOf('>');
-        if (end < 0 || !ColorRgba.TryParseHex(rest[OpenPrefix.Length..end], out colour))
+        if (end < 0 || !ColorRgba.TryParseHex(rest[OpenPrefix.Length..end], out color))
         {
             return false;
         }
@@ -75,14 +75,14 @@ public static class ColorMarkup
         return true;
     }
 
-    private static void Flush(List<TextRun> runs, System.Text.StringBuilder plain, Stack<ColorRgba> colours)
+    private static void Flush(List<TextRun> runs, System.Text.StringBuilder plain, Stack<ColorRgba> colors)
     {
         if (plain.Length == 0)
         {
             return;
         }
 
-        runs.Add(new TextRun(plain.ToString(), colours.Count > 0 ? colours.Peek() : null));
+        runs.Add(new TextRun(plain.ToString(), colors.Count > 0 ? colors.Peek() : null));
         plain.Clear();
     }
 }

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace MathQuiz.Platform;
+namespace MathQuiz.Platform.Widgets;
 
 /// <summary>An 8-bit-per-channel colour.</summary>
 public readonly record struct ColorRgba(byte R, byte G, byte B, byte A = 255)
@@ -32,7 +32,7 @@ public readonly record struct ColorRgba(byte R, byte G, byte B, byte A = 255)
     }
 
     public static ColorRgba Hex(string text) =>
-        TryParseHex(text, out var color) ? color : throw new FormatException($"Not a colour: {text}");
+        TryParseHex(text, out var color) ? color : throw new FormatException($"Not a color: {text}");
 
     public ColorRgba WithAlpha(float alpha) => this with { A = (byte)Math.Clamp(MathF.Round(A * alpha), 0, 255) };
 

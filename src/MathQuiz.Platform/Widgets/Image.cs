@@ -1,4 +1,6 @@
-namespace MathQuiz.Platform;
+using MathQuiz.Platform.Scenes;
+
+namespace MathQuiz.Platform.Widgets;
 
 /// <summary>Shows a sprite in its object's rectangle; can be hidden without deactivating the object.</summary>
 public sealed class Image : Component

@@ -1,4 +1,6 @@
-namespace MathQuiz.Platform;
+using MathQuiz.Platform.Scenes;
+
+namespace MathQuiz.Platform.Widgets;
 
 /// <summary>Text in its object's rectangle, with the colour mark-up of <see cref="ColorMarkup"/>.</summary>
 public sealed class Label : Component

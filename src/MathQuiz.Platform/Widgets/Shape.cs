@@ -1,6 +1,7 @@
 using System.Numerics;
+using MathQuiz.Platform.Scenes;
 
-namespace MathQuiz.Platform;
+namespace MathQuiz.Platform.Widgets;
 
 /// <summary>
 /// One filled primitive of a sprite, in the sprite's own unit square: (0, 0) upper left, (1, 1) lower right.

@@ -1,4 +1,6 @@
-namespace MathQuiz.Platform;
+using MathQuiz.Platform.Scenes;
+
+namespace MathQuiz.Platform.Widgets;
 
 /// <summary>A horizontal slider with a value from 0 to 1.</summary>
 public sealed class Slider : Component

@@ -1,4 +1,4 @@
-namespace MathQuiz.Platform;
+namespace MathQuiz.Platform.Widgets;
 
 /// <summary>A picture made of shapes. Sprites are compared by identity, not by look.</summary>
 public sealed class Sprite

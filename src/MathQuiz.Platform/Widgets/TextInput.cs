@@ -1,6 +1,7 @@
 using System.Globalization;
+using MathQuiz.Platform.Scenes;
 
-namespace MathQuiz.Platform;
+namespace MathQuiz.Platform.Widgets;
 
 /// <summary>A one-line text field. Its length limit counts what a reader sees as characters.</summary>
 public sealed class TextInput : Component

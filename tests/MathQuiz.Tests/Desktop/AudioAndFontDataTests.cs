@@ -1,4 +1,5 @@
-using MathQuiz.Desktop;
+using MathQuiz.Desktop.Audio;
+using MathQuiz.Desktop.Text;
 
 namespace MathQuiz.Tests.Desktop;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using MathQuiz.Desktop;
+using MathQuiz.Desktop.Layout;
 
 namespace MathQuiz.Tests.Desktop;
 

@@ -1,4 +1,4 @@
-using MathQuiz.Desktop;
+using MathQuiz.Desktop.Cli;
 
 namespace MathQuiz.Tests.Desktop;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using MathQuiz.Desktop;
 using Raylib_cs;
+using MathQuiz.Desktop.Input;
 
 namespace MathQuiz.Tests.Desktop;
 

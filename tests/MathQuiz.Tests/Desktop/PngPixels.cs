@@ -27,7 +27,7 @@ internal sealed class PngPixels
         return (pixels[at], pixels[at + 1], pixels[at + 2]);
     }
 
-    public int DistinctColours()
+    public int DistinctColors()
     {
         var seen = new HashSet<int>();
         for (var y = 0; y < Height; y += 2)
@@ -58,7 +58,7 @@ internal sealed class PngPixels
                 width = BinaryPrimitives.ReadInt32BigEndian(body);
                 height = BinaryPrimitives.ReadInt32BigEndian(body[4..]);
                 Assert.Equal(8, body[8]);
-                channels = body[9] switch { 2 => 3, 6 => 4, _ => throw new NotSupportedException($"colour type {body[9]}") };
+                channels = body[9] switch { 2 => 3, 6 => 4, _ => throw new NotSupportedException($"color type {body[9]}") };
                 Assert.Equal(0, body[12]);
             }
             else if (type == "IDAT")

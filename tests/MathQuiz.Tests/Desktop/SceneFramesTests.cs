@@ -1,6 +1,9 @@
 using System.Numerics;
-using MathQuiz.Desktop;
-using MathQuiz.Platform;
+using MathQuiz.Desktop.Layout;
+using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Services;
+using MathQuiz.Platform.Store;
+using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Tests.Desktop;
 

@@ -1,5 +1,5 @@
-using MathQuiz.Desktop;
-using MathQuiz.Platform;
+using MathQuiz.Desktop.Text;
+using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Tests.Desktop;
 
@@ -53,16 +53,16 @@ public class TextLayoutTests
         var typing = Lay("Smal<color=#00000000>lest Result ?</color>", width: 400, h: TextAlign.Centre);
 
         Assert.Equal(whole.Glyphs.Select(g => g.X), typing.Glyphs.Select(g => g.X));
-        Assert.Equal(4, typing.Glyphs.Count(g => g.Colour.A != 0));
-        Assert.All(typing.Glyphs.Skip(4), g => Assert.Equal(0, g.Colour.A));
+        Assert.Equal(4, typing.Glyphs.Count(g => g.Color.A != 0));
+        Assert.All(typing.Glyphs.Skip(4), g => Assert.Equal(0, g.Color.A));
     }
 
     [Fact]
-    public void MarkupColoursTheirRunAndTheRestKeepsTheLabelColour()
+    public void MarkupColorsTheirRunAndTheRestKeepsTheLabelColor()
     {
         var laid = Lay("a<color=#FF0000>b</color>c");
 
-        Assert.Equal([ColorRgba.Black, new ColorRgba(255, 0, 0), ColorRgba.Black], laid.Glyphs.Select(g => g.Colour));
+        Assert.Equal([ColorRgba.Black, new ColorRgba(255, 0, 0), ColorRgba.Black], laid.Glyphs.Select(g => g.Color));
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public class WindowTests
         Assert.Contains("READY", output.Split('\n').Select(l => l.Trim()));
         var png = PngPixels.Read(shot);
         Assert.Equal((1280, 720), (png.Width, png.Height));
-        Assert.True(png.DistinctColours() > 20, "the screenshot is nearly one colour");
+        Assert.True(png.DistinctColors() > 20, "the screenshot is nearly one color");
         Assert.True(File.Exists(folder.File("data/store.json")), "the game did not use the given data folder");
     }
 
@@ -28,7 +28,7 @@ public class WindowTests
         var (code, _, errors) = WindowProcess.UnderXvfb("MathQuiz", "--tour", folder.Path, "--after", "0");
 
         Assert.True(code == 0, $"exit {code}: {errors}");
-        var expected = MathQuiz.Game.GameScenes.Create().Names.Select(n => n + ".png").Order();
+        var expected = MathQuiz.Game.Scenes.GameScenes.Create().Names.Select(n => n + ".png").Order();
         Assert.Equal(expected, Directory.GetFiles(folder.Path, "*.png").Select(Path.GetFileName).Order());
     }
 

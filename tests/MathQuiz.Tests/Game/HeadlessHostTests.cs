@@ -1,4 +1,5 @@
-using MathQuiz.Game;
+using MathQuiz.Game.Host;
+using MathQuiz.Game.Scenes;
 
 namespace MathQuiz.Tests.Game;
 

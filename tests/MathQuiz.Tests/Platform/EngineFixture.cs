@@ -1,4 +1,6 @@
-using MathQuiz.Platform;
+using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Services;
+using MathQuiz.Platform.Store;
 
 namespace MathQuiz.Tests.Platform;
 

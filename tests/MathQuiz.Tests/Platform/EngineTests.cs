@@ -1,4 +1,8 @@
-using MathQuiz.Platform;
+using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Services;
+using MathQuiz.Platform.Store;
+using MathQuiz.Platform.Timing;
+using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Tests.Platform;
 

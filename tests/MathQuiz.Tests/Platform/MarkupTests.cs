@@ -1,4 +1,4 @@
-using MathQuiz.Platform;
+using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Tests.Platform;
 
@@ -16,7 +16,7 @@ public class MarkupTests
     }
 
     [Fact]
-    public void AnOpenTagColoursItsRun()
+    public void AnOpenTagColorsItsRun()
     {
         var runs = ColorMarkup.Parse("a<color=#11223344>b</color>c");
         Assert.Equal([new TextRun("a", null), new TextRun("b", new ColorRgba(0x11, 0x22, 0x33, 0x44)), new TextRun("c", null)], runs);

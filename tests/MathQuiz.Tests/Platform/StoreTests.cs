@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using MathQuiz.Platform;
+using MathQuiz.Platform.Services;
+using MathQuiz.Platform.Store;
 
 namespace MathQuiz.Tests.Platform;
 

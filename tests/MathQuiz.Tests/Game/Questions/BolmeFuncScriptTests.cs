@@ -1,5 +1,5 @@
-using MathQuiz.Game;
-using MathQuiz.Platform;
+using MathQuiz.Game.Questions;
+using MathQuiz.Platform.Services;
 
 namespace MathQuiz.Tests.Game.Questions;
 

@@ -1,4 +1,4 @@
-using MathQuiz.Game;
+using MathQuiz.Game.Questions;
 
 namespace MathQuiz.Tests.Game.Questions;
 

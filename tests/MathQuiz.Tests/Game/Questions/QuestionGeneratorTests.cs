@@ -1,5 +1,6 @@
-using MathQuiz.Game;
-using MathQuiz.Platform;
+using MathQuiz.Game.Host;
+using MathQuiz.Game.Questions;
+using MathQuiz.Platform.Services;
 
 namespace MathQuiz.Tests.Game.Questions;
 

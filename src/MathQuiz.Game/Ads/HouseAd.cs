@@ -1,0 +1,9 @@
+using MathQuiz.Platform.Widgets;
+
+namespace MathQuiz.Game.Ads;
+
+/// <summary>
+/// One of our own advertisements: a full-screen title and text with a little sum as its picture, and a one-line
+/// banner version.
+/// </summary>
+public sealed record HouseAd(string Title, string Body, string BannerText, Sprite Badge, ColorRgba Color, string Sum);

@@ -1,0 +1,33 @@
+
+using MathQuiz.Game.Ads;
+using MathQuiz.Platform.Ports;
+using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Services;
+
+namespace MathQuiz.Game.Host;
+
+/// <summary>What a host gives the game; every port left empty gets its headless stand-in.</summary>
+public sealed class GameHostOptions
+{
+    public required string DataDirectory { get; init; }
+
+    public SceneList? Scenes { get; init; }
+
+    public IRandomSource? Random { get; init; }
+
+    public TextWriter? EchoLog { get; init; }
+
+    public IScreen? Screen { get; init; }
+
+    public IBrowser? Browser { get; init; }
+
+    public IAudioOutput? Audio { get; init; }
+
+    /// <summary>The advertising SDK; left empty, the game serves its own house advertisements.</summary>
+    public IAdvertisingSdk? Ads { get; init; }
+
+    /// <summary>Ad unit identifiers, load delay and forced load failures; left empty, the defaults.</summary>
+    public AdSettings? AdSettings { get; init; }
+
+    public bool RethrowErrors { get; init; }
+}

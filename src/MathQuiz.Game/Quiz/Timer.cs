@@ -1,0 +1,76 @@
+using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Timing;
+using MathQuiz.Platform.Widgets;
+
+namespace MathQuiz.Game.Quiz;
+
+/// <summary>
+/// Counts the level's time down, shows the whole seconds left and records the time left every frame; when the
+/// time or the lives run out it shows "GAME OVER" and loads its scene a second of real time later.
+/// </summary>
+public sealed class Timer : Component
+{
+    public Label? timerText;
+
+    public float sureAyarla = 90f;
+
+    public Label? basarisizYazi;
+
+    public string sceneString = string.Empty;
+
+    public SceneObject? canBitimiSorgu;
+
+    private CanDurumuScript? lives;
+
+    protected override void FirstFrame()
+    {
+        SetText(timerText, "deneme");
+        SetText(basarisizYazi, string.Empty);
+        lives = canBitimiSorgu?.GetComponent<CanDurumuScript>();
+        if (lives is null)
+        {
+            Log.Write("Timer: no lives indicator to ask, so the countdown does not run.");
+        }
+    }
+
+    protected override void EveryFrame()
+    {
+        if (sureAyarla < 1f)
+        {
+            StartSequence(WaitforSecondYanlis());
+            return;
+        }
+
+        if (lives is null)
+        {
+            return;
+        }
+
+        if (lives.CanDurumuSorgu())
+        {
+            StartSequence(WaitforSecondYanlis());
+            return;
+        }
+
+        SetText(basarisizYazi, string.Empty);
+        sureAyarla -= Time.DeltaTime;
+        SetText(timerText, ((int)sureAyarla).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Store.SetFloat("kalanZaman", sureAyarla);
+    }
+
+    /// <summary>Each frame of a game over starts one; the first to finish loads the scene and ends the rest.</summary>
+    public IEnumerable<Wait?> WaitforSecondYanlis()
+    {
+        SetText(basarisizYazi, "GAME OVER");
+        yield return Wait.ForRealSeconds(1f);
+        Engine.LoadScene(sceneString);
+    }
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label is not null)
+        {
+            label.Text = text;
+        }
+    }
+}

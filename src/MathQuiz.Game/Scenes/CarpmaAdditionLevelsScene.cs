@@ -1,0 +1,12 @@
+using MathQuiz.Game.Art;
+using MathQuiz.Game.Progress;
+using MathQuiz.Platform.Scenes;
+
+namespace MathQuiz.Game.Scenes;
+
+/// <summary>The Multiplication level select.</summary>
+public static class CarpmaAdditionLevelsScene
+{
+    public static void Build(Scene scene) =>
+        LevelSelectLayout.Build<CarpmaAdditionScript>(scene, "Multiplication levels", Palette.Multiplication, (script, back) => back.OnClick(script.BackButton));
+}

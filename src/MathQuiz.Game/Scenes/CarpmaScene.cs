@@ -1,0 +1,12 @@
+using MathQuiz.Game.Art;
+using MathQuiz.Game.Quiz;
+using MathQuiz.Platform.Scenes;
+
+namespace MathQuiz.Game.Scenes;
+
+/// <summary>The multiplication quiz.</summary>
+public static class CarpmaScene
+{
+    public static void Build(Scene scene) =>
+        QuizLayout.Build(scene, new CarpmaScripts { sayiAraligi = 16 }, Palette.Multiplication);
+}

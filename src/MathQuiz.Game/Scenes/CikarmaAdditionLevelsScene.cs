@@ -1,0 +1,12 @@
+using MathQuiz.Game.Art;
+using MathQuiz.Game.Progress;
+using MathQuiz.Platform.Scenes;
+
+namespace MathQuiz.Game.Scenes;
+
+/// <summary>The Subtraction level select.</summary>
+public static class CikarmaAdditionLevelsScene
+{
+    public static void Build(Scene scene) =>
+        LevelSelectLayout.Build<CikarmaAdditionLevelScript>(scene, "Subtraction levels", Palette.Subtraction, (script, back) => back.OnClick(script.BackButton));
+}

@@ -1,0 +1,23 @@
+using MathQuiz.Platform.Scenes;
+
+namespace MathQuiz.Game.Scenes;
+
+/// <summary>The build's scene list; a scene's position is its build index.</summary>
+public static class GameScenes
+{
+    public static SceneList Create() => new SceneList()
+        .Add(SceneNames.MainMenu, MainMenuScene.Build)
+        .Add(SceneNames.NameCharact, NameCharactScene.Build)
+        .Add(SceneNames.Setting, SettingScene.Build)
+        .Add(SceneNames.Katagori, KatagoriScene.Build)
+        .Add(SceneNames.AdditionLevels, AdditionLevelsScene.Build)
+        .Add(SceneNames.CikarmaAdditionLevels, CikarmaAdditionLevelsScene.Build)
+        .Add(SceneNames.CarpmaAdditionLevels, CarpmaAdditionLevelsScene.Build)
+        .Add(SceneNames.BolmeAdditionLevels, BolmeAdditionLevelsScene.Build)
+        .Add(SceneNames.Toplam, ToplamScene.Build)
+        .Add(SceneNames.Cikarma, CikarmaScene.Build)
+        .Add(SceneNames.Carpma, CarpmaScene.Build)
+        .Add(SceneNames.Bolme, BolmeScene.Build)
+        .Add(SceneNames.Popup, PopupScene.Build)
+        .Add(SceneNames.SoruGiris, SoruGirisScene.Build);
+}

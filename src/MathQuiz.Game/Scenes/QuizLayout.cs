@@ -1,0 +1,160 @@
+using System.Numerics;
+using MathQuiz.Game.Art;
+using MathQuiz.Game.Audio;
+using MathQuiz.Game.Quiz;
+using MathQuiz.Game.Text;
+using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Widgets;
+
+namespace MathQuiz.Game.Scenes;
+
+/// <summary>
+/// The quiz screen shared by the four operations: header, coins, countdown and hearts across the top, the
+/// question card, four answer buttons in a square, and the solution button with its writing line.
+/// </summary>
+public static class QuizLayout
+{
+    private const float Countdown = 90f;
+
+    private static readonly string[] Keys = ["1a", "2b", "3c", "4d"];
+    private static readonly string[] Letters = ["A", "B", "C", "D"];
+    private static readonly string[] WrongAnimations = ["YanlisYapildi1", "YanlisYapildi2", "YanlisYapildi3", "YanlisYapildi4"];
+    private static readonly string[] ButtonNames = ["Asecenek", "Bsecenek", "Csecenek", "Dsecenek"];
+
+    public static void Build<T>(Scene scene, T quiz, ColorRgba color)
+        where T : QuizScreen<T>
+    {
+        var canvas = SceneKit.Canvas(scene);
+        SceneAudio.AddMusicChange(canvas, MusicClips.QuizLoop);
+
+        SceneKit.BackButton(canvas, color).OnClick(quiz.BackButton);
+
+        var header = SceneKit.Card(canvas, "HeaderCard", 140, 24, 380, 96);
+        var ustYazi = SceneKit.Label(header, "ustYazi", string.Empty, 24, 8, 340, 80, 30);
+        ustYazi.HorizontalAlign = TextAlign.Start;
+
+        var coins = SceneKit.Card(canvas, "CoinCard", 540, 24, 200, 96);
+        Icon(coins, "CoinIcon", QuizSprites.Coin, 20, 20, 56);
+        var yourCoinText = SceneKit.Label(coins, "yourCoinText", string.Empty, 84, 8, 100, 80, 44);
+
+        var clock = SceneKit.Card(canvas, "TimerCard", 760, 24, 200, 96);
+        Icon(clock, "ClockIcon", QuizSprites.Clock, 20, 20, 56);
+        var timerText = SceneKit.Label(clock, "timerText", string.Empty, 84, 8, 100, 80, 48);
+
+        var heart = SceneKit.Box(canvas, "heartImage", 980, 28, 276, 88);
+        var heartImage = heart.AddComponent<Image>();
+        heartImage.Sprite = QuizSprites.Heart3;
+        var lives = heart.AddComponent(new CanDurumuScript
+        {
+            heartImage = heartImage,
+            kalpImage0 = QuizSprites.Heart0,
+            kalpImage1 = QuizSprites.Heart1,
+            kalpImage2 = QuizSprites.Heart2,
+            kalpImage3 = QuizSprites.Heart3,
+        });
+
+        var question = SceneKit.Card(canvas, "QuestionCard", 140, 140, 1000, 170);
+        var soruText = SceneKit.Label(question, "soruText", string.Empty, 24, 10, 952, 150, 80);
+        soruText.ShrinkToFit = true;
+
+        var normal = QuizSprites.AnswerNormal(color);
+        var buttons = new Button[4];
+        var animators = new Animator[4];
+        for (var i = 0; i < 4; i++)
+        {
+            (buttons[i], animators[i]) = AnswerButton(canvas, i, normal, color);
+        }
+
+        buttons[0].OnClick(quiz.AButton);
+        buttons[1].OnClick(quiz.BButton);
+        buttons[2].OnClick(quiz.CButton);
+        buttons[3].OnClick(quiz.DButton);
+
+        var solve = SceneKit.Button(canvas, "soruCozButton", "Solution: 5 coins", 140, 600, 400, 96, color, 32);
+        var caption = solve.Owner.GetComponentInChildren<Label>()!;
+        caption.Owner.Rect.Place(84, 8, 300, 80);
+        caption.HorizontalAlign = TextAlign.Start;
+        Icon(solve.Owner, "CoinIcon", QuizSprites.Coin, 24, 24, 48);
+        solve.OnClick(quiz.soruCozum);
+        var solveAnimator = solve.Owner.AddComponent<Animator>();
+        solveAnimator.AddState(new AnimatorState("CozumOldu", a => a.GetBool("CozumOldu"), AnimatorPose.Identity with { Alpha = 0.6f }, 0.3f)
+        {
+            Motion = t => AnimatorPose.Identity with { Scale = 1f + (0.1f * MathF.Sin(MathF.PI * t / 0.35f)) },
+            MotionSeconds = 0.35f,
+        });
+
+        var solution = SceneKit.Card(canvas, "SolutionCard", 560, 600, 580, 96);
+        var soruCozumText = SceneKit.Label(solution, "soruCozumText", string.Empty, 20, 8, 540, 80, 40, Palette.Ink);
+        var writer = solution.AddComponent<WriteTextScript2>();
+
+        var banner = SceneKit.Card(canvas, "GameOverBanner", 240, 250, 800, 200, Palette.Wrong);
+        var basarisizYazi = SceneKit.Label(banner, "basarisizYazi", string.Empty, 0, 0, 800, 200, 110, ColorRgba.White);
+        banner.AddComponent<GameOverBanner>();
+
+        canvas.NewChild("Timer").AddComponent(new Quiz.Timer
+        {
+            timerText = timerText,
+            sureAyarla = Countdown,
+            basarisizYazi = basarisizYazi,
+            sceneString = SceneNames.SoruGiris,
+            canBitimiSorgu = lives.Owner,
+        });
+
+        quiz.soruText = soruText;
+        quiz.ustYazi = ustYazi;
+        quiz.Asecenek = buttons[0];
+        quiz.Bsecenek = buttons[1];
+        quiz.Csecenek = buttons[2];
+        quiz.Dsecenek = buttons[3];
+        quiz.yourCoinText = yourCoinText;
+        quiz.buttonDogru = QuizSprites.AnswerRight;
+        quiz.buttonYanlis = QuizSprites.AnswerWrong;
+        quiz.buttonNormal = normal;
+        quiz.canDurumu = lives.Owner;
+        quiz.TextAnimationFade = animators[0];
+        quiz.TextAnimationFade2 = animators[1];
+        quiz.TextAnimationFade3 = animators[2];
+        quiz.TextAnimationFade4 = animators[3];
+        quiz.coinButtonAnim = solveAnimator;
+        quiz.textWriter = writer;
+        quiz.soruCozumText = soruCozumText;
+        quiz.soruCozButton = solve;
+        canvas.NewChild("QuizController").AddComponent(quiz);
+    }
+
+    private static (Button Button, Animator Animator) AnswerButton(SceneObject canvas, int index, Sprite normal, ColorRgba color)
+    {
+        var left = index % 2 == 0 ? 140 : 650;
+        var top = index < 2 ? 330 : 460;
+        var button = SceneKit.Button(canvas, ButtonNames[index], string.Empty, left, top, 490, 110, color, 56);
+        button.Shortcuts = Keys[index];
+        var face = button.Owner.GetComponent<Image>()!;
+        face.Sprite = normal;
+        face.Tint = ColorRgba.White;
+        button.Owner.GetComponentInChildren<Label>()!.Color = Palette.Ink;
+
+        // The key that answers with this button, in a badge at its left edge.
+        var badge = SceneKit.Box(button.Owner, "Key", 18, 27, 56, 56);
+        var badgeImage = badge.AddComponent<Image>();
+        badgeImage.Sprite = BasicSprites.ButtonFace;
+        badgeImage.Tint = color;
+        SceneKit.Label(badge, "KeyText", Letters[index], 0, 0, 56, 56, 28, ColorRgba.White).Owner.Rect.Stretch();
+
+        button.Owner.AddComponent<AnswerFaceLook>();
+        var animator = button.Owner.AddComponent<Animator>();
+        var parameter = WrongAnimations[index];
+        animator.AddState(new AnimatorState(parameter, a => a.GetBool(parameter), AnimatorPose.Identity with { Scale = 0.97f }, 0.2f)
+        {
+            // A short shake that dies away, then the button stays slightly sunk.
+            Motion = t => AnimatorPose.Identity with { Offset = new Vector2(10f * MathF.Sin(t * 45f) * (1f - (t / 0.45f)), 0) },
+            MotionSeconds = 0.45f,
+        });
+        return (button, animator);
+    }
+
+    private static void Icon(SceneObject parent, string name, Sprite sprite, float left, float top, float size)
+    {
+        var icon = SceneKit.Box(parent, name, left, top, size, size);
+        icon.AddComponent<Image>().Sprite = sprite;
+    }
+}

@@ -1,0 +1,83 @@
+using MathQuiz.Game.Art;
+using MathQuiz.Game.Menus;
+using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Widgets;
+
+namespace MathQuiz.Game.Scenes;
+
+/// <summary>
+/// Builders for what every screen is made of, on the 1280 × 720 reference canvas. Boxes are placed
+/// from the upper-left corner of their parent: left, top, width, height.
+/// </summary>
+public static class SceneKit
+{
+    public const float Width = 1280;
+    public const float Height = 720;
+
+    /// <summary>The root panel of a screen, filling the window's safe area, with the sky background.</summary>
+    public static SceneObject Canvas(Scene scene, string name = "Canvas")
+    {
+        var canvas = scene.NewObject(name);
+        canvas.Rect.Stretch();
+        canvas.AddComponent<SafeAreaScript>();
+        var background = canvas.AddComponent<Image>();
+        background.Sprite = BasicSprites.Solid;
+        background.Tint = Palette.Sky;
+        return canvas;
+    }
+
+    public static SceneObject Box(SceneObject parent, string name, float left, float top, float width, float height)
+    {
+        var box = parent.NewChild(name);
+        box.Rect.Place(left, top, width, height);
+        return box;
+    }
+
+    /// <summary>A white rounded card with a soft shadow.</summary>
+    public static SceneObject Card(SceneObject parent, string name, float left, float top, float width, float height, ColorRgba? color = null)
+    {
+        var card = Box(parent, name, left, top, width, height);
+        var image = card.AddComponent<Image>();
+        image.Sprite = BasicSprites.Card;
+        image.Tint = color ?? Palette.Card;
+        image.Shadow = true;
+        return card;
+    }
+
+    public static Label Label(SceneObject parent, string name, string text, float left, float top, float width, float height, float fontSize = 32, ColorRgba? color = null)
+    {
+        var box = Box(parent, name, left, top, width, height);
+        var label = box.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = Math.Max(24, fontSize);
+        label.Color = color ?? Palette.Ink;
+        return label;
+    }
+
+    /// <summary>A rounded button with a centred caption, in the given face colour.</summary>
+    public static Button Button(SceneObject parent, string name, string caption, float left, float top, float width, float height, ColorRgba face, float fontSize = 36)
+    {
+        var box = Box(parent, name, left, top, width, height);
+        var image = box.AddComponent<Image>();
+        image.Sprite = BasicSprites.ButtonFace;
+        image.Tint = face;
+        image.Shadow = true;
+        var button = box.AddComponent<Button>();
+        button.Face = face;
+        var label = Label(box, "Text", caption, 8, 4, width - 16, height - 8, fontSize, ColorRgba.White);
+        label.Owner.Rect.Stretch();
+        return button;
+    }
+
+    /// <summary>The screen's title across the top.</summary>
+    public static Label Title(SceneObject canvas, string text, ColorRgba? color = null) =>
+        Label(canvas, "Title", text, 160, 24, Width - 320, 80, 56, color ?? Palette.Ink);
+
+    /// <summary>The round back button in the upper-left corner; Esc presses it.</summary>
+    public static Button BackButton(SceneObject canvas, ColorRgba? face = null)
+    {
+        var button = Button(canvas, "BackButton", "<", 24, 24, 96, 96, face ?? Palette.Ink, 48);
+        button.Shortcuts = "\u001b";
+        return button;
+    }
+}

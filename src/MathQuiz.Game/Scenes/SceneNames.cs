@@ -1,0 +1,20 @@
+namespace MathQuiz.Game.Scenes;
+
+/// <summary>Every scene of the build, by the names the game loads them with.</summary>
+public static class SceneNames
+{
+    public const string MainMenu = "MainMenu";
+    public const string NameCharact = "NameCharact";
+    public const string Setting = "Setting";
+    public const string Katagori = "Katagori";
+    public const string AdditionLevels = "AdditionLevels";
+    public const string CikarmaAdditionLevels = "CikarmaAdditionLevels";
+    public const string CarpmaAdditionLevels = "CarpmaAdditionLevels";
+    public const string BolmeAdditionLevels = "BolmeAdditionLevels";
+    public const string Toplam = "Toplam";
+    public const string Cikarma = "Cikarma";
+    public const string Carpma = "Carpma";
+    public const string Bolme = "Bolme";
+    public const string Popup = "Popup";
+    public const string SoruGiris = "SoruGiris";
+}

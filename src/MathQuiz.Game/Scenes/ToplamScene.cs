@@ -1,0 +1,12 @@
+using MathQuiz.Game.Art;
+using MathQuiz.Game.Quiz;
+using MathQuiz.Platform.Scenes;
+
+namespace MathQuiz.Game.Scenes;
+
+/// <summary>The addition quiz.</summary>
+public static class ToplamScene
+{
+    public static void Build(Scene scene) =>
+        QuizLayout.Build(scene, new ToplamScripts { sayiAraligi = 50 }, Palette.Addition);
+}

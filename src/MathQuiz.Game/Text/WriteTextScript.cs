@@ -1,0 +1,6 @@
+namespace MathQuiz.Game.Text;
+
+/// <summary>The writer of the arithmetic-fact assistant.</summary>
+public sealed class WriteTextScript : Typewriter
+{
+}

@@ -1,4 +1,0 @@
-namespace MathQuiz.Game;
-
-/// <summary>What the music object's audio source is doing: its clip's name, its volume, whether it plays.</summary>
-public sealed record MusicState(string? Clip, float Volume, bool Playing);

@@ -1,9 +1,0 @@
-namespace MathQuiz.Game;
-
-/// <summary>The help page that ships beside the game, opened as a file link.</summary>
-public static class HelpPage
-{
-    public static string FilePath => Path.Combine(AppContext.BaseDirectory, "help", "index.html");
-
-    public static string Link => new Uri(FilePath).AbsoluteUri;
-}

@@ -1,6 +1,0 @@
-namespace MathQuiz.Game;
-
-/// <summary>The writer of the arithmetic-fact assistant.</summary>
-public sealed class WriteTextScript : Typewriter
-{
-}

@@ -1,6 +1,0 @@
-namespace MathQuiz.Game;
-
-/// <summary>The writer of the message-list assistant.</summary>
-public sealed class WriteTextScript1 : Typewriter
-{
-}

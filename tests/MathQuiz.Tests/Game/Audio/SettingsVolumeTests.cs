@@ -1,0 +1,55 @@
+using MathQuiz.Game.Audio;
+using MathQuiz.Game.Host;
+using MathQuiz.Game.Scenes;
+
+namespace MathQuiz.Tests.Game.Audio;
+
+public class SettingsVolumeTests
+{
+    [Fact]
+    public void TheSoundPanelsSliderAndResetDriveTheMusicThatTheMainMenuStarted()
+    {
+        using var folder = new TempFolder();
+        ClassWideFields.Reset();
+        using var game = MathQuizGame.Headless(folder.Path);
+        game.Start();
+        Assert.Equal(new MusicState(MusicClips.MenuLoop, 0.7f, true), game.Music);
+        Assert.Equal(0.7f, game.Store.GetFloat("volume"));
+
+        game.Click("SettingsButton");
+        game.Run(1f);
+        Assert.Equal(SceneNames.Setting, game.SceneName);
+        Assert.True(game.Click("SoundButton"));
+        game.Step(1f / 60);
+
+        Assert.True(game.Slide("vSlider", 0f));
+        game.Step(1f / 60);
+        Assert.Equal((0f, 0f), (game.Music!.Volume, game.Store.GetFloat("volume")));
+
+        Assert.True(game.Click("ResetButton"));
+        game.Step(1f / 60);
+        Assert.Equal((1f, 1f), (game.Music!.Volume, game.Store.GetFloat("volume")));
+    }
+
+    [Fact]
+    public void GoingBackToTheMainMenuLeavesOneMusicObjectPlayingWithoutARestart()
+    {
+        using var folder = new TempFolder();
+        ClassWideFields.Reset();
+        var audio = new RecordingAudioOutput();
+        using var game = MathQuizGame.Create(new GameHostOptions { DataDirectory = folder.Path, Audio = audio, RethrowErrors = true });
+        game.Start();
+
+        game.Click("SettingsButton");
+        game.Run(1f);
+        game.Click("BackButton");
+        game.Run(1f);
+        game.Engine.LoadScene(SceneNames.MainMenu);
+        game.Run(1f);
+
+        Assert.Equal(SceneNames.MainMenu, game.SceneName);
+        Assert.Single(game.Engine.FindWithTag("GameMusic"));
+        Assert.Equal([MusicClips.MenuLoop], audio.Plays);
+        Assert.True(game.Music!.Playing);
+    }
+}

@@ -1,0 +1,43 @@
+using MathQuiz.Game.Questions;
+using MathQuiz.Game.Quiz;
+using MathQuiz.Game.Scenes;
+
+namespace MathQuiz.Tests.Game.Quiz;
+
+public class RoadOfOneLevelTests
+{
+    [Fact]
+    public void FromTheCategoryScreenThroughFifteenRightAnswersToTheNextLevelUnlocked()
+    {
+        using var session = new QuizSession(seed: 11);
+        var game = session.Game;
+        session.Store.SetInt("point", 100);
+        session.Store.SetInt("coin", 30);
+        session.Load(SceneNames.Katagori);
+
+        // The category screen leaves through its short transition.
+        Assert.True(game.Click("Cikartma"));
+        game.Run(0.5f);
+        Assert.Equal(SceneNames.CikarmaAdditionLevels, game.SceneName);
+        Assert.False(game.IsInteractable("Level2"));
+
+        Assert.True(game.Click("Level1"));
+        game.Step(QuizSession.Frame);
+        Assert.Equal(SceneNames.Cikarma, game.SceneName);
+        for (var question = 0; question < 15; question++)
+        {
+            Assert.True(game.Click(new[] { "Asecenek", "Bsecenek", "Csecenek", "Dsecenek" }[CikartmaFuncScript.dogruSecenek]));
+            game.Run(0.6f);
+        }
+
+        Assert.Equal(SceneNames.Popup, game.SceneName);
+        Assert.Equal(4, session.Store.GetInt("CikartmaLevel1"));
+        Assert.Equal(200, session.Store.GetInt("point"));
+
+        Assert.True(game.Click("ContinueButton"));
+        game.Run(0.5f);
+        Assert.Equal(SceneNames.CikarmaAdditionLevels, game.SceneName);
+        Assert.True(game.IsInteractable("Level2"));
+        Assert.False(PopupScript.reklamGoster);
+    }
+}
