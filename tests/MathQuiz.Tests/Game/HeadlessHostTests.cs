@@ -1,12 +1,13 @@
 using MathQuiz.Game.Host;
 using MathQuiz.Game.Scenes;
+using MathQuiz.Platform.Services;
 
 namespace MathQuiz.Tests.Game;
 
 public class HeadlessHostTests
 {
     [Fact]
-    public void ASecondHostOnTheSameFolderSeesWhatTheFirstSavedWhenItWasDisposed()
+    public void ASecondHostOnTheSameFolderSeesWhatTheFirstSavedAndKeepsItsLogAsThePreviousOne()
     {
         using var folder = new TempFolder();
         using (var first = MathQuizGame.Headless(folder.Path))
@@ -14,11 +15,13 @@ public class HeadlessHostTests
             first.Start();
             first.Store.SetInt("coin", 45);
             first.Store.SetString("name", "Ada");
+            first.Engine.Log.Write("the first run");
         }
 
         using var second = MathQuizGame.Headless(folder.Path);
         Assert.Equal((45, "Ada"), (second.Store.GetInt("coin"), second.Store.GetString("name")));
-        Assert.True(File.Exists(Path.Combine(folder.Path, "log.txt")));
+        Assert.True(File.Exists(folder.File(DebugLog.FileName)));
+        Assert.Equal(["the first run"], File.ReadAllLines(folder.File(DebugLog.PreviousFileName)));
     }
 
     [Fact]
