@@ -58,6 +58,7 @@ public sealed class MathQuizGame : IDisposable
 
     public static MathQuizGame Create(GameHostOptions options)
     {
+        ClassWideFields.Reset();
         var directory = Path.GetFullPath(options.DataDirectory);
         var log = new DebugLog(directory, options.EchoLog);
         var store = PersistentStore.Open(directory, log);
@@ -72,8 +73,8 @@ public sealed class MathQuizGame : IDisposable
             Audio = options.Audio ?? new SilentAudioOutput(),
             Ads = ads,
             RethrowErrors = options.RethrowErrors,
+            GameServices = [options.AdSettings ?? AdSettings.Default],
         });
-        AdSettings.Use(engine, options.AdSettings ?? AdSettings.Default);
         (ads as HouseAdvertisingSdk)?.Attach(engine);
         return new MathQuizGame(engine, log, directory);
     }

@@ -32,6 +32,14 @@ public abstract class QuestionGenerator<TSelf>
     // Far more fresh draws than any range that can hold a question ever needs; only a bug could reach it.
     private const int MostFreshDraws = 1000;
 
+    internal static void ResetClassWideFields()
+    {
+        number1 = number2 = number3 = numberA = numberA2 = numberA3 = numberB = numberB2 = numberB3 = 0;
+        numberC = numberC2 = numberC3 = numberD = numberD2 = numberD3 = dogruSecenek = 0;
+        cozumIcinSoru = string.Empty;
+        NoQuestion = false;
+    }
+
     /// <summary>Makes a new question of the level and returns its value and text.</summary>
     public static (int Value, string Text) addMath(string levelName, int sayiAraligi)
     {

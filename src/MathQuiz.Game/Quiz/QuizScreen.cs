@@ -27,6 +27,12 @@ public abstract class QuizScreen<TSelf> : Component
     private const int SolutionCoins = 5;
     private static readonly string[] WrongAnimations = ["YanlisYapildi1", "YanlisYapildi2", "YanlisYapildi3", "YanlisYapildi4"];
 
+    internal static void ResetClassWideFields()
+    {
+        levelName = string.Empty;
+        islemAd = string.Empty;
+    }
+
     public Label? soruText;
 
     public Label? ustYazi;

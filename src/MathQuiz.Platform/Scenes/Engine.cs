@@ -18,6 +18,7 @@ public sealed class Engine
     private readonly SceneList scenes;
     private readonly Scene persistent;
     private readonly List<SequenceHandle> sequences = [];
+    private readonly IReadOnlyList<object> gameServices;
 
     // Reused by every frame, so a still screen makes no garbage walking its tree.
     private readonly List<SceneObject> frameObjects = [];
@@ -38,6 +39,7 @@ public sealed class Engine
         Audio = services.Audio;
         RethrowErrors = services.RethrowErrors;
         Ads = services.Ads is null ? null : new MainThreadAdvertisingSdk(services.Ads, MainThread);
+        gameServices = services.GameServices;
         persistent = new Scene("DontDestroyOnLoad", -1) { Engine = this };
         MakeCurrent();
     }
@@ -83,11 +85,24 @@ public sealed class Engine
 
     public IEnumerable<SceneObject> AllObjects() => Roots.SelectMany(r => r.SelfAndDescendants());
 
+    /// <summary>The host's service of that type (settings of the game's own), or null.</summary>
+    public T? Service<T>()
+        where T : class => gameServices.OfType<T>().FirstOrDefault();
+
     /// <summary>Points the class-wide log and random source at this engine.</summary>
-    public void MakeCurrent()
+    private void MakeCurrent()
     {
         GameLog.Current = Log;
         RandomSource.Current = Random;
+    }
+
+    // One engine runs at a time: a test that steps an engine after making another would see the other's draws.
+    private void CheckCurrent()
+    {
+        if (!ReferenceEquals(GameLog.Current, Log) || !ReferenceEquals(RandomSource.Current, Random))
+        {
+            throw new InvalidOperationException("Another engine was made after this one; only the newest engine may run.");
+        }
     }
 
     public void MarkVisualChange() => VisualVersion++;
@@ -125,7 +140,7 @@ public sealed class Engine
     /// <summary>One frame: posted work, first frames, every frames, then timed sequences; a requested load last.</summary>
     public void Step(float realSeconds)
     {
-        MakeCurrent();
+        CheckCurrent();
         inFrame = true;
         try
         {
@@ -170,7 +185,7 @@ public sealed class Engine
     /// <summary>Runs input handlers; a load they request takes effect once they have all returned.</summary>
     public void RunInput(Action handlers)
     {
-        MakeCurrent();
+        CheckCurrent();
         if (inFrame || inInput)
         {
             handlers();

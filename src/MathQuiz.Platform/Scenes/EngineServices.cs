@@ -21,6 +21,9 @@ public sealed class EngineServices
 
     public IAdvertisingSdk? Ads { get; init; }
 
+    /// <summary>Services of the game's own types (its advertising settings), found by <see cref="Engine.Service{T}"/>.</summary>
+    public IReadOnlyList<object> GameServices { get; init; } = [];
+
     /// <summary>Rethrow a component's exception (tests) instead of logging it and going on (the window).</summary>
     public bool RethrowErrors { get; init; }
 }

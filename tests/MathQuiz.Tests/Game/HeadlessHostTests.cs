@@ -1,4 +1,6 @@
+using System.Reflection;
 using MathQuiz.Game.Host;
+using MathQuiz.Game.Questions;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Services;
 
@@ -52,4 +54,74 @@ public class HeadlessHostTests
         // Before it refused them, such a run never returned: give it a bound so the test fails instead.
         await Task.Run(() => Assert.Throws<ArgumentOutOfRangeException>(() => game.Run(seconds, frame))).WaitAsync(TimeSpan.FromSeconds(10));
     }
+
+    [Fact]
+    public void ASecondGameStartsWithEveryClassWideFieldAtItsDefaultAndWithItsOwnLogAndRandomSource()
+    {
+        var fields = ClassWideFieldsOfTheGame();
+        Assert.Contains(fields, f => f.DeclaringType == typeof(QuestionGenerator<BolmeFuncScript>) && f.Name == nameof(BolmeFuncScript.cozumIcinSoru));
+        using var folder = new TempFolder();
+        using (var first = MathQuizGame.Headless(folder.Path))
+        {
+            first.Start();
+            foreach (var field in fields)
+            {
+                field.SetValue(null, Dirty(field));
+            }
+
+            GameLog.Write("from the first game");
+            Assert.Contains("from the first game", first.Log);
+        }
+
+        using var second = MathQuizGame.Headless(folder.Path);
+        Assert.Empty(fields.Where(f => !Equals(f.GetValue(null), DefaultOf(f))).Select(f => $"{f.DeclaringType}.{f.Name}"));
+        GameLog.Write("from the second game");
+        Assert.Equal(["from the second game"], second.Log);
+        Assert.Same(second.Engine.Random, RandomSource.Current);
+    }
+
+    [Fact]
+    public void AGameSteppedAfterANewerOneWasMadeFailsInsteadOfUsingTheNewerOnesRandomSource()
+    {
+        using var folder = new TempFolder();
+        using var otherFolder = new TempFolder();
+        using var first = MathQuizGame.Headless(folder.Path);
+        first.Start();
+        using var second = MathQuizGame.Headless(otherFolder.Path);
+
+        Assert.Throws<InvalidOperationException>(() => first.Step(0.1f));
+        second.Start();
+    }
+
+    /// <summary>Every writable static field the game's own code declares, with one entry per closed generic base.</summary>
+    private static List<FieldInfo> ClassWideFieldsOfTheGame()
+    {
+        var assembly = typeof(MathQuizGame).Assembly;
+        var owners = new HashSet<Type>();
+        foreach (var type in assembly.GetTypes())
+        {
+            for (var current = type; current is not null && current.Assembly == assembly; current = current.BaseType)
+            {
+                if (!current.ContainsGenericParameters)
+                {
+                    owners.Add(current);
+                }
+            }
+        }
+
+        return owners
+            .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.DeclaredOnly))
+            .Where(f => !f.IsInitOnly && !f.IsLiteral && !f.Name.Contains('<', StringComparison.Ordinal) && !f.DeclaringType!.Name.Contains('<', StringComparison.Ordinal))
+            .ToList();
+    }
+
+    private static object Dirty(FieldInfo field) => field.FieldType switch
+    {
+        var t when t == typeof(string) => "dirty",
+        var t when t == typeof(int) => 7,
+        var t when t == typeof(bool) => true,
+        _ => throw new InvalidOperationException($"{field.DeclaringType}.{field.Name} is of a kind this test cannot dirty yet"),
+    };
+
+    private static object? DefaultOf(FieldInfo field) => field.FieldType == typeof(string) ? string.Empty : Activator.CreateInstance(field.FieldType);
 }

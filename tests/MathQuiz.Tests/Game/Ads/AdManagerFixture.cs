@@ -15,11 +15,14 @@ internal sealed class AdManagerFixture
         var scenes = new SceneList()
             .Add("First", scene => scene.NewObject("Ads").AddComponent<ADManager>())
             .Add("Second", scene => scene.NewObject("Ads").AddComponent<ADManager>());
-        Engine = new Engine(scenes, new EngineServices { Store = PersistentStore.InMemory(), Log = new DebugLog(), Ads = Sdk, RethrowErrors = true });
-        if (settings is not null)
+        Engine = new Engine(scenes, new EngineServices
         {
-            AdSettings.Use(Engine, settings);
-        }
+            Store = PersistentStore.InMemory(),
+            Log = new DebugLog(),
+            Ads = Sdk,
+            RethrowErrors = true,
+            GameServices = settings is null ? [] : [settings],
+        });
     }
 
     public ScriptedAdvertisingSdk Sdk { get; } = new();

@@ -10,7 +10,6 @@ public class WatchButtonTests
     public void TheCoinPanelsWatchButtonShowsAFiveSecondAdvertisementThatPaysFifteenCoins()
     {
         using var folder = new TempFolder();
-        ClassWideFields.Reset();
         using var game = MathQuizGame.Headless(folder.Path);
         game.Start();
         Assert.True(game.IsShown("AdBannerBody"));
@@ -41,7 +40,6 @@ public class WatchButtonTests
     public void WithNoRewardedAdvertisementLoadedTheWatchButtonShowsNothingAndPaysNothing()
     {
         using var folder = new TempFolder();
-        ClassWideFields.Reset();
         using var game = MathQuizGame.Create(new GameHostOptions
         {
             DataDirectory = folder.Path,

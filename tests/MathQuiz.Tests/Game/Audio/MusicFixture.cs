@@ -23,7 +23,6 @@ internal static class MusicFixture
 
     public static MathQuizGame Game(TempFolder folder, RecordingAudioOutput? audio = null, string first = Menu)
     {
-        ClassWideFields.Reset();
         var screens = new Dictionary<string, Action<Scene>>
         {
             [Menu] = scene =>

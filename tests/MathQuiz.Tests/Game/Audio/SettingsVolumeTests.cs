@@ -10,7 +10,6 @@ public class SettingsVolumeTests
     public void TheSoundPanelsSliderAndResetDriveTheMusicThatTheMainMenuStarted()
     {
         using var folder = new TempFolder();
-        ClassWideFields.Reset();
         using var game = MathQuizGame.Headless(folder.Path);
         game.Start();
         Assert.Equal(new MusicState(MusicClips.MenuLoop, 0.7f, true), game.Music);
@@ -35,7 +34,6 @@ public class SettingsVolumeTests
     public void GoingBackToTheMainMenuLeavesOneMusicObjectPlayingWithoutARestart()
     {
         using var folder = new TempFolder();
-        ClassWideFields.Reset();
         var audio = new RecordingAudioOutput();
         using var game = MathQuizGame.Create(new GameHostOptions { DataDirectory = folder.Path, Audio = audio, RethrowErrors = true });
         game.Start();
