@@ -1,3 +1,4 @@
+using MathQuiz.Game.Progress;
 using MathQuiz.Platform.Ports;
 using MathQuiz.Platform.Scenes;
 
@@ -25,12 +26,12 @@ public sealed class MusicPlay : Component
             return;
         }
 
-        musicVolume = Store.GetFloat("volume");
+        musicVolume = Store.GetFloat(StoreKeys.Volume);
         audioSource.Volume = musicVolume;
-        if (Store.GetFloat("volume") == 0f)
+        if (Store.GetFloat(StoreKeys.Volume) == 0f)
         {
             audioSource.Volume = FirstStartVolume;
-            Store.SetFloat("volume", FirstStartVolume);
+            Store.SetFloat(StoreKeys.Volume, FirstStartVolume);
         }
 
         if (!audioSource.IsPlaying)

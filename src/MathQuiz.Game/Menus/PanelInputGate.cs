@@ -20,5 +20,5 @@ public sealed class PanelInputGate : Component
     protected override void EveryFrame() => Sync();
 
     // Modal unless closing, so a panel takes input from the moment it is switched on.
-    private void Sync() => Owner.Modal = animator is null || !(animator.GetBool("anim2") && !animator.GetBool("anim1"));
+    private void Sync() => Owner.Modal = animator is null || !(animator.GetBool(PanelAnimations.Anim2) && !animator.GetBool(PanelAnimations.Anim1));
 }

@@ -1,3 +1,4 @@
+using MathQuiz.Game.Progress;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Timing;
@@ -25,7 +26,7 @@ public sealed class SahneGecisAnimScript : Component
         if (suAnkiScene == StartMarker)
         {
             // An empty name or gender is no profile: only a player who has picked both skips the profile screen.
-            var hasProfile = Store.GetString("cinsiyet").Length > 0 && Store.GetString("name").Length > 0;
+            var hasProfile = Store.GetString(StoreKeys.Cinsiyet).Length > 0 && Store.GetString(StoreKeys.Name).Length > 0;
             sceneName = hasProfile ? SceneNames.Katagori : SceneNames.NameCharact;
             suAnkiScene = string.Empty;
         }

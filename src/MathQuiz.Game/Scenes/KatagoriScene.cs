@@ -1,6 +1,7 @@
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Menus;
+using MathQuiz.Game.Quiz;
 using MathQuiz.Game.Text;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
@@ -25,10 +26,10 @@ public static class KatagoriScene
         var left = (SceneKit.Width - ((4 * Size) + (3 * Gap))) / 2;
         (string Id, string Caption, Sprite Icon, ColorRgba Face, string Levels)[] operations =
         [
-            ("Toplama", "Addition", MenuSprites.Plus, Palette.Addition, SceneNames.AdditionLevels),
-            ("Cikartma", "Subtraction", MenuSprites.Minus, Palette.Subtraction, SceneNames.CikarmaAdditionLevels),
-            ("Carpma", "Multiplication", MenuSprites.Times, Palette.Multiplication, SceneNames.CarpmaAdditionLevels),
-            ("Bolme", "Division", MenuSprites.Divide, Palette.Division, SceneNames.BolmeAdditionLevels),
+            (OperationIds.Toplama, "Addition", MenuSprites.Plus, Palette.Addition, SceneNames.AdditionLevels),
+            (OperationIds.Cikartma, "Subtraction", MenuSprites.Minus, Palette.Subtraction, SceneNames.CikarmaAdditionLevels),
+            (OperationIds.Carpma, "Multiplication", MenuSprites.Times, Palette.Multiplication, SceneNames.CarpmaAdditionLevels),
+            (OperationIds.Bolme, "Division", MenuSprites.Divide, Palette.Division, SceneNames.BolmeAdditionLevels),
         ];
         for (var i = 0; i < operations.Length; i++)
         {

@@ -36,7 +36,7 @@ internal static class LevelSelectLayout
         {
             var left = gridLeft + (i % Columns * (CellWidth + Gap));
             var top = GridTop + (i / Columns * (CellHeight + Gap));
-            var level = $"Level{i + 1}";
+            var level = LevelNames.Of(i + 1);
             var button = SceneKit.Button(canvas, level, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), left, top, CellWidth, CellHeight, color, 56);
             button.Owner.Find("Text")!.Rect.Place(8, 4, CellWidth - 16, 80);
             button.OnClick(() => script.LevelName(level)).OnClick(() => script.SecilenSahneyeGit(level));

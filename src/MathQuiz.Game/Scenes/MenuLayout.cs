@@ -1,5 +1,6 @@
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Menus;
+using MathQuiz.Game.Text;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
 
@@ -45,12 +46,12 @@ internal static class MenuLayout
         backdrop.Tint = Palette.Ink.WithAlpha(0.55f);
         backdrop.BlocksPointer = true;
         var animator = panel.AddComponent<Animator>();
-        animator.AddState(new AnimatorState("Open", a => a.GetBool("anim1"), AnimatorPose.Identity, 0)
+        animator.AddState(new AnimatorState("Open", a => a.GetBool(PanelAnimations.Anim1), AnimatorPose.Identity, 0)
         {
             Motion = t => AnimatorPose.Lerp(AnimatorPose.Identity with { Scale = 0.8f, Alpha = 0 }, AnimatorPose.Identity, t / OpenSeconds),
             MotionSeconds = OpenSeconds,
         });
-        animator.AddState(new AnimatorState("Close", a => a.GetBool("anim2") && !a.GetBool("anim1"), AnimatorPose.Identity with { Scale = 0.85f, Alpha = 0 }, CloseSeconds));
+        animator.AddState(new AnimatorState("Close", a => a.GetBool(PanelAnimations.Anim2) && !a.GetBool(PanelAnimations.Anim1), AnimatorPose.Identity with { Scale = 0.85f, Alpha = 0 }, CloseSeconds));
         panel.AddComponent<PanelInputGate>();
         var card = SceneKit.Card(panel, "Card", (SceneKit.Width - width) / 2, (SceneKit.Height - height) / 2, width, height);
         SceneKit.Label(card, "Title", title, 24, 20, width - 48, 70, 44);
@@ -58,15 +59,15 @@ internal static class MenuLayout
         return (panel, card);
     }
 
-    /// <summary>A speech bubble laid out the way the assistants look for it: the object, its "Message" child, then "messageText".</summary>
+    /// <summary>A speech bubble laid out the way the assistants look for it: the object, its message child, then its text.</summary>
     public static SceneObject SpeechBubble(SceneObject parent, string name, float left, float top, float width, float height)
     {
         var assistant = SceneKit.Box(parent, name, left, top, width, height);
-        var message = SceneKit.Box(assistant, "Message", 0, 0, width, height);
+        var message = SceneKit.Box(assistant, SpeechBubbleNames.Message, 0, 0, width, height);
         var bubble = message.AddComponent<Image>();
         bubble.Sprite = MenuSprites.SpeechBubble;
         bubble.Shadow = true;
-        var text = SceneKit.Label(message, "messageText", string.Empty, width * 0.1f, height * 0.06f, width * 0.84f, height * 0.66f, 32);
+        var text = SceneKit.Label(message, SpeechBubbleNames.MessageText, string.Empty, width * 0.1f, height * 0.06f, width * 0.84f, height * 0.66f, 32);
         text.ShrinkToFit = true;
         text.HorizontalAlign = TextAlign.Start;
         return assistant;

@@ -29,8 +29,8 @@ public static class NameCharactScene
         profile.inputField = input;
 
         SceneKit.Label(card, "PickLabel", "Tap your picture", 60, 186, 760, 50, 32, Palette.InkSoft);
-        GenderButton(card, "GirlButton", "Girl", MenuSprites.Girl, 150, GirlFace).OnClick(profile.girlButton);
-        GenderButton(card, "BoyButton", "Boy", MenuSprites.Boy, 470, Palette.Subtraction).OnClick(profile.boyButton);
+        GenderButton(card, "GirlButton", Genders.Girl, MenuSprites.Girl, 150, GirlFace).OnClick(profile.girlButton);
+        GenderButton(card, "BoyButton", Genders.Boy, MenuSprites.Boy, 470, Palette.Subtraction).OnClick(profile.boyButton);
 
         var next = SceneKit.Button(canvas, "ContinueButton", "Continue", 440, 590, 400, 100, Palette.Multiplication, 44);
         next.IsDefault = true;

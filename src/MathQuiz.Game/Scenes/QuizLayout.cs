@@ -18,7 +18,6 @@ public static class QuizLayout
 
     private static readonly string[] Keys = ["1a", "2b", "3c", "4d"];
     private static readonly string[] Letters = ["A", "B", "C", "D"];
-    private static readonly string[] WrongAnimations = ["YanlisYapildi1", "YanlisYapildi2", "YanlisYapildi3", "YanlisYapildi4"];
     private static readonly string[] ButtonNames = ["Asecenek", "Bsecenek", "Csecenek", "Dsecenek"];
 
     public static void Build<T>(Scene scene, T quiz, ColorRgba color)
@@ -77,7 +76,7 @@ public static class QuizLayout
         Icon(solve.Owner, "CoinIcon", QuizSprites.Coin, 24, 24, 48);
         solve.OnClick(quiz.soruCozum);
         var solveAnimator = solve.Owner.AddComponent<Animator>();
-        solveAnimator.AddState(new AnimatorState("CozumOldu", a => a.GetBool("CozumOldu"), AnimatorPose.Identity with { Alpha = 0.6f }, 0.3f)
+        solveAnimator.AddState(new AnimatorState(QuizAnimations.CozumOldu, a => a.GetBool(QuizAnimations.CozumOldu), AnimatorPose.Identity with { Alpha = 0.6f }, 0.3f)
         {
             Motion = t => AnimatorPose.Identity with { Scale = 1f + (0.1f * MathF.Sin(MathF.PI * t / 0.35f)) },
             MotionSeconds = 0.35f,
@@ -142,7 +141,7 @@ public static class QuizLayout
 
         button.Owner.AddComponent<AnswerFaceLook>();
         var animator = button.Owner.AddComponent<Animator>();
-        var parameter = WrongAnimations[index];
+        var parameter = QuizAnimations.YanlisYapildi[index];
         animator.AddState(new AnimatorState(parameter, a => a.GetBool(parameter), AnimatorPose.Identity with { Scale = 0.97f }, 0.2f)
         {
             // A short shake that dies away, then the button stays slightly sunk.

@@ -37,9 +37,9 @@ public static class SettingScene
         var (soundMenu, card) = MenuLayout.Panel(canvas, "soundMenu", "Sound", 640, 420);
         settings.soundMenu = soundMenu;
         SceneKit.Label(card, "MusicLabel", "Music volume", 40, 100, 560, 50, 32, Palette.InkSoft);
-        var slider = SceneKit.Box(card, "vSlider", 70, 170, 500, 60).AddComponent<Slider>();
+        var slider = SceneKit.Box(card, SceneAudio.VolumeSlider, 70, 170, 500, 60).AddComponent<Slider>();
         slider.Fill = Palette.Multiplication;
-        SceneKit.Button(card, "ResetButton", "Full volume", 40, 300, 270, 90, Palette.Subtraction, 32);
+        SceneKit.Button(card, SceneAudio.ResetButton, "Full volume", 40, 300, 270, 90, Palette.Subtraction, 32);
         var close = SceneKit.Button(card, "SoundClose", "Close", 330, 300, 270, 90, Palette.Ink);
         close.Shortcuts = "\u001b";
         close.OnClick(() => settings.SoundMenuClick(false));

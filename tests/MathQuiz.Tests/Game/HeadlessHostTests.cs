@@ -1,8 +1,10 @@
 using System.Reflection;
 using MathQuiz.Game.Host;
+using MathQuiz.Game.Progress;
 using MathQuiz.Game.Questions;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Services;
+using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Tests.Game;
 
@@ -15,13 +17,13 @@ public class HeadlessHostTests
         using (var first = MathQuizGame.Headless(folder.Path))
         {
             first.Start();
-            first.Store.SetInt("coin", 45);
-            first.Store.SetString("name", "Ada");
+            first.Store.SetInt(StoreKeys.Coin, 45);
+            first.Store.SetString(StoreKeys.Name, "Ada");
             first.Engine.Log.Write("the first run");
         }
 
         using var second = MathQuizGame.Headless(folder.Path);
-        Assert.Equal((45, "Ada"), (second.Store.GetInt("coin"), second.Store.GetString("name")));
+        Assert.Equal((45, "Ada"), (second.Store.GetInt(StoreKeys.Coin), second.Store.GetString(StoreKeys.Name)));
         Assert.True(File.Exists(folder.File(DebugLog.FileName)));
         Assert.Equal(["the first run"], File.ReadAllLines(folder.File(DebugLog.PreviousFileName)));
     }
@@ -53,6 +55,36 @@ public class HeadlessHostTests
 
         // Before it refused them, such a run never returned: give it a bound so the test fails instead.
         await Task.Run(() => Assert.Throws<ArgumentOutOfRangeException>(() => game.Run(seconds, frame))).WaitAsync(TimeSpan.FromSeconds(10));
+    }
+
+    [Fact]
+    public void ASaveWrittenUnderTheGamesKeysByHandIsWhatTheGameShows()
+    {
+        // The keys as they stand in the players' saves: a renamed constant must not lose anyone's progress.
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("store.json"), """
+            {"ints": {"point": 250, "coin": 40, "ilkGirisPuan": 120, "ToplamaLevel1": 3},
+             "floats": {"volume": 0.5},
+             "strings": {"name": "Ada", "cinsiyet": "Girl"}}
+            """);
+        using var game = MathQuizGame.Headless(folder.Path);
+        game.Start();
+        Assert.Equal(0.5f, game.Music?.Volume);
+        Assert.True(game.Click("PointsButton"));
+        game.Run(1.5f);
+        Assert.Equal(("250", "40"), (game.Text("puanYazi"), game.Text("coinYazi")));
+
+        game.Engine.LoadScene(SceneNames.Katagori);
+        game.Step(0);
+        Assert.True(game.Click("Toplama"));
+        game.Run(0.5f);
+        Assert.Equal(SceneNames.AdditionLevels, game.SceneName);
+        Assert.Equal("Stars3", game.SpriteOf("Rate1"));
+        Assert.True(game.IsInteractable("Level2"));
+        game.Engine.LoadScene(SceneNames.NameCharact);
+        game.Step(0);
+        Assert.True(game.IsShown("Chosen"));
+        Assert.Equal("Ada", game.Engine.FindActive("inputField")?.GetComponentInChildren<TextInput>()?.Text);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using MathQuiz.Game.Ads;
 using MathQuiz.Game.Host;
+using MathQuiz.Game.Progress;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Services;
 using MathQuiz.Platform.Store;
@@ -34,7 +35,7 @@ internal sealed class AdManagerFixture
     /// <summary>Loads the first screen and runs its first frame, so its ad manager has made its advertisements.</summary>
     public AdManagerFixture Started(int coins = 0)
     {
-        Store.SetInt("coin", coins);
+        Store.SetInt(StoreKeys.Coin, coins);
         Engine.Start();
         Engine.Step(0.02f);
         return this;

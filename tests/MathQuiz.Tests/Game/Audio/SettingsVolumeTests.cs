@@ -1,5 +1,6 @@
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Host;
+using MathQuiz.Game.Progress;
 using MathQuiz.Game.Scenes;
 
 namespace MathQuiz.Tests.Game.Audio;
@@ -13,7 +14,7 @@ public class SettingsVolumeTests
         using var game = MathQuizGame.Headless(folder.Path);
         game.Start();
         Assert.Equal(new MusicState(MusicClips.MenuLoop, 0.7f, true), game.Music);
-        Assert.Equal(0.7f, game.Store.GetFloat("volume"));
+        Assert.Equal(0.7f, game.Store.GetFloat(StoreKeys.Volume));
 
         game.Click("SettingsButton");
         game.Run(1f);
@@ -21,13 +22,13 @@ public class SettingsVolumeTests
         Assert.True(game.Click("SoundButton"));
         game.Step(1f / 60);
 
-        Assert.True(game.Slide("vSlider", 0f));
+        Assert.True(game.Slide(SceneAudio.VolumeSlider, 0f));
         game.Step(1f / 60);
-        Assert.Equal((0f, 0f), (game.Music!.Volume, game.Store.GetFloat("volume")));
+        Assert.Equal((0f, 0f), (game.Music!.Volume, game.Store.GetFloat(StoreKeys.Volume)));
 
-        Assert.True(game.Click("ResetButton"));
+        Assert.True(game.Click(SceneAudio.ResetButton));
         game.Step(1f / 60);
-        Assert.Equal((1f, 1f), (game.Music!.Volume, game.Store.GetFloat("volume")));
+        Assert.Equal((1f, 1f), (game.Music!.Volume, game.Store.GetFloat(StoreKeys.Volume)));
     }
 
     [Fact]

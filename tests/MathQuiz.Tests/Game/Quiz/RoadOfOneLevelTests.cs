@@ -1,3 +1,4 @@
+using MathQuiz.Game.Progress;
 using MathQuiz.Game.Questions;
 using MathQuiz.Game.Quiz;
 using MathQuiz.Game.Scenes;
@@ -11,8 +12,8 @@ public class RoadOfOneLevelTests
     {
         using var session = new QuizSession(seed: 11);
         var game = session.Game;
-        session.Store.SetInt("point", 100);
-        session.Store.SetInt("coin", 30);
+        session.Store.SetInt(StoreKeys.Point, 100);
+        session.Store.SetInt(StoreKeys.Coin, 30);
         session.Load(SceneNames.Katagori);
 
         // The category screen leaves through its short transition.
@@ -31,8 +32,8 @@ public class RoadOfOneLevelTests
         }
 
         Assert.Equal(SceneNames.Popup, game.SceneName);
-        Assert.Equal(4, session.Store.GetInt("CikartmaLevel1"));
-        Assert.Equal(200, session.Store.GetInt("point"));
+        Assert.Equal(4, session.Store.GetInt(StoreKeys.Rating(OperationIds.Cikartma, "Level1")));
+        Assert.Equal(200, session.Store.GetInt(StoreKeys.Point));
 
         Assert.True(game.Click("ContinueButton"));
         game.Run(0.5f);
