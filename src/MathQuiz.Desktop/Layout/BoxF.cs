@@ -21,7 +21,7 @@ public readonly record struct BoxF(float X, float Y, float Width, float Height)
     public BoxF Inflate(float by) => new(X - by, Y - by, Width + (2 * by), Height + (2 * by));
 
     /// <summary>The part of the unit square (0, 0 upper left) given by <paramref name="unit"/>, inside this box.</summary>
-    public BoxF Part(MathQuiz.Platform.Scenes.RectF unit) =>
+    public BoxF Part(MathQuiz.Platform.Widgets.UnitRect unit) =>
         new(X + (unit.X * Width), Y + (unit.Y * Height), unit.Width * Width, unit.Height * Height);
 
     public Vector2 Point(Vector2 unit) => new(X + (unit.X * Width), Y + (unit.Y * Height));
