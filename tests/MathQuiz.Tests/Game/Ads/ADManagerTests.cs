@@ -113,16 +113,12 @@ public class ADManagerTests
 
         var reporter = new Thread(() => ads.Sdk.RewardedAds[0].Earn());
         reporter.Start();
-        for (var i = 0; i < 10_000; i++)
-        {
-            ads.Store.SetInt(StoreKeys.Coin, i);
-        }
-
         Assert.True(reporter.Join(TimeSpan.FromSeconds(10)));
-        ads.Store.SetInt(StoreKeys.Coin, 999);
-        Assert.Equal(999, ads.Store.GetInt(StoreKeys.Coin));
 
+        // Nothing was paid on the reporter's thread: the payment waits for the main thread.
+        Assert.Equal((20, 1), (ads.Store.GetInt(StoreKeys.Coin), ads.Engine.MainThread.Count));
         ads.Frame();
+        Assert.Equal(0, ads.Engine.MainThread.Count);
         Assert.Equal(35, ads.Store.GetInt(StoreKeys.Coin));
     }
 }

@@ -7,8 +7,14 @@ namespace MathQuiz.Tests.Game.Audio;
 
 public class SettingsVolumeTests
 {
-    [Fact]
-    public void TheSoundPanelsSliderAndResetDriveTheMusicThatTheMainMenuStarted()
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.25f, 0.25f)]
+    [InlineData(1f, 1f)]
+    [InlineData(1.5f, 1f)]
+    [InlineData(-0.5f, 0f)]
+    [InlineData(float.NaN, 0f)]
+    public void TheSoundPanelsSliderSetsTheMusicThatTheMainMenuStartedAndResetTurnsItUpFull(float slid, float volume)
     {
         using var folder = new TempFolder();
         using var game = MathQuizGame.Headless(folder.Path);
@@ -22,9 +28,9 @@ public class SettingsVolumeTests
         Assert.True(game.Click("SoundButton"));
         game.Step(1f / 60);
 
-        Assert.True(game.Slide(SceneAudio.VolumeSlider, 0f));
+        Assert.True(game.Slide(SceneAudio.VolumeSlider, slid));
         game.Step(1f / 60);
-        Assert.Equal((0f, 0f), (game.Music!.Volume, game.Store.GetFloat(StoreKeys.Volume)));
+        Assert.Equal((volume, volume), (game.Music!.Volume, game.Store.GetFloat(StoreKeys.Volume)));
 
         Assert.True(game.Click(SceneAudio.ResetButton));
         game.Step(1f / 60);

@@ -110,22 +110,6 @@ public class ProfileAndSettingsTests
     }
 
     [Fact]
-    public void TheSoundPanelsSliderAndResetDriveTheMusicVolume()
-    {
-        using var menu = new MenuGame().Start().Open(SceneNames.Setting);
-        menu.Click("SoundButton");
-        menu.Game.Step(1f / 60);
-
-        Assert.True(menu.Game.Slide(SceneAudio.VolumeSlider, 0.25f));
-        menu.Game.Step(1f / 60);
-        Assert.Equal((0.25f, 0.25f), (menu.Store.GetFloat(StoreKeys.Volume), menu.Game.Music!.Volume));
-
-        menu.Click(SceneAudio.ResetButton);
-        menu.Game.Step(1f / 60);
-        Assert.Equal((1f, 1f), (menu.Store.GetFloat(StoreKeys.Volume), menu.Game.Music!.Volume));
-    }
-
-    [Fact]
     public void TheSettingsBackButtonStepsToTheFirstSceneOfTheBuild()
     {
         using var menu = new MenuGame().Start().Open(SceneNames.Setting);

@@ -1,4 +1,6 @@
+using System.Globalization;
 using MathQuiz.Game.Questions;
+using MathQuiz.Platform.Services;
 
 namespace MathQuiz.Tests.Game.Questions;
 
@@ -33,13 +35,27 @@ public sealed class CarpmaFuncScriptTests : StandardGeneratorTests<CarpmaFuncScr
         AssertAsks(level, [n1, n2, n3], [b1, b2, b3], text, right, optionB, value);
 
     [Fact]
-    public void TheWidestRangeThatKeepsThreeTermProductsIn32BitsGivesOperandsAtMostTheRange()
+    public void AtTheWidestRangeThatKeepsThreeTermProductsIn32BitsEvenTheBiggestComeOutExact()
     {
-        for (var i = 0; i < 200; i++)
+        const int Range = 1290;
+
+        // The right slot, the twenty biggest numbers of the range, and the draw that stops.
+        RandomSource.Current = new ScriptedRandom([0, .. Enumerable.Range(Range - 20, 20).Reverse(), 1]);
+        var q = Make("Level7", Range);
+
+        Assert.Equal(1289L * 1288 * 1287, q.Value);
+        Assert.Equal("1289 x 1288 x 1287 = ?", q.Text);
+        for (var slot = 0; slot < 4; slot++)
         {
-            Make("Level7", 1290);
-            int[] operands = [CarpmaFuncScript.number1, CarpmaFuncScript.number2, CarpmaFuncScript.number3, CarpmaFuncScript.numberA, CarpmaFuncScript.numberB, CarpmaFuncScript.numberC, CarpmaFuncScript.numberD];
-            Assert.All(operands, n => Assert.InRange(n, 1, 1290));
+            var (a, b, c) = CarpmaFuncScript.Slot(slot);
+            Assert.Equal(((long)a * b * c).ToString(CultureInfo.InvariantCulture), q.Options[slot]);
+        }
+
+        for (ulong seed = 0; seed < 200; seed++)
+        {
+            RandomSource.Current = new SeededRandom(seed);
+            var drawn = Make("Level7", Range);
+            Assert.Equal((long)CarpmaFuncScript.number1 * CarpmaFuncScript.number2 * CarpmaFuncScript.number3, drawn.Value);
         }
     }
 }
