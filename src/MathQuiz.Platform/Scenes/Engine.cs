@@ -61,7 +61,7 @@ public sealed class Engine
     /// <summary>The advertising SDK, with its notifications brought to the main thread.</summary>
     public IAdvertisingSdk? Ads { get; }
 
-    public MainThreadQueue MainThread { get; } = new();
+    public MainThreadWork MainThread { get; } = new();
 
     public SceneList Scenes => scenes;
 

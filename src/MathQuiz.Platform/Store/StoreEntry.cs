@@ -1,4 +1,4 @@
 namespace MathQuiz.Platform.Store;
 
 /// <summary>One stored value; a struct, so overwriting a key allocates nothing.</summary>
-public readonly record struct StoreEntry(StoreKind Kind, int Int, float Float, string? Text);
+internal readonly record struct StoreEntry(StoreKind Kind, int Int, float Float, string? Text);

@@ -1,6 +1,6 @@
 namespace MathQuiz.Platform.Store;
 
-public enum StoreKind : byte
+internal enum StoreKind : byte
 {
     Int,
     Float,

@@ -7,6 +7,8 @@ namespace MathQuiz.Tests.Game.Quiz;
 
 public class RoadOfOneLevelTests
 {
+    private static readonly string[] AnswerButtons = ["Asecenek", "Bsecenek", "Csecenek", "Dsecenek"];
+
     [Fact]
     public void FromTheCategoryScreenThroughFifteenRightAnswersToTheNextLevelUnlocked()
     {
@@ -27,7 +29,7 @@ public class RoadOfOneLevelTests
         Assert.Equal(SceneNames.Cikarma, game.SceneName);
         for (var question = 0; question < 15; question++)
         {
-            Assert.True(game.Click(new[] { "Asecenek", "Bsecenek", "Csecenek", "Dsecenek" }[CikartmaFuncScript.dogruSecenek]));
+            Assert.True(game.Click(AnswerButtons[CikartmaFuncScript.dogruSecenek]));
             game.Run(0.6f);
         }
 

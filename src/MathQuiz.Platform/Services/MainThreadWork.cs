@@ -3,7 +3,7 @@ using System.Collections.Concurrent;
 namespace MathQuiz.Platform.Services;
 
 /// <summary>Work posted from any thread, run on the main thread at the start of the next frame.</summary>
-public sealed class MainThreadQueue
+public sealed class MainThreadWork
 {
     private readonly ConcurrentQueue<Action> pending = new();
 
