@@ -17,9 +17,6 @@ public sealed class AdBannerView : Component
     private SceneObject? body;
     private double readyAt;
 
-    /// <summary>Whether the banner has loaded and shows.</summary>
-    public bool Showing => body?.ActiveSelf ?? false;
-
     internal static void Build(Scene scene, AdPosition position, HouseAd content, double readyAt)
     {
         var banner = scene.NewObject(BannerName);

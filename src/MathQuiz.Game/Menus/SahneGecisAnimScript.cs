@@ -21,7 +21,7 @@ public sealed class SahneGecisAnimScript : Component
 
     public IEnumerable<Wait?> LoadLevel(string sceneName)
     {
-        transition?.SetTrigger("Start");
+        transition?.SetTrigger(FadeOverlay.StartTrigger);
         yield return Wait.ForSeconds(transitionTime);
         if (suAnkiScene == StartMarker)
         {

@@ -82,7 +82,7 @@ internal static class MenuLayout
         image.Sprite = BasicSprites.Solid;
         image.Tint = color;
         var animator = overlay.AddComponent<Animator>();
-        animator.AddState(new AnimatorState("Start", a => a.Triggered("Start"), AnimatorPose.Identity, 0)
+        animator.AddState(new AnimatorState(FadeOverlay.StartTrigger, a => a.Triggered(FadeOverlay.StartTrigger), AnimatorPose.Identity, 0)
         {
             Motion = t => AnimatorPose.Identity with { Alpha = Math.Clamp(t / 0.2f, 0, 1) },
             MotionSeconds = 0.2f,

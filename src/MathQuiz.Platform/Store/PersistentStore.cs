@@ -26,7 +26,7 @@ public sealed class PersistentStore
     /// <summary>The file the store is saved to, or null for a store that lives in memory only.</summary>
     public string? FilePath => file?.Path;
 
-    internal IReadOnlyDictionary<string, StoreEntry> Entries => values;
+    public IReadOnlyDictionary<string, StoreEntry> Entries => values;
 
     public static PersistentStore InMemory() => new(new Dictionary<string, StoreEntry>(StringComparer.Ordinal), null, false);
 

@@ -52,8 +52,6 @@ public sealed class Button : Component
         return this;
     }
 
-    public int HandlerCount => handlers.Count;
-
     internal void Click(Engine engine)
     {
         foreach (var handler in handlers.ToList())

@@ -22,7 +22,7 @@ public class SceneFlowTests
         ToplamScripts.islemAd = CikartmaScripts.islemAd = CarpmaScripts.islemAd = BolmeScripts.islemAd = PopupScript.islemAdi = "Earlier";
         menu.Click(operation);
 
-        Assert.True(overlay.Triggered("Start"));
+        Assert.True(overlay.Triggered(FadeOverlay.StartTrigger));
         string[] fields = [ToplamScripts.islemAd, CikartmaScripts.islemAd, CarpmaScripts.islemAd, BolmeScripts.islemAd, PopupScript.islemAdi];
         Assert.All(fields, field => Assert.Equal(operation, field));
         menu.Game.Run(0.19f);
