@@ -1,5 +1,5 @@
 using Raylib_cs;
-using MathQuiz.Desktop.Layout;
+using MathQuiz.Platform.Ui;
 using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Desktop.Drawing;

@@ -2,11 +2,8 @@ using System.Numerics;
 using Raylib_cs;
 using Image = MathQuiz.Platform.Widgets.Image;
 using MathQuiz.Desktop.Fonts;
-using MathQuiz.Desktop.Input;
-using MathQuiz.Desktop.Layout;
-using MathQuiz.Desktop.Text;
-using MathQuiz.Game.Art;
 using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Ui;
 using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Desktop.Drawing;
@@ -30,7 +27,7 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
 
         Raylib.ClearBackground(Bars);
         var canvas = view.Transform;
-        Raylib.BeginScissorMode((int)MathF.Round(view.OffsetX), (int)MathF.Round(view.OffsetY), (int)MathF.Round(1280 * view.Scale), (int)MathF.Round(720 * view.Scale));
+        ClipToCanvas(view);
         Raylib.DrawRectangle(0, 0, view.WindowWidth, view.WindowHeight, Color.White);
         foreach (var frame in frames)
         {
@@ -180,7 +177,7 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
         var empty = input.Text.Length == 0;
         var laid = TextLayout.Layout(
             empty ? input.Placeholder : input.Text,
-            empty ? PlaceholderInk : Palette.Ink,
+            empty ? PlaceholderInk : input.Color,
             input.FontSize,
             float.MaxValue / 4,
             frame.Box.Height,
@@ -192,7 +189,7 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
         // A name longer than the field scrolls so that its end, where the caret is, stays in sight.
         var shift = empty ? 0 : Math.Min(0, inner - laid.EndX - 4);
         var clip = box.Inflate(-3 * scale);
-        var visible = Intersect(clip, new BoxF(view.OffsetX, view.OffsetY, 1280 * view.Scale, 720 * view.Scale));
+        var visible = Intersect(clip, view.CanvasBox);
         Raylib.BeginScissorMode((int)visible.X, (int)visible.Y, (int)MathF.Ceiling(visible.Width), (int)MathF.Ceiling(visible.Height));
         DrawGlyphs(laid, new Vector2(box.X + (padding * scale), box.Y), scale, frame.Paint, shift);
         if (input.Focused && focus.CaretOn)
@@ -200,11 +197,17 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
             // In an empty field the caret waits just before the hint, not over its first letter.
             var caretX = box.X + ((padding + (empty ? -8 : laid.EndX + 2) + shift) * scale);
             var height = input.FontSize * 1.1f * scale;
-            Raylib.DrawRectangleRec(new Rectangle(caretX, box.Centre.Y - (height / 2), Math.Max(2, 3 * scale), height), frame.Paint.Apply(Palette.Ink).ToRaylib());
+            Raylib.DrawRectangleRec(new Rectangle(caretX, box.Centre.Y - (height / 2), Math.Max(2, 3 * scale), height), frame.Paint.Apply(input.Color).ToRaylib());
         }
 
         Raylib.EndScissorMode();
-        Raylib.BeginScissorMode((int)MathF.Round(view.OffsetX), (int)MathF.Round(view.OffsetY), (int)MathF.Round(1280 * view.Scale), (int)MathF.Round(720 * view.Scale));
+        ClipToCanvas(view);
+    }
+
+    private static void ClipToCanvas(CanvasView view)
+    {
+        var canvas = view.CanvasBox;
+        Raylib.BeginScissorMode((int)MathF.Round(canvas.X), (int)MathF.Round(canvas.Y), (int)MathF.Round(canvas.Width), (int)MathF.Round(canvas.Height));
     }
 
     private static BoxF Intersect(BoxF a, BoxF b)

@@ -63,6 +63,9 @@ public sealed class DebugLog : IDisposable
         }
     }
 
+    /// <summary>A failure the game survived: where it happened and the exception it raised.</summary>
+    public void Error(string context, Exception error) => Write($"{context}: {error.GetType().Name}: {error.Message}");
+
     public void Dispose()
     {
         lock (gate)

@@ -306,6 +306,7 @@ public class EngineTests
         }));
         var engine = fixture.Engine;
         engine.Start();
+        engine.Step(0);
 
         Assert.True(engine.Press(menuButton));
         overlay.SetActive(true);

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MathQuiz.Desktop.Layout;
+namespace MathQuiz.Platform.Ui;
 
 /// <summary>A uniform scale followed by a move: p → p × Scale + Move. Animation poses and the canvas fit are both this.</summary>
 public readonly record struct Transform2D(float Scale, Vector2 Move)

@@ -1,6 +1,6 @@
 using MathQuiz.Platform.Widgets;
 
-namespace MathQuiz.Desktop.Layout;
+namespace MathQuiz.Platform.Ui;
 
 /// <summary>
 /// How a subtree's colours are changed before drawing: greyed (the not-interactable look), then

@@ -1,4 +1,4 @@
-namespace MathQuiz.Desktop.Layout;
+namespace MathQuiz.Platform.Ui;
 
 /// <summary>The four looks of a button.</summary>
 public enum ButtonLook

@@ -1,7 +1,7 @@
-using MathQuiz.Desktop.Text;
+using MathQuiz.Platform.Ui;
 using MathQuiz.Platform.Widgets;
 
-namespace MathQuiz.Tests.Desktop;
+namespace MathQuiz.Tests.Platform.Ui;
 
 public class TextLayoutTests
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MathQuiz.Desktop.Layout;
+namespace MathQuiz.Platform.Ui;
 
 /// <summary>A rectangle with its origin at the upper-left corner and y growing downward, as windows draw.</summary>
 public readonly record struct BoxF(float X, float Y, float Width, float Height)

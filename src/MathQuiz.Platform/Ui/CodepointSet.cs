@@ -1,4 +1,4 @@
-namespace MathQuiz.Desktop.Text;
+namespace MathQuiz.Platform.Ui;
 
 /// <summary>
 /// The characters the fonts are loaded with: the game's own (ASCII, Latin-1 and the Turkish letters for names,

@@ -1,6 +1,6 @@
 using MathQuiz.Platform.Scenes;
 
-namespace MathQuiz.Desktop.Layout;
+namespace MathQuiz.Platform.Ui;
 
 /// <summary>
 /// One active object ready to draw: its box on the canvas (y down, before animation), the animation

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Raylib_cs;
-using MathQuiz.Desktop.Input;
+using MathQuiz.Platform.Ui;
 
-namespace MathQuiz.Tests.Desktop;
+namespace MathQuiz.Tests.Platform.Ui;
 
 public class InputLatchTests
 {
@@ -31,11 +30,10 @@ public class InputLatchTests
     {
         var clipboardReads = 0;
         latch.Char('4');
-        latch.Key(KeyboardKey.Four, control: false, shiftDown: false);
         latch.Char('2');
-        latch.Key(KeyboardKey.Tab, control: false, shiftDown: true);
-        latch.Key(KeyboardKey.V, control: true, shiftDown: false);
-        latch.Repeat(KeyboardKey.Backspace, shiftDown: false);
+        latch.Press(Key.Tab, control: false, shiftDown: true);
+        latch.Press(Key.V, control: true, shiftDown: false);
+        latch.Repeat(Key.Backspace, shiftDown: false);
         latch.Char(0x07);
 
         var frame = latch.Take(InputFrame.None.Pointer, down: false, shiftNow: false, () => { clipboardReads++; return "pasted"; });
@@ -46,7 +44,7 @@ public class InputLatchTests
         Assert.Equal("pasted", frame.Pasted);
 
         // A V typed without control is only a letter.
-        latch.Key(KeyboardKey.V, control: false, shiftDown: false);
+        latch.Press(Key.V, control: false, shiftDown: false);
         Assert.Null(latch.Take(InputFrame.None.Pointer, down: false, shiftNow: false, () => { clipboardReads++; return "pasted"; }).Pasted);
         Assert.Equal(1, clipboardReads);
     }

@@ -2,16 +2,13 @@ using System.Numerics;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
 
-namespace MathQuiz.Desktop.Layout;
+namespace MathQuiz.Platform.Ui;
 
 /// <summary>Walks the engine's active objects in drawing order, parents before children.</summary>
 public static class SceneFrames
 {
     private const float HoverScale = 1.04f;
     private const float PressedScale = 0.96f;
-
-    /// <summary>The canvas rectangle the roots resolve against (y up, as anchors are).</summary>
-    public static readonly RectF Canvas = new(0, 0, CanvasView.CanvasWidth, CanvasView.CanvasHeight);
 
     /// <summary>
     /// Every active object of the engine with where and how it is drawn. <paramref name="lookOf"/> tells
@@ -22,14 +19,14 @@ public static class SceneFrames
         var frames = new List<NodeFrame>();
         foreach (var root in engine.Roots)
         {
-            Visit(root, Canvas, Transform2D.Identity, Paint.None, 0, lookOf, frames);
+            Visit(root, ReferenceCanvas.Rect, Transform2D.Identity, Paint.None, 0, lookOf, frames);
         }
 
         return frames;
     }
 
     /// <summary>Converts a y-up canvas rectangle to the y-down box the window draws.</summary>
-    public static BoxF ToBox(RectF rect) => new(rect.X, CanvasView.CanvasHeight - rect.Top, rect.Width, rect.Height);
+    public static BoxF ToBox(RectF rect) => new(rect.X, ReferenceCanvas.Height - rect.Top, rect.Width, rect.Height);
 
     private static void Visit(SceneObject node, RectF parentRect, Transform2D parentTransform, Paint parentPaint, int depth, Func<Button, ButtonLook>? lookOf, List<NodeFrame> frames)
     {

@@ -1,7 +1,7 @@
 using System.Text;
 using MathQuiz.Platform.Widgets;
 
-namespace MathQuiz.Desktop.Text;
+namespace MathQuiz.Platform.Ui;
 
 /// <summary>
 /// Breaks a label's text into lines inside its box, with alignment, wrapping and shrinking. Text made
@@ -9,8 +9,6 @@ namespace MathQuiz.Desktop.Text;
 /// </summary>
 public static class TextLayout
 {
-    public const float SmallestShrunkSize = 24;
-
     public static LaidOutText Layout(
         string markup,
         ColorRgba color,
@@ -27,7 +25,7 @@ public static class TextLayout
         var lines = Break(glyphs, size, boxWidth, wrap, metrics);
         if (shrinkToFit)
         {
-            var floor = Math.Min(size, SmallestShrunkSize);
+            var floor = Math.Min(size, ReferenceCanvas.SmallestTextSize);
             while (size > floor && !Fits(lines, size, boxWidth, boxHeight, metrics))
             {
                 size = Math.Max(floor, size - 1);

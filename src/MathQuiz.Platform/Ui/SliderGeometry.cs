@@ -1,6 +1,5 @@
-using MathQuiz.Desktop.Layout;
 
-namespace MathQuiz.Desktop.Input;
+namespace MathQuiz.Platform.Ui;
 
 /// <summary>Where a slider's knob travels inside its box, shared by drawing and dragging.</summary>
 public static class SliderGeometry

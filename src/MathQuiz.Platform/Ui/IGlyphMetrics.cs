@@ -1,4 +1,4 @@
-namespace MathQuiz.Desktop.Text;
+namespace MathQuiz.Platform.Ui;
 
 /// <summary>How wide glyphs are, in canvas pixels at a given font size.</summary>
 public interface IGlyphMetrics

@@ -1,9 +1,8 @@
 using System.Numerics;
-using MathQuiz.Desktop.Layout;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
 
-namespace MathQuiz.Desktop.Input;
+namespace MathQuiz.Platform.Ui;
 
 /// <summary>Finds what the pointer is over: the topmost object that catches it.</summary>
 public static class HitTester

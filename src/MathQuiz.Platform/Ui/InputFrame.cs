@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MathQuiz.Desktop.Input;
+namespace MathQuiz.Platform.Ui;
 
 /// <summary>What the mouse and keyboard did since the last frame, in window pixels.</summary>
 public sealed record InputFrame

@@ -1,4 +1,4 @@
-namespace MathQuiz.Desktop.Text;
+namespace MathQuiz.Platform.Ui;
 
 /// <summary>A label's text broken into lines and placed in its box.</summary>
 public sealed record LaidOutText(float Size, IReadOnlyList<PlacedGlyph> Glyphs, IReadOnlyList<string> Lines, float Width, float Height)

@@ -1,21 +1,23 @@
 using System.Numerics;
 using System.Text;
-using Raylib_cs;
 
-namespace MathQuiz.Desktop.Input;
+namespace MathQuiz.Platform.Ui;
 
 /// <summary>
-/// Gathers what several polls of the window saw between two frames. raylib keeps only the state of
-/// its last poll, so without this a quick click (press and release before the next frame) and the keys
-/// of an earlier poll would be lost.
+/// Gathers what several polls of the window saw between two frames. A window library keeps only the
+/// state of its last poll, so without this a quick click (press and release before the next frame) and
+/// the keys of an earlier poll would be lost. The headless host feeds it too, so both read keys alike.
 /// </summary>
 public sealed class InputLatch
 {
     private static readonly InputFrame Still = new();
 
+    /// <summary>The keys that repeat while held, so a held arrow keeps moving a slider.</summary>
+    public static IReadOnlyList<Key> Repeating { get; } = [Key.Backspace, Key.Tab, Key.Left, Key.Right];
+
     private readonly StringBuilder typed = new();
-    private readonly HashSet<KeyboardKey> keys = [];
-    private readonly HashSet<KeyboardKey> repeats = [];
+    private readonly HashSet<Key> keys = [];
+    private readonly HashSet<Key> repeats = [];
     private bool pressed;
     private bool released;
     private bool shift;
@@ -38,16 +40,16 @@ public sealed class InputLatch
         }
     }
 
-    /// <summary>A key press from raylib's queue, with the modifiers held at that poll.</summary>
-    public void Key(KeyboardKey key, bool control, bool shiftDown)
+    /// <summary>A key press, with the modifiers held at that poll.</summary>
+    public void Press(Key key, bool control, bool shiftDown)
     {
         keys.Add(key);
         shift |= shiftDown;
-        paste |= (control && key == KeyboardKey.V) || (shiftDown && key == KeyboardKey.Insert);
+        paste |= (control && key == Key.V) || (shiftDown && key == Key.Insert);
     }
 
     /// <summary>A key held long enough to repeat (backspace, tab, the arrows).</summary>
-    public void Repeat(KeyboardKey key, bool shiftDown)
+    public void Repeat(Key key, bool shiftDown)
     {
         repeats.Add(key);
         shift |= shiftDown;
@@ -74,7 +76,7 @@ public sealed class InputLatch
             return pointer == Still.Pointer ? Still : Still with { Pointer = pointer };
         }
 
-        bool Pressed(KeyboardKey key) => keys.Contains(key) || repeats.Contains(key);
+        bool Pressed(Key key) => keys.Contains(key) || repeats.Contains(key);
 
         var frame = new InputFrame
         {
@@ -84,15 +86,15 @@ public sealed class InputLatch
             PointerDown = down,
             PointerReleased = released,
             Typed = typed.ToString(),
-            Enter = keys.Contains(KeyboardKey.Enter) || keys.Contains(KeyboardKey.KpEnter),
-            Escape = keys.Contains(KeyboardKey.Escape),
-            Tab = Pressed(KeyboardKey.Tab),
+            Enter = keys.Contains(Key.Enter) || keys.Contains(Key.KeypadEnter),
+            Escape = keys.Contains(Key.Escape),
+            Tab = Pressed(Key.Tab),
             Shift = shift || shiftNow,
-            Backspace = Pressed(KeyboardKey.Backspace),
-            Left = Pressed(KeyboardKey.Left),
-            Right = Pressed(KeyboardKey.Right),
+            Backspace = Pressed(Key.Backspace),
+            Left = Pressed(Key.Left),
+            Right = Pressed(Key.Right),
             Pasted = paste ? clipboard() : null,
-            FullScreen = keys.Contains(KeyboardKey.F11),
+            FullScreen = keys.Contains(Key.F11),
         };
         Clear();
         return frame;

@@ -1,10 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using MathQuiz.Desktop.Layout;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
 
-namespace MathQuiz.Desktop.Input;
+namespace MathQuiz.Platform.Ui;
 
 /// <summary>
 /// Turns mouse and keyboard into widget actions, always through the engine so that an overlay which
@@ -21,6 +20,8 @@ public sealed class InputRouter
     private Vector2 lastPointer = new(float.NaN);
     private CanvasView lastView;
     private bool held;
+    private Button? pressedNow;
+    private bool focusFieldPending;
 
     public Button? Hovered { get; private set; }
 
@@ -41,11 +42,20 @@ public sealed class InputRouter
         : button == Hovered && Pressed is null ? ButtonLook.Hover
         : ButtonLook.Normal;
 
-    public void Handle(Engine engine, CanvasView view, InputFrame input)
+    /// <summary>Routes one frame's input; returns the last button it pressed, if any.</summary>
+    public Button? Handle(Engine engine, CanvasView view, InputFrame input)
     {
+        pressedNow = null;
         if (!ReferenceEquals(scene, engine.CurrentScene))
         {
             Reset(engine);
+        }
+
+        if (focusFieldPending && engine.InputReady)
+        {
+            // A screen with a text field is there to type in, so the field starts with the focus.
+            focusFieldPending = false;
+            SetFocus(engine.AllObjects().FirstOrDefault(o => o.GetComponent<TextInput>() is not null && engine.CanReceiveInput(o)));
         }
 
         // A still frame with no input costs nothing: the tree is walked again only once something changed.
@@ -70,6 +80,7 @@ public sealed class InputRouter
         }
 
         held = input.PointerDown;
+        return pressedNow;
     }
 
     private static bool HasKeys(InputFrame input) =>
@@ -84,10 +95,7 @@ public sealed class InputRouter
         dragging = null;
         FocusVisible = false;
         SetFocus(null);
-
-        // A screen with a text field is there to type in, so the field starts with the focus.
-        var field = engine.AllObjects().FirstOrDefault(o => o.GetComponent<TextInput>() is not null && engine.CanReceiveInput(o));
-        SetFocus(field);
+        focusFieldPending = true;
     }
 
     private void DropStale(Engine engine)
@@ -127,7 +135,7 @@ public sealed class InputRouter
 
         if (input.PointerPressed)
         {
-            Press(engine, hit);
+            PointerPress(engine, hit);
         }
 
         if (input.PointerDown || input.PointerPressed)
@@ -141,7 +149,7 @@ public sealed class InputRouter
         }
     }
 
-    private void Press(Engine engine, NodeFrame? hit)
+    private void PointerPress(Engine engine, NodeFrame? hit)
     {
         FocusVisible = false;
         Pressed = Hovered;
@@ -184,8 +192,19 @@ public sealed class InputRouter
         Pressed = null;
         if (released is not null && released == Hovered)
         {
-            engine.Press(released);
+            Press(engine, released);
         }
+    }
+
+    private bool Press(Engine engine, Button button)
+    {
+        if (!engine.Press(button))
+        {
+            return false;
+        }
+
+        pressedNow = button;
+        return true;
     }
 
     private void HandleKeyboard(Engine engine, List<NodeFrame> frames, InputFrame input)
@@ -221,14 +240,14 @@ public sealed class InputRouter
 
         if (input.Enter)
         {
-            if (Focused?.GetComponent<Button>() is { } focusedButton && engine.Press(focusedButton))
+            if (Focused?.GetComponent<Button>() is { } focusedButton && Press(engine, focusedButton))
             {
                 return;
             }
 
             foreach (var frame in Enumerable.Reverse(frames))
             {
-                if (frame.Object.GetComponent<Button>() is { IsDefault: true } main && engine.Press(main))
+                if (frame.Object.GetComponent<Button>() is { IsDefault: true } main && Press(engine, main))
                 {
                     return;
                 }
@@ -259,13 +278,13 @@ public sealed class InputRouter
     }
 
     /// <summary>The topmost button bound to that key takes it; overlays come last in drawing order, so they win.</summary>
-    private static void PressShortcut(Engine engine, List<NodeFrame> frames, char key)
+    private void PressShortcut(Engine engine, List<NodeFrame> frames, char key)
     {
         for (var i = frames.Count - 1; i >= 0; i--)
         {
             if (frames[i].Object.GetComponent<Button>() is { } button
                 && button.Shortcuts.Contains(key, StringComparison.OrdinalIgnoreCase)
-                && engine.Press(button))
+                && Press(engine, button))
             {
                 return;
             }

@@ -1,11 +1,11 @@
 using System.Numerics;
-using MathQuiz.Desktop.Layout;
+using MathQuiz.Platform.Ui;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Services;
 using MathQuiz.Platform.Store;
 using MathQuiz.Platform.Widgets;
 
-namespace MathQuiz.Tests.Desktop;
+namespace MathQuiz.Tests.Platform.Ui;
 
 public class SceneFramesTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
-using MathQuiz.Desktop.Layout;
+using MathQuiz.Platform.Ui;
 
-namespace MathQuiz.Tests.Desktop;
+namespace MathQuiz.Tests.Platform.Ui;
 
 public class CanvasViewTests
 {

@@ -1,16 +1,15 @@
 using System.Numerics;
-using MathQuiz.Desktop.Input;
-using MathQuiz.Desktop.Layout;
+using MathQuiz.Platform.Ui;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Services;
 using MathQuiz.Platform.Store;
 using MathQuiz.Platform.Widgets;
 
-namespace MathQuiz.Tests.Desktop;
+namespace MathQuiz.Tests.Platform.Ui;
 
 public class InputRouterTests
 {
-    private static readonly CanvasView View = CanvasView.Fit(1280, 720);
+    private static readonly CanvasView View = CanvasView.Fit((int)ReferenceCanvas.Width, (int)ReferenceCanvas.Height);
 
     private readonly List<string> clicks = [];
     private readonly List<string> typedValues = [];
@@ -180,7 +179,7 @@ public class InputRouterTests
     {
         LoadForm();
         var slider = engine.FindActive("Volume")!.GetComponent<Slider>()!;
-        var box = SceneFrames.ToBox(slider.Owner.Rect.Resolve(SceneFrames.Canvas));
+        var box = SceneFrames.ToBox(slider.Owner.Rect.Resolve(ReferenceCanvas.Rect));
         var y = box.Centre.Y;
 
         Handle(new InputFrame { Pointer = new Vector2(box.X, y), PointerPressed = true, PointerDown = true });
@@ -244,6 +243,7 @@ public class InputRouterTests
     private void LoadForm()
     {
         engine.LoadScene("Form");
+        engine.Step(0);
         Handle(InputFrame.None);
     }
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace MathQuiz.Desktop.Text;
+namespace MathQuiz.Platform.Ui;
 
 /// <summary>The characters a font file covers, as fontconfig prints them: hexadecimal ranges such as "20-7e a0 2713".</summary>
 public sealed class CharsetRanges
