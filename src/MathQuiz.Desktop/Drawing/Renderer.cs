@@ -11,13 +11,6 @@ namespace MathQuiz.Desktop.Drawing;
 /// <summary>Draws the engine's widget tree into the window: images, buttons, labels, text fields and sliders.</summary>
 public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
 {
-    private static readonly Color Bars = new(20, 28, 46, 255);
-    private static readonly ColorRgba FieldBorder = ColorRgba.Hex("#9AA8C0");
-    private static readonly ColorRgba FocusRing = ColorRgba.Hex("#FFD23F");
-    private static readonly ColorRgba FocusRingEdge = ColorRgba.Hex("#1B2540");
-    private static readonly ColorRgba Track = ColorRgba.Hex("#D5DEEA");
-    private static readonly ColorRgba PlaceholderInk = ColorRgba.Hex("#8C98AE");
-
     /// <summary>Draws the whole picture; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(Engine engine, CanvasView view, Func<Button, ButtonLook> lookOf, FocusState focus)
     {
@@ -25,7 +18,7 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
         GatherText(frames);
         fonts.Refresh();
 
-        Raylib.ClearBackground(Bars);
+        Raylib.ClearBackground(Theme.Bars.ToRaylib());
         var canvas = view.Transform;
         ClipToCanvas(view);
         Raylib.DrawRectangle(0, 0, view.WindowWidth, view.WindowHeight, Color.White);
@@ -41,9 +34,9 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
             {
                 // Dark outside, bright inside: the ring shows on the sky and on every operation's colour.
                 var outer = box.Inflate(9 * toWindow.Scale);
-                Raylib.DrawRectangleRoundedLinesEx(new Rectangle(outer.X, outer.Y, outer.Width, outer.Height), 0.4f, 12, 4 * toWindow.Scale, frame.Paint.Apply(FocusRingEdge).ToRaylib());
+                Raylib.DrawRectangleRoundedLinesEx(new Rectangle(outer.X, outer.Y, outer.Width, outer.Height), 0.4f, 12, 4 * toWindow.Scale, frame.Paint.Apply(Theme.FocusRingEdge).ToRaylib());
                 var ring = box.Inflate(5 * toWindow.Scale);
-                Raylib.DrawRectangleRoundedLinesEx(new Rectangle(ring.X, ring.Y, ring.Width, ring.Height), 0.4f, 12, 4 * toWindow.Scale, frame.Paint.Apply(FocusRing).ToRaylib());
+                Raylib.DrawRectangleRoundedLinesEx(new Rectangle(ring.X, ring.Y, ring.Width, ring.Height), 0.4f, 12, 4 * toWindow.Scale, frame.Paint.Apply(Theme.FocusRing).ToRaylib());
             }
         }
 
@@ -73,19 +66,19 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
         var button = frame.Object.GetComponent<Button>();
         if (image is { Hidden: false, Sprite: { } sprite })
         {
-            var tint = Colors.ForLook(image.Tint, frame.Look);
+            var tint = Theme.ForLook(image.Tint, frame.Look);
             var drawn = box.Fit(image.PreserveAspect ? sprite.Aspect : 0);
             if (image.Shadow)
             {
                 DrawShadow(sprite, drawn, scale, frame);
             }
 
-            ShapePainter.DrawSprite(sprite, drawn, c => frame.Paint.Apply(Colors.Multiply(c, tint)));
+            ShapePainter.DrawSprite(sprite, drawn, c => frame.Paint.Apply(Theme.Multiply(c, tint)));
         }
         else if (button is not null && image is null)
         {
             // A button with no picture of its own still needs a face to press.
-            var face = frame.Paint.Apply(Colors.ForLook(button.Face, frame.Look));
+            var face = frame.Paint.Apply(Theme.ForLook(button.Face, frame.Look));
             ShapePainter.DrawRounded(box, 0.3f, face.ToRaylib());
         }
     }
@@ -98,7 +91,7 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
         foreach (var (drop, grow, alpha) in layers)
         {
             var shifted = new BoxF(box.X, box.Y + (drop * depth * scale), box.Width, box.Height);
-            ShapePainter.DrawSprite(sprite, shifted, c => frame.Paint.Apply(new ColorRgba(10, 30, 60, (byte)(alpha * c.A / 255))), grow * scale);
+            ShapePainter.DrawSprite(sprite, shifted, c => frame.Paint.Apply(Theme.Shadow with { A = (byte)(alpha * c.A / 255) }), grow * scale);
         }
     }
 
@@ -150,10 +143,10 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
         var trackHeight = Math.Max(4, box.Height * 0.28f);
         var track = new BoxF(box.X + radius, box.Centre.Y - (trackHeight / 2), Math.Max(0, box.Width - (2 * radius)), trackHeight);
         var knobX = SliderGeometry.KnobX(box, slider.Value);
-        ShapePainter.DrawRounded(track, 0.5f, frame.Paint.Apply(Track).ToRaylib());
+        ShapePainter.DrawRounded(track, 0.5f, frame.Paint.Apply(Theme.Track).ToRaylib());
         ShapePainter.DrawRounded(track with { Width = knobX - track.X }, 0.5f, frame.Paint.Apply(slider.Fill).ToRaylib());
         var centre = new Vector2(knobX, box.Centre.Y);
-        ShapePainter.DrawEllipse(centre + new Vector2(0, radius * 0.12f), radius, radius, frame.Paint.Apply(new ColorRgba(10, 30, 60, 50)).ToRaylib());
+        ShapePainter.DrawEllipse(centre + new Vector2(0, radius * 0.12f), radius, radius, frame.Paint.Apply(Theme.Shadow with { A = 50 }).ToRaylib());
         ShapePainter.DrawEllipse(centre, radius, radius, frame.Paint.Apply(slider.Fill).ToRaylib());
         ShapePainter.DrawEllipse(centre, radius * 0.72f, radius * 0.72f, frame.Paint.Apply(ColorRgba.White).ToRaylib());
     }
@@ -167,7 +160,7 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
 
         if (frame.Object.GetComponent<Image>() is null)
         {
-            var border = input.Focused ? ColorRgba.Hex("#2E86DE") : FieldBorder;
+            var border = input.Focused ? Theme.FocusedFieldBorder : Theme.FieldBorder;
             ShapePainter.DrawRounded(box, 0.25f, frame.Paint.Apply(border).ToRaylib());
             ShapePainter.DrawRounded(box.Inflate(-3 * scale), 0.25f, frame.Paint.Apply(ColorRgba.White).ToRaylib());
         }
@@ -177,7 +170,7 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
         var empty = input.Text.Length == 0;
         var laid = TextLayout.Layout(
             empty ? input.Placeholder : input.Text,
-            empty ? PlaceholderInk : input.Color,
+            empty ? Theme.PlaceholderInk : input.Color,
             input.FontSize,
             float.MaxValue / 4,
             frame.Box.Height,

@@ -39,8 +39,6 @@ public sealed class DesktopHost
     /// <summary>A frame longer than this (a dragged window, a stall) counts as this much, so timers do not jump.</summary>
     private const double LongestStep = 1.0 / 3;
 
-    private const double CaretBlinkSeconds = 0.53;
-
     private readonly HostArguments arguments;
     private readonly TextWriter output;
     private readonly TextWriter errors;
@@ -157,14 +155,14 @@ public sealed class DesktopHost
             audio.Update();
             cursor = UpdateCursor(router, cursor);
 
-            var caretOn = router.FocusedInput is not null && (long)(engine.Time.RealTime / CaretBlinkSeconds) % 2 == 0;
-            var key = new RedrawKey(engine.VisualVersion, view.WindowWidth, view.WindowHeight, router.Hovered, router.Pressed, router.Focused, router.FocusVisible, caretOn, codepoints.Version, Raylib.IsWindowFocused());
+            var focus = router.FocusAt(engine.Time.RealTime);
+            var key = new RedrawKey(engine.VisualVersion, view.WindowWidth, view.WindowHeight, router.Hovered, router.Pressed, focus, codepoints.Version, Raylib.IsWindowFocused());
             var capture = arguments.ScreenshotFile is not null && firstFrame is { } first
                 && time.GetElapsedTime(first).TotalSeconds >= arguments.AfterSeconds;
             if (key != drawn || capture)
             {
                 Raylib.BeginDrawing();
-                renderer.Draw(engine, view, router.LookOf, new FocusState(router.Focused, router.FocusVisible, caretOn));
+                renderer.Draw(engine, view, router.LookOf, focus);
                 var saved = capture && Save(arguments.ScreenshotFile!);
                 Raylib.EndDrawing();
                 raylibInput.Gather();
@@ -267,9 +265,12 @@ public sealed class DesktopHost
 
     private static MouseCursor UpdateCursor(InputRouter router, MouseCursor current)
     {
-        var wanted = router.Hovered is not null ? MouseCursor.PointingHand
-            : router.UnderPointer?.GetComponent<TextInput>() is not null ? MouseCursor.IBeam
-            : MouseCursor.Default;
+        var wanted = router.PointerShape switch
+        {
+            PointerShape.Hand => MouseCursor.PointingHand,
+            PointerShape.TextBeam => MouseCursor.IBeam,
+            _ => MouseCursor.Default,
+        };
         if (wanted != current)
         {
             Raylib.SetMouseCursor(wanted);

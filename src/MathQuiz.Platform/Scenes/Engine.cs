@@ -54,13 +54,13 @@ public sealed class Engine
 
     public DebugLog Log { get; }
 
-    public IRandomSource Random { get; }
+    internal IRandomSource Random { get; }
 
     public IScreen Screen { get; set; }
 
     public IBrowser Browser { get; }
 
-    public IAudioOutput Audio { get; }
+    internal IAudioOutput Audio { get; }
 
     /// <summary>The advertising SDK, with its notifications brought to the main thread.</summary>
     public IAdvertisingSdk? Ads { get; }
@@ -69,7 +69,7 @@ public sealed class Engine
 
     public SceneList Scenes { get; }
 
-    public bool RethrowErrors => Errors.Rethrow;
+    internal bool RethrowErrors => Errors.Rethrow;
 
     public Scene? CurrentScene => loader.Current;
 
@@ -81,18 +81,18 @@ public sealed class Engine
     public long VisualVersion { get; private set; }
 
     /// <summary>Handlers (of components, buttons, or work posted to the main thread) that threw; the game logs them and goes on.</summary>
-    public int ErrorCount => Errors.Count;
+    internal int ErrorCount => Errors.Count;
 
     /// <summary>False from a load until the next frame has given every component of the scene its first frame.</summary>
-    public bool InputReady => gate.Open;
+    internal bool InputReady => gate.Open;
 
     /// <summary>Top-level objects in drawing order: the current scene's, then those kept across loads.</summary>
-    public IEnumerable<SceneObject> Roots =>
+    internal IEnumerable<SceneObject> Roots =>
         (CurrentScene?.Roots ?? []).Concat(loader.Persistent.Roots).ToList();
 
     internal ErrorReport Errors { get; }
 
-    public IEnumerable<SceneObject> AllObjects() => Roots.SelectMany(r => r.SelfAndDescendants());
+    internal IEnumerable<SceneObject> AllObjects() => Roots.SelectMany(r => r.SelfAndDescendants());
 
     /// <summary>Points the class-wide log and random source at this engine.</summary>
     public void MakeCurrent()
@@ -101,7 +101,7 @@ public sealed class Engine
         RandomSource.Current = Random;
     }
 
-    public void MarkVisualChange() => VisualVersion++;
+    internal void MarkVisualChange() => VisualVersion++;
 
     /// <summary>Loads the first scene of the list now.</summary>
     public void Start()
@@ -149,7 +149,7 @@ public sealed class Engine
     }
 
     /// <summary>Presses a button as a click would: false when it is inactive, not interactable or cannot take input now.</summary>
-    public bool Press(Button button)
+    internal bool Press(Button button)
     {
         if (button.IsDestroyed || !button.Interactable || !CanReceiveInput(button.Owner))
         {
@@ -164,7 +164,7 @@ public sealed class Engine
     public bool CanReceiveInput(SceneObject target) => gate.Admits(target);
 
     /// <summary>The topmost active object that takes all input, if any.</summary>
-    public SceneObject? TopModal() => gate.TopModal();
+    internal SceneObject? TopModal() => gate.TopModal();
 
     /// <summary>The first active object of that name in the current scene or among those kept across loads.</summary>
     public SceneObject? FindActive(string name) => AllObjects().FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy);

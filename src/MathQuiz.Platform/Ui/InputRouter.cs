@@ -12,6 +12,7 @@ namespace MathQuiz.Platform.Ui;
 public sealed class InputRouter
 {
     private const float SliderKeyStep = 0.05f;
+    private const double CaretBlinkSeconds = 0.53;
 
     private Scene? scene;
     private Slider? dragging;
@@ -36,6 +37,15 @@ public sealed class InputRouter
     public SceneObject? UnderPointer { get; private set; }
 
     public TextInput? FocusedInput => Focused?.GetComponent<TextInput>();
+
+    public PointerShape PointerShape =>
+        Hovered is not null ? PointerShape.Hand
+        : UnderPointer?.GetComponent<TextInput>() is not null ? PointerShape.TextBeam
+        : PointerShape.Arrow;
+
+    /// <summary>The focus as drawn at that moment of real time: the caret of a focused field blinks.</summary>
+    public FocusState FocusAt(double realTime) =>
+        new(Focused, FocusVisible, FocusedInput is not null && (long)(realTime / CaretBlinkSeconds) % 2 == 0);
 
     public ButtonLook LookOf(Button button) =>
         button == Pressed && button == Hovered ? ButtonLook.Pressed
