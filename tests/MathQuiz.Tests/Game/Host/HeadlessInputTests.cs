@@ -82,6 +82,19 @@ public class HeadlessInputTests
         Assert.Equal(After(game => game.Click(main)), byEnter);
     }
 
+    [Fact]
+    public void TheNameFieldTakesTypingBackspaceAndAPasteOfOneLine()
+    {
+        using var menu = Opened(SceneNames.NameCharact);
+        menu.Game.Clipboard = "Zeynep\nsecond line";
+
+        menu.Game.TypeText("Ali");
+        menu.Game.PressKey(Key.Backspace);
+        menu.Game.PressKey(Key.V, control: true);
+
+        Assert.Equal("AlZeynep", menu.Component<TextInput>("inputField").Text);
+    }
+
     [Theory]
     [InlineData("1", 0)]
     [InlineData("2", 1)]

@@ -6,14 +6,7 @@ namespace MathQuiz.Tests.Platform.Ui;
 public class TextLayoutTests
 {
     /// <summary>Every glyph is half the font size wide; lines are the font size apart.</summary>
-    private sealed class EvenMetrics : IGlyphMetrics
-    {
-        public float Advance(int codepoint, float size) => size / 2;
-
-        public float LineHeight(float size) => size;
-    }
-
-    private static readonly IGlyphMetrics Metrics = new EvenMetrics();
+    private static readonly IGlyphMetrics Metrics = new FixedGlyphMetrics(advancePerSize: 0.5f, lineHeightPerSize: 1);
 
     private static LaidOutText Lay(string text, float width = 100, float height = 200, float size = 20, TextAlign h = TextAlign.Start, TextAlign v = TextAlign.Start, bool wrap = true, bool shrink = false) =>
         TextLayout.Layout(text, ColorRgba.Black, size, width, height, Metrics, h, v, wrap, shrink);
