@@ -49,8 +49,10 @@ public static class GalleryScenes
 
         var named = SceneKit.Box(canvas, "Name", 960, 180, 280, 80).AddComponent<TextInput>();
         named.Text = "Ada Çağlar";
+        named.Color = Palette.Ink;
         var empty = SceneKit.Box(canvas, "Empty", 960, 280, 280, 80).AddComponent<TextInput>();
         empty.Placeholder = "Your name";
+        empty.Color = Palette.Ink;
 
         var slider = SceneKit.Box(canvas, "Volume", 640, 300, 280, 48).AddComponent<Slider>();
         slider.Value = 0.3f;

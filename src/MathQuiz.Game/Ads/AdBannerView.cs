@@ -3,6 +3,7 @@ using MathQuiz.Game.Art;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Ports;
 using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Ui;
 using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Game.Ads;
@@ -20,8 +21,8 @@ public sealed class AdBannerView : Component
     internal static void Build(Scene scene, AdPosition position, HouseAd content, double readyAt)
     {
         var banner = scene.NewObject(BannerName);
-        var top = position == AdPosition.Top ? 0 : SceneKit.Height - Height;
-        banner.Rect.Place((SceneKit.Width - Width) / 2, top, Width, Height);
+        var top = position == AdPosition.Top ? 0 : ReferenceCanvas.Height - Height;
+        banner.Rect.Place((ReferenceCanvas.Width - Width) / 2, top, Width, Height);
         var body = banner.NewChild("AdBannerBody");
         body.Rect.Stretch();
         var card = body.AddComponent<Image>();

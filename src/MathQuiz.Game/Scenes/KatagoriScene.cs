@@ -4,6 +4,7 @@ using MathQuiz.Game.Menus;
 using MathQuiz.Game.Quiz;
 using MathQuiz.Game.Text;
 using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Ui;
 using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Game.Scenes;
@@ -23,7 +24,7 @@ public static class KatagoriScene
         SceneKit.Title(canvas, "What shall we practise?");
         SceneKit.BackButton(canvas).OnClick(category.SahneyeGit);
 
-        var left = (SceneKit.Width - ((4 * Size) + (3 * Gap))) / 2;
+        var left = (ReferenceCanvas.Width - ((4 * Size) + (3 * Gap))) / 2;
         (string Id, string Caption, Sprite Icon, ColorRgba Face, string Levels)[] operations =
         [
             (OperationIds.Toplama, "Addition", MenuSprites.Plus, Palette.Addition, SceneNames.AdditionLevels),

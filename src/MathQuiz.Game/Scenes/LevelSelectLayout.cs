@@ -2,6 +2,7 @@ using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Progress;
 using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Ui;
 using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Game.Scenes;
@@ -31,7 +32,7 @@ internal static class LevelSelectLayout
         var buttons = new Button[Levels];
         var rates = new Image[Levels];
         var locks = new Image[Levels];
-        var gridLeft = (SceneKit.Width - ((Columns * CellWidth) + ((Columns - 1) * Gap))) / 2;
+        var gridLeft = (ReferenceCanvas.Width - ((Columns * CellWidth) + ((Columns - 1) * Gap))) / 2;
         for (var i = 0; i < Levels; i++)
         {
             var left = gridLeft + (i % Columns * (CellWidth + Gap));

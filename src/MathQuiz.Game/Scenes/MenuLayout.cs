@@ -2,6 +2,7 @@ using MathQuiz.Game.Art;
 using MathQuiz.Game.Menus;
 using MathQuiz.Game.Text;
 using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Ui;
 using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Game.Scenes;
@@ -53,7 +54,7 @@ internal static class MenuLayout
         });
         animator.AddState(new AnimatorState("Close", a => a.GetBool(PanelAnimations.Anim2) && !a.GetBool(PanelAnimations.Anim1), AnimatorPose.Identity with { Scale = 0.85f, Alpha = 0 }, CloseSeconds));
         panel.AddComponent<PanelInputGate>();
-        var card = SceneKit.Card(panel, "Card", (SceneKit.Width - width) / 2, (SceneKit.Height - height) / 2, width, height);
+        var card = SceneKit.Card(panel, "Card", (ReferenceCanvas.Width - width) / 2, (ReferenceCanvas.Height - height) / 2, width, height);
         SceneKit.Label(card, "Title", title, 24, 20, width - 48, 70, 44);
         panel.SetActive(false);
         return (panel, card);

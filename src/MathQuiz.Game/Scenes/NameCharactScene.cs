@@ -25,6 +25,7 @@ public static class NameCharactScene
         var input = field.AddComponent<TextInput>();
         input.Placeholder = "Type your name";
         input.FontSize = 44;
+        input.Color = Palette.Ink;
         input.Focused = true;
         profile.inputField = input;
 

@@ -13,7 +13,7 @@ public sealed class EngineServices
 
     public IRandomSource Random { get; init; } = new SeededRandom(1);
 
-    public IScreen Screen { get; init; } = new FixedScreen(1280, 720);
+    public IScreen Screen { get; init; } = FixedScreen.Reference();
 
     public IBrowser Browser { get; init; } = new RecordingBrowser();
 

@@ -56,20 +56,7 @@ public sealed class Button : Component
     {
         foreach (var handler in handlers.ToList())
         {
-            if (engine.RethrowErrors)
-            {
-                handler();
-                continue;
-            }
-
-            try
-            {
-                handler();
-            }
-            catch (Exception e)
-            {
-                engine.Log.Write($"The button {Owner.Name} failed: {e.GetType().Name}: {e.Message}");
-            }
+            engine.Errors.Run($"The button {Owner.Name} failed", handler);
         }
     }
 }

@@ -1,5 +1,5 @@
 using MathQuiz.Desktop.Audio;
-using MathQuiz.Desktop.Text;
+using MathQuiz.Platform.Ui;
 
 namespace MathQuiz.Tests.Desktop;
 

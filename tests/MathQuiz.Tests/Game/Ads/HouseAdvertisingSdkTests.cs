@@ -3,6 +3,7 @@ using MathQuiz.Game.Progress;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Ports;
 using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Ui;
 
 namespace MathQuiz.Tests.Game.Ads;
 
@@ -138,7 +139,7 @@ public class HouseAdvertisingSdkTests
         Assert.True(game.IsShown("AdBannerBody"));
         Assert.True(game.IsShown("AdOverlay"));
         Assert.False(ADManager.gecisReklamGoster);
-        var banner = game.Engine.FindActive("AdBanner")!.Rect.Resolve(new RectF(0, 0, SceneKit.Width, SceneKit.Height));
+        var banner = game.Engine.FindActive("AdBanner")!.Rect.Resolve(new RectF(0, 0, ReferenceCanvas.Width, ReferenceCanvas.Height));
         Assert.Equal((320f, 0f, 640f), (banner.X, banner.Y, banner.Width));
     }
 
