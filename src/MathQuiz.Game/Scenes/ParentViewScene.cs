@@ -28,6 +28,7 @@ public static class ParentViewScene
         SceneKit.Label(canvas, "Title", "For parents", 136, 24, 380, 80, 48).HorizontalAlign = TextAlign.Start;
 
         string[] pageNames = ["Levels", "Totals", "Fact grid", "To practise"];
+        string[] pageKeys = ["Levels", "Totals", "Facts", "Practise"];
         float[] pageWidths = [160, 160, 180, 190];
         var tabLeft = 540f;
         view.pageTabs = new Button[pageNames.Length];
@@ -35,10 +36,10 @@ public static class ParentViewScene
         for (var i = 0; i < pageNames.Length; i++)
         {
             var page = i;
-            view.pageTabs[i] = SceneKit.Button(canvas, "Page" + pageNames[i].Replace(" ", string.Empty, StringComparison.Ordinal), pageNames[i], tabLeft, 32, pageWidths[i], 64, Palette.Subtraction, 28)
+            view.pageTabs[i] = SceneKit.Button(canvas, "Page" + pageKeys[i], pageNames[i], tabLeft, 32, pageWidths[i], 64, Palette.Subtraction, 28)
                 .OnClick(() => view.ShowPage(page));
             tabLeft += pageWidths[i] + 10;
-            view.pages[i] = SceneKit.Box(canvas, pageNames[i].Replace(" ", string.Empty, StringComparison.Ordinal) + "Page", 0, 0, SceneKit.Width, SceneKit.Height);
+            view.pages[i] = SceneKit.Box(canvas, pageKeys[i] + "Page", 0, 0, SceneKit.Width, SceneKit.Height);
         }
 
         view.childTabs = new Button[ProfileBook.MaxProfiles];
@@ -87,6 +88,7 @@ public static class ParentViewScene
     {
         var table = SceneKit.Card(page, "TotalsTable", ContentLeft, ContentTop, ContentWidth, 262);
         string[] columns = ["Answered", "Right", "Median time", "Time played"];
+        string[] keys = ["Answered", "Right", "Median", "Played"];
         string[] rows = ["All", .. ParentReport.Operations];
         const float firstWidth = 236;
         var width = (ContentWidth - firstWidth - 40) / columns.Length;
@@ -103,8 +105,7 @@ public static class ParentViewScene
             SceneKit.Label(table, "Row" + rows[r], OperationNames.Of(r == 0 ? string.Empty : rows[r]), 20, top, firstWidth, 40, 28, color).HorizontalAlign = TextAlign.Start;
             for (var c = 0; c < columns.Length; c++)
             {
-                var name = rows[r] + columns[c].Replace(" ", string.Empty, StringComparison.Ordinal);
-                view.totals[r, c] = SceneKit.Label(table, name, string.Empty, 20 + firstWidth + (c * width), top, width, 40, 28);
+                view.totals[r, c] = SceneKit.Label(table, rows[r] + keys[c], string.Empty, 20 + firstWidth + (c * width), top, width, 40, 28);
             }
         }
 
