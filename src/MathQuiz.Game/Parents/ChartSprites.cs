@@ -13,11 +13,14 @@ public static class ChartSprites
     /// <summary>The colour bands of the fact grid, lowest share right first, with what the legend calls them.</summary>
     public static readonly (double From, ColorRgba Color, string Name)[] Bands =
     [
-        (0, Palette.Wrong, "Under 50% right"),
+        (0, Palette.Wrong, "Under 50%"),
         (0.5, ColorRgba.Hex("#FF9F43"), "50 to 75%"),
         (0.75, ColorRgba.Hex("#A3CB38"), "75 to 90%"),
         (0.9, Palette.Right, "90% or more"),
     ];
+
+    /// <summary>A white panel with small corners, so a grid's corner cells are not cut off as a card's wide corners would.</summary>
+    public static readonly Sprite Panel = new("Panel", new RoundedRectShape(new RectF(0, 0, 1, 1), 0.04f, ColorRgba.White)) { Aspect = 0 };
 
     private const float BarShare = 0.64f;
 

@@ -133,22 +133,27 @@ public static class ParentViewScene
         var size = GridHeader + (GridCell * ParentReport.Factors);
         view.multiplicationGrid = Grid(page, "MultiplicationGrid", "Multiplication: a × b", ContentLeft + 8, size);
         view.divisionGrid = Grid(page, "DivisionGrid", "Division: divisor and answer", ContentLeft + 8 + size + 40, size);
-        var legend = SceneKit.Card(page, "Legend", ContentLeft, ContentTop + 44 + size + 12, ContentWidth, 670 - (ContentTop + 44 + size + 12));
-        var items = new List<(string Name, ColorRgba Color)> { ("No answers yet", ChartSprites.NoAnswers) };
+        var legend = SceneKit.Card(page, "Legend", ContentLeft, ContentTop + size + 62, ContentWidth, 44);
+        legend.GetComponent<Image>()!.Sprite = ChartSprites.Panel;
+        var items = new List<(string Name, ColorRgba Color)> { ("Not yet", ChartSprites.NoAnswers) };
         items.AddRange(ChartSprites.Bands.Select(b => (b.Name, b.Color)));
+        float[] widths = [130, 160, 150, 150, 170];
+        var left = 16f;
         for (var i = 0; i < items.Count; i++)
         {
-            Swatch(legend, "Key" + i.ToString(CultureInfo.InvariantCulture), items[i].Name, items[i].Color, 16 + (i % 3 * 310), 6 + (i / 3 * 34));
+            Swatch(legend, "Key" + i.ToString(CultureInfo.InvariantCulture), items[i].Name, items[i].Color, left, 7, widths[i]);
+            left += widths[i];
         }
 
-        var slow = SceneKit.Box(legend, "SlowKey", 16 + (2 * 310), 6 + 34, 300, 30);
+        var slow = SceneKit.Box(legend, "SlowKey", left, 7, ContentWidth - left - 16, 30);
         MenuLayout.Icon(slow, "Dot", new Sprite("SlowDot", new EllipseShape(new RectF(0.25f, 0.25f, 0.5f, 0.5f), ChartSprites.SlowMark)), 0, 0, 30, 30);
-        SceneKit.Label(slow, "Text", $"Slow: over {FactCell.SlowSeconds.ToString(CultureInfo.InvariantCulture)} s", 38, 0, 262, 30, 24).HorizontalAlign = TextAlign.Start;
+        SceneKit.Label(slow, "Text", $"Slow: over {FactCell.SlowSeconds.ToString(CultureInfo.InvariantCulture)} s", 38, 0, ContentWidth - left - 54, 30, 24).HorizontalAlign = TextAlign.Start;
     }
 
     private static Image Grid(SceneObject page, string name, string title, float left, float size)
     {
         var card = SceneKit.Card(page, name + "Card", left - 8, ContentTop, size + 16, size + 52);
+        card.GetComponent<Image>()!.Sprite = ChartSprites.Panel;
         SceneKit.Label(card, "Title", title, 8, 2, size, 40, 26).HorizontalAlign = TextAlign.Start;
         for (var i = 0; i < ParentReport.Factors; i++)
         {
@@ -174,11 +179,11 @@ public static class ParentViewScene
         }
     }
 
-    private static void Swatch(SceneObject parent, string name, string text, ColorRgba color, float left, float top)
+    private static void Swatch(SceneObject parent, string name, string text, ColorRgba color, float left, float top, float width = 140)
     {
-        var box = SceneKit.Box(parent, name, left, top, 300, 30);
+        var box = SceneKit.Box(parent, name, left, top, width, 30);
         var square = MenuLayout.Icon(box, "Square", BasicSprites.Card, 0, 2, 26, 26, color);
         square.PreserveAspect = false;
-        SceneKit.Label(box, "Text", text, 38, 0, 262, 30, 24).HorizontalAlign = TextAlign.Start;
+        SceneKit.Label(box, "Text", text, 36, 0, width - 36, 30, 24).HorizontalAlign = TextAlign.Start;
     }
 }

@@ -20,6 +20,7 @@ public static class WhoIsPlayingScene
         SceneAudio.AddMusicChangeBack(canvas, MusicClips.MenuLoop);
         var chooser = canvas.AddComponent<WhoIsPlayingScript>();
         SceneKit.Title(canvas, "Who is playing?");
+        SceneKit.Label(canvas, "Hint", "Tap your picture, or press its number.", 240, 540, 800, 50, 30, Palette.InkSoft);
 
         var cards = new Button[ProfileBook.MaxProfiles];
         for (var i = 0; i < cards.Length; i++)
