@@ -33,6 +33,8 @@ public sealed class ParentViewScript : Component
     public Label[] practise = [];
     public Label? saveMessage;
 
+    private int loads;
+
     public Profile? Shown { get; private set; }
 
     public IReadOnlyList<AnswerRow> Rows { get; private set; } = [];
@@ -40,6 +42,9 @@ public sealed class ParentViewScript : Component
     public ParentReport? Report { get; private set; }
 
     public int Page { get; private set; }
+
+    /// <summary>The shown child's history being read; a test waits on it, and so does a spreadsheet asked for meanwhile.</summary>
+    public Task<IReadOnlyList<AnswerRow>>? Loading { get; private set; }
 
     /// <summary>The spreadsheet being written, for a test to wait on; null before the first.</summary>
     public Task? Saving { get; private set; }
@@ -86,27 +91,27 @@ public sealed class ParentViewScript : Component
     /// <summary>Writes the shown child's history as a CSV file away from the frame, and says where it went.</summary>
     public void SaveSpreadsheet()
     {
-        if (Shown is not { } child || ProfileBook.Of(Engine) is not { } book)
+        if (Shown is not { } child || ProfileBook.Of(Engine) is not { } book || Loading is not { } loading)
         {
             return;
         }
 
         var settings = ParentViewSettings.Of(Engine);
         var name = book.NameOf(child);
-        var csv = AnswerCsv.Write(Rows, name, settings.WallClock.LocalTimeZone);
         var today = Today(settings.WallClock);
         var dataFolder = book.DataDirectory;
         var queue = Engine.MainThread;
-        var count = Rows.Count;
         var log = Log;
         Say("Saving…");
-        Saving = Task.Run(() =>
+        Saving = Task.Run(async () =>
         {
             string text;
+            var rows = await loading.ConfigureAwait(false);
             try
             {
+                var csv = AnswerCsv.Write(rows, name, settings.WallClock.LocalTimeZone);
                 var path = SpreadsheetExport.Save(csv, name, today, settings.FindDocuments?.Invoke(), dataFolder);
-                text = $"Saved {count} answer(s) to {path}";
+                text = $"Saved {rows.Count} answer(s) to {path}";
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -126,9 +131,6 @@ public sealed class ParentViewScript : Component
     private void Show(Profile child)
     {
         Shown = child;
-        var settings = ParentViewSettings.Of(Engine);
-        Rows = settings.OpenHistory(child, Log).ReadAll();
-        Report = ParentReport.From(Rows, Today(settings.WallClock), settings.WallClock.LocalTimeZone);
         if (ProfileBook.Of(Engine) is { } book)
         {
             for (var i = 0; i < childTabs.Length && i < book.List.Count; i++)
@@ -138,22 +140,50 @@ public sealed class ParentViewScript : Component
         }
 
         ShowRatings(child);
-        ShowTotals(Report);
-        ShowDays(Report);
+        Apply([], ParentReport.Empty);
+
+        // A year of answers takes a good part of a second to read and add up: that work stays off the frame.
+        var settings = ParentViewSettings.Of(Engine);
+        var today = Today(settings.WallClock);
+        var zone = settings.WallClock.LocalTimeZone;
+        var version = ++loads;
+        var queue = Engine.MainThread;
+        var log = Log;
+        Loading = Task.Run(() =>
+        {
+            var rows = settings.OpenHistory(child, log).ReadAll();
+            var report = ParentReport.From(rows, today, zone);
+            queue.Post(() =>
+            {
+                if (version == loads && !Owner.IsDestroyed)
+                {
+                    Apply(rows, report);
+                }
+            });
+            return rows;
+        });
+    }
+
+    private void Apply(IReadOnlyList<AnswerRow> rows, ParentReport report)
+    {
+        Rows = rows;
+        Report = report;
+        ShowTotals(report);
+        ShowDays(report);
         if (multiplicationGrid is not null)
         {
-            multiplicationGrid.Sprite = ChartSprites.FactGrid(Report.Multiplication);
+            multiplicationGrid.Sprite = ChartSprites.FactGrid(report.Multiplication);
         }
 
         if (divisionGrid is not null)
         {
-            divisionGrid.Sprite = ChartSprites.FactGrid(Report.Division);
+            divisionGrid.Sprite = ChartSprites.FactGrid(report.Division);
         }
 
         for (var i = 0; i < practise.Length; i++)
         {
-            practise[i].Text = i < Report.Practise.Count
-                ? $"{Report.Practise[i].Question}   →   {Report.Practise[i].RightAnswer}   (missed {Report.Practise[i].Missed.ToString(CultureInfo.InvariantCulture)}×)"
+            practise[i].Text = i < report.Practise.Count
+                ? $"{report.Practise[i].Question}   →   {report.Practise[i].RightAnswer}   (missed {report.Practise[i].Missed.ToString(CultureInfo.InvariantCulture)}×)"
                 : i == 0 ? "Nothing missed yet." : string.Empty;
         }
 

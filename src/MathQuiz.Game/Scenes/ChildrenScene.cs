@@ -35,7 +35,9 @@ public static class ChildrenScene
         var card = SceneKit.Card(canvas, "ChildCard", 660, 130, 580, 400);
         children.picture = MenuLayout.Icon(card, "ChildPicture", MenuSprites.PointStar, 30, 30, 130, 130);
         children.nameField = MenuLayout.TextField(card, "childName", "Name", 180, 30, 370, 80, 36);
-        SceneKit.Button(card, "SaveName", "Save name", 180, 124, 370, 70, Palette.Multiplication, 32).OnClick(children.SaveName);
+        var saveName = SceneKit.Button(card, "SaveName", "Save name", 180, 124, 370, 70, Palette.Multiplication, 32);
+        saveName.IsDefault = true;
+        saveName.OnClick(children.SaveName);
         SceneKit.Button(card, "PickGirl", "Girl", 30, 216, 250, 76, GirlFace, 32).OnClick(() => children.PickPicture("Girl"));
         SceneKit.Button(card, "PickBoy", "Boy", 300, 216, 250, 76, Palette.Subtraction, 32).OnClick(() => children.PickPicture("Boy"));
         children.removeButton = SceneKit.Button(card, "RemoveChild", "Remove this child", 30, 308, 520, 70, Palette.Wrong, 32).OnClick(children.AskRemove);

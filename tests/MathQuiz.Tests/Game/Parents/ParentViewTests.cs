@@ -57,8 +57,15 @@ public sealed class ParentViewTests
         Assert.Equal([new("7 x 8 = ?", "56", 2), new("? - 5 = 4", "9", 2), new FactToPractise("3 + 4 = ?", "7", 1)], report.Practise);
     }
 
+    /// <summary>Waits for the history the view reads away from the frame, then runs the frame that shows it.</summary>
+    internal static async Task Settle(FamilyGame family)
+    {
+        await family.Component<ParentViewScript>().Loading!;
+        family.Game.Step(0);
+    }
+
     [Fact]
-    public void The_view_shows_each_childs_own_figures_and_stars()
+    public async Task The_view_shows_each_childs_own_figures_and_stars()
     {
         using var family = new FamilyGame();
         var game = family.Restart();
@@ -71,6 +78,7 @@ public sealed class ParentViewTests
         game.Start();
         family.ClickThrough("Child1");
         family.Open(SceneNames.ParentView);
+        await Settle(family);
         Assert.Equal(("Stars4", "Stars2"), (game.SpriteOf("RateCarpma3"), game.SpriteOf("RateToplama1")));
         Assert.False(game.IsShown("RateCarpma4"));
         Assert.Equal(("Child 1", "Bo"), (game.Text("ChildTab1"), game.Text("ChildTab2")));
@@ -84,6 +92,7 @@ public sealed class ParentViewTests
         Assert.Equal(string.Empty, game.Text("Practise4"));
 
         family.Click("ChildTab2");
+        await Settle(family);
         Assert.Equal("Nothing missed yet.", game.Text("Practise1"));
         family.Click("PageTotals");
         Assert.Equal(("1", "100%", "3.0 s"), (game.Text("AllAnswered"), game.Text("AllRight"), game.Text("AllMedian")));

@@ -72,6 +72,7 @@ public sealed class SpreadsheetTests
         game.Start();
         family.Open(SceneNames.ParentView);
 
+        // Pressed before the history has been read: the spreadsheet waits for it rather than saving none.
         var view = family.Component<ParentViewScript>();
         family.Click("SaveSpreadsheet");
         await view.Saving!;
