@@ -74,6 +74,7 @@ public sealed class DesktopHost
             Screen = screen,
             Browser = browser,
             Audio = audio,
+            FindDocuments = DocumentsFolder.Find,
         }));
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
 

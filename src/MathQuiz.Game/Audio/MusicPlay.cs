@@ -7,7 +7,7 @@ namespace MathQuiz.Game.Audio;
 /// <summary>Starts the music at the stored volume once per life of the music object; a stored 0 counts as not set.</summary>
 public sealed class MusicPlay : Component
 {
-    private const float FirstStartVolume = 0.7f;
+    internal const float FirstStartVolume = 0.7f;
 
     private SceneObject? objectMusic;
     private float musicVolume = 1f;

@@ -2,6 +2,8 @@
 using System.Numerics;
 using MathQuiz.Game.Ads;
 using MathQuiz.Game.Audio;
+using MathQuiz.Game.Parents;
+using MathQuiz.Game.Profiles;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Ports;
 using MathQuiz.Platform.Scenes;
@@ -28,16 +30,20 @@ public sealed class MathQuizGame : IDisposable
     private bool pointerDown;
     private bool disposed;
 
-    private MathQuizGame(Engine engine, DebugLog log, string dataDirectory)
+    private MathQuizGame(Engine engine, DebugLog log, string dataDirectory, ProfileBook profiles)
     {
         Engine = engine;
         this.log = log;
         DataDirectory = dataDirectory;
+        Profiles = profiles;
     }
 
     public Engine Engine { get; }
 
     public string DataDirectory { get; }
+
+    /// <summary>The children who play here: List, Current, Add, Switch, Rename, SetPicture, Remove.</summary>
+    public ProfileBook Profiles { get; }
 
     /// <summary>The persistent store: GetInt, SetInt, GetFloat, SetFloat, GetString, SetString, DeleteKey, Save.</summary>
     public PersistentStore Store => Engine.Store;
@@ -82,11 +88,11 @@ public sealed class MathQuizGame : IDisposable
         ClassWideFields.Reset();
         var directory = Path.GetFullPath(options.DataDirectory);
         var log = new DebugLog(directory, options.EchoLog);
-        var store = PersistentStore.Open(directory, log);
+        var profiles = ProfileBook.Open(directory, log, options.WallClock);
         var ads = options.Ads ?? new HouseAdvertisingSdk();
         var engine = new Engine(options.Scenes ?? GameScenes.Create(), new EngineServices
         {
-            Store = store,
+            Store = profiles.Current.Store,
             Log = log,
             Random = options.Random ?? new SeededRandom((ulong)Environment.TickCount64),
             Screen = options.Screen ?? FixedScreen.Reference(),
@@ -97,13 +103,24 @@ public sealed class MathQuizGame : IDisposable
             GameServices = [options.AdSettings ?? AdSettings.Default],
         });
         (ads as HouseAdvertisingSdk)?.Attach(engine);
-        return new MathQuizGame(engine, log, directory);
+        profiles.Attach(engine);
+        ParentViewSettings.Use(engine, new ParentViewSettings { WallClock = options.WallClock ?? TimeProvider.System, FindDocuments = options.FindDocuments });
+        return new MathQuizGame(engine, log, directory, profiles);
     }
 
-    /// <summary>Loads build index 0 and runs its first frame.</summary>
+    /// <summary>Loads build index 0 (with two or more children, who is playing first) and runs its first frame.</summary>
     public void Start()
     {
-        Engine.Start();
+        if (Profiles.List.Count > 1)
+        {
+            Engine.MakeCurrent();
+            Engine.LoadScene(SceneNames.WhoIsPlaying);
+        }
+        else
+        {
+            Engine.Start();
+        }
+
         Engine.Step(0);
     }
 
@@ -272,6 +289,7 @@ public sealed class MathQuizGame : IDisposable
 
         disposed = true;
         Store.Save();
+        Profiles.SaveAll();
         log.Dispose();
     }
 }

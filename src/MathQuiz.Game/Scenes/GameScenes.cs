@@ -19,5 +19,9 @@ public static class GameScenes
         .Add(SceneNames.Carpma, CarpmaScene.Build)
         .Add(SceneNames.Bolme, BolmeScene.Build)
         .Add(SceneNames.Popup, PopupScene.Build)
-        .Add(SceneNames.SoruGiris, SoruGirisScene.Build);
+        .Add(SceneNames.SoruGiris, SoruGirisScene.Build)
+        .Add(SceneNames.WhoIsPlaying, WhoIsPlayingScene.Build)
+        .Add(SceneNames.Children, ChildrenScene.Build)
+        .Add(SceneNames.ParentGate, ParentGateScene.Build)
+        .Add(SceneNames.ParentView, ParentViewScene.Build);
 }

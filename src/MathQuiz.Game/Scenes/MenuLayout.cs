@@ -23,6 +23,17 @@ internal static class MenuLayout
         return image;
     }
 
+    /// <summary>A one-line text field on a pale card.</summary>
+    public static TextInput TextField(SceneObject parent, string name, string placeholder, float left, float top, float width, float height, float fontSize)
+    {
+        var field = SceneKit.Card(parent, name, left, top, width, height, ColorRgba.Hex("#EEF4FB"));
+        field.GetComponent<Image>()!.Shadow = false;
+        var input = field.AddComponent<TextInput>();
+        input.Placeholder = placeholder;
+        input.FontSize = fontSize;
+        return input;
+    }
+
     /// <summary>A button with a picture on its left and its caption beside it.</summary>
     public static Button IconButton(SceneObject parent, string name, string caption, Sprite icon, float left, float top, float width, float height, ColorRgba face, float fontSize = 36)
     {

@@ -1,6 +1,7 @@
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Menus;
+using MathQuiz.Game.Profiles;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
 
@@ -35,7 +36,7 @@ public static class NameCharactScene
 
         var next = SceneKit.Button(canvas, "ContinueButton", "Continue", 440, 590, 400, 100, Palette.Multiplication, 44);
         next.IsDefault = true;
-        next.OnClick(() => profile.SahneyeGit(SceneNames.Katagori));
+        next.OnClick(() => profile.SahneyeGit(SceneNames.Katagori)).OnClick(canvas.AddComponent<NewChildScript>().Continue);
     }
 
     private static Button GenderButton(SceneObject card, string name, string caption, Sprite picture, float left, ColorRgba face)

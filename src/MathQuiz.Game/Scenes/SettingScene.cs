@@ -1,6 +1,7 @@
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Menus;
+using MathQuiz.Game.Parents;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
 
@@ -33,6 +34,11 @@ public static class SettingScene
             .OnClick(() => settings.SoundMenuClick(true));
         MenuLayout.IconButton(canvas, "HelpButton", "Help", MenuSprites.Question, 340, 450, 600, 120, Palette.Division)
             .OnClick(() => link.OpenUrl(HelpPage.Link));
+
+        MenuLayout.IconButton(canvas, "ChildrenButton", "Children", MenuSprites.Boy, 970, 150, 280, 120, Palette.Subtraction, 32)
+            .OnClick(() => settings.SecilenSahneyeGit(SceneNames.Children));
+        var parents = canvas.AddComponent(new ParentGateLink { purpose = ParentViewScript.Purpose, afterScene = SceneNames.ParentView, backScene = SceneNames.Setting });
+        MenuLayout.IconButton(canvas, "ParentsButton", "For parents", MenuSprites.Gear, 970, 300, 280, 120, Palette.Ink, 32).OnClick(parents.Open);
 
         var (soundMenu, card) = MenuLayout.Panel(canvas, "soundMenu", "Sound", 640, 420);
         settings.soundMenu = soundMenu;

@@ -52,7 +52,7 @@ public sealed class Engine
 
     public GameClock Time { get; } = new();
 
-    public PersistentStore Store { get; }
+    public PersistentStore Store { get; private set; }
 
     public DebugLog Log { get; }
 
@@ -117,6 +117,23 @@ public sealed class Engine
         where T : class => gameServices.OfType<T>().FirstOrDefault();
 
     internal void MarkVisualChange() => VisualVersion++;
+
+    /// <summary>Puts another store in place (another player's progress); the one it replaces is saved first.</summary>
+    public void UseStore(PersistentStore store)
+    {
+        if (ReferenceEquals(store, Store))
+        {
+            return;
+        }
+
+        if (Store.IsDirty)
+        {
+            Store.Save();
+        }
+
+        Store = store;
+        MarkVisualChange();
+    }
 
     /// <summary>Loads the first scene of the list now.</summary>
     public void Start()
