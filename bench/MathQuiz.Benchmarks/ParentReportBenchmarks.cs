@@ -8,7 +8,7 @@ namespace MathQuiz.Benchmarks;
 
 /// <summary>What opening the parent view or another child's tab costs: reading history.db, the figures, and the CSV.</summary>
 [MemoryDiagnoser]
-public class ParentReportBenchmarks
+public sealed class ParentReportBenchmarks : IDisposable
 {
     private static readonly DateTimeOffset Today = new(2026, 12, 24, 12, 0, 0, TimeSpan.Zero);
     private readonly string folder = Path.Combine(Path.GetTempPath(), "mathquiz-bench-" + Guid.NewGuid().ToString("N"));
@@ -66,6 +66,8 @@ public class ParentReportBenchmarks
         log.Dispose();
         Directory.Delete(folder, recursive: true);
     }
+
+    public void Dispose() => log.Dispose();
 
     [Benchmark]
     public int Read() => new SqliteAnswerHistoryReader(Path.Combine(folder, SqliteAnswerHistoryReader.FileName), log).ReadAll().Count;

@@ -1,5 +1,7 @@
 using MathQuiz.Game.Ads;
 using MathQuiz.Game.Menus;
+using MathQuiz.Game.Parents;
+using MathQuiz.Game.Profiles;
 using MathQuiz.Game.Questions;
 using MathQuiz.Game.Quiz;
 
@@ -21,6 +23,12 @@ internal static class ClassWideFields
         PopupScript.islemAdi = string.Empty;
         PopupScript.reklamGoster = false;
         SoruGiris.islemAd = string.Empty;
+        ParentGateScript.purpose = string.Empty;
+        ParentGateScript.afterScene = string.Empty;
+        ParentGateScript.backScene = string.Empty;
+        ParentGateScript.passed = string.Empty;
+        NewChildScript.justAdded = false;
+        ChildrenScript.removing = 0;
         MinMaxValueScript.MinimumValue = 0;
         MinMaxValueScript.MaxmimumValue = 0;
         QuizScreen<ToplamScripts>.ResetClassWideFields();

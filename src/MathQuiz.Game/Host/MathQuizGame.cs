@@ -111,16 +111,7 @@ public sealed class MathQuizGame : IDisposable
     /// <summary>Loads build index 0 (with two or more children, who is playing first) and runs its first frame.</summary>
     public void Start()
     {
-        if (Profiles.List.Count > 1)
-        {
-            Engine.MakeCurrent();
-            Engine.LoadScene(SceneNames.WhoIsPlaying);
-        }
-        else
-        {
-            Engine.Start();
-        }
-
+        Engine.Start(Profiles.List.Count > 1 ? SceneNames.WhoIsPlaying : null);
         Engine.Step(0);
     }
 

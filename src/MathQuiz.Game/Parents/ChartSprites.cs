@@ -20,7 +20,7 @@ public static class ChartSprites
     ];
 
     /// <summary>A white panel with small corners, so a grid's corner cells are not cut off as a card's wide corners would.</summary>
-    public static readonly Sprite Panel = new("Panel", new RoundedRectShape(new RectF(0, 0, 1, 1), 0.04f, ColorRgba.White)) { Aspect = 0 };
+    public static readonly Sprite Panel = new("Panel", new RoundedRectShape(new UnitRect(0, 0, 1, 1), 0.04f, ColorRgba.White)) { Aspect = 0 };
 
     private const float BarShare = 0.64f;
 
@@ -32,7 +32,7 @@ public static class ChartSprites
     public static Sprite DayBars(IReadOnlyList<DayCount> days)
     {
         var most = Math.Max(1, days.Count == 0 ? 0 : days.Max(d => d.Answered));
-        var shapes = new List<Shape> { new RoundedRectShape(new RectF(0, 0.995f, 1, 0.005f), 0, Palette.InkSoft) };
+        var shapes = new List<Shape> { new RoundedRectShape(new UnitRect(0, 0.995f, 1, 0.005f), 0, Palette.InkSoft) };
         var slot = 1f / Math.Max(1, days.Count);
         for (var i = 0; i < days.Count; i++)
         {
@@ -41,12 +41,12 @@ public static class ChartSprites
             var wrong = (float)days[i].Wrong / most;
             if (right > 0)
             {
-                shapes.Add(new RoundedRectShape(new RectF(left, 1 - right, slot * BarShare, right), 0.08f, Palette.Right));
+                shapes.Add(new RoundedRectShape(new UnitRect(left, 1 - right, slot * BarShare, right), 0.08f, Palette.Right));
             }
 
             if (wrong > 0)
             {
-                shapes.Add(new RoundedRectShape(new RectF(left, 1 - right - wrong, slot * BarShare, wrong), 0.08f, Palette.Wrong));
+                shapes.Add(new RoundedRectShape(new UnitRect(left, 1 - right - wrong, slot * BarShare, wrong), 0.08f, Palette.Wrong));
             }
         }
 
@@ -64,11 +64,11 @@ public static class ChartSprites
             for (var c = 0; c < columns; c++)
             {
                 var cell = cells[r, c];
-                var area = new RectF((c + 0.05f) / columns, (r + 0.05f) / rows, 0.9f / columns, 0.9f / rows);
+                var area = new UnitRect((c + 0.05f) / columns, (r + 0.05f) / rows, 0.9f / columns, 0.9f / rows);
                 shapes.Add(new RoundedRectShape(area, 0.2f, CellColor(cell)));
                 if (cell.Slow)
                 {
-                    shapes.Add(new EllipseShape(new RectF(area.X + (area.Width * 0.3f), area.Y + (area.Height * 0.3f), area.Width * 0.4f, area.Height * 0.4f), SlowMark));
+                    shapes.Add(new EllipseShape(new UnitRect(area.X + (area.Width * 0.3f), area.Y + (area.Height * 0.3f), area.Width * 0.4f, area.Height * 0.4f), SlowMark));
                 }
             }
         }

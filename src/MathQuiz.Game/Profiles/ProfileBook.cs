@@ -234,6 +234,6 @@ public sealed class ProfileBook
         }
     }
 
-    private static IEnumerable<string> OwnFilesOfFirst(string folder) =>
+    private static List<string> OwnFilesOfFirst(string folder) =>
         Directory.EnumerateFiles(folder, "store.*").Concat(Directory.EnumerateFiles(folder, "history.*")).ToList();
 }

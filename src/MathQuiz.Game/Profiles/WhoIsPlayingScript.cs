@@ -1,4 +1,5 @@
 using MathQuiz.Game.Scenes;
+using MathQuiz.Platform.Ui;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
 
@@ -35,7 +36,7 @@ public sealed class WhoIsPlayingScript : Component
             var profile = book.List[i];
             var row = i / perRow;
             var inRow = Math.Min(perRow, count - (row * perRow));
-            var left = ((SceneKit.Width - ((inRow * CardWidth) + ((inRow - 1) * Gap))) / 2) + (i % perRow * (CardWidth + Gap));
+            var left = ((ReferenceCanvas.Width - ((inRow * CardWidth) + ((inRow - 1) * Gap))) / 2) + (i % perRow * (CardWidth + Gap));
             var top = rows == 1 ? 240 : 140 + (row * (CardHeight + Gap));
             card.Rect.Place(left, top, CardWidth, CardHeight);
             card.Find("Text")!.GetComponent<Label>()!.Text = book.NameOf(profile);

@@ -3,6 +3,7 @@ using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Parents;
 using MathQuiz.Game.Profiles;
+using MathQuiz.Platform.Ui;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
 
@@ -39,7 +40,7 @@ public static class ParentViewScene
             view.pageTabs[i] = SceneKit.Button(canvas, "Page" + pageKeys[i], pageNames[i], tabLeft, 32, pageWidths[i], 64, Palette.Subtraction, 28)
                 .OnClick(() => view.ShowPage(page));
             tabLeft += pageWidths[i] + 10;
-            view.pages[i] = SceneKit.Box(canvas, pageKeys[i] + "Page", 0, 0, SceneKit.Width, SceneKit.Height);
+            view.pages[i] = SceneKit.Box(canvas, pageKeys[i] + "Page", 0, 0, ReferenceCanvas.Width, ReferenceCanvas.Height);
         }
 
         view.childTabs = new Button[ProfileBook.MaxProfiles];
@@ -146,7 +147,7 @@ public static class ParentViewScene
         }
 
         var slow = SceneKit.Box(legend, "SlowKey", left, 7, ContentWidth - left - 16, 30);
-        MenuLayout.Icon(slow, "Dot", new Sprite("SlowDot", new EllipseShape(new RectF(0.25f, 0.25f, 0.5f, 0.5f), ChartSprites.SlowMark)), 0, 0, 30, 30);
+        MenuLayout.Icon(slow, "Dot", new Sprite("SlowDot", new EllipseShape(new UnitRect(0.25f, 0.25f, 0.5f, 0.5f), ChartSprites.SlowMark)), 0, 0, 30, 30);
         SceneKit.Label(slow, "Text", $"Slow: over {FactCell.SlowSeconds.ToString(CultureInfo.InvariantCulture)} s", 38, 0, ContentWidth - left - 54, 30, 24).HorizontalAlign = TextAlign.Start;
     }
 

@@ -135,11 +135,18 @@ public sealed class Engine
         MarkVisualChange();
     }
 
-    /// <summary>Loads the first scene of the list now.</summary>
-    public void Start()
+    /// <summary>Loads the first scene of the list, or the one named, now.</summary>
+    public void Start(string? firstScene = null)
     {
         MakeCurrent();
-        LoadScene(0);
+        if (firstScene is null)
+        {
+            LoadScene(0);
+        }
+        else
+        {
+            LoadScene(firstScene);
+        }
     }
 
     public void LoadScene(string name)

@@ -11,7 +11,7 @@ public sealed class DocumentsFolderTests
     [InlineData("exists", true)]
     [InlineData("missing", false)]
     [InlineData("fails", false)]
-    public void The_documents_folder_is_what_the_program_prints_when_that_folder_exists(string answer, bool found)
+    public void TheDocumentsFolderIsWhatTheProgramPrintsWhenThatFolderExists(string answer, bool found)
     {
         using var folder = new TempFolder();
         var documents = Directory.CreateDirectory(folder.File("My Documents")).FullName;
@@ -25,6 +25,6 @@ public sealed class DocumentsFolderTests
     }
 
     [Fact]
-    public void A_missing_program_finds_no_folder() =>
+    public void AMissingProgramFindsNoFolder() =>
         Assert.Null(DocumentsFolder.FromXdg(Path.Combine(Path.GetTempPath(), "no-such-program-" + Guid.NewGuid().ToString("N"))));
 }

@@ -28,6 +28,9 @@ public class HeadlessInputTests
         { SceneNames.Carpma, SceneNames.CarpmaAdditionLevels },
         { SceneNames.Bolme, SceneNames.BolmeAdditionLevels },
         { SceneNames.SoruGiris, SceneNames.Katagori },
+        { SceneNames.Children, SceneNames.Setting },
+        { SceneNames.ParentGate, SceneNames.Setting },
+        { SceneNames.ParentView, SceneNames.Setting },
     };
 
     [Fact]

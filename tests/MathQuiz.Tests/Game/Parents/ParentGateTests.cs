@@ -7,7 +7,7 @@ namespace MathQuiz.Tests.Game.Parents;
 public sealed class ParentGateTests
 {
     [Fact]
-    public void The_gate_refuses_a_wrong_answer_with_a_new_question_and_lets_the_right_one_in()
+    public void TheGateRefusesAWrongAnswerWithANewQuestionAndLetsTheRightOneIn()
     {
         using var family = new FamilyGame();
         var game = family.Restart();
@@ -39,7 +39,7 @@ public sealed class ParentGateTests
     [InlineData("", "Type the answer, then press OK.")]
     [InlineData("abc", "Type the answer in digits.")]
     [InlineData("-12", "Type the answer in digits.")]
-    public void Anything_but_a_number_asks_again_and_keeps_the_question(string typed, string message)
+    public void AnythingButANumberAsksAgainAndKeepsTheQuestion(string typed, string message)
     {
         using var family = new FamilyGame();
         var game = family.Restart();
@@ -57,7 +57,7 @@ public sealed class ParentGateTests
     }
 
     [Fact]
-    public void A_pass_opens_one_thing_once_and_going_back_gives_none()
+    public void APassOpensOneThingOnceAndGoingBackGivesNone()
     {
         using var family = new FamilyGame();
         var game = family.Restart();

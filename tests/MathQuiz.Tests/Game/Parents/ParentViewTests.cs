@@ -24,7 +24,7 @@ public sealed class ParentViewTests
     ];
 
     [Fact]
-    public void The_figures_match_a_known_history()
+    public void TheFiguresMatchAKnownHistory()
     {
         using var folder = new TempFolder();
         Write(folder.Path, Known);
@@ -65,7 +65,7 @@ public sealed class ParentViewTests
     }
 
     [Fact]
-    public async Task The_view_shows_each_childs_own_figures_and_stars()
+    public async Task TheViewShowsEachChildsOwnFiguresAndStars()
     {
         using var family = new FamilyGame();
         var game = family.Restart();
@@ -102,7 +102,7 @@ public sealed class ParentViewTests
     }
 
     [Fact]
-    public void The_pages_show_one_at_a_time()
+    public void ThePagesShowOneAtATime()
     {
         using var family = new FamilyGame();
         var game = family.Restart();
@@ -119,7 +119,7 @@ public sealed class ParentViewTests
     }
 
     [Fact]
-    public void A_missing_or_damaged_history_reads_as_none_and_a_bad_row_is_left_out()
+    public void AMissingOrDamagedHistoryReadsAsNoneAndABadRowIsLeftOut()
     {
         using var folder = new TempFolder();
         using var log = new DebugLog();

@@ -16,7 +16,7 @@ public sealed class SpreadsheetTests
     ];
 
     [Fact]
-    public void The_csv_round_trips_through_a_csv_reader_and_no_cell_starts_a_formula()
+    public void TheCsvRoundTripsThroughACsvReaderAndNoCellStartsAFormula()
     {
         var csv = AnswerCsv.Write(Rows, "=1+1", TimeZoneInfo.Utc);
         var lines = Read(csv);
@@ -41,7 +41,7 @@ public sealed class SpreadsheetTests
     [InlineData("\rx", "\"'\rx\"")]
     [InlineData("say \"no\"", "\"say \"\"no\"\"\"")]
     [InlineData("", "\"\"")]
-    public void A_text_cell_is_quoted_and_cannot_start_a_formula(string text, string cell) => Assert.Equal(cell, AnswerCsv.Text(text));
+    public void ATextCellIsQuotedAndCannotStartAFormula(string text, string cell) => Assert.Equal(cell, AnswerCsv.Text(text));
 
     [Theory]
     [InlineData("Ada Lovelace", "Ada Lovelace")]
@@ -49,13 +49,13 @@ public sealed class SpreadsheetTests
     [InlineData("C:\\x", "C__x")]
     [InlineData("  ", "child")]
     [InlineData("=1+1", "1_1")]
-    public void A_childs_name_becomes_a_plain_file_name(string name, string safe) => Assert.Equal(safe, SpreadsheetExport.SafeName(name));
+    public void AChildsNameBecomesAPlainFileName(string name, string safe) => Assert.Equal(safe, SpreadsheetExport.SafeName(name));
 
     [Theory]
     [InlineData("none")]
     [InlineData("documents")]
     [InlineData("a file")]
-    public async Task Save_as_a_spreadsheet_writes_into_the_documents_folder_or_else_the_data_folder(string documents)
+    public async Task SaveAsASpreadsheetWritesIntoTheDocumentsFolderOrElseTheDataFolder(string documents)
     {
         using var family = new FamilyGame();
         using var elsewhere = new TempFolder();

@@ -8,7 +8,7 @@ namespace MathQuiz.Tests.Game.Profiles;
 public sealed class ProfileTests
 {
     [Fact]
-    public void An_existing_single_player_save_opens_as_the_first_child_with_nothing_changed_or_moved()
+    public void AnExistingSinglePlayerSaveOpensAsTheFirstChildWithNothingChangedOrMoved()
     {
         using var family = new FamilyGame();
         using (var log = new DebugLog())
@@ -41,7 +41,7 @@ public sealed class ProfileTests
     }
 
     [Fact]
-    public void Two_childrens_progress_stays_apart_across_restarts()
+    public void TwoChildrensProgressStaysApartAcrossRestarts()
     {
         using var family = new FamilyGame();
         var game = family.Restart();
@@ -81,7 +81,7 @@ public sealed class ProfileTests
         game.Engine.FindActive(card)?.Find("Picture")?.GetComponent<MathQuiz.Platform.Widgets.Image>()?.Sprite?.Name;
 
     [Fact]
-    public void A_child_added_in_settings_meets_the_profile_screen_then_gets_the_first_run_grant()
+    public void AChildAddedInSettingsMeetsTheProfileScreenThenGetsTheFirstRunGrant()
     {
         using var family = new FamilyGame();
         var game = family.Restart();
@@ -111,7 +111,7 @@ public sealed class ProfileTests
     }
 
     [Fact]
-    public void The_children_screen_renames_and_repictures_the_chosen_child_only()
+    public void TheChildrenScreenRenamesAndRepicturesTheChosenChildOnly()
     {
         using var family = new FamilyGame();
         var game = family.Restart();
@@ -129,7 +129,7 @@ public sealed class ProfileTests
     }
 
     [Fact]
-    public void There_are_eight_children_at_most()
+    public void ThereAreEightChildrenAtMost()
     {
         using var family = new FamilyGame();
         var game = family.Restart();
@@ -153,7 +153,7 @@ public sealed class ProfileTests
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
-    public void Removing_a_child_behind_the_grown_ups_question_keeps_their_files_aside(int removed)
+    public void RemovingAChildBehindTheGrownUpsQuestionKeepsTheirFilesAside(int removed)
     {
         using var family = new FamilyGame();
         var game = family.Restart();
@@ -192,7 +192,7 @@ public sealed class ProfileTests
     }
 
     [Fact]
-    public void Keeping_the_child_on_the_confirmation_removes_nothing_and_the_last_child_cannot_be_removed()
+    public void KeepingTheChildOnTheConfirmationRemovesNothingAndTheLastChildCannotBeRemoved()
     {
         using var family = new FamilyGame();
         var game = family.Restart();
@@ -211,7 +211,7 @@ public sealed class ProfileTests
     }
 
     [Fact]
-    public void A_damaged_list_of_children_is_kept_aside_and_the_first_child_plays_alone()
+    public void ADamagedListOfChildrenIsKeptAsideAndTheFirstChildPlaysAlone()
     {
         using var family = new FamilyGame();
         var game = family.Restart();
@@ -234,7 +234,7 @@ public sealed class ProfileTests
     }
 
     [Fact]
-    public void A_switch_to_a_child_who_never_played_sets_the_music_as_a_first_start_does()
+    public void ASwitchToAChildWhoNeverPlayedSetsTheMusicAsAFirstStartDoes()
     {
         using var family = new FamilyGame();
         var game = family.Restart();
