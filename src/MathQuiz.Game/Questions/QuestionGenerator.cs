@@ -32,6 +32,8 @@ public abstract class QuestionGenerator<TSelf>
     // Far more fresh draws than any range that can hold a question ever needs; only a bug could reach it.
     private const int MostFreshDraws = 1000;
 
+    private const int ShuffleAllEvery = 8;
+
     /// <summary>Makes a new question of the level and returns its value and text.</summary>
     public static (int Value, string Text) addMath(string levelName, int sayiAraligi)
     {
@@ -243,16 +245,73 @@ public abstract class QuestionGenerator<TSelf>
     }
 
     /// <summary>
-    /// The last step of a question: while a wrong slot would also answer it, that slot gets fresh operands.
-    /// False only when the range cannot give a slot fresh operands.
+    /// The last step of a question: while a wrong slot would also answer it, or shows the same text as another
+    /// slot, that slot gets fresh operands. False only when the range cannot give a slot fresh operands.
     /// </summary>
     private static bool KeepWrongSlotsOffTheAnswer(string levelName, int sayiAraligi)
     {
         var kind = TSelf.KindOf(levelName);
         var draws = 0;
-        for (var slot = WrongSlotThatAnswers(kind); slot >= 0; slot = WrongSlotThatAnswers(kind))
+        for (var slot = SlotToMend(kind, -1); slot >= 0; slot = SlotToMend(kind, slot))
         {
-            if (++draws > MostFreshDraws || !TSelf.GiveFreshOperands(slot, sayiAraligi))
+            if (++draws > MostFreshDraws)
+            {
+                return false;
+            }
+
+            // A small range leaves one slot only its own numbers to shuffle; now and then all wrong slots share theirs anew.
+            var mended = draws % ShuffleAllEvery == 0 ? GiveEveryWrongSlotFreshOperands(kind, sayiAraligi) : TSelf.GiveFreshOperands(slot, sayiAraligi);
+            if (!mended)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static int SlotToMend(QuestionKind kind, int lastMended)
+    {
+        var answers = WrongSlotThatAnswers(kind);
+        return answers >= 0 ? answers : WrongSlotThatRepeats(kind, lastMended);
+    }
+
+    /// <summary>
+    /// A wrong slot whose option text is already on another button (two buttons with one number read as a
+    /// trick), or −1. The slot mended last is mended again rather than a settled one; otherwise the later of the
+    /// two, unless it is the right slot (in the smallest and biggest levels that is only chosen afterwards).
+    /// </summary>
+    private static int WrongSlotThatRepeats(QuestionKind kind, int lastMended)
+    {
+        var dealt = kind is not (QuestionKind.Smallest or QuestionKind.Biggest);
+        for (var later = 1; later < 4; later++)
+        {
+            for (var earlier = 0; earlier < later; earlier++)
+            {
+                if (Option(kind, earlier) == Option(kind, later))
+                {
+                    return lastMended == earlier || (dealt && later == dogruSecenek) ? earlier : later;
+                }
+            }
+        }
+
+        return -1;
+    }
+
+    private static bool GiveEveryWrongSlotFreshOperands(QuestionKind kind, int sayiAraligi)
+    {
+        var dealt = kind is not (QuestionKind.Smallest or QuestionKind.Biggest);
+        for (var slot = 0; slot < 4; slot++)
+        {
+            if (!dealt || slot != dogruSecenek)
+            {
+                SetSlot(slot, 0, 0, 0);
+            }
+        }
+
+        for (var slot = 0; slot < 4; slot++)
+        {
+            if ((!dealt || slot != dogruSecenek) && !TSelf.GiveFreshOperands(slot, sayiAraligi))
             {
                 return false;
             }

@@ -30,6 +30,10 @@ public class WindowTests
         Assert.True(code == 0, $"exit {code}: {errors}");
         var expected = MathQuiz.Game.Scenes.GameScenes.Create().Names.Select(n => n + ".png").Order();
         Assert.Equal(expected, Directory.GetFiles(folder.Path, "*.png").Select(Path.GetFileName).Order());
+
+        // The quiz and result screens write their progress lines to log.txt, not to the player's terminal.
+        Assert.DoesNotContain("islemmm adi", errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("kalanSure", errors, StringComparison.Ordinal);
     }
 
     [WindowFact]
