@@ -19,5 +19,8 @@ public static class GameScenes
         .Add(SceneNames.Carpma, CarpmaScene.Build)
         .Add(SceneNames.Bolme, BolmeScene.Build)
         .Add(SceneNames.Popup, PopupScene.Build)
-        .Add(SceneNames.SoruGiris, SoruGirisScene.Build);
+        .Add(SceneNames.SoruGiris, SoruGirisScene.Build)
+
+        // After the fourteen scenes above, so their build indices stay.
+        .Add(SceneNames.HowToPlay, HowToPlayScene.Build);
 }

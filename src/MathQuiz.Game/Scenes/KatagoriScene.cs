@@ -1,5 +1,6 @@
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
+using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Menus;
 using MathQuiz.Game.Text;
 using MathQuiz.Platform.Scenes;
@@ -44,6 +45,7 @@ public static class KatagoriScene
         var assistant = MenuLayout.SpeechBubble(canvas, "Assistant", 320, 440, 640, 130);
         assistant.AddComponent(new UI_Assistant { textWriter = assistant.AddComponent<WriteTextScript>() });
         SceneAds.AddAdManager(canvas);
+        Toast.Build(canvas, "ArrivalToast", 290, 600, 700, 60);
         transition.transition = MenuLayout.TransitionOverlay(canvas, Palette.SkyDeep);
     }
 }

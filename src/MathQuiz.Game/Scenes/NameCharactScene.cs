@@ -1,5 +1,6 @@
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
+using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Menus;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
@@ -28,12 +29,13 @@ public static class NameCharactScene
         input.Focused = true;
         profile.inputField = input;
 
-        SceneKit.Label(card, "PickLabel", "Tap your picture", 60, 186, 760, 50, 32, Palette.InkSoft);
+        SceneKit.Label(card, "PickLabel", "Click your picture", 60, 186, 760, 50, 32, Palette.InkSoft);
         GenderButton(card, "GirlButton", "Girl", MenuSprites.Girl, 150, GirlFace).OnClick(profile.girlButton);
         GenderButton(card, "BoyButton", "Boy", MenuSprites.Boy, 470, Palette.Subtraction).OnClick(profile.boyButton);
 
         var next = SceneKit.Button(canvas, "ContinueButton", "Continue", 440, 590, 400, 100, Palette.Multiplication, 44);
         next.IsDefault = true;
+        next.OnClick(() => ProfileHint.LeaveFor(input.Text, profile.Store.GetString("cinsiyet")));
         next.OnClick(() => profile.SahneyeGit(SceneNames.Katagori));
     }
 

@@ -17,4 +17,5 @@ public static class SceneNames
     public const string Bolme = "Bolme";
     public const string Popup = "Popup";
     public const string SoruGiris = "SoruGiris";
+    public const string HowToPlay = "HowToPlay";
 }

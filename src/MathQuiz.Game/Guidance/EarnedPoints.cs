@@ -1,0 +1,29 @@
+using System.Globalization;
+using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Widgets;
+
+namespace MathQuiz.Game.Guidance;
+
+/// <summary>
+/// What the level just played added to the points ("+92 points"), beside the total that counts up: the stored
+/// points are read as the result screen loads, before it scores the level, and again on every frame.
+/// </summary>
+public sealed class EarnedPoints : Component
+{
+    public Label? earned;
+
+    private int before;
+
+    public static string Format(int points) =>
+        string.Format(CultureInfo.InvariantCulture, "{0}{1} points", points >= 0 ? "+" : string.Empty, points);
+
+    protected override void Created() => before = Store.GetInt("point");
+
+    protected override void EveryFrame()
+    {
+        if (earned is not null)
+        {
+            earned.Text = Format((int)Math.Clamp((long)Store.GetInt("point") - before, int.MinValue, int.MaxValue));
+        }
+    }
+}
