@@ -1,3 +1,4 @@
+using System.Numerics;
 using MathQuiz.Platform.Scenes;
 
 namespace MathQuiz.Game.Guidance;
@@ -9,13 +10,24 @@ public sealed class Wiggle : Component
 
     private float elapsed = Seconds;
     private float shift;
+    private Vector2 restMin;
+    private Vector2 restMax;
 
     /// <summary>How far the object stands from its place now, in canvas pixels.</summary>
     public float Shift => shift;
 
     public bool Wiggling => elapsed < Seconds;
 
-    public void Play() => elapsed = 0;
+    public void Play()
+    {
+        if (!Wiggling)
+        {
+            restMin = Owner.Rect.OffsetMin;
+            restMax = Owner.Rect.OffsetMax;
+        }
+
+        elapsed = 0;
+    }
 
     protected override void EveryFrame()
     {
@@ -25,15 +37,10 @@ public sealed class Wiggle : Component
         }
 
         elapsed += Time.UnscaledDeltaTime;
-        var next = Wiggling ? 9f * MathF.Sin(elapsed * 40f) * (1f - (elapsed / Seconds)) : 0f;
-        Move(next - shift);
-        shift = next;
-    }
+        shift = Wiggling ? 9f * MathF.Sin(elapsed * 40f) * (1f - (elapsed / Seconds)) : 0f;
 
-    private void Move(float dx)
-    {
-        var rect = Owner.Rect;
-        rect.OffsetMin += new System.Numerics.Vector2(dx, 0);
-        rect.OffsetMax += new System.Numerics.Vector2(dx, 0);
+        // Placed from where it rests rather than nudged, so it comes back to exactly its place.
+        Owner.Rect.OffsetMin = restMin + new Vector2(shift, 0);
+        Owner.Rect.OffsetMax = restMax + new Vector2(shift, 0);
     }
 }

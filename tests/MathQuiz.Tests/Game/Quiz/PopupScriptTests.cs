@@ -50,6 +50,7 @@ public class PopupScriptTests
 
         var added = session.Store.GetInt("point") - PointsBefore;
         Assert.InRange(added, low, high);
+        Assert.Equal($"+{added} points", session.Game.Text("EarnedPoints"));
         var rating = session.Store.GetInt("ToplamaLevel7");
         Assert.Contains(rating, Enumerable.Range(low, high - low + 1).Select(Rating));
         Assert.Equal("Rating" + rating, session.Game.SpriteOf("rateImageShow"));
@@ -72,6 +73,7 @@ public class PopupScriptTests
         using var _ = Result(secondsLeft, livesLeft, session);
 
         Assert.Equal(PointsBefore, session.Store.GetInt("point"));
+        Assert.Equal("+0 points", session.Game.Text("EarnedPoints"));
         Assert.Equal(3, session.Store.GetInt("ToplamaLevel7"));
         Assert.Contains("else rate poppup", session.Game.Log);
         Assert.Null(session.Game.SpriteOf("rateImageShow"));
