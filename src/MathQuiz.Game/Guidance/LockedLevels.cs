@@ -20,7 +20,7 @@ public sealed class LockedLevels : Component
 
     public Wiggle[] padlocks = [];
 
-    /// <summary>Upper-left corner and size of each tile on the canvas, for the toast to stand under it.</summary>
+    /// <summary>Upper-left corner and size of each tile on the canvas, for the toast to stand on it.</summary>
     public (float Left, float Top, float Width, float Height)[] tiles = [];
 
     public Toast? toast;
@@ -44,9 +44,10 @@ public sealed class LockedLevels : Component
 
         if (toast is not null && position < tiles.Length)
         {
-            var (left, top, width, height) = tiles[position];
+            var (left, top, width, _) = tiles[position];
             var x = Math.Clamp(left + ((width - ToastWidth) / 2), 8, 1272 - ToastWidth);
-            toast.Owner.Rect.Place(x, top + height - (ToastHeight / 2), ToastWidth, ToastHeight);
+            // Over the tile's number, so its padlock shows beneath as it wiggles.
+            toast.Owner.Rect.Place(x, top + 24, ToastWidth, ToastHeight);
             toast.Show(Message(position));
         }
     }

@@ -45,7 +45,8 @@ public static class KatagoriScene
         var assistant = MenuLayout.SpeechBubble(canvas, "Assistant", 320, 440, 640, 130);
         assistant.AddComponent(new UI_Assistant { textWriter = assistant.AddComponent<WriteTextScript>() });
         SceneAds.AddAdManager(canvas);
-        Toast.Build(canvas, "ArrivalToast", 290, 600, 700, 60);
+        // Between the speech bubble and the banner.
+        Toast.Build(canvas, "ArrivalToast", 290, 575, 700, 52, 28);
         transition.transition = MenuLayout.TransitionOverlay(canvas, Palette.SkyDeep);
     }
 }
