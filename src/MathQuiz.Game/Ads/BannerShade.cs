@@ -12,6 +12,9 @@ public sealed class BannerShade : Component
 {
     public Image? shade;
 
+    // The screen's panels are built with it; the banner comes later, once its load has finished.
+    private Image[]? backdrops;
+
     protected override void EveryFrame()
     {
         if (shade is null)
@@ -30,9 +33,13 @@ public sealed class BannerShade : Component
 
     private Image? OpenPanelBackdrop()
     {
-        foreach (var target in Owner.Scene.AllObjects())
+        backdrops ??= [.. Owner.Scene.AllObjects()
+            .Where(o => o.GetComponent<PanelInputGate>() is not null)
+            .Select(o => o.GetComponent<Image>())
+            .OfType<Image>()];
+        foreach (var backdrop in backdrops)
         {
-            if (target.ActiveInHierarchy && target.GetComponent<PanelInputGate>() is not null && target.GetComponent<Image>() is { } backdrop)
+            if (backdrop.Owner.ActiveInHierarchy)
             {
                 return backdrop;
             }

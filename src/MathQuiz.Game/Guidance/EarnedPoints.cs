@@ -13,6 +13,7 @@ public sealed class EarnedPoints : Component
     public Label? earned;
 
     private int before;
+    private int? shown;
 
     public static string Format(int points) =>
         string.Format(CultureInfo.InvariantCulture, "{0}{1} points", points >= 0 ? "+" : string.Empty, points);
@@ -21,9 +22,11 @@ public sealed class EarnedPoints : Component
 
     protected override void EveryFrame()
     {
-        if (earned is not null)
+        var points = (int)Math.Clamp((long)Store.GetInt("point") - before, int.MinValue, int.MaxValue);
+        if (earned is not null && points != shown)
         {
-            earned.Text = Format((int)Math.Clamp((long)Store.GetInt("point") - before, int.MinValue, int.MaxValue));
+            earned.Text = Format(points);
+            shown = points;
         }
     }
 }

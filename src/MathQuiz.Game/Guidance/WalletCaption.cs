@@ -13,13 +13,18 @@ public sealed class WalletCaption : Component
 
     public string key = string.Empty;
 
+    private int? shown;
+
     public static string Format(string word, int total) => word + "\n" + total.ToString("N0", CultureInfo.InvariantCulture);
 
     protected override void EveryFrame()
     {
-        if (caption is not null)
+        // Formatted only when the total changes, so an idle menu makes no garbage.
+        var total = Store.GetInt(key);
+        if (caption is not null && total != shown)
         {
-            caption.Text = Format(word, Store.GetInt(key));
+            caption.Text = Format(word, total);
+            shown = total;
         }
     }
 }

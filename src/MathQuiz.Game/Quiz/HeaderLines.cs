@@ -13,13 +13,17 @@ public sealed class HeaderLines : Component
 
     public Label? shown;
 
+    private string? copied;
+
     public static string Aligned(string text) => text.Replace("\n ", "\n", StringComparison.Ordinal);
 
     protected override void EveryFrame()
     {
-        if (written is not null && shown is not null)
+        // Copied only when the quiz writes a new header, so the frames between make no garbage.
+        if (written is not null && shown is not null && !ReferenceEquals(written.Text, copied))
         {
-            shown.Text = Aligned(written.Text);
+            copied = written.Text;
+            shown.Text = Aligned(copied);
         }
     }
 }
