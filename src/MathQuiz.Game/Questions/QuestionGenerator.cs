@@ -288,7 +288,7 @@ public abstract class QuestionGenerator<TSelf>
         {
             for (var earlier = 0; earlier < later; earlier++)
             {
-                if (Option(kind, earlier) == Option(kind, later))
+                if (OptionShown(kind, earlier) == OptionShown(kind, later))
                 {
                     return lastMended == earlier || (dealt && later == dogruSecenek) ? earlier : later;
                 }
@@ -383,18 +383,26 @@ public abstract class QuestionGenerator<TSelf>
     private static int[] OptionResults() =>
         [TSelf.Result(numberA, numberA2), TSelf.Result(numberB, numberB2), TSelf.Result(numberC, numberC2), TSelf.Result(numberD, numberD2)];
 
-    private static string Option(QuestionKind kind, int slot)
+    /// <summary>The numbers a slot's option shows, in the order it shows them: equal exactly when the texts are.</summary>
+    private static (int, int) OptionShown(QuestionKind kind, int slot)
     {
         var (x, y, z) = Slot(slot);
-        var s = TSelf.Symbol;
         return kind switch
         {
-            QuestionKind.PairResult => $"{TSelf.Result(x, y)}",
-            QuestionKind.FirstTerm or QuestionKind.FirstOfThree => $"{x}",
-            QuestionKind.SecondTerm => $"{y}",
-            QuestionKind.TripleResult => $"{TSelf.Result(TSelf.Result(x, y), z)}",
-            QuestionKind.FirstAndThirdOfThree => $"{x} {s} {z}",
-            _ => $"{x} {s} {y}",
+            QuestionKind.PairResult => (TSelf.Result(x, y), 0),
+            QuestionKind.FirstTerm or QuestionKind.FirstOfThree => (x, 0),
+            QuestionKind.SecondTerm => (y, 0),
+            QuestionKind.TripleResult => (TSelf.Result(TSelf.Result(x, y), z), 0),
+            QuestionKind.FirstAndThirdOfThree => (x, z),
+            _ => (x, y),
         };
+    }
+
+    private static string Option(QuestionKind kind, int slot)
+    {
+        var (first, second) = OptionShown(kind, slot);
+        return kind is QuestionKind.PairResult or QuestionKind.FirstTerm or QuestionKind.FirstOfThree or QuestionKind.SecondTerm or QuestionKind.TripleResult
+            ? $"{first}"
+            : $"{first} {TSelf.Symbol} {second}";
     }
 }
