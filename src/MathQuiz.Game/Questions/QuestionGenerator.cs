@@ -32,8 +32,6 @@ public abstract class QuestionGenerator<TSelf>
     // Far more fresh draws than any range that can hold a question ever needs; only a bug could reach it.
     private const int MostFreshDraws = 1000;
 
-    private const int ShuffleAllEvery = 8;
-
     /// <summary>Makes a new question of the level and returns its value and text.</summary>
     public static (int Value, string Text) addMath(string levelName, int sayiAraligi)
     {
@@ -254,14 +252,7 @@ public abstract class QuestionGenerator<TSelf>
         var draws = 0;
         for (var slot = SlotToMend(kind, -1); slot >= 0; slot = SlotToMend(kind, slot))
         {
-            if (++draws > MostFreshDraws)
-            {
-                return false;
-            }
-
-            // A small range leaves one slot only its own numbers to shuffle; now and then all wrong slots share theirs anew.
-            var mended = draws % ShuffleAllEvery == 0 ? GiveEveryWrongSlotFreshOperands(kind, sayiAraligi) : TSelf.GiveFreshOperands(slot, sayiAraligi);
-            if (!mended)
+            if (++draws > MostFreshDraws || !TSelf.GiveFreshOperands(slot, sayiAraligi))
             {
                 return false;
             }
@@ -296,28 +287,6 @@ public abstract class QuestionGenerator<TSelf>
         }
 
         return -1;
-    }
-
-    private static bool GiveEveryWrongSlotFreshOperands(QuestionKind kind, int sayiAraligi)
-    {
-        var dealt = kind is not (QuestionKind.Smallest or QuestionKind.Biggest);
-        for (var slot = 0; slot < 4; slot++)
-        {
-            if (!dealt || slot != dogruSecenek)
-            {
-                SetSlot(slot, 0, 0, 0);
-            }
-        }
-
-        for (var slot = 0; slot < 4; slot++)
-        {
-            if ((!dealt || slot != dogruSecenek) && !TSelf.GiveFreshOperands(slot, sayiAraligi))
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 
     /// <summary>The first slot that would answer the question without being the right one, or −1.</summary>
