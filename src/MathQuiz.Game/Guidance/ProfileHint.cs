@@ -2,7 +2,7 @@ namespace MathQuiz.Game.Guidance;
 
 /// <summary>
 /// A friendly word for a child who went on without a name or a picture. The continue button still moves on at once,
-/// so the toast of the next screen says it.
+/// so the toast of the next screen says it. Only a picture button stores the name, so a typed name waits for one.
 /// </summary>
 public static class ProfileHint
 {
@@ -14,7 +14,7 @@ public static class ProfileHint
         {
             (true, true) => "You can add your name and picture in Settings.",
             (true, false) => "You can add your name in Settings.",
-            (false, true) => "You can pick your picture in Settings.",
+            (false, true) => "Pick your picture in Settings, and your name is kept too.",
             _ => string.Empty,
         };
     }

@@ -49,7 +49,7 @@ public class FamilyScreensTests
 
     [Theory]
     [InlineData("", null, "You can add your name and picture in Settings.")]
-    [InlineData("Ada", null, "You can pick your picture in Settings.")]
+    [InlineData("Ada", null, "Pick your picture in Settings, and your name is kept too.")]
     [InlineData("   ", "GirlButton", "You can add your name in Settings.")]
     [InlineData("Ada", "BoyButton", "")]
     public void ContinuingWithoutANameOrAPictureStillGoesOnAndTheNextScreenSaysWhereToAddThem(string name, string? picture, string hint)
