@@ -1,4 +1,5 @@
 using System.Globalization;
+using MathQuiz.Game.Art;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
@@ -41,7 +42,9 @@ public sealed class SolutionHint : Component
         catcher.AddComponent<Image>().Hidden = true;
         catcher.AddComponent<Button>().OnClick(hint.Pressed);
         var card = coins.Rect.Resolve(new RectF(0, 0, SceneKit.Width, SceneKit.Height));
-        hint.toast = Toast.Build(canvas, "SolutionToast", card.X + ((card.Width - 300) / 2), SceneKit.Height - card.Y + 6, 300, 56);
+        hint.toast = Toast.Build(canvas, "SolutionToast", card.X + ((card.Width - 300) / 2), SceneKit.Height - card.Y + 10, 300, 56);
+        hint.toast.pointer = MenuLayout.Icon(hint.toast.Owner, "SolutionToastPointer", GuidanceSprites.PointerUp, 136, -12, 28, 14, Palette.Ink);
+        hint.toast.pointer.Hidden = true;
         return hint;
     }
 

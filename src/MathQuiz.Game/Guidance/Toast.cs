@@ -20,6 +20,9 @@ public sealed class Toast : Component
 
     public Label? text;
 
+    /// <summary>A pointer at what the toast talks about, shown and hidden with it.</summary>
+    public Image? pointer;
+
     private float left;
 
     /// <summary>What the toast says now; empty while it is hidden.</summary>
@@ -75,6 +78,11 @@ public sealed class Toast : Component
         if (card is not null)
         {
             card.Hidden = message.Length == 0;
+        }
+
+        if (pointer is not null)
+        {
+            pointer.Hidden = message.Length == 0;
         }
     }
 }
