@@ -69,7 +69,7 @@ public sealed class DesktopHost
         var making = Task.Run(() => MathQuizGame.Create(new GameHostOptions
         {
             DataDirectory = tourData ?? DataFolder.Resolve(arguments.DataDirectory),
-            EchoLog = errors,
+            EchoLog = arguments.Verbose ? errors : null,
             Scenes = scenes,
             Screen = screen,
             Browser = browser,

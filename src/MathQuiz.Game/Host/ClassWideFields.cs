@@ -1,4 +1,5 @@
 using MathQuiz.Game.Ads;
+using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Menus;
 using MathQuiz.Game.Parents;
 using MathQuiz.Game.Profiles;
@@ -28,6 +29,7 @@ internal static class ClassWideFields
         ParentGateScript.backScene = string.Empty;
         ParentGateScript.passed = string.Empty;
         NewChildScript.justAdded = false;
+        Toast.ForNextScreen = string.Empty;
         ChildrenScript.removing = 0;
         MinMaxValueScript.MinimumValue = 0;
         MinMaxValueScript.MaxmimumValue = 0;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
+using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Quiz;
 using MathQuiz.Game.Text;
 using MathQuiz.Platform.Scenes;
@@ -29,8 +30,10 @@ public static class QuizLayout
         SceneKit.BackButton(canvas, color).OnClick(quiz.BackButton);
 
         var header = SceneKit.Card(canvas, "HeaderCard", 140, 24, 380, 96);
-        var ustYazi = SceneKit.Label(header, "ustYazi", string.Empty, 24, 8, 340, 80, 30);
+        var ustYazi = SceneKit.Label(header, "ustYazi", string.Empty, 24, 8, 340, 80, 30, ColorRgba.Transparent);
         ustYazi.HorizontalAlign = TextAlign.Start;
+        var headerShown = SceneKit.Label(header, "HeaderShown", string.Empty, 24, 8, 340, 80, 30);
+        headerShown.HorizontalAlign = TextAlign.Start;
 
         var coins = SceneKit.Card(canvas, "CoinCard", 540, 24, 200, 96);
         Icon(coins, "CoinIcon", QuizSprites.Coin, 20, 20, 56);
@@ -119,6 +122,8 @@ public static class QuizLayout
         quiz.soruCozumText = soruCozumText;
         quiz.soruCozButton = solve;
         canvas.NewChild("QuizController").AddComponent(quiz);
+        canvas.NewChild("HeaderLines").AddComponent(new HeaderLines { written = ustYazi, shown = headerShown });
+        SolutionHint.Attach(canvas, solve, coins);
     }
 
     private static (Button Button, Animator Animator) AnswerButton(SceneObject canvas, int index, Sprite normal, ColorRgba color)

@@ -21,4 +21,5 @@ public static class SceneNames
     public const string Children = "Children";
     public const string ParentGate = "ParentGate";
     public const string ParentView = "ParentView";
+    public const string HowToPlay = "HowToPlay";
 }

@@ -30,6 +30,10 @@ public class WindowTests
         Assert.True(code == 0, $"exit {code}: {errors}");
         var expected = MathQuiz.Game.Scenes.GameScenes.Create().Names.Select(n => n + ".png").Order();
         Assert.Equal(expected, Directory.GetFiles(folder.Path, "*.png").Select(Path.GetFileName).Order());
+
+        // The quiz and result screens write their progress lines to log.txt, not to the player's terminal.
+        Assert.DoesNotContain("islemmm adi", errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("kalanSure", errors, StringComparison.Ordinal);
     }
 
     [WindowFact]
@@ -68,8 +72,9 @@ public class WindowTests
         var noFonts = folder.File("fonts.conf");
         File.WriteAllText(noFonts, "<?xml version=\"1.0\"?>\n<fontconfig></fontconfig>\n");
 
-        var (code, _, errors) = WindowProcess.UnderXvfb("MathQuiz.WidgetGallery", new Dictionary<string, string?> { ["FONTCONFIG_FILE"] = noFonts }, "--tour", folder.Path, "--after", "0");
+        var (code, _, errors) = WindowProcess.UnderXvfb("MathQuiz.WidgetGallery", new Dictionary<string, string?> { ["FONTCONFIG_FILE"] = noFonts }, "--tour", folder.Path, "--after", "0", "--verbose");
 
+        // The log names the fonts it found; --verbose echoes it to the terminal.
         Assert.True(code == 0, $"exit {code}: {errors}");
         Assert.Contains("Fonts: raylib's built-in font.", errors, StringComparison.Ordinal);
         var png = PngPixels.Read(Path.Combine(folder.Path, GalleryScenes.Name + ".png"));

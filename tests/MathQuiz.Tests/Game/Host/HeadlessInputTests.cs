@@ -31,6 +31,7 @@ public class HeadlessInputTests
         { SceneNames.Children, SceneNames.Setting },
         { SceneNames.ParentGate, SceneNames.Setting },
         { SceneNames.ParentView, SceneNames.Setting },
+        { SceneNames.HowToPlay, SceneNames.Setting },
     };
 
     [Fact]
