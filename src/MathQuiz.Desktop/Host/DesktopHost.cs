@@ -132,7 +132,8 @@ public sealed class DesktopHost
         var cursor = MouseCursor.Default;
         var lastActivity = last;
         var previous = InputFrame.None;
-        while (!Raylib.WindowShouldClose())
+        // Yes to "Quit the game?" ends the loop as closing the window does; the exit save follows.
+        while (!Raylib.WindowShouldClose() && !game.QuitRequested)
         {
             var start = time.GetTimestamp();
             var step = Math.Clamp(time.GetElapsedTime(last, start).TotalSeconds, 0, LongestStep);
@@ -186,7 +187,7 @@ public sealed class DesktopHost
             WaitPolling(raylibInput, start, period);
         }
 
-        // Closed by the player; a screenshot that was asked for and never taken is a failure.
+        // Closed or quit by the player; a screenshot that was asked for and never taken is a failure.
         if (arguments.ScreenshotFile is not null)
         {
             errors.WriteLine("The window was closed before the screenshot was taken.");

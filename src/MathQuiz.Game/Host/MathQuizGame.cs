@@ -4,6 +4,7 @@ using MathQuiz.Game.Ads;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Parents;
 using MathQuiz.Game.Profiles;
+using MathQuiz.Game.WaysOut;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Ports;
 using MathQuiz.Platform.Scenes;
@@ -30,9 +31,12 @@ public sealed class MathQuizGame : IDisposable
     private bool pointerDown;
     private bool disposed;
 
-    private MathQuizGame(Engine engine, DebugLog log, string dataDirectory, ProfileBook profiles)
+    private readonly QuitRequest quit;
+
+    private MathQuizGame(Engine engine, DebugLog log, string dataDirectory, ProfileBook profiles, QuitRequest quit)
     {
         Engine = engine;
+        this.quit = quit;
         this.log = log;
         DataDirectory = dataDirectory;
         Profiles = profiles;
@@ -52,6 +56,9 @@ public sealed class MathQuizGame : IDisposable
     public IReadOnlyList<string> Log => log.Lines;
 
     public string SceneName => Engine.SceneName;
+
+    /// <summary>The player said Yes to "Quit the game?"; the window closes, a headless game goes on.</summary>
+    public bool QuitRequested => quit.Requested;
 
     /// <summary>The input dispatcher: hover, press, focus, keys and text editing, for every host.</summary>
     public InputRouter Input { get; } = new();
@@ -90,6 +97,7 @@ public sealed class MathQuizGame : IDisposable
         var log = new DebugLog(directory, options.EchoLog);
         var profiles = ProfileBook.Open(directory, log, options.WallClock);
         var ads = options.Ads ?? new HouseAdvertisingSdk();
+        var quit = new QuitRequest();
         var engine = new Engine(options.Scenes ?? GameScenes.Create(), new EngineServices
         {
             Store = profiles.Current.Store,
@@ -100,12 +108,12 @@ public sealed class MathQuizGame : IDisposable
             Audio = options.Audio ?? new SilentAudioOutput(),
             Ads = ads,
             RethrowErrors = options.RethrowErrors,
-            GameServices = [options.AdSettings ?? AdSettings.Default],
+            GameServices = [options.AdSettings ?? AdSettings.Default, quit],
         });
         (ads as HouseAdvertisingSdk)?.Attach(engine);
         profiles.Attach(engine);
         ParentViewSettings.Use(engine, new ParentViewSettings { WallClock = options.WallClock ?? TimeProvider.System, FindDocuments = options.FindDocuments });
-        return new MathQuizGame(engine, log, directory, profiles);
+        return new MathQuizGame(engine, log, directory, profiles, quit);
     }
 
     /// <summary>Loads build index 0 (with two or more children, who is playing first) and runs its first frame.</summary>

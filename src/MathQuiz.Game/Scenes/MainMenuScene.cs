@@ -2,6 +2,7 @@ using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Menus;
+using MathQuiz.Game.WaysOut;
 using MathQuiz.Game.Text;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
@@ -73,6 +74,7 @@ public static class MainMenuScene
         cancel.Shortcuts = "\u001b";
         cancel.OnClick(() => menu.CoinMenuClickCancel(false));
 
+        QuitDialog.Build(canvas);
         SceneAds.AddAdManager(canvas);
     }
 

@@ -42,6 +42,9 @@ public static class PopupScene
 
         var next = SceneKit.Button(card, "ContinueButton", "Continue", 150, 510, 300, 100, Palette.Multiplication, 44);
         next.IsDefault = true;
+
+        // Continue is this screen's only way back, so Esc takes it too.
+        next.Shortcuts = "\u001b";
         next.OnClick(popup.SahneyeGit);
     }
 

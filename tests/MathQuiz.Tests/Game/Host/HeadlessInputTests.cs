@@ -17,6 +17,7 @@ public class HeadlessInputTests
 
     public static TheoryData<string, string> BackTargets => new()
     {
+        { SceneNames.NameCharact, SceneNames.MainMenu },
         { SceneNames.Setting, SceneNames.MainMenu },
         { SceneNames.Katagori, SceneNames.MainMenu },
         { SceneNames.AdditionLevels, SceneNames.Katagori },
