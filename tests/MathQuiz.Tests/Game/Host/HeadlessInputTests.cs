@@ -267,7 +267,7 @@ public class HeadlessInputTests
 
     private static IEnumerable<string> SceneList() => GameScenes.Create().Names;
 
-    private static MenuGame Opened(string scene)
+    internal static MenuGame Opened(string scene)
     {
         var menu = new MenuGame().Start();
         if (scene == SceneNames.Popup)

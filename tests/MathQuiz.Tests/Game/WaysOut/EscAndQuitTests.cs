@@ -1,4 +1,3 @@
-using MathQuiz.Game.Quiz;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Game.WaysOut;
 using MathQuiz.Platform.Ui;
@@ -232,14 +231,7 @@ public class EscAndQuitTests
 
     private static MenuGame Opened(string scene)
     {
-        var menu = new MenuGame().Start();
-        if (scene == SceneNames.Popup)
-        {
-            PopupScript.islemAdi = "Toplama";
-            ToplamScripts.levelName = "Level1";
-        }
-
-        menu.Open(scene);
+        var menu = HeadlessInputTests.Opened(scene);
         menu.Game.Step(1f / 60);
         return menu;
     }
