@@ -1,3 +1,4 @@
+using MathQuiz.Game.AdChoice;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Guidance;
@@ -42,6 +43,11 @@ public static class SettingScene
             .OnClick(() => settings.SecilenSahneyeGit(SceneNames.Children));
         var parents = canvas.AddComponent(new ParentGateLink { purpose = ParentViewScript.Purpose, afterScene = SceneNames.ParentView, backScene = SceneNames.Setting });
         MenuLayout.IconButton(canvas, "ParentsButton", "For parents", MenuSprites.Gear, 1030, 300, 230, 120, Palette.Ink, 32).OnClick(parents.Open);
+
+        var ads = MenuLayout.IconButton(canvas, "AdsButton", AdsSettingButton.CaptionFor(true), MenuSprites.Speaker, 1030, 450, 230, 120, Palette.Ink, 28);
+        var adsCaption = ads.Owner.Find("Text")!.GetComponent<Label>()!;
+        adsCaption.ShrinkToFit = true;
+        ads.OnClick(canvas.AddComponent(new AdsSettingButton { caption = adsCaption }).Open);
 
         Toast.Build(canvas, "ArrivalToast", 290, 610, 700, 60);
 

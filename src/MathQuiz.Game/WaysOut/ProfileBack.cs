@@ -9,9 +9,6 @@ namespace MathQuiz.Game.WaysOut;
 /// <summary>The profile screen's back button and Esc: to the settings when it was opened there, else to the main menu.</summary>
 public sealed class ProfileBack : Component
 {
-    private const int ProfileAsked = 100;
-    private const int ProfileMade = 120;
-
     private bool fromSettings;
 
     protected override void FirstFrame() => fromSettings = SettingScript.nameClick;
@@ -28,9 +25,9 @@ public sealed class ProfileBack : Component
 
         // Left on the first play before a name and a picture were picked: the next Play asks again.
         var unfinished = Store.GetString(StoreKeys.Name).Length == 0 || Store.GetString(StoreKeys.Cinsiyet).Length == 0;
-        if (unfinished && Store.GetInt(StoreKeys.IlkGirisPuan) == ProfileMade)
+        if (unfinished && Store.GetInt(StoreKeys.IlkGirisPuan) == StoreKeys.ProfileAsked)
         {
-            Store.SetInt(StoreKeys.IlkGirisPuan, ProfileAsked);
+            Store.SetInt(StoreKeys.IlkGirisPuan, StoreKeys.FirstRunGranted);
         }
 
         Engine.LoadScene(SceneNames.MainMenu);

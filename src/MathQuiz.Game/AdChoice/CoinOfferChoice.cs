@@ -1,0 +1,25 @@
+using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Widgets;
+
+namespace MathQuiz.Game.AdChoice;
+
+/// <summary>With the advertisements off, the coin panel offers practice questions in place of a video.</summary>
+public sealed class CoinOfferChoice : Component
+{
+    public const string PracticeOffer = "Earn 15 coins: answer 5 practice questions";
+
+    public Label? offer;
+    public SceneObject? watchButton;
+    public SceneObject? practiceButton;
+
+    protected override void Created()
+    {
+        var on = AdsSetting.AdsOn(Store);
+        watchButton?.SetActive(on);
+        practiceButton?.SetActive(!on);
+        if (!on && offer is not null)
+        {
+            offer.Text = PracticeOffer;
+        }
+    }
+}
