@@ -30,4 +30,7 @@ public sealed class GameHostOptions
     public AdSettings? AdSettings { get; init; }
 
     public bool RethrowErrors { get; init; }
+
+    /// <summary>The wall clock that dates the answer history; left empty, the system's.</summary>
+    public TimeProvider? Clock { get; init; }
 }

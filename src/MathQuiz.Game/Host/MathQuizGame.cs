@@ -1,6 +1,8 @@
 
 using MathQuiz.Game.Ads;
 using MathQuiz.Game.Audio;
+using MathQuiz.Game.History;
+using MathQuiz.Game.Pause;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Ports;
 using MathQuiz.Platform.Scenes;
@@ -19,11 +21,12 @@ public sealed class MathQuizGame : IDisposable
     private readonly DebugLog log;
     private bool disposed;
 
-    private MathQuizGame(Engine engine, DebugLog log, string dataDirectory)
+    private MathQuizGame(Engine engine, DebugLog log, string dataDirectory, GameHistory history)
     {
         Engine = engine;
         this.log = log;
         DataDirectory = dataDirectory;
+        History = history;
     }
 
     public Engine Engine { get; }
@@ -37,6 +40,9 @@ public sealed class MathQuizGame : IDisposable
     public IReadOnlyList<string> Log => log.Lines;
 
     public string SceneName => Engine.SceneName;
+
+    /// <summary>The answer history in history.db of the data folder.</summary>
+    public GameHistory History { get; }
 
     /// <summary>The music object's audio source; null while there is no music object.</summary>
     public MusicState? Music =>
@@ -75,7 +81,9 @@ public sealed class MathQuizGame : IDisposable
         });
         AdSettings.Use(engine, options.AdSettings ?? AdSettings.Default);
         (ads as HouseAdvertisingSdk)?.Attach(engine);
-        return new MathQuizGame(engine, log, directory);
+        var history = GameHistory.Open(directory, log, options.Clock ?? TimeProvider.System);
+        GameHistory.Use(engine, history);
+        return new MathQuizGame(engine, log, directory, history);
     }
 
     /// <summary>Loads build index 0 and runs its first frame.</summary>
@@ -153,7 +161,10 @@ public sealed class MathQuizGame : IDisposable
         return true;
     }
 
-    /// <summary>Saves the store.</summary>
+    /// <summary>The window has lost the keyboard focus: a level being played pauses.</summary>
+    public void FocusLost() => Engine.RunInput(WindowFocus.Of(Engine).Lose);
+
+    /// <summary>Saves the store and writes the last answers.</summary>
     public void Dispose()
     {
         if (disposed)
@@ -163,6 +174,7 @@ public sealed class MathQuizGame : IDisposable
 
         disposed = true;
         Store.Save();
+        History.Dispose();
         log.Dispose();
     }
 }

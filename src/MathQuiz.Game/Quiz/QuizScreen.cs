@@ -1,4 +1,5 @@
 using System.Globalization;
+using MathQuiz.Game.History;
 using MathQuiz.Game.Progress;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Game.Text;
@@ -80,6 +81,9 @@ public abstract class QuizScreen<TSelf> : Component
 
     public Button? soruCozButton;
 
+    /// <summary>Told of every question, answer and solution bought, for the answer history; set in the scene.</summary>
+    internal QuizRecorder? recorder;
+
     /// <summary>The identifier that begins this operation's rating keys, handed to the intro for a replay.</summary>
     protected abstract string OperationId { get; }
 
@@ -112,6 +116,7 @@ public abstract class QuizScreen<TSelf> : Component
             textWriter.AddWriter(soruCozumText, (soruText?.Text ?? string.Empty) + " -> " + OptionText(dogruSecenek), 0.05f, false);
         }
 
+        recorder?.SolutionBought();
         coinButtonAnim?.SetBool("CozumOldu", true);
         coin = StoredTotal.Add(coin, -SolutionCoins);
         Store.SetInt("coin", coin);
@@ -143,6 +148,7 @@ public abstract class QuizScreen<TSelf> : Component
 
         ShowOptions();
         dogruSecenek = CorrectOption;
+        recorder?.QuestionShown(OperationId, levelName, soruText?.Text, secenekler, dogruSecenek);
         if (soruSayisi == Questions + 1)
         {
             // The load waits for the end of the frame, so the rest of this step still runs.
@@ -172,6 +178,7 @@ public abstract class QuizScreen<TSelf> : Component
         secenekler = DealOptions(levelName, sayiAraligi);
         ShowOptions();
         dogruSecenek = CorrectOption;
+        recorder?.QuestionShown(OperationId, levelName, soruText?.Text, secenekler, dogruSecenek);
         soruSayisi = 1;
         point = Store.GetInt("point");
         coin = Store.GetInt("coin");
@@ -195,6 +202,7 @@ public abstract class QuizScreen<TSelf> : Component
             return;
         }
 
+        recorder?.Answered(option);
         var button = AnswerButton(option);
         if (option == dogruSecenek)
         {

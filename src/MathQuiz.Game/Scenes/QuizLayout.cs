@@ -1,7 +1,10 @@
 using System.Numerics;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
+using MathQuiz.Game.History;
+using MathQuiz.Game.Pause;
 using MathQuiz.Game.Quiz;
+using MathQuiz.Game.Review;
 using MathQuiz.Game.Text;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
@@ -87,11 +90,12 @@ public static class QuizLayout
         var soruCozumText = SceneKit.Label(solution, "soruCozumText", string.Empty, 20, 8, 540, 80, 40, Palette.Ink);
         var writer = solution.AddComponent<WriteTextScript2>();
 
-        var banner = SceneKit.Card(canvas, "GameOverBanner", 240, 250, 800, 200, Palette.Wrong);
-        var basarisizYazi = SceneKit.Label(banner, "basarisizYazi", string.Empty, 0, 0, 800, 200, 110, ColorRgba.White);
+        // Over the question, so the answers (and the right one, shown at the end) stay in sight.
+        var banner = SceneKit.Card(canvas, "GameOverBanner", 190, 128, 900, 196, Palette.Wrong);
+        var basarisizYazi = SceneKit.Label(banner, "basarisizYazi", string.Empty, 0, 0, 900, 130, 100, ColorRgba.White);
         banner.AddComponent<GameOverBanner>();
 
-        canvas.NewChild("Timer").AddComponent(new Quiz.Timer
+        var timer = canvas.NewChild("Timer").AddComponent(new Quiz.Timer
         {
             timerText = timerText,
             sureAyarla = Countdown,
@@ -119,6 +123,9 @@ public static class QuizLayout
         quiz.textWriter = writer;
         quiz.soruCozumText = soruCozumText;
         quiz.soruCozButton = solve;
+        quiz.recorder = canvas.NewChild("History").AddComponent<QuizRecorder>();
+        ReviewLayout.AddToQuiz(banner, timer, quiz.recorder, buttons);
+        PauseLayout.AddToQuiz(scene, canvas, timer, quiz.BackButton, color);
         canvas.NewChild("QuizController").AddComponent(quiz);
     }
 
