@@ -1,3 +1,4 @@
+using MathQuiz.Game.Practice;
 using MathQuiz.Platform.Scenes;
 
 namespace MathQuiz.Game.Scenes;
@@ -19,5 +20,6 @@ public static class GameScenes
         .Add(SceneNames.Carpma, CarpmaScene.Build)
         .Add(SceneNames.Bolme, BolmeScene.Build)
         .Add(SceneNames.Popup, PopupScene.Build)
-        .Add(SceneNames.SoruGiris, SoruGirisScene.Build);
+        .Add(SceneNames.SoruGiris, SoruGirisScene.Build)
+        .Add(SceneNames.Practice, PracticeScene.Build);
 }

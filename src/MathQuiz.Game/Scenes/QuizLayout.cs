@@ -129,7 +129,7 @@ public static class QuizLayout
         canvas.NewChild("QuizController").AddComponent(quiz);
     }
 
-    private static (Button Button, Animator Animator) AnswerButton(SceneObject canvas, int index, Sprite normal, ColorRgba color)
+    internal static (Button Button, Animator Animator) AnswerButton(SceneObject canvas, int index, Sprite normal, ColorRgba color)
     {
         var left = index % 2 == 0 ? 140 : 650;
         var top = index < 2 ? 330 : 460;

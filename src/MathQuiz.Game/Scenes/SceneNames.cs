@@ -17,4 +17,7 @@ public static class SceneNames
     public const string Bolme = "Bolme";
     public const string Popup = "Popup";
     public const string SoruGiris = "SoruGiris";
+
+    /// <summary>The practice round, after the given scenes so their build indices stay.</summary>
+    public const string Practice = "Practice";
 }
