@@ -179,6 +179,15 @@ public sealed class GameHistory : IDisposable
         writer.Join(FlushPatience);
     }
 
+    /// <summary>Forgets the queued answers; the recording benchmark calls it, so as not to measure the queue's growth.</summary>
+    internal void DropQueued()
+    {
+        lock (gate)
+        {
+            pending.Clear();
+        }
+    }
+
     // Under the gate. Once the file has been read, answers go into the book in the order they were given.
     private void Fold()
     {
