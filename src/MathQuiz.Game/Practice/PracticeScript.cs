@@ -103,9 +103,9 @@ public sealed class PracticeScript : Component
 
         var missed = round.Count(q => q.FromMisses);
         var total = string.Format(CultureInfo.InvariantCulture, "{0} of {1} right.", rightCount, round.Count);
-        SetText(summary, missed > 0
-            ? string.Format(CultureInfo.InvariantCulture, "You fixed {0} of {1}!\n{2}", fixedCount, missed, total)
-            : total + (rightCount == round.Count ? " Brilliant!" : " Every try helps."));
+        SetText(summary, missed == 0 ? total + (rightCount == round.Count ? " Brilliant!" : " Every try helps.")
+            : fixedCount > 0 ? string.Format(CultureInfo.InvariantCulture, "You fixed {0} of {1}!\n{2}", fixedCount, missed, total)
+            : "Those tricky ones come back next time.\n" + total);
         ShowPanel(summaryPanel);
     }
 

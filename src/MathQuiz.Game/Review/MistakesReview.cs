@@ -24,7 +24,10 @@ public sealed class MistakesReview : Component
     private const float RowTop = 140;
     private const float RowHeight = 150;
     private const float RowGap = 12;
-    private const float ChipWidth = 150;
+    private const float ChipsLeft = 400;
+    private const float ChipsRight = 1020;
+    private const float ChipGap = 10;
+    private const float WidestChip = 190;
 
     private Engine? engine;
 
@@ -73,30 +76,40 @@ public sealed class MistakesReview : Component
     {
         var n = number.ToString(CultureInfo.InvariantCulture);
         var row = SceneKit.Card(overlay, "Mistake" + n, 120, RowTop + ((number - 1) * (RowHeight + RowGap)), 1040, RowHeight);
-        var question = SceneKit.Label(row, "MistakeQuestion" + n, miss.Question.Question, 24, 12, 390, 80, 44, Palette.Ink);
+        var question = SceneKit.Label(row, "MistakeQuestion" + n, miss.Question.Question, 24, 12, 366, 80, 44, Palette.Ink);
         question.ShrinkToFit = true;
         question.HorizontalAlign = TextAlign.Start;
 
-        var left = 430f;
+        // As wide as they can be, up to a limit, so three misses of one question still fit beside it.
+        var chips = miss.WrongChoices.Count + 1;
+        var width = Math.Min(WidestChip, (ChipsRight - ChipsLeft - ((chips - 1) * ChipGap)) / chips);
+        var left = ChipsLeft;
         for (var w = 0; w < miss.WrongChoices.Count; w++)
         {
             var option = miss.WrongChoices[w];
             var text = option >= 0 && option < miss.Question.Options.Count ? miss.Question.Options[option] : string.Empty;
-            Chip(row, $"MistakeWrong{n}_{w + 1}", text, left, QuizSprites.AnswerWrong);
-            left += ChipWidth + 12;
+            Chip(row, $"MistakeWrong{n}_{w + 1}", text, left, width, right: false);
+            left += width + ChipGap;
         }
 
-        Chip(row, "MistakeRight" + n, miss.Question.RightAnswer, left, QuizSprites.AnswerRight);
+        Chip(row, "MistakeRight" + n, miss.Question.RightAnswer, left, width, right: true);
         var solution = SceneKit.Label(row, "MistakeSolution" + n, "Worked out: " + miss.Question.Solution, 24, 96, 990, 44, 28, Palette.InkSoft);
         solution.HorizontalAlign = TextAlign.Start;
         solution.ShrinkToFit = true;
     }
 
-    private static void Chip(SceneObject row, string name, string text, float left, Sprite face)
+    private static void Chip(SceneObject row, string name, string text, float left, float width, bool right)
     {
-        var chip = SceneKit.Box(row, name, left, 12, ChipWidth, 80);
-        chip.AddComponent<Image>().Sprite = face;
-        var label = SceneKit.Label(chip, "Text", text, 10, 0, ChipWidth - 38, 80, 36, Palette.Ink);
+        // An edge in the answer's colour around a pale face, and the mark beside the text: colour is never the only sign.
+        var chip = SceneKit.Box(row, name, left, 14, width, 76);
+        var edge = chip.AddComponent<Image>();
+        edge.Sprite = BasicSprites.ButtonFace;
+        edge.Tint = right ? Palette.Right : Palette.Wrong;
+        var face = SceneKit.Box(chip, "Face", 5, 5, width - 10, 66).AddComponent<Image>();
+        face.Sprite = BasicSprites.ButtonFace;
+        face.Tint = right ? ReviewSprites.RightFill : ReviewSprites.WrongFill;
+        var label = SceneKit.Label(chip, "Text", text, 12, 4, width - 68, 68, 36, Palette.Ink);
         label.ShrinkToFit = true;
+        SceneKit.Box(chip, "Mark", width - 56, 16, 44, 44).AddComponent<Image>().Sprite = right ? ReviewSprites.Tick : ReviewSprites.Cross;
     }
 }
