@@ -18,15 +18,15 @@ public sealed class GameHistory : IDisposable
     private static readonly TimeSpan FlushPatience = TimeSpan.FromSeconds(10);
 
     private readonly object gate = new();
-    private readonly FactBook book = new();
     private readonly List<AnswerRecord> levelMisses = new(8);
     private readonly string? directory;
     private readonly DebugLog log;
     private readonly Thread? writer;
 
     // Answers given and not yet in the fact book (the book fills from the file first), and those not yet written.
-    private List<AnswerRecord> pending = new(256);
+    private readonly List<AnswerRecord> pending = new(256);
     private List<AnswerRecord> unwritten = new(256);
+    private FactBook book = new();
     private HistoryDatabase? database;
     private volatile bool loaded;
     private bool stopping;
@@ -54,9 +54,6 @@ public sealed class GameHistory : IDisposable
 
     /// <summary>True once the history already on disk has been read; until then practice waits.</summary>
     public bool IsLoaded => loaded;
-
-    /// <summary>The file in use once opened; null while opening or when the history lives in memory.</summary>
-    public string? DatabasePath => database?.Path;
 
     /// <summary>A history in history.db of the data folder.</summary>
     public static GameHistory Open(string directory, DebugLog log, TimeProvider clock) => new(directory, log, clock);
@@ -227,15 +224,11 @@ public sealed class GameHistory : IDisposable
     private void WriteUntilStopped()
     {
         database = HistoryDatabase.Open(directory!, log, Clock);
-        var earlier = ReadEarlier();
+        var earlier = LoadBook(database, log);
         var batch = new List<AnswerRecord>(256);
         lock (gate)
         {
-            foreach (var answer in earlier)
-            {
-                book.Apply(answer);
-            }
-
+            book = earlier;
             loaded = true;
         }
 
@@ -272,17 +265,23 @@ public sealed class GameHistory : IDisposable
         }
     }
 
-    private List<AnswerRecord> ReadEarlier()
+    /// <summary>The fact book of every answer in the file, read answer by answer.</summary>
+    internal static FactBook LoadBook(HistoryDatabase database, DebugLog log)
     {
+        var loadedBook = new FactBook();
         try
         {
-            return database!.ReadAll().ToList();
+            foreach (var answer in database.ReadAll())
+            {
+                loadedBook.Apply(answer);
+            }
         }
         catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or FormatException or InvalidCastException)
         {
-            log.Write($"History: the answers in {HistoryDatabase.FileName} could not all be read ({e.Message}); practice starts from what comes next.");
-            return [];
+            log.Write($"History: the answers in {HistoryDatabase.FileName} could not all be read ({e.Message}); practice goes on from those read.");
         }
+
+        return loadedBook;
     }
 
     private void WriteBatch(List<AnswerRecord> batch)

@@ -33,7 +33,7 @@ internal sealed class HistoryDatabase : IDisposable
         string reason;
         try
         {
-            Directory.CreateDirectory(directory);
+            // The host made the data folder; one that has gone since is not made again behind its back.
             return new HistoryDatabase(Prepare(path), path);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or UnusableHistoryException)
