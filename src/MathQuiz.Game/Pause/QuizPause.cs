@@ -1,4 +1,3 @@
-using MathQuiz.Game.Quiz;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
 
@@ -26,8 +25,7 @@ public sealed class QuizPause : Component
 
     public bool IsPaused => menu is { ActiveSelf: true };
 
-    private bool LevelOver =>
-        timer is null || timer.sureAyarla < 1f || timer.canBitimiSorgu?.GetComponent<CanDurumuScript>()?.CanDurumuSorgu() == true;
+    private bool LevelOver => LevelEnd.IsOver(timer);
 
     public void Pause()
     {

@@ -1,5 +1,5 @@
 using MathQuiz.Game.History;
-using MathQuiz.Game.Quiz;
+using MathQuiz.Game.Pause;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
 
@@ -26,8 +26,7 @@ public sealed class RightAnswerReveal : Component
             return;
         }
 
-        var livesGone = timer.canBitimiSorgu?.GetComponent<CanDurumuScript>()?.CanDurumuSorgu() == true;
-        if (timer.sureAyarla >= 1f && !livesGone)
+        if (!LevelEnd.IsOver(timer))
         {
             return;
         }
