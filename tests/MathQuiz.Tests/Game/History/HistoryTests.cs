@@ -56,6 +56,24 @@ public sealed class HistoryTests
         Assert.Equal(HistorySchema.Version, HistoryRows.Scalar(session.HistoryFile, "PRAGMA user_version"));
     }
 
+    [Fact]
+    public void ClosingTheGameWritesTheAnswersStillQueued()
+    {
+        var session = new LearningSession();
+        try
+        {
+            session.Play("Level1");
+            session.AnswerWrong();
+            session.AnswerRight();
+            session.Game.Dispose();
+            Assert.Equal(2, HistoryRows.Read(session.HistoryFile).Count);
+        }
+        finally
+        {
+            session.Dispose();
+        }
+    }
+
     public static TheoryData<string> UnusableFiles => ["damaged", "newer", "locked"];
 
     [Theory]

@@ -91,6 +91,29 @@ public sealed class PracticeTests
         Assert.Equal(highest, PracticeRound.HighestUnlocked(store, "Toplama"));
     }
 
+    [Theory]
+    [InlineData(SceneNames.AdditionLevels, "Addition practice", "+")]
+    [InlineData(SceneNames.CikarmaAdditionLevels, "Subtraction practice", "-")]
+    [InlineData(SceneNames.CarpmaAdditionLevels, "Multiplication practice", "x")]
+    [InlineData(SceneNames.BolmeAdditionLevels, "Division practice", "/")]
+    public void EachLevelSelectPractisesItsOwnOperationAndLeadsBackToItself(string levelSelect, string title, string symbol)
+    {
+        using var session = new LearningSession();
+        var game = session.Game;
+        var operation = PracticeOperation.ByLevelSelect(levelSelect)!;
+        game.History.Record(Answer("a question of its own", right: true, operation: operation.Id));
+        Assert.True(game.History.Flush());
+        game.Engine.LoadScene(levelSelect);
+        game.Step(LearningSession.Frame);
+        Assert.True(game.Click("PractiseButton"));
+        game.Step(LearningSession.Frame);
+
+        Assert.Equal(title, game.Text("Title"));
+        Assert.Contains(symbol, game.Text("practiceQuestion"), StringComparison.Ordinal);
+        Assert.True(game.Click("BackButton"));
+        Assert.Equal(levelSelect, game.SceneName);
+    }
+
     [Fact]
     public void WithNoHistoryPracticeExplainsWhereItsQuestionsComeFrom()
     {
