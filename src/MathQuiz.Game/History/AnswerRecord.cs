@@ -13,11 +13,8 @@ public sealed class AnswerRecord
 
     public required string Question { get; init; }
 
-    public int Operand1 { get; init; }
-
-    public int Operand2 { get; init; }
-
-    public int Operand3 { get; init; }
+    /// <summary>The numbers the question is made of, in the order the generator drew them; none for a choice among results.</summary>
+    public IReadOnlyList<int> Operands { get; init; } = [];
 
     /// <summary>The four option texts for A to D, shared with the screen that showed them.</summary>
     public required IReadOnlyList<string> Options { get; init; }

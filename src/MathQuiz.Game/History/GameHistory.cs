@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Services;
 
@@ -14,7 +13,6 @@ public sealed class GameHistory : IDisposable
     /// <summary>The longest a queued answer waits for the writer.</summary>
     public static readonly TimeSpan WriteInterval = TimeSpan.FromSeconds(0.25);
 
-    private static readonly ConditionalWeakTable<Engine, GameHistory> ByEngine = new();
     private static readonly TimeSpan FlushPatience = TimeSpan.FromSeconds(10);
 
     private readonly object gate = new();
@@ -49,6 +47,8 @@ public sealed class GameHistory : IDisposable
         }
     }
 
+    internal DebugLog Log => log;
+
     /// <summary>The wall clock that dates answers.</summary>
     public TimeProvider Clock { get; }
 
@@ -61,10 +61,11 @@ public sealed class GameHistory : IDisposable
     /// <summary>A history that keeps nothing on disk.</summary>
     public static GameHistory InMemory(DebugLog log, TimeProvider clock) => new(null, log, clock);
 
-    public static GameHistory? Of(Engine engine) => ByEngine.TryGetValue(engine, out var history) ? history : null;
+    /// <summary>The history of the child playing on this engine's game, or null for an engine made without one.</summary>
+    public static GameHistory? Of(Engine engine) => HistoryShelf.Of(engine)?.Current;
 
-    /// <summary>Gives this engine its history; the host calls it once, right after making the engine.</summary>
-    public static void Use(Engine engine, GameHistory history) => ByEngine.AddOrUpdate(engine, history);
+    /// <summary>Gives this engine one history whoever plays; for hosts without children, such as a benchmark.</summary>
+    public static void Use(Engine engine, GameHistory history) => HistoryShelf.Fixed(engine, history);
 
     /// <summary>Queues an answer; on the main thread, and nothing but the record itself is made.</summary>
     public void Record(AnswerRecord answer)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json;
 using MathQuiz.Platform.Services;
 using Microsoft.Data.Sqlite;
 
@@ -33,7 +34,8 @@ internal sealed class HistoryDatabase : IDisposable
         string reason;
         try
         {
-            // The host made the data folder; one that has gone since is not made again behind its back.
+            // A child added a moment ago may have no folder yet.
+            Directory.CreateDirectory(directory);
             return new HistoryDatabase(Prepare(path), path);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or UnusableHistoryException)
@@ -74,21 +76,13 @@ internal sealed class HistoryDatabase : IDisposable
         command.CommandText = HistorySchema.Insert;
         var at = command.Parameters.Add("$at", SqliteType.Text);
         var operation = command.Parameters.Add("$operation", SqliteType.Text);
-        var level = command.Parameters.Add("$level", SqliteType.Text);
+        var level = command.Parameters.Add("$level", SqliteType.Integer);
         var question = command.Parameters.Add("$question", SqliteType.Text);
-        var operand1 = command.Parameters.Add("$operand1", SqliteType.Integer);
-        var operand2 = command.Parameters.Add("$operand2", SqliteType.Integer);
-        var operand3 = command.Parameters.Add("$operand3", SqliteType.Integer);
-        SqliteParameter[] options =
-        [
-            command.Parameters.Add("$a", SqliteType.Text),
-            command.Parameters.Add("$b", SqliteType.Text),
-            command.Parameters.Add("$c", SqliteType.Text),
-            command.Parameters.Add("$d", SqliteType.Text),
-        ];
+        var operands = command.Parameters.Add("$operands", SqliteType.Text);
+        var options = command.Parameters.Add("$options", SqliteType.Text);
         var chosen = command.Parameters.Add("$chosen", SqliteType.Integer);
-        var correct = command.Parameters.Add("$correct", SqliteType.Integer);
         var right = command.Parameters.Add("$right", SqliteType.Integer);
+        var correct = command.Parameters.Add("$correct", SqliteType.Integer);
         var seconds = command.Parameters.Add("$seconds", SqliteType.Real);
         var solution = command.Parameters.Add("$solution", SqliteType.Integer);
         var attempt = command.Parameters.Add("$attempt", SqliteType.Integer);
@@ -98,19 +92,13 @@ internal sealed class HistoryDatabase : IDisposable
         {
             at.Value = answer.AnsweredAt.UtcDateTime.ToString("O", CultureInfo.InvariantCulture);
             operation.Value = answer.Operation;
-            level.Value = answer.Level;
+            level.Value = LevelNumber(answer.Level);
             question.Value = answer.Question;
-            operand1.Value = answer.Operand1;
-            operand2.Value = answer.Operand2;
-            operand3.Value = answer.Operand3;
-            for (var i = 0; i < options.Length; i++)
-            {
-                options[i].Value = i < answer.Options.Count ? answer.Options[i] : string.Empty;
-            }
-
+            operands.Value = JsonSerializer.Serialize(answer.Operands);
+            options.Value = JsonSerializer.Serialize(answer.Options);
             chosen.Value = answer.Chosen;
-            correct.Value = answer.Correct;
-            right.Value = answer.IsRight ? 1 : 0;
+            right.Value = answer.Correct;
+            correct.Value = answer.IsRight ? 1 : 0;
             seconds.Value = (double)answer.Seconds;
             solution.Value = answer.SolutionBought ? 1 : 0;
             attempt.Value = answer.Attempt;
@@ -133,21 +121,23 @@ internal sealed class HistoryDatabase : IDisposable
             {
                 AnsweredAt = DateTimeOffset.Parse(reader.GetString(0), CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal),
                 Operation = reader.GetString(1),
-                Level = reader.GetString(2),
+                Level = "Level" + reader.GetInt32(2).ToString(CultureInfo.InvariantCulture),
                 Question = reader.GetString(3),
-                Operand1 = reader.GetInt32(4),
-                Operand2 = reader.GetInt32(5),
-                Operand3 = reader.GetInt32(6),
-                Options = [reader.GetString(7), reader.GetString(8), reader.GetString(9), reader.GetString(10)],
-                Chosen = reader.GetInt32(11),
-                Correct = reader.GetInt32(12),
-                Seconds = (float)reader.GetDouble(13),
-                SolutionBought = reader.GetInt32(14) != 0,
-                Attempt = reader.GetInt32(15),
-                Practice = reader.GetInt32(16) != 0,
+                Operands = JsonSerializer.Deserialize<int[]>(reader.GetString(4)) ?? [],
+                Options = JsonSerializer.Deserialize<string[]>(reader.GetString(5)) ?? [],
+                Chosen = reader.GetInt32(6),
+                Correct = reader.GetInt32(7),
+                Seconds = (float)reader.GetDouble(8),
+                SolutionBought = reader.GetInt32(9) != 0,
+                Attempt = reader.GetInt32(10),
+                Practice = reader.GetInt32(11) != 0,
             };
         }
     }
+
+    /// <summary>3 for "Level3"; 0 for a name that is no level.</summary>
+    public static int LevelNumber(string level) =>
+        level.StartsWith("Level", StringComparison.Ordinal) && int.TryParse(level.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out var number) ? number : 0;
 
     public void Dispose() => connection.Dispose();
 

@@ -1,8 +1,9 @@
 namespace MathQuiz.Game.History;
 
 /// <summary>
-/// The answer history's tables, one step per schema version. A database is brought up to
-/// <see cref="Version"/> one step at a time, and PRAGMA user_version says how far it has come.
+/// The answer history's table, one step per schema version. A database is brought up to <see cref="Version"/>
+/// one step at a time, and PRAGMA user_version says how far it has come. Operands and options are JSON
+/// arrays; the level is its number, 1 to 15; the parent view reads the first version's columns.
 /// </summary>
 internal static class HistorySchema
 {
@@ -14,18 +15,13 @@ internal static class HistorySchema
             id INTEGER PRIMARY KEY,
             answered_at TEXT NOT NULL,
             operation TEXT NOT NULL,
-            level TEXT NOT NULL,
+            level INTEGER NOT NULL,
             question TEXT NOT NULL,
-            operand1 INTEGER NOT NULL,
-            operand2 INTEGER NOT NULL,
-            operand3 INTEGER NOT NULL,
-            option_a TEXT NOT NULL,
-            option_b TEXT NOT NULL,
-            option_c TEXT NOT NULL,
-            option_d TEXT NOT NULL,
+            operands TEXT NOT NULL,
+            options TEXT NOT NULL,
             chosen INTEGER NOT NULL,
+            right_option INTEGER NOT NULL,
             correct INTEGER NOT NULL,
-            is_right INTEGER NOT NULL,
             seconds REAL NOT NULL,
             solution_bought INTEGER NOT NULL
         );
@@ -40,15 +36,15 @@ internal static class HistorySchema
     public static int Version => Steps.Length;
 
     public const string Insert = """
-        INSERT INTO answers (answered_at, operation, level, question, operand1, operand2, operand3,
-            option_a, option_b, option_c, option_d, chosen, correct, is_right, seconds, solution_bought, attempt, practice)
-        VALUES ($at, $operation, $level, $question, $operand1, $operand2, $operand3,
-            $a, $b, $c, $d, $chosen, $correct, $right, $seconds, $solution, $attempt, $practice)
+        INSERT INTO answers (answered_at, operation, level, question, operands, options, chosen, right_option, correct,
+            seconds, solution_bought, attempt, practice)
+        VALUES ($at, $operation, $level, $question, $operands, $options, $chosen, $right, $correct,
+            $seconds, $solution, $attempt, $practice)
         """;
 
     public const string SelectAll = """
-        SELECT answered_at, operation, level, question, operand1, operand2, operand3,
-            option_a, option_b, option_c, option_d, chosen, correct, seconds, solution_bought, attempt, practice
+        SELECT answered_at, operation, level, question, operands, options, chosen, right_option, seconds, solution_bought,
+            attempt, practice
         FROM answers ORDER BY id
         """;
 }

@@ -14,7 +14,7 @@ public sealed class QuizRecorder : Component
     private string question = string.Empty;
     private string[] options = [];
     private int correct = -1;
-    private (int First, int Second, int Third) operands;
+    private int[] operands = [];
     private double shownAt;
     private int attempts;
     private bool solutionBought;
@@ -32,7 +32,7 @@ public sealed class QuizRecorder : Component
         question = text ?? string.Empty;
         options = shown;
         correct = rightOption;
-        operands = HistoryOperands.Of(operationId);
+        operands = HistoryOperands.Of(operationId, levelName);
         shownAt = Time.Time;
         attempts = 0;
         solutionBought = false;
@@ -52,9 +52,7 @@ public sealed class QuizRecorder : Component
             Operation = operation,
             Level = level,
             Question = question,
-            Operand1 = operands.First,
-            Operand2 = operands.Second,
-            Operand3 = operands.Third,
+            Operands = operands,
             Options = options,
             Chosen = option,
             Correct = correct,

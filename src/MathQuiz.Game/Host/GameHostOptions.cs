@@ -31,6 +31,6 @@ public sealed class GameHostOptions
 
     public bool RethrowErrors { get; init; }
 
-    /// <summary>The wall clock that dates the answer history; left empty, the system's.</summary>
-    public TimeProvider? Clock { get; init; }
+    /// <summary>The calendar clock that dates the answer history; left empty, the system's.</summary>
+    public TimeProvider? WallClock { get; init; }
 }

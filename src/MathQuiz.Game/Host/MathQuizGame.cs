@@ -19,14 +19,15 @@ namespace MathQuiz.Game.Host;
 public sealed class MathQuizGame : IDisposable
 {
     private readonly DebugLog log;
+    private readonly HistoryShelf histories;
     private bool disposed;
 
-    private MathQuizGame(Engine engine, DebugLog log, string dataDirectory, GameHistory history)
+    private MathQuizGame(Engine engine, DebugLog log, string dataDirectory, HistoryShelf histories)
     {
         Engine = engine;
         this.log = log;
         DataDirectory = dataDirectory;
-        History = history;
+        this.histories = histories;
     }
 
     public Engine Engine { get; }
@@ -42,7 +43,7 @@ public sealed class MathQuizGame : IDisposable
     public string SceneName => Engine.SceneName;
 
     /// <summary>The answer history in history.db of the data folder.</summary>
-    public GameHistory History { get; }
+    public GameHistory History => histories.Current;
 
     /// <summary>The music object's audio source; null while there is no music object.</summary>
     public MusicState? Music =>
@@ -81,9 +82,8 @@ public sealed class MathQuizGame : IDisposable
         });
         AdSettings.Use(engine, options.AdSettings ?? AdSettings.Default);
         (ads as HouseAdvertisingSdk)?.Attach(engine);
-        var history = GameHistory.Open(directory, log, options.Clock ?? TimeProvider.System);
-        GameHistory.Use(engine, history);
-        return new MathQuizGame(engine, log, directory, history);
+        var histories = HistoryShelf.Open(engine, () => directory, log, options.WallClock ?? TimeProvider.System);
+        return new MathQuizGame(engine, log, directory, histories);
     }
 
     /// <summary>Loads build index 0 and runs its first frame.</summary>
@@ -174,7 +174,7 @@ public sealed class MathQuizGame : IDisposable
 
         disposed = true;
         Store.Save();
-        History.Dispose();
+        histories.Dispose();
         log.Dispose();
     }
 }

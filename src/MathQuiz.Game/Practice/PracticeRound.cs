@@ -65,7 +65,7 @@ public static class PracticeRound
             }
         }
 
-        return new PracticeQuestion(asked.Level, asked.Question, options, correct, true, (asked.Operand1, asked.Operand2, asked.Operand3));
+        return new PracticeQuestion(asked.Level, asked.Question, options, correct, true, asked.Operands);
     }
 
     private static PracticeQuestion? Fresh(PracticeOperation operation, string level)
@@ -78,6 +78,6 @@ public static class PracticeRound
             return null;
         }
 
-        return new PracticeQuestion(level, text, options, correct, false, HistoryOperands.Of(operation.Id));
+        return new PracticeQuestion(level, text, options, correct, false, HistoryOperands.Of(operation.Id, level));
     }
 }

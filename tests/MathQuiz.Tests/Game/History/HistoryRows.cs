@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Microsoft.Data.Sqlite;
 
 namespace MathQuiz.Tests.Game.History;
@@ -9,21 +10,21 @@ internal static class HistoryRows
     {
         using var connection = Open(file);
         using var command = connection.CreateCommand();
+        // The columns the parent view reads, as it reads them, then those practice adds.
         command.CommandText = """
-            SELECT answered_at, operation, level, question, operand1, operand2, operand3, option_a, option_b, option_c, option_d,
-                chosen, correct, is_right, seconds, solution_bought, attempt, practice
-            FROM answers ORDER BY id
+            SELECT answered_at, operation, level, question, operands, options, chosen, right_option, correct, seconds, solution_bought,
+                attempt, practice
+            FROM answers ORDER BY answered_at, rowid
             """;
         using var reader = command.ExecuteReader();
         var rows = new List<Row>();
         while (reader.Read())
         {
             rows.Add(new Row(
-                reader.GetString(0), reader.GetString(1), reader.GetString(2), reader.GetString(3),
-                [reader.GetInt32(4), reader.GetInt32(5), reader.GetInt32(6)],
-                [reader.GetString(7), reader.GetString(8), reader.GetString(9), reader.GetString(10)],
-                reader.GetInt32(11), reader.GetInt32(12), reader.GetInt32(13) != 0, reader.GetDouble(14),
-                reader.GetInt32(15) != 0, reader.GetInt32(16), reader.GetInt32(17) != 0));
+                reader.GetString(0), reader.GetString(1), reader.GetInt32(2), reader.GetString(3),
+                JsonSerializer.Deserialize<int[]>(reader.GetString(4))!, JsonSerializer.Deserialize<string[]>(reader.GetString(5))!,
+                reader.GetInt32(6), reader.GetInt32(7), reader.GetInt64(8) != 0, reader.GetDouble(9),
+                reader.GetInt64(10) != 0, reader.GetInt32(11), reader.GetInt32(12) != 0));
         }
 
         return rows;
@@ -45,6 +46,6 @@ internal static class HistoryRows
     }
 
     public sealed record Row(
-        string AnsweredAt, string Operation, string Level, string Question, int[] Operands, string[] Options,
+        string AnsweredAt, string Operation, int Level, string Question, int[] Operands, string[] Options,
         int Chosen, int Correct, bool IsRight, double Seconds, bool SolutionBought, int Attempt, bool Practice);
 }

@@ -45,10 +45,11 @@ public sealed class HistoryTests
         Assert.All(rows, r =>
         {
             Assert.Equal("Toplama", r.Operation);
-            Assert.Equal("Level1", r.Level);
+            Assert.Equal(1, r.Level);
             Assert.False(r.Practice);
             Assert.Equal(LearningSession.Now, DateTimeOffset.Parse(r.AnsweredAt, CultureInfo.InvariantCulture));
-            // Level 1 asks "a + b = ?": the stored operands are the ones in the text.
+            // Level 1 asks "a + b = ?": the stored operands are the two in the text.
+            Assert.Equal(2, r.Operands.Length);
             Assert.Equal($"{r.Operands[0]} + {r.Operands[1]} = ?", r.Question);
         });
         Assert.InRange(rows[0].Seconds, 1.45, 1.6);
@@ -144,9 +145,9 @@ public sealed class HistoryTests
             using var command = old.CreateCommand();
             command.CommandText = HistorySchema.Steps[0] + """
                 PRAGMA user_version = 1;
-                INSERT INTO answers (answered_at, operation, level, question, operand1, operand2, operand3, option_a, option_b,
-                    option_c, option_d, chosen, correct, is_right, seconds, solution_bought)
-                VALUES ('2026-12-01T10:00:00.0000000Z', 'Toplama', 'Level1', '7 + 8 = ?', 7, 8, 0, '14', '15', '16', '13', 0, 1, 0, 3.5, 0);
+                INSERT INTO answers (answered_at, operation, level, question, operands, options, chosen, right_option, correct,
+                    seconds, solution_bought)
+                VALUES ('2026-12-01T10:00:00.0000000Z', 'Toplama', 1, '7 + 8 = ?', '[7,8]', '["14","15","16","13"]', 0, 1, 0, 3.5, 0);
                 """;
             command.ExecuteNonQuery();
         }
@@ -156,9 +157,10 @@ public sealed class HistoryTests
 
         Assert.Equal(HistorySchema.Version, HistoryRows.Scalar(session.HistoryFile, "PRAGMA user_version"));
         var row = Assert.Single(HistoryRows.Read(session.HistoryFile));
-        Assert.Equal(("7 + 8 = ?", 1, false), (row.Question, row.Attempt, row.Practice));
+        Assert.Equal(("7 + 8 = ?", 1, false, 1), (row.Question, row.Attempt, row.Practice, row.Level));
         var fact = Assert.Single(session.Game.History.DueFacts("Toplama", 15));
-        Assert.Equal(("7 + 8 = ?", "15", 1), (fact.Latest.Question, fact.Latest.RightAnswer, fact.Misses));
+        Assert.Equal(("7 + 8 = ?", "15", 1, "Level1"), (fact.Latest.Question, fact.Latest.RightAnswer, fact.Misses, fact.Latest.Level));
+        Assert.Equal([7, 8], fact.Latest.Operands);
         Assert.DoesNotContain(session.Game.Log, line => line.StartsWith("History:", StringComparison.Ordinal));
     }
 

@@ -33,7 +33,7 @@ internal sealed class LearningSession : IDisposable
             Random = new SeededRandom(1),
             RethrowErrors = true,
             AdSettings = new AdSettings { LoadDelaySeconds = 0 },
-            Clock = new FixedClock(Now),
+            WallClock = new FixedClock(Now),
         });
         Game.Start();
         Game.Store.SetInt("point", 100);
