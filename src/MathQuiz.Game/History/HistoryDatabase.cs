@@ -205,10 +205,10 @@ internal sealed class HistoryDatabase : IDisposable
     private static string? SetAside(string path, TimeProvider clock)
     {
         var stamp = clock.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(path)!, $"history-set-aside-{stamp}.db");
+        var aside = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(path)!, $"history.set-aside-{stamp}.db");
         for (var n = 2; File.Exists(aside); n++)
         {
-            aside = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(path)!, $"history-set-aside-{stamp}-{n}.db");
+            aside = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(path)!, $"history.set-aside-{stamp}-{n}.db");
         }
 
         try

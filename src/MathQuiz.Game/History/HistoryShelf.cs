@@ -43,6 +43,15 @@ public sealed class HistoryShelf : IDisposable
     internal static void Fixed(Engine engine, GameHistory history) =>
         ByEngine.AddOrUpdate(engine, new HistoryShelf(() => string.Empty, history.Log, history.Clock, history));
 
+    /// <summary>Writes and closes the history kept in that folder (before the folder is moved away); the next use opens it again.</summary>
+    public void Close(string childFolder)
+    {
+        if (byFolder.Remove(childFolder, out var history))
+        {
+            history.Dispose();
+        }
+    }
+
     /// <summary>Writes what every child's history still holds, and closes them.</summary>
     public void Dispose()
     {

@@ -75,6 +75,21 @@ public sealed class HistoryTests
         }
     }
 
+    [Fact]
+    public void AHistoryClosedBeforeItsFolderMovesIsWrittenAndOpensAgainWhenNeeded()
+    {
+        using var session = new LearningSession();
+        session.Play("Level1");
+        session.AnswerWrong();
+        var before = session.Game.History;
+
+        HistoryShelf.Of(session.Game.Engine)!.Close(session.Folder);
+        Assert.Single(HistoryRows.Read(session.HistoryFile));
+        Assert.NotSame(before, session.Game.History);
+        Assert.True(session.Game.History.Flush());
+        Assert.Single(session.Game.History.DueFacts("Toplama", 15));
+    }
+
     public static TheoryData<string> UnusableFiles => ["damaged", "newer", "locked"];
 
     [Theory]
@@ -119,7 +134,7 @@ public sealed class HistoryTests
             Assert.True(session.Game.History.Flush());
 
             Assert.Equal("Toplam", session.Game.SceneName);
-            var aside = Directory.GetFiles(folder.Path, "history-set-aside-*.db");
+            var aside = Directory.GetFiles(folder.Path, "history.set-aside-*.db");
             Assert.Single(aside);
             Assert.Single(session.Game.Log, line => line.StartsWith("History:", StringComparison.Ordinal));
             Assert.Contains(session.Game.Log, line => line.Contains("set aside as " + Path.GetFileName(aside[0]), StringComparison.Ordinal));
