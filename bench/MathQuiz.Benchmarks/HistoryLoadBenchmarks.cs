@@ -14,14 +14,13 @@ public class HistoryLoadBenchmarks
     private const int Answers = 100_000;
 
     private string folder = string.Empty;
-    private DebugLog log = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         folder = Path.Combine(Path.GetTempPath(), "mathquiz-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        log = new DebugLog();
+        using var log = new DebugLog();
         var random = new SeededRandom(5);
         var answers = new List<AnswerRecord>(Answers);
         for (var i = 0; i < Answers; i++)
@@ -52,6 +51,7 @@ public class HistoryLoadBenchmarks
     [Benchmark]
     public int OpenAndRead100kAnswers()
     {
+        using var log = new DebugLog();
         using var database = HistoryDatabase.Open(folder, log, TimeProvider.System);
         return GameHistory.LoadBook(database, log).Count;
     }

@@ -15,7 +15,6 @@ internal static class Program
 
     private static int Main(string[] args)
     {
-        ClassWideFields.Reset();
         using var game = MathQuizGame.Headless(args[0]);
         game.Start();
         ToplamScripts.levelName = "Level1";

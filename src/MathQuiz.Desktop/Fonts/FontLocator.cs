@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using MathQuiz.Desktop.Text;
+using MathQuiz.Platform.Ui;
 
 namespace MathQuiz.Desktop.Fonts;
 

@@ -224,8 +224,14 @@ public sealed class GameHistory : IDisposable
 
     private void WriteUntilStopped()
     {
-        database = HistoryDatabase.Open(directory!, log, Clock);
-        var earlier = LoadBook(database, log);
+        // A folder without a history keeps none until the first answer, so a player who never answers leaves no file.
+        var earlier = new FactBook();
+        if (HistoryDatabase.ExistsIn(directory!))
+        {
+            database = HistoryDatabase.Open(directory!, log, Clock);
+            earlier = LoadBook(database, log);
+        }
+
         var batch = new List<AnswerRecord>(256);
         lock (gate)
         {
@@ -250,8 +256,13 @@ public sealed class GameHistory : IDisposable
                 last = stopping;
             }
 
-            WriteBatch(batch);
-            batch.Clear();
+            if (batch.Count > 0)
+            {
+                database ??= HistoryDatabase.Open(directory!, log, Clock);
+                WriteBatch(batch);
+                batch.Clear();
+            }
+
             lock (gate)
             {
                 written = target;
@@ -260,7 +271,7 @@ public sealed class GameHistory : IDisposable
 
             if (last)
             {
-                database.Dispose();
+                database?.Dispose();
                 return;
             }
         }

@@ -28,6 +28,8 @@ internal sealed class HistoryDatabase : IDisposable
     /// <summary>The file in use; null when the history lives in memory.</summary>
     public string? Path { get; }
 
+    public static bool ExistsIn(string directory) => File.Exists(System.IO.Path.Combine(directory, FileName));
+
     public static HistoryDatabase Open(string directory, DebugLog log, TimeProvider clock)
     {
         var path = System.IO.Path.Combine(directory, FileName);
@@ -179,6 +181,12 @@ internal sealed class HistoryDatabase : IDisposable
     private static void Migrate(SqliteConnection connection)
     {
         var version = Convert.ToInt32(Scalar(connection, "PRAGMA user_version"), CultureInfo.InvariantCulture);
+        if (version == 0 && Scalar(connection, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'answers'") is long and > 0)
+        {
+            // The first table, made before its version was written down (as a tool that writes a history by hand does).
+            version = 1;
+        }
+
         if (version > HistorySchema.Version)
         {
             throw new UnusableHistoryException($"it has schema version {version}, newer than this game's {HistorySchema.Version}");

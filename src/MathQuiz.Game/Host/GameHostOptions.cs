@@ -31,6 +31,9 @@ public sealed class GameHostOptions
 
     public bool RethrowErrors { get; init; }
 
-    /// <summary>The calendar clock that dates the answer history; left empty, the system's.</summary>
+    /// <summary>The calendar clock for dates shown to parents and stamped on files kept aside; left empty, the system's.</summary>
     public TimeProvider? WallClock { get; init; }
+
+    /// <summary>Finds the user's documents folder for a parent's spreadsheet; left empty, it goes into the data folder.</summary>
+    public Func<string?>? FindDocuments { get; init; }
 }

@@ -67,7 +67,7 @@ public static class PracticeScene
         script.message = message;
         script.summary = summary;
         script.answers = answers;
-        script.next = next;
+        script.nextButton = next;
         script.playPanel = play;
         script.summaryPanel = done;
         script.emptyPanel = empty;

@@ -22,7 +22,7 @@ public sealed class PracticeScript : Component
     public Label? message;
     public Label? summary;
     public Button[] answers = [];
-    public Button? next;
+    public Button? nextButton;
     public SceneObject? playPanel;
     public SceneObject? summaryPanel;
     public SceneObject? emptyPanel;
@@ -82,7 +82,7 @@ public sealed class PracticeScript : Component
 
         SetSprite(option, wrong);
         SetText(message, $"Not this time. It is {asked.RightAnswer}.");
-        next?.Owner.SetActive(true);
+        nextButton?.Owner.SetActive(true);
     }
 
     public void Next()
@@ -163,7 +163,7 @@ public sealed class PracticeScript : Component
         SetText(header, string.Format(CultureInfo.InvariantCulture, "Question {0} of {1}{2}", index + 1, round.Count, asked.FromMisses ? " · one to try again" : string.Empty));
         SetText(question, asked.Question);
         SetText(message, string.Empty);
-        next?.Owner.SetActive(false);
+        nextButton?.Owner.SetActive(false);
         for (var i = 0; i < answers.Length; i++)
         {
             SetSprite(i, normal);

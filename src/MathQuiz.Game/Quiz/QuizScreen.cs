@@ -26,7 +26,11 @@ public abstract class QuizScreen<TSelf> : Component
     private const int Questions = 15;
     private const int PenaltyPoints = 5;
     private const int SolutionCoins = 5;
-    private static readonly string[] WrongAnimations = ["YanlisYapildi1", "YanlisYapildi2", "YanlisYapildi3", "YanlisYapildi4"];
+    internal static void ResetClassWideFields()
+    {
+        levelName = string.Empty;
+        islemAd = string.Empty;
+    }
 
     public Label? soruText;
 
@@ -117,9 +121,9 @@ public abstract class QuizScreen<TSelf> : Component
         }
 
         recorder?.SolutionBought();
-        coinButtonAnim?.SetBool("CozumOldu", true);
+        coinButtonAnim?.SetBool(QuizAnimations.CozumOldu, true);
         coin = StoredTotal.Add(coin, -SolutionCoins);
-        Store.SetInt("coin", coin);
+        Store.SetInt(StoreKeys.Coin, coin);
         SetInteractable(soruCozButton, false);
     }
 
@@ -155,14 +159,14 @@ public abstract class QuizScreen<TSelf> : Component
             SahneyeGit(SceneNames.Popup);
         }
 
-        coinButtonAnim?.SetBool("CozumOldu", false);
+        coinButtonAnim?.SetBool(QuizAnimations.CozumOldu, false);
         for (var i = 0; i < 4; i++)
         {
-            AnswerAnimator(i)?.SetBool(WrongAnimations[i], false);
+            AnswerAnimator(i)?.SetBool(QuizAnimations.YanlisYapildi[i], false);
         }
 
         SetAnswersInteractable(true);
-        if (Store.GetInt("coin") >= 1)
+        if (Store.GetInt(StoreKeys.Coin) >= 1)
         {
             SetInteractable(soruCozButton, true);
         }
@@ -180,8 +184,8 @@ public abstract class QuizScreen<TSelf> : Component
         dogruSecenek = CorrectOption;
         recorder?.QuestionShown(OperationId, levelName, soruText?.Text, secenekler, dogruSecenek);
         soruSayisi = 1;
-        point = Store.GetInt("point");
-        coin = Store.GetInt("coin");
+        point = Store.GetInt(StoreKeys.Point);
+        coin = Store.GetInt(StoreKeys.Coin);
         Log.Write("islemmm adi: " + islemAd);
     }
 
@@ -189,7 +193,7 @@ public abstract class QuizScreen<TSelf> : Component
     {
         ShowHeader();
         SetText(yourCoinText, coin.ToString(CultureInfo.InvariantCulture));
-        if (Store.GetInt("coin") <= 3)
+        if (Store.GetInt(StoreKeys.Coin) <= 3)
         {
             SetInteractable(soruCozButton, false);
         }
@@ -213,9 +217,9 @@ public abstract class QuizScreen<TSelf> : Component
 
         SetSprite(button, buttonYanlis);
         yanlisCevapSayisi++;
-        AnswerAnimator(option)?.SetBool(WrongAnimations[option], true);
+        AnswerAnimator(option)?.SetBool(QuizAnimations.YanlisYapildi[option], true);
         point = StoredTotal.Add(point, -PenaltyPoints);
-        Store.SetInt("point", point);
+        Store.SetInt(StoreKeys.Point, point);
         SetInteractable(button, false);
         if (yanlisCevapSayisi >= 3)
         {

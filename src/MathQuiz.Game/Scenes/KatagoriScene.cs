@@ -1,8 +1,11 @@
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
+using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Menus;
+using MathQuiz.Game.Quiz;
 using MathQuiz.Game.Text;
 using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Ui;
 using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Game.Scenes;
@@ -22,13 +25,13 @@ public static class KatagoriScene
         SceneKit.Title(canvas, "What shall we practise?");
         SceneKit.BackButton(canvas).OnClick(category.SahneyeGit);
 
-        var left = (SceneKit.Width - ((4 * Size) + (3 * Gap))) / 2;
+        var left = (ReferenceCanvas.Width - ((4 * Size) + (3 * Gap))) / 2;
         (string Id, string Caption, Sprite Icon, ColorRgba Face, string Levels)[] operations =
         [
-            ("Toplama", "Addition", MenuSprites.Plus, Palette.Addition, SceneNames.AdditionLevels),
-            ("Cikartma", "Subtraction", MenuSprites.Minus, Palette.Subtraction, SceneNames.CikarmaAdditionLevels),
-            ("Carpma", "Multiplication", MenuSprites.Times, Palette.Multiplication, SceneNames.CarpmaAdditionLevels),
-            ("Bolme", "Division", MenuSprites.Divide, Palette.Division, SceneNames.BolmeAdditionLevels),
+            (OperationIds.Toplama, "Addition", MenuSprites.Plus, Palette.Addition, SceneNames.AdditionLevels),
+            (OperationIds.Cikartma, "Subtraction", MenuSprites.Minus, Palette.Subtraction, SceneNames.CikarmaAdditionLevels),
+            (OperationIds.Carpma, "Multiplication", MenuSprites.Times, Palette.Multiplication, SceneNames.CarpmaAdditionLevels),
+            (OperationIds.Bolme, "Division", MenuSprites.Divide, Palette.Division, SceneNames.BolmeAdditionLevels),
         ];
         for (var i = 0; i < operations.Length; i++)
         {
@@ -44,6 +47,8 @@ public static class KatagoriScene
         var assistant = MenuLayout.SpeechBubble(canvas, "Assistant", 320, 440, 640, 130);
         assistant.AddComponent(new UI_Assistant { textWriter = assistant.AddComponent<WriteTextScript>() });
         SceneAds.AddAdManager(canvas);
+        // Between the speech bubble and the banner.
+        Toast.Build(canvas, "ArrivalToast", 290, 575, 700, 52, 28);
         transition.transition = MenuLayout.TransitionOverlay(canvas, Palette.SkyDeep);
     }
 }

@@ -1,9 +1,12 @@
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
+using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Menus;
 using MathQuiz.Game.Text;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
+
+using MathQuiz.Game.Progress;
 
 namespace MathQuiz.Game.Scenes;
 
@@ -35,16 +38,19 @@ public static class MainMenuScene
         play.IsDefault = true;
         play.OnClick(menu.SahneyeGit);
 
-        var points = MenuLayout.IconButton(canvas, "PointsButton", "Points", MenuSprites.PointStar, 24, 24, 240, 96, WalletFace);
+        var points = MenuLayout.IconButton(canvas, "PointsButton", "Points", MenuSprites.PointStar, 24, 24, 240, 96, WalletFace, 30);
         points.OnClick(() => menu.PuanMenuClick(true));
-        var coins = MenuLayout.IconButton(canvas, "CoinsButton", "Coins", QuizSprites.Coin, 284, 24, 240, 96, WalletFace);
+        ShowTotal(points, "Points", StoreKeys.Point);
+        var coins = MenuLayout.IconButton(canvas, "CoinsButton", "Coins", QuizSprites.Coin, 284, 24, 240, 96, WalletFace, 30);
         coins.OnClick(() => menu.CoinMenuClickCancel(true));
+        ShowTotal(coins, "Coins", StoreKeys.Coin);
         var settings = MenuLayout.IconButton(canvas, "SettingsButton", "Settings", MenuSprites.Gear, 1000, 24, 256, 96, Palette.Ink, 32);
         settings.OnClick(() => menu.SecilenSahneyeGit(SceneNames.Setting));
 
         MenuLayout.Icon(canvas, "Mascot", MenuSprites.PointStar, 180, 490, 120, 120);
         var assistant = MenuLayout.SpeechBubble(canvas, "Assistant", 310, 460, 660, 130);
         assistant.AddComponent(new UI_Assistant1 { textWriter = assistant.AddComponent<WriteTextScript1>(), yaziDizi = Greetings });
+        AddPlayerBadge(canvas);
 
         var (puanMenu, puanCard) = MenuLayout.Panel(canvas, "puanMenu", "Your treasure", 560, 420);
         menu.puanMenu = puanMenu;
@@ -68,6 +74,24 @@ public static class MainMenuScene
         cancel.OnClick(() => menu.CoinMenuClickCancel(false));
 
         SceneAds.AddAdManager(canvas);
+    }
+
+    private static void ShowTotal(Button button, string word, string key)
+    {
+        var caption = button.Owner.GetComponentInChildren<Label>()!;
+        caption.ShrinkToFit = true;
+        caption.Owner.AddComponent(new WalletCaption { caption = caption, word = word, key = key });
+    }
+
+    // The child's picture and name beside the assistant, on a card of their own.
+    private static void AddPlayerBadge(SceneObject canvas)
+    {
+        var card = SceneKit.Card(canvas, "PlayerCard", 1000, 440, 240, 170);
+        var picture = MenuLayout.Icon(card, "PlayerPicture", MenuSprites.Girl, 70, 10, 100, 100);
+        var name = SceneKit.Label(card, "PlayerName", string.Empty, 10, 112, 220, 50, 32, Palette.Ink);
+        name.Wrap = false;
+        name.ShrinkToFit = true;
+        card.AddComponent(new PlayerBadge { picture = picture, playerName = name, card = card.GetComponent<Image>() });
     }
 
     private static Label CounterLabel(SceneObject card, string name, float left, float top)

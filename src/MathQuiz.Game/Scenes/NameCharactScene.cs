@@ -1,8 +1,12 @@
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
+using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Menus;
+using MathQuiz.Game.Profiles;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
+
+using MathQuiz.Game.Progress;
 
 namespace MathQuiz.Game.Scenes;
 
@@ -25,16 +29,18 @@ public static class NameCharactScene
         var input = field.AddComponent<TextInput>();
         input.Placeholder = "Type your name";
         input.FontSize = 44;
+        input.Color = Palette.Ink;
         input.Focused = true;
         profile.inputField = input;
 
-        SceneKit.Label(card, "PickLabel", "Tap your picture", 60, 186, 760, 50, 32, Palette.InkSoft);
-        GenderButton(card, "GirlButton", "Girl", MenuSprites.Girl, 150, GirlFace).OnClick(profile.girlButton);
-        GenderButton(card, "BoyButton", "Boy", MenuSprites.Boy, 470, Palette.Subtraction).OnClick(profile.boyButton);
+        SceneKit.Label(card, "PickLabel", "Click your picture", 60, 186, 760, 50, 32, Palette.InkSoft);
+        GenderButton(card, "GirlButton", Genders.Girl, MenuSprites.Girl, 150, GirlFace).OnClick(profile.girlButton);
+        GenderButton(card, "BoyButton", Genders.Boy, MenuSprites.Boy, 470, Palette.Subtraction).OnClick(profile.boyButton);
 
         var next = SceneKit.Button(canvas, "ContinueButton", "Continue", 440, 590, 400, 100, Palette.Multiplication, 44);
         next.IsDefault = true;
-        next.OnClick(() => profile.SahneyeGit(SceneNames.Katagori));
+        next.OnClick(() => ProfileHint.LeaveFor(input.Text, profile.Store.GetString(StoreKeys.Cinsiyet)));
+        next.OnClick(() => profile.SahneyeGit(SceneNames.Katagori)).OnClick(canvas.AddComponent<NewChildScript>().Continue);
     }
 
     private static Button GenderButton(SceneObject card, string name, string caption, Sprite picture, float left, ColorRgba face)

@@ -1,5 +1,6 @@
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
+using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Quiz;
 using MathQuiz.Game.Review;
 using MathQuiz.Game.Text;
@@ -25,6 +26,11 @@ public static class PopupScene
         title.Owner.AddComponent(new ResultTitle { title = title, rating = rateImage });
 
         var pointText = CounterRow(card, "PointsRow", "pointText", QuizSprites.Star, 270);
+        var earned = SceneKit.Label(pointText.Owner.Parent!, "EarnedPoints", string.Empty, 96, 8, 170, 80, 30, Palette.Multiplication);
+        earned.HorizontalAlign = TextAlign.Start;
+        earned.Wrap = false;
+        earned.ShrinkToFit = true;
+        earned.Owner.AddComponent(new EarnedPoints { earned = earned });
         var coinText = CounterRow(card, "CoinsRow", "coinText", QuizSprites.Coin, 380);
 
         var popup = canvas.NewChild("Result").AddComponent(new PopupScript

@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using MathQuiz.Game.History;
+using MathQuiz.Game.Parents;
+using MathQuiz.Platform.Services;
+using MathQuiz.Tests.Game.Parents;
 using MathQuiz.Game.Scenes;
 using Microsoft.Data.Sqlite;
 
@@ -88,6 +91,48 @@ public sealed class HistoryTests
         Assert.NotSame(before, session.Game.History);
         Assert.True(session.Game.History.Flush());
         Assert.Single(session.Game.History.DueFacts("Toplama", 15));
+    }
+
+    [Fact]
+    public void TheParentViewReadsWhatPlayWritesAfterAHistoryWrittenByHand()
+    {
+        using var folder = new TempFolder();
+        HistoryFixture.Write(folder.Path, [HistoryFixture.Answer("2026-12-20T10:00:00Z", "Carpma", 3, "6 x ? = 42", [6, 7], 7, false, 4.0)]);
+        using var session = new LearningSession(folder.Path);
+        session.Play("Level1");
+        var (question, options) = session.OnScreen();
+        var right = LearningSession.Correct;
+        var wrong = session.AnswerWrong();
+        Assert.True(session.Game.History.Flush());
+
+        using var log = new DebugLog();
+        var rows = new SqliteAnswerHistoryReader(session.HistoryFile, log).ReadAll();
+        Assert.Empty(log.Lines);
+        Assert.Equal(2, rows.Count);
+        Assert.Equal(("Carpma", 3, "7"), (rows[0].Operation, rows[0].Level, rows[0].RightAnswer));
+        var played = rows[1];
+        Assert.Equal(("Toplama", 1, question, wrong, right, false), (played.Operation, played.Level, played.Question, played.Chosen, played.RightOption, played.Correct));
+        Assert.Equal(options, played.Options);
+        Assert.Equal($"{played.Operands[0]} + {played.Operands[1]} = ?", played.Question);
+        Assert.Equal(HistorySchema.Version, HistoryRows.Scalar(session.HistoryFile, "PRAGMA user_version"));
+    }
+
+    [Fact]
+    public void EachChildsAnswersGoIntoTheirOwnHistory()
+    {
+        using var session = new LearningSession();
+        var game = session.Game;
+        var second = game.Profiles.Add()!;
+        Assert.True(game.Profiles.Switch(second.Id));
+        session.Play("Level1");
+        session.AnswerWrong();
+        Assert.True(game.History.Flush());
+
+        Assert.Single(HistoryRows.Read(Path.Combine(second.Folder, "history.db")));
+        Assert.False(File.Exists(session.HistoryFile));
+        Assert.True(game.Profiles.Switch(game.Profiles.List[0].Id));
+        Assert.True(game.History.Flush());
+        Assert.False(game.History.HasAnswers("Toplama"));
     }
 
     public static TheoryData<string> UnusableFiles => ["damaged", "newer", "locked"];

@@ -70,7 +70,7 @@ public sealed class ReviewTests
         Assert.False(game.IsShown(ReviewLayout.ButtonName));
         game.Click(LearningSession.Buttons[correct]);
         Assert.True(game.History.Flush());
-        Assert.Empty(HistoryRows.Read(session.HistoryFile));
+        Assert.False(File.Exists(session.HistoryFile));
     }
 
     [Theory]

@@ -6,14 +6,13 @@ using MathQuiz.Platform.Store;
 
 namespace MathQuiz.Tests.Game.Menus;
 
-/// <summary>A headless game on a fresh data folder, with the class-wide fields put back to their start.</summary>
+/// <summary>A headless game on a fresh data folder.</summary>
 internal sealed class MenuGame : IDisposable
 {
     private readonly TempFolder folder = new();
 
     public MenuGame(Action<PersistentStore>? seed = null, IScreen? screen = null, IAdvertisingSdk? ads = null)
     {
-        ClassWideFields.Reset();
         Game = MathQuizGame.Create(new GameHostOptions
         {
             DataDirectory = folder.Path,
