@@ -132,8 +132,17 @@ public sealed class DesktopHost
         var cursor = MouseCursor.Default;
         var lastActivity = last;
         var previous = InputFrame.None;
+        // Only a window that had the focus can lose it; under a bare X server it may never get it.
+        var wasFocused = false;
         while (!Raylib.WindowShouldClose())
         {
+            var focused = Raylib.IsWindowFocused();
+            if (wasFocused && !focused)
+            {
+                game.FocusLost();
+            }
+
+            wasFocused = focused;
             var start = time.GetTimestamp();
             var step = Math.Clamp(time.GetElapsedTime(last, start).TotalSeconds, 0, LongestStep);
             last = start;

@@ -2,6 +2,8 @@
 using System.Numerics;
 using MathQuiz.Game.Ads;
 using MathQuiz.Game.Audio;
+using MathQuiz.Game.History;
+using MathQuiz.Game.Pause;
 using MathQuiz.Game.Parents;
 using MathQuiz.Game.Profiles;
 using MathQuiz.Game.Scenes;
@@ -25,17 +27,19 @@ public sealed class MathQuizGame : IDisposable
     private static readonly CanvasView CanvasOnly = CanvasView.Fit((int)ReferenceCanvas.Width, (int)ReferenceCanvas.Height);
 
     private readonly DebugLog log;
+    private readonly HistoryShelf histories;
     private readonly InputLatch latch = new();
     private Vector2 pointer = InputFrame.None.PointerAt;
     private bool pointerDown;
     private bool disposed;
 
-    private MathQuizGame(Engine engine, DebugLog log, string dataDirectory, ProfileBook profiles)
+    private MathQuizGame(Engine engine, DebugLog log, string dataDirectory, ProfileBook profiles, HistoryShelf histories)
     {
         Engine = engine;
         this.log = log;
         DataDirectory = dataDirectory;
         Profiles = profiles;
+        this.histories = histories;
     }
 
     public Engine Engine { get; }
@@ -52,6 +56,9 @@ public sealed class MathQuizGame : IDisposable
     public IReadOnlyList<string> Log => log.Lines;
 
     public string SceneName => Engine.SceneName;
+
+    /// <summary>The answer history of the child playing, in history.db of their folder.</summary>
+    public GameHistory History => histories.Current;
 
     /// <summary>The input dispatcher: hover, press, focus, keys and text editing, for every host.</summary>
     public InputRouter Input { get; } = new();
@@ -105,7 +112,8 @@ public sealed class MathQuizGame : IDisposable
         (ads as HouseAdvertisingSdk)?.Attach(engine);
         profiles.Attach(engine);
         ParentViewSettings.Use(engine, new ParentViewSettings { WallClock = options.WallClock ?? TimeProvider.System, FindDocuments = options.FindDocuments });
-        return new MathQuizGame(engine, log, directory, profiles);
+        var histories = HistoryShelf.Open(engine, () => profiles.Current.Folder, log, options.WallClock ?? TimeProvider.System);
+        return new MathQuizGame(engine, log, directory, profiles, histories);
     }
 
     /// <summary>Loads build index 0 (with two or more children, who is playing first) and runs its first frame.</summary>
@@ -259,6 +267,9 @@ public sealed class MathQuizGame : IDisposable
         return true;
     }
 
+    /// <summary>The window has lost the keyboard focus: a level being played pauses.</summary>
+    public void FocusLost() => Engine.RunInput(WindowFocus.Of(Engine).Lose);
+
     private Button? Send(bool pointerUp = false)
     {
         if (pointerUp)
@@ -270,7 +281,7 @@ public sealed class MathQuizGame : IDisposable
         return Input.Handle(Engine, CanvasOnly, latch.Take(pointer, pointerDown, shiftNow: false, () => Clipboard));
     }
 
-    /// <summary>Saves the store.</summary>
+    /// <summary>Saves the stores and writes the last answers.</summary>
     public void Dispose()
     {
         if (disposed)
@@ -281,6 +292,7 @@ public sealed class MathQuizGame : IDisposable
         disposed = true;
         Store.Save();
         Profiles.SaveAll();
+        histories.Dispose();
         log.Dispose();
     }
 }

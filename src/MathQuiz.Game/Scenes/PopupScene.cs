@@ -2,6 +2,7 @@ using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Quiz;
+using MathQuiz.Game.Review;
 using MathQuiz.Game.Text;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
@@ -43,6 +44,7 @@ public static class PopupScene
         var next = SceneKit.Button(card, "ContinueButton", "Continue", 150, 510, 300, 100, Palette.Multiplication, 44);
         next.IsDefault = true;
         next.OnClick(popup.SahneyeGit);
+        ReviewLayout.Add(canvas, 968, 550, 288, 100, 30);
     }
 
     private static Label CounterRow(SceneObject card, string name, string labelName, Sprite icon, float top)
