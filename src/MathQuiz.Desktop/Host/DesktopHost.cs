@@ -132,9 +132,19 @@ public sealed class DesktopHost
         var cursor = MouseCursor.Default;
         var lastActivity = last;
         var previous = InputFrame.None;
+        // Only a window that had the focus can lose it; under a bare X server it may never get it.
+        var wasFocused = false;
+
         // Yes to "Quit the game?" ends the loop as closing the window does; the exit save follows.
         while (!Raylib.WindowShouldClose() && !game.QuitRequested)
         {
+            var focused = Raylib.IsWindowFocused();
+            if (wasFocused && !focused)
+            {
+                game.FocusLost();
+            }
+
+            wasFocused = focused;
             var start = time.GetTimestamp();
             var step = Math.Clamp(time.GetElapsedTime(last, start).TotalSeconds, 0, LongestStep);
             last = start;

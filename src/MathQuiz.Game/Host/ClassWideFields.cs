@@ -2,6 +2,7 @@ using MathQuiz.Game.Ads;
 using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Menus;
 using MathQuiz.Game.Parents;
+using MathQuiz.Game.Practice;
 using MathQuiz.Game.Profiles;
 using MathQuiz.Game.Questions;
 using MathQuiz.Game.Quiz;
@@ -31,6 +32,7 @@ internal static class ClassWideFields
         NewChildScript.justAdded = false;
         Toast.ForNextScreen = string.Empty;
         ChildrenScript.removing = 0;
+        PracticeScript.islemAd = string.Empty;
         MinMaxValueScript.MinimumValue = 0;
         MinMaxValueScript.MaxmimumValue = 0;
         QuizScreen<ToplamScripts>.ResetClassWideFields();

@@ -2,6 +2,8 @@
 using System.Numerics;
 using MathQuiz.Game.Ads;
 using MathQuiz.Game.Audio;
+using MathQuiz.Game.History;
+using MathQuiz.Game.Pause;
 using MathQuiz.Game.Parents;
 using MathQuiz.Game.Profiles;
 using MathQuiz.Game.WaysOut;
@@ -26,6 +28,7 @@ public sealed class MathQuizGame : IDisposable
     private static readonly CanvasView CanvasOnly = CanvasView.Fit((int)ReferenceCanvas.Width, (int)ReferenceCanvas.Height);
 
     private readonly DebugLog log;
+    private readonly HistoryShelf histories;
     private readonly InputLatch latch = new();
     private Vector2 pointer = InputFrame.None.PointerAt;
     private bool pointerDown;
@@ -33,13 +36,14 @@ public sealed class MathQuizGame : IDisposable
 
     private readonly QuitRequest quit;
 
-    private MathQuizGame(Engine engine, DebugLog log, string dataDirectory, ProfileBook profiles, QuitRequest quit)
+    private MathQuizGame(Engine engine, DebugLog log, string dataDirectory, ProfileBook profiles, HistoryShelf histories, QuitRequest quit)
     {
         Engine = engine;
         this.quit = quit;
         this.log = log;
         DataDirectory = dataDirectory;
         Profiles = profiles;
+        this.histories = histories;
     }
 
     public Engine Engine { get; }
@@ -59,6 +63,9 @@ public sealed class MathQuizGame : IDisposable
 
     /// <summary>The player said Yes to "Quit the game?"; the window closes, a headless game goes on.</summary>
     public bool QuitRequested => quit.Requested;
+
+    /// <summary>The answer history of the child playing, in history.db of their folder.</summary>
+    public GameHistory History => histories.Current;
 
     /// <summary>The input dispatcher: hover, press, focus, keys and text editing, for every host.</summary>
     public InputRouter Input { get; } = new();
@@ -113,7 +120,8 @@ public sealed class MathQuizGame : IDisposable
         (ads as HouseAdvertisingSdk)?.Attach(engine);
         profiles.Attach(engine);
         ParentViewSettings.Use(engine, new ParentViewSettings { WallClock = options.WallClock ?? TimeProvider.System, FindDocuments = options.FindDocuments });
-        return new MathQuizGame(engine, log, directory, profiles, quit);
+        var histories = HistoryShelf.Open(engine, () => profiles.Current.Folder, log, options.WallClock ?? TimeProvider.System);
+        return new MathQuizGame(engine, log, directory, profiles, histories, quit);
     }
 
     /// <summary>Loads build index 0 (with two or more children, who is playing first) and runs its first frame.</summary>
@@ -267,6 +275,9 @@ public sealed class MathQuizGame : IDisposable
         return true;
     }
 
+    /// <summary>The window has lost the keyboard focus: a level being played pauses.</summary>
+    public void FocusLost() => Engine.RunInput(WindowFocus.Of(Engine).Lose);
+
     private Button? Send(bool pointerUp = false)
     {
         if (pointerUp)
@@ -278,7 +289,7 @@ public sealed class MathQuizGame : IDisposable
         return Input.Handle(Engine, CanvasOnly, latch.Take(pointer, pointerDown, shiftNow: false, () => Clipboard));
     }
 
-    /// <summary>Saves the store.</summary>
+    /// <summary>Saves the stores and writes the last answers.</summary>
     public void Dispose()
     {
         if (disposed)
@@ -289,6 +300,7 @@ public sealed class MathQuizGame : IDisposable
         disposed = true;
         Store.Save();
         Profiles.SaveAll();
+        histories.Dispose();
         log.Dispose();
     }
 }

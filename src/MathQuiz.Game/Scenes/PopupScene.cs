@@ -2,6 +2,7 @@ using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Quiz;
+using MathQuiz.Game.Review;
 using MathQuiz.Game.Text;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
@@ -46,6 +47,7 @@ public static class PopupScene
         // Continue is this screen's only way back, so Esc takes it too.
         next.Shortcuts = "\u001b";
         next.OnClick(popup.SahneyeGit);
+        ReviewLayout.Add(canvas, 968, 550, 288, 100, 30);
     }
 
     private static Label CounterRow(SceneObject card, string name, string labelName, Sprite icon, float top)

@@ -33,6 +33,7 @@ public class HeadlessInputTests
         { SceneNames.ParentGate, SceneNames.Setting },
         { SceneNames.ParentView, SceneNames.Setting },
         { SceneNames.HowToPlay, SceneNames.Setting },
+        { SceneNames.Practice, SceneNames.AdditionLevels },
     };
 
     [Fact]
