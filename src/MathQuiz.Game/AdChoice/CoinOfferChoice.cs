@@ -12,6 +12,9 @@ public sealed class CoinOfferChoice : Component
     public SceneObject? watchButton;
     public SceneObject? practiceButton;
 
+    /// <summary>The panel's Practise button.</summary>
+    public void Practise() => PracticeForCoins.Open(Engine);
+
     protected override void Created()
     {
         var on = AdsSetting.AdsOn(Store);

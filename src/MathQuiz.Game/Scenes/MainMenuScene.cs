@@ -75,7 +75,7 @@ public static class MainMenuScene
         var watch = MenuLayout.IconButton(coinCard, "CoinsWatch", "Watch", MenuSprites.Play, 40, 340, 270, 90, Palette.Multiplication);
         watch.OnClick(() => menu.CoinMenuClickWatch(false));
         var practise = MenuLayout.IconButton(coinCard, "CoinsPractice", "Practise", MenuSprites.Question, 40, 340, 270, 90, Palette.Multiplication);
-        coinCard.AddComponent(new CoinOfferChoice { offer = offer, watchButton = watch.Owner, practiceButton = practise.Owner });
+        practise.OnClick(coinCard.AddComponent(new CoinOfferChoice { offer = offer, watchButton = watch.Owner, practiceButton = practise.Owner }).Practise);
         var cancel = SceneKit.Button(coinCard, "CoinsCancel", "Not now", 330, 340, 270, 90, Palette.Ink);
         cancel.Shortcuts = "\u001b";
         cancel.OnClick(() => menu.CoinMenuClickCancel(false));
