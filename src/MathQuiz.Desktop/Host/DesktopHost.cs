@@ -226,42 +226,80 @@ public sealed class DesktopHost
         while (period - time.GetElapsedTime(start).TotalSeconds >= ShortestSleep && !input.HasEvents);
     }
 
-    /// <summary>Every scene of the list in turn, given the --after seconds of game frames to settle, then saved as NAME.png.</summary>
+    /// <summary>
+    /// Plays the game's tour, or with another scene list (a gallery) visits each of its scenes; every picture waits
+    /// the --after seconds of game frames, is saved as NAME.png and names its scene in the PNG's text.
+    /// </summary>
     private int Tour(MathQuizGame game, Renderer renderer, WindowScreen screen, RaylibAudioOutput audio, string directory)
     {
         var engine = game.Engine;
         var router = game.Input;
         var failures = 0;
-        var frames = (int)Math.Ceiling(arguments.AfterSeconds / FramePeriod);
-        for (var index = 0; index < engine.Scenes.Count; index++)
+        var ready = false;
+
+        void Wait(float seconds)
         {
-            engine.LoadScene(index);
-            for (var i = 0; i < frames; i++)
+            for (var i = 0; i < (int)Math.Ceiling(seconds / FramePeriod); i++)
             {
                 game.Step((float)FramePeriod);
                 audio.Update();
+            }
+        }
+
+        void Shoot(TourShot shot)
+        {
+            if (!shot.Passing)
+            {
+                Wait((float)arguments.AfterSeconds);
             }
 
             var view = Fit(screen);
             router.Handle(engine, view, InputFrame.None);
             Raylib.BeginDrawing();
             renderer.Draw(engine, view, router.LookOf, new FocusState(router.Focused, false, false));
-            var name = engine.Scenes.NameOf(index);
-            if (!Save(Path.Combine(directory, name + ".png")))
+            var path = Path.GetFullPath(Path.Combine(directory, shot.File + ".png"));
+            var saved = Save(path);
+            Raylib.EndDrawing();
+            string? error = null;
+            if (!saved || !PngText.Add(path, "Scene", engine.SceneName, out error))
             {
+                errors.WriteLine(error ?? $"Tour: {shot.File}.png was not saved.");
                 failures++;
             }
 
-            Raylib.EndDrawing();
-            if (index == 0)
+            if (engine.SceneName != shot.Scene)
             {
-                Ready();
+                errors.WriteLine($"Tour: {shot.File}.png should show {shot.Scene} but shows {engine.SceneName}.");
+                failures++;
             }
 
-            if (engine.SceneName != name)
+            if (!ready)
             {
-                errors.WriteLine($"Tour: the picture saved as {name}.png shows {engine.SceneName}, which that scene loaded.");
+                ready = true;
+                Ready();
             }
+        }
+
+        try
+        {
+            if (scenes is null)
+            {
+                new GameTour(game, Wait, Shoot).Play();
+            }
+            else
+            {
+                for (var index = 0; index < engine.Scenes.Count; index++)
+                {
+                    engine.LoadScene(index);
+                    Wait(0);
+                    Shoot(new TourShot(engine.Scenes.NameOf(index), engine.Scenes.NameOf(index), Passing: false));
+                }
+            }
+        }
+        catch (InvalidOperationException e)
+        {
+            errors.WriteLine("Tour: " + e.Message);
+            failures++;
         }
 
         return failures == 0 ? 0 : 1;

@@ -14,7 +14,7 @@ public sealed class AdsSettingButton : Component
 {
     public Label? caption;
 
-    public static string CaptionFor(bool on) => on ? "Advertisements: on" : "Advertisements: off";
+    public static string CaptionFor(bool on) => on ? "Advertisements:\non" : "Advertisements:\noff";
 
     public void Open() => ParentGateScript.Ask(Engine, AdsSetting.Purpose, SceneNames.Setting, SceneNames.Setting);
 

@@ -40,6 +40,11 @@ public static class PracticeForCoins
     {
         practice.freshWhenEmpty = true;
         practice.backScene = SceneNames.MainMenu;
+        if (canvas.Find("PracticeSummary/" + PracticeScene.DoneName + "/Text")?.GetComponent<Label>() is { } done)
+        {
+            done.Text = "Back to the menu";
+        }
+
         var card = SceneKit.Card(canvas, CardName, 1000, 26, 256, 84);
         MenuLayout.Icon(card, "CoinIcon", QuizSprites.Coin, 10, 12, 60, 60);
         var text = SceneKit.Label(card, ProgressName, string.Empty, 76, 4, 172, 76, 24, Palette.Ink);

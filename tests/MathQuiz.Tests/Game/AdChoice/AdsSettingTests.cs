@@ -22,20 +22,20 @@ public sealed class AdsSettingTests
         game.Start();
         var second = game.Profiles.Add()!;
         family.Open(SceneNames.Setting);
-        Assert.Equal("Advertisements: on", game.Text("AdsButton"));
+        Assert.Equal("Advertisements:\non", game.Text("AdsButton"));
 
         family.ClickThrough("AdsButton");
         Assert.Equal(SceneNames.ParentGate, game.SceneName);
         family.AnswerGate(right: false);
         family.Click("BackButton");
         game.Step(0);
-        Assert.Equal(("Advertisements: on", 0), (game.Text("AdsButton"), game.Store.GetInt("adsOff")));
+        Assert.Equal(("Advertisements:\non", 0), (game.Text("AdsButton"), game.Store.GetInt("adsOff")));
 
         family.ClickThrough("AdsButton");
         family.AnswerGate(right: true);
         game.Step(Frame);
         Assert.Equal(SceneNames.Setting, game.SceneName);
-        Assert.Equal("Advertisements: off", game.Text("AdsButton"));
+        Assert.Equal("Advertisements:\noff", game.Text("AdsButton"));
         Assert.StartsWith("Advertisements are off", game.Text("ArrivalToast"), StringComparison.Ordinal);
         Assert.Equal((1, 1), (game.Store.GetInt("adsOff"), second.Store.GetInt("adsOff")));
 
@@ -46,7 +46,7 @@ public sealed class AdsSettingTests
         family.Open(SceneNames.Setting);
         family.ClickThrough("AdsButton");
         family.AnswerGate(right: true);
-        Assert.Equal("Advertisements: on", game.Text("AdsButton"));
+        Assert.Equal("Advertisements:\non", game.Text("AdsButton"));
         Assert.All(game.Profiles.List, child => Assert.Equal(0, child.Store.GetInt("adsOff")));
     }
 
