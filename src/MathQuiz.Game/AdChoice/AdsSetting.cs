@@ -25,6 +25,12 @@ public static class AdsSetting
         foreach (var store in stores)
         {
             store.SetInt(StoreKeys.AdsOff, on ? 0 : Off);
+
+            // The playing child's store is saved as the game goes; the others only at exit, so they are saved now.
+            if (!ReferenceEquals(store, engine.Store))
+            {
+                store.Save();
+            }
         }
 
         engine.Log.Write(on ? "A parent turned the advertisements on." : "A parent turned the advertisements off.");

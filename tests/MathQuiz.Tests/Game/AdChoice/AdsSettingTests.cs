@@ -39,6 +39,12 @@ public sealed class AdsSettingTests
         Assert.StartsWith("Advertisements are off", game.Text("ArrivalToast"), StringComparison.Ordinal);
         Assert.Equal((1, 1), (game.Store.GetInt("adsOff"), second.Store.GetInt("adsOff")));
 
+        // Kept across a restart.
+        game = family.Restart();
+        game.Start();
+        family.Open(SceneNames.Setting);
+        Assert.Equal("Advertisements:\noff", game.Text("AdsButton"));
+
         // A child added afterwards starts with the family's choice; a second right answer turns them on again.
         family.Open(SceneNames.Children);
         family.ClickThrough("AddChild");
