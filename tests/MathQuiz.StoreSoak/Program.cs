@@ -11,7 +11,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        using var log = new DebugLog();
+        using var log = new DebugLog(echo: Console.Error);
         var store = PersistentStore.Open(args[0], log);
         var counter = store.GetInt("counter");
         while (true)
