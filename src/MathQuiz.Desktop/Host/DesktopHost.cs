@@ -63,6 +63,16 @@ public sealed class DesktopHost
         var tourData = arguments.TourDirectory is not null && arguments.DataDirectory is null
             ? Path.Combine(Path.GetTempPath(), "mathquiz-tour-" + Guid.NewGuid().ToString("N"))
             : null;
+        var dataDirectory = tourData ?? DataFolder.Resolve(arguments.DataDirectory);
+
+        // A second copy on the same folder says so before any window opens, and leaves the first one's files alone.
+        if (DataFolderLock.TryAcquire(dataDirectory) is not { } folderLock)
+        {
+            errors.WriteLine(DataFolderLock.InUseMessage(dataDirectory));
+            return 1;
+        }
+
+        using var close = new CloseLatch();
         var fontSearch = Task.Run(FontLocator.Find);
         var audio = new RaylibAudioOutput();
         var browser = new LateBrowser();
@@ -71,7 +81,8 @@ public sealed class DesktopHost
         // The game (store, log, scene list) gets ready while the window opens: both take a while.
         var making = Task.Run(() => MathQuizGame.Create(new GameHostOptions
         {
-            DataDirectory = tourData ?? DataFolder.Resolve(arguments.DataDirectory),
+            DataDirectory = dataDirectory,
+            FolderLock = folderLock,
             EchoLog = errors,
             Scenes = scenes,
             Screen = screen,
@@ -92,6 +103,11 @@ public sealed class DesktopHost
                 return 1;
             }
 
+            XErrorGuard.Install(close.Request, () =>
+            {
+                game.Engine.Log.Write("The connection to the display was lost; the progress is saved and the game ends.");
+                game.Dispose();
+            });
             RaylibInput.Open();
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(480, 270);
@@ -106,10 +122,15 @@ public sealed class DesktopHost
             game.Start();
             return arguments.TourDirectory is { } tour
                 ? Tour(game, renderer, router, screen, audio, tour)
-                : Loop(game, renderer, router, screen, audio, codepoints);
+                : Loop(game, renderer, router, screen, audio, codepoints, close);
         }
         finally
         {
+            if (close.Reason is { } reason && reason != CloseLatch.WindowClosed)
+            {
+                game.Engine.Log.Write($"The game closes on {reason}; the progress is saved.");
+            }
+
             game.Dispose();
             audio.Dispose();
             RaylibInput.Close();
@@ -125,7 +146,7 @@ public sealed class DesktopHost
         }
     }
 
-    private int Loop(MathQuizGame game, Renderer renderer, InputRouter router, WindowScreen screen, RaylibAudioOutput audio, CodepointSet codepoints)
+    private int Loop(MathQuizGame game, Renderer renderer, InputRouter router, WindowScreen screen, RaylibAudioOutput audio, CodepointSet codepoints, CloseLatch close)
     {
         var engine = game.Engine;
         var last = time.GetTimestamp();
@@ -134,7 +155,8 @@ public sealed class DesktopHost
         var cursor = MouseCursor.Default;
         var lastActivity = last;
         var previous = InputFrame.None;
-        while (!Raylib.WindowShouldClose())
+        close.Poll();
+        while (!close.IsRequested)
         {
             var start = time.GetTimestamp();
             var step = Math.Clamp(time.GetElapsedTime(last, start).TotalSeconds, 0, LongestStep);
@@ -169,6 +191,7 @@ public sealed class DesktopHost
                 var saved = capture && Save(arguments.ScreenshotFile!);
                 Raylib.EndDrawing();
                 RaylibInput.Gather();
+                close.Poll();
                 drawn = key with { GlyphVersion = codepoints.Version };
                 lastActivity = start;
                 if (capture)
@@ -185,7 +208,7 @@ public sealed class DesktopHost
 
             // A still screen keeps its frames coming, only less often, so a laptop stays cool.
             var period = time.GetElapsedTime(lastActivity).TotalSeconds > QuietAfterSeconds ? QuietFramePeriod : FramePeriod;
-            WaitPolling(start, period);
+            WaitPolling(start, period, close);
         }
 
         // Closed by the player; a screenshot that was asked for and never taken is a failure.
@@ -202,7 +225,7 @@ public sealed class DesktopHost
     /// Sleeps out the frame and polls the window at least once, so the next frame reads fresh input;
     /// a click or a key ends the wait early.
     /// </summary>
-    private void WaitPolling(long start, double period)
+    private void WaitPolling(long start, double period, CloseLatch close)
     {
         do
         {
@@ -213,8 +236,9 @@ public sealed class DesktopHost
             }
 
             RaylibInput.Poll();
+            close.Poll();
         }
-        while (period - time.GetElapsedTime(start).TotalSeconds >= ShortestSleep && !RaylibInput.HasEvents);
+        while (period - time.GetElapsedTime(start).TotalSeconds >= ShortestSleep && !RaylibInput.HasEvents && !close.IsRequested);
     }
 
     /// <summary>Every scene of the list in turn, given the --after seconds of game frames to settle, then saved as NAME.png.</summary>

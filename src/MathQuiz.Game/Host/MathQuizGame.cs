@@ -17,13 +17,15 @@ namespace MathQuiz.Game.Host;
 public sealed class MathQuizGame : IDisposable
 {
     private readonly DebugLog log;
+    private readonly DataFolderLock folderLock;
     private bool disposed;
 
-    private MathQuizGame(Engine engine, DebugLog log, string dataDirectory)
+    private MathQuizGame(Engine engine, DebugLog log, string dataDirectory, DataFolderLock folderLock)
     {
         Engine = engine;
         this.log = log;
         DataDirectory = dataDirectory;
+        this.folderLock = folderLock;
     }
 
     public Engine Engine { get; }
@@ -56,10 +58,19 @@ public sealed class MathQuizGame : IDisposable
             AdSettings = new AdSettings { LoadDelaySeconds = 0 },
         });
 
+    /// <exception cref="IOException">Another running game holds the data folder.</exception>
     public static MathQuizGame Create(GameHostOptions options)
     {
         var directory = Path.GetFullPath(options.DataDirectory);
+
+        // Taken before the log opens: a second copy must not even truncate the first one's log.
+        var folderLock = options.FolderLock ?? DataFolderLock.TryAcquire(directory) ?? throw new IOException(DataFolderLock.InUseMessage(directory));
         var log = new DebugLog(directory, options.EchoLog);
+        if (folderLock.Problem is { } problem)
+        {
+            log.Write(problem);
+        }
+
         var store = PersistentStore.Open(directory, log);
         var ads = options.Ads ?? new HouseAdvertisingSdk();
         var engine = new Engine(options.Scenes ?? GameScenes.Create(), new EngineServices
@@ -75,7 +86,7 @@ public sealed class MathQuizGame : IDisposable
         });
         AdSettings.Use(engine, options.AdSettings ?? AdSettings.Default);
         (ads as HouseAdvertisingSdk)?.Attach(engine);
-        return new MathQuizGame(engine, log, directory);
+        return new MathQuizGame(engine, log, directory, folderLock);
     }
 
     /// <summary>Loads build index 0 and runs its first frame.</summary>
@@ -153,7 +164,7 @@ public sealed class MathQuizGame : IDisposable
         return true;
     }
 
-    /// <summary>Saves the store.</summary>
+    /// <summary>Saves the store and lets go of the data folder.</summary>
     public void Dispose()
     {
         if (disposed)
@@ -164,5 +175,6 @@ public sealed class MathQuizGame : IDisposable
         disposed = true;
         Store.Save();
         log.Dispose();
+        folderLock.Dispose();
     }
 }
