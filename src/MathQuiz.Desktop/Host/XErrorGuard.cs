@@ -40,7 +40,7 @@ public static unsafe partial class XErrorGuard
     private static int OnError(IntPtr display, IntPtr error)
     {
         // XErrorEvent on a 64-bit system: the error code is the byte at offset 32.
-        onError?.Invoke($"the X server reported error {Marshal.ReadByte(error, 32)}");
+        onError?.Invoke($"an error from the X server (code {Marshal.ReadByte(error, 32)}, the window is gone or unusable)");
         return 0;
     }
 

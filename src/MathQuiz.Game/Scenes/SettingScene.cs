@@ -33,6 +33,7 @@ public static class SettingScene
             .OnClick(() => settings.SoundMenuClick(true));
         MenuLayout.IconButton(canvas, "HelpButton", "Help", MenuSprites.Question, 340, 450, 600, 120, Palette.Division)
             .OnClick(() => link.OpenUrl(HelpPage.Link));
+        link.Notice = SceneKit.Label(canvas, "HelpNotice", string.Empty, 140, 585, 1000, 60, 26, Palette.InkSoft);
 
         var (soundMenu, card) = MenuLayout.Panel(canvas, "soundMenu", "Sound", 640, 420);
         settings.soundMenu = soundMenu;
