@@ -184,6 +184,14 @@ public sealed class DesktopHost
             var key = new RedrawKey(engine.VisualVersion, view.WindowWidth, view.WindowHeight, router.Hovered, router.Pressed, router.Focused, router.FocusVisible, caretOn, codepoints.Version, Raylib.IsWindowFocused());
             var capture = arguments.ScreenshotFile is not null && firstFrame is { } first
                 && time.GetElapsedTime(first).TotalSeconds >= arguments.AfterSeconds;
+            // Checked every frame, a still one too: a picture drawn into a destroyed window can stall the GL
+            // driver for seconds before the X server's error arrives.
+            if (XErrorGuard.WindowDestroyed())
+            {
+                close.Request("the destruction of its window");
+                break;
+            }
+
             if (key != drawn || capture)
             {
                 Raylib.BeginDrawing();

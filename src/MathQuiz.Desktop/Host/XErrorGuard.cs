@@ -5,12 +5,19 @@ namespace MathQuiz.Desktop.Host;
 /// <summary>
 /// Xlib's own handlers end the process on the spot: on any protocol error (a window destroyed under the game, as
 /// <c>xdotool windowclose</c> does) and when the connection to the X server is lost. These turn the first into a
-/// close request and make the second save before the process ends.
+/// close request and make the second save before the process ends. A connection of its own watches the game's
+/// window for its destruction, which a still screen would not notice until it draws again.
 /// </summary>
 public static unsafe partial class XErrorGuard
 {
+    private const int DestroyNotify = 17;
+    private const long StructureNotifyMask = 1L << 17;
+    private const int EventSize = 192;
+
     private static Action<string>? onError;
     private static Action? onLost;
+    private static IntPtr watcher;
+    private static IntPtr buffer;
 
     /// <summary>Installs the handlers once the window is open; nothing happens where there is no Xlib.</summary>
     /// <param name="error">Called with a description on an X protocol error; the game goes on until it closes.</param>
@@ -33,6 +40,81 @@ public static unsafe partial class XErrorGuard
         {
             onError = null;
             onLost = null;
+            return;
+        }
+
+        WatchWindow();
+    }
+
+    /// <summary>True once the X server said the game's window was destroyed; reads only events already there.</summary>
+    public static bool WindowDestroyed()
+    {
+        var destroyed = false;
+        while (watcher != IntPtr.Zero && XPending(watcher) > 0)
+        {
+            XNextEvent(watcher, buffer);
+            destroyed |= Marshal.ReadInt32(buffer) == DestroyNotify;
+        }
+
+        return destroyed;
+    }
+
+    private static void WatchWindow()
+    {
+        var display = XOpenDisplay(null);
+        if (display == IntPtr.Zero)
+        {
+            return;
+        }
+
+        var window = FindOwnWindow(display, XDefaultRootWindow(display), XInternAtom(display, "_NET_WM_PID", 0), depth: 2);
+        if (window == IntPtr.Zero)
+        {
+            XCloseDisplay(display);
+            return;
+        }
+
+        XSelectInput(display, window, StructureNotifyMask);
+        XFlush(display);
+        watcher = display;
+        buffer = Marshal.AllocHGlobal(EventSize);
+    }
+
+    // The game's window carries this process's id (GLFW sets _NET_WM_PID); under a window manager it sits in a frame.
+    private static IntPtr FindOwnWindow(IntPtr display, IntPtr parent, IntPtr pidAtom, int depth)
+    {
+        if (XQueryTree(display, parent, out _, out _, out var children, out var count) == 0 || children == IntPtr.Zero)
+        {
+            return IntPtr.Zero;
+        }
+
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var window = Marshal.ReadIntPtr(children, i * IntPtr.Size);
+                if (XGetWindowProperty(display, window, pidAtom, 0, 1, 0, 0, out _, out var format, out var items, out _, out var value) == 0
+                    && value != IntPtr.Zero)
+                {
+                    var pid = format == 32 && items == 1 ? Marshal.ReadInt64(value) : 0;
+                    XFree(value);
+                    if (pid == Environment.ProcessId)
+                    {
+                        return window;
+                    }
+                }
+
+                if (depth > 1 && FindOwnWindow(display, window, pidAtom, depth - 1) is var inner && inner != IntPtr.Zero)
+                {
+                    return inner;
+                }
+            }
+
+            return IntPtr.Zero;
+        }
+        finally
+        {
+            XFree(children);
         }
     }
 
@@ -61,6 +143,40 @@ public static unsafe partial class XErrorGuard
 
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XSetErrorHandler(IntPtr handler);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string? name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XInternAtom(IntPtr display, string name, int onlyIfExists);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial IntPtr XDefaultRootWindow(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XQueryTree(IntPtr display, IntPtr window, out IntPtr root, out IntPtr parent, out IntPtr children, out int count);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XGetWindowProperty(IntPtr display, IntPtr window, IntPtr property, long offset, long length, int delete, IntPtr type,
+        out IntPtr actualType, out int actualFormat, out ulong items, out ulong bytesAfter, out IntPtr value);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSelectInput(IntPtr display, IntPtr window, long mask);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XPending(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XNextEvent(IntPtr display, IntPtr eventReturn);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFlush(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFree(IntPtr data);
 
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XSetIOErrorHandler(IntPtr handler);

@@ -123,7 +123,12 @@ internal sealed class StoreFile(string path, DebugLog log, TimeProvider wallCloc
     /// </summary>
     private static void Replace(string target, byte[] bytes)
     {
-        DataFolder.Prepare(System.IO.Path.GetDirectoryName(target)!);
+        var folder = System.IO.Path.GetDirectoryName(target)!;
+        if (!Directory.Exists(folder))
+        {
+            DataFolder.Prepare(folder);
+        }
+
         var temporary = $"{target}.{Guid.NewGuid():N}.tmp";
         try
         {
