@@ -67,7 +67,7 @@ public static unsafe partial class XErrorGuard
             return;
         }
 
-        var window = FindOwnWindow(display, XDefaultRootWindow(display), XInternAtom(display, "_NET_WM_PID", 0), depth: 2);
+        var window = XWindowFinder.OfProcess(display, Environment.ProcessId);
         if (window == IntPtr.Zero)
         {
             XCloseDisplay(display);
@@ -78,44 +78,6 @@ public static unsafe partial class XErrorGuard
         XFlush(display);
         watcher = display;
         buffer = Marshal.AllocHGlobal(EventSize);
-    }
-
-    // The game's window carries this process's id (GLFW sets _NET_WM_PID); under a window manager it sits in a frame.
-    private static IntPtr FindOwnWindow(IntPtr display, IntPtr parent, IntPtr pidAtom, int depth)
-    {
-        if (XQueryTree(display, parent, out _, out _, out var children, out var count) == 0 || children == IntPtr.Zero)
-        {
-            return IntPtr.Zero;
-        }
-
-        try
-        {
-            for (var i = 0; i < count; i++)
-            {
-                var window = Marshal.ReadIntPtr(children, i * IntPtr.Size);
-                if (XGetWindowProperty(display, window, pidAtom, 0, 1, 0, 0, out _, out var format, out var items, out _, out var value) == 0
-                    && value != IntPtr.Zero)
-                {
-                    var pid = format == 32 && items == 1 ? Marshal.ReadInt64(value) : 0;
-                    XFree(value);
-                    if (pid == Environment.ProcessId)
-                    {
-                        return window;
-                    }
-                }
-
-                if (depth > 1 && FindOwnWindow(display, window, pidAtom, depth - 1) is var inner && inner != IntPtr.Zero)
-                {
-                    return inner;
-                }
-            }
-
-            return IntPtr.Zero;
-        }
-        finally
-        {
-            XFree(children);
-        }
     }
 
     [UnmanagedCallersOnly]
@@ -150,19 +112,6 @@ public static unsafe partial class XErrorGuard
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
 
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XInternAtom(IntPtr display, string name, int onlyIfExists);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XDefaultRootWindow(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XQueryTree(IntPtr display, IntPtr window, out IntPtr root, out IntPtr parent, out IntPtr children, out int count);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XGetWindowProperty(IntPtr display, IntPtr window, IntPtr property, long offset, long length, int delete, IntPtr type,
-        out IntPtr actualType, out int actualFormat, out ulong items, out ulong bytesAfter, out IntPtr value);
-
     [LibraryImport("libX11.so.6")]
     private static partial int XSelectInput(IntPtr display, IntPtr window, long mask);
 
@@ -174,9 +123,6 @@ public static unsafe partial class XErrorGuard
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFlush(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XFree(IntPtr data);
 
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XSetIOErrorHandler(IntPtr handler);

@@ -50,7 +50,7 @@ internal sealed class StoreFile(string path, DebugLog log, TimeProvider wallCloc
         RemoveStaleTemporaries();
         KeepFilesPrivate();
         var main = ReadSave(Path);
-        if (main.Found is false)
+        if (main.Kind == FileKind.Missing)
         {
             return (main.Values, false);
         }
@@ -64,7 +64,7 @@ internal sealed class StoreFile(string path, DebugLog log, TimeProvider wallCloc
         var kept = main.Kind == FileKind.Regular ? KeepAside() : null;
         KeepsOut = main.Kind == FileKind.Regular && kept is null;
         var backup = ReadSave(BackupPath);
-        var fromBackup = backup.Found && backup.Problems.Count == 0;
+        var fromBackup = backup.Kind != FileKind.Missing && backup.Problems.Count == 0;
         if (fromBackup)
         {
             lastGood = backupHolds = backup.Bytes;
@@ -161,13 +161,13 @@ internal sealed class StoreFile(string path, DebugLog log, TimeProvider wallCloc
         var kind = UnixFiles.KindOf(file);
         if (kind == FileKind.Missing)
         {
-            return new SaveRead(false, kind, values, problems, null);
+            return new SaveRead(kind, values, problems, null);
         }
 
         if (kind != FileKind.Regular)
         {
             problems.Add(kind == FileKind.Directory ? "it is a folder" : "it is a device, a pipe or a socket");
-            return new SaveRead(true, kind, values, problems, null);
+            return new SaveRead(kind, values, problems, null);
         }
 
         byte[]? bytes = null;
@@ -189,7 +189,7 @@ internal sealed class StoreFile(string path, DebugLog log, TimeProvider wallCloc
             problems.Add(e.Message);
         }
 
-        return new SaveRead(true, kind, values, problems, bytes);
+        return new SaveRead(kind, values, problems, bytes);
     }
 
     // The length a file reports is not trusted: the loop stops at the limit whatever it said.

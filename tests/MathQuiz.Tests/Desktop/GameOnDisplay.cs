@@ -62,24 +62,35 @@ internal sealed partial class GameOnDisplay : IDisposable
     /// <summary>True when the game ended within that time.</summary>
     public bool Exited(TimeSpan within) => game.WaitForExit(within) && game.WaitForExit(WindowProcess.Timeout);
 
-    public void Signal(string name) => Run("kill", "-" + name, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    /// <summary>Sends SIGTERM, SIGINT, SIGHUP or SIGKILL (by name, without "SIG").</summary>
+    public void Signal(string name)
+    {
+        var number = name switch { "HUP" => 1, "INT" => 2, "KILL" => 9, "TERM" => 15, _ => throw new ArgumentOutOfRangeException(nameof(name), name, null) };
+        Assert.Equal(0, Kill(game.Id, number));
+    }
 
     /// <summary>Destroys the game's window under it, as <c>xdotool windowclose</c> does.</summary>
-    public void DestroyWindow() => Run("xdotool", "search", "--name", "^MathQuiz$", "windowclose");
+    public void DestroyWindow()
+    {
+        var window = Window();
+        var display = Open();
+        Assert.NotEqual(IntPtr.Zero, display);
+        XDestroyWindow(display, (IntPtr)window);
+        XFlush(display);
+        XCloseDisplay(display);
+    }
 
     /// <summary>
     /// Resizes the window back and forth until disposed, so every frame draws (and so polls the window) the way
     /// an animation does.
     /// </summary>
-    public unsafe IDisposable KeepBusy()
+    public IDisposable KeepBusy()
     {
-        // The window goes away while it is being resized; Xlib's own handler would end the test process for that.
-        XSetErrorHandler((IntPtr)(delegate* unmanaged<IntPtr, IntPtr, int>)&IgnoreError);
         var window = Window();
         var stop = new CancellationTokenSource();
         var resizing = Task.Run(() =>
         {
-            var display = XOpenDisplay(Display);
+            var display = Open();
             for (var i = 0; !stop.IsCancellationRequested && display != IntPtr.Zero; i++)
             {
                 XResizeWindow(display, (IntPtr)window, 1280 - (i % 2 * 40), 720 - (i % 2 * 20));
@@ -104,7 +115,7 @@ internal sealed partial class GameOnDisplay : IDisposable
     public void RequestClose()
     {
         var window = Window();
-        var display = XOpenDisplay(Display);
+        var display = Open();
         Assert.NotEqual(IntPtr.Zero, display);
         try
         {
@@ -147,24 +158,36 @@ internal sealed partial class GameOnDisplay : IDisposable
     [UnmanagedCallersOnly]
     private static int IgnoreError(IntPtr display, IntPtr error) => 0;
 
-    private ulong Window() =>
-        ulong.Parse(Run("xdotool", "search", "--name", "^MathQuiz$").Split('\n')[0], System.Globalization.CultureInfo.InvariantCulture);
-
-    private string Run(string program, params string[] arguments)
+    // The game's window goes away while these connections still speak of it; Xlib's own handler would end the
+    // test process for that.
+    private unsafe IntPtr Open()
     {
-        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.Environment["DISPLAY"] = Display;
-        foreach (var argument in arguments)
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        Assert.True(process.ExitCode == 0, $"{program} {string.Join(' ', arguments)} failed: {process.StandardError.ReadToEnd()}");
-        return output;
+        XSetErrorHandler((IntPtr)(delegate* unmanaged<IntPtr, IntPtr, int>)&IgnoreError);
+        return XOpenDisplay(Display);
     }
+
+    /// <summary>The game's window: the one that carries its process id.</summary>
+    private ulong Window()
+    {
+        var display = Open();
+        Assert.NotEqual(IntPtr.Zero, display);
+        try
+        {
+            var window = MathQuiz.Desktop.Host.XWindowFinder.OfProcess(display, game.Id);
+            Assert.True(window != IntPtr.Zero, "the game's window was not found");
+            return (ulong)window;
+        }
+        finally
+        {
+            XCloseDisplay(display);
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static partial int Kill(int pid, int signal);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDestroyWindow(IntPtr display, IntPtr window);
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string name);
