@@ -121,7 +121,7 @@ public sealed class DesktopHost
             var router = new InputRouter();
             game.Start();
             return arguments.TourDirectory is { } tour
-                ? Tour(game, renderer, router, screen, audio, tour)
+                ? Tour(game, renderer, router, screen, audio, tour, close)
                 : Loop(game, renderer, router, screen, audio, codepoints, close);
         }
         finally
@@ -250,12 +250,12 @@ public sealed class DesktopHost
     }
 
     /// <summary>Every scene of the list in turn, given the --after seconds of game frames to settle, then saved as NAME.png.</summary>
-    private int Tour(MathQuizGame game, Renderer renderer, InputRouter router, WindowScreen screen, RaylibAudioOutput audio, string directory)
+    private int Tour(MathQuizGame game, Renderer renderer, InputRouter router, WindowScreen screen, RaylibAudioOutput audio, string directory, CloseLatch close)
     {
         var engine = game.Engine;
         var failures = 0;
         var frames = (int)Math.Ceiling(arguments.AfterSeconds / FramePeriod);
-        for (var index = 0; index < engine.Scenes.Count; index++)
+        for (var index = 0; index < engine.Scenes.Count && !close.IsRequested; index++)
         {
             engine.LoadScene(index);
             for (var i = 0; i < frames; i++)
@@ -275,6 +275,7 @@ public sealed class DesktopHost
             }
 
             Raylib.EndDrawing();
+            close.Poll();
             if (index == 0)
             {
                 Ready();
@@ -286,7 +287,7 @@ public sealed class DesktopHost
             }
         }
 
-        return failures == 0 ? 0 : 1;
+        return failures == 0 && !close.IsRequested ? 0 : 1;
     }
 
     private static CanvasView Fit(WindowScreen screen)
