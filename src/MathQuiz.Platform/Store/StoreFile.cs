@@ -96,11 +96,11 @@ internal sealed class StoreFile(string path, DebugLog log, TimeProvider wallCloc
             // never both half-way.
             if (lastGood is { } previous && !previous.AsSpan().SequenceEqual(bytes) && !ReferenceEquals(previous, backupHolds))
             {
-                Replace(BackupPath, previous);
+                AtomicFile.Replace(BackupPath, previous);
                 backupHolds = previous;
             }
 
-            Replace(Path, bytes);
+            AtomicFile.Replace(Path, bytes);
             lastGood = bytes;
             lastWriteError = null;
             return true;
@@ -114,42 +114,6 @@ internal sealed class StoreFile(string path, DebugLog log, TimeProvider wallCloc
             }
 
             return false;
-        }
-    }
-
-    /// <summary>
-    /// Writes the bytes to a temporary file of a fresh random name, created anew for the user alone, so it can
-    /// never be a link or another program's file, and renames it over the target.
-    /// </summary>
-    private static void Replace(string target, byte[] bytes)
-    {
-        var folder = System.IO.Path.GetDirectoryName(target)!;
-        if (!Directory.Exists(folder))
-        {
-            DataFolder.Prepare(folder);
-        }
-
-        var temporary = $"{target}.{Guid.NewGuid():N}.tmp";
-        try
-        {
-            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
-            if (!OperatingSystem.IsWindows())
-            {
-                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-            }
-
-            using (var stream = new FileStream(temporary, options))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, target, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temporary);
-            throw;
         }
     }
 
@@ -412,7 +376,7 @@ internal sealed class StoreFile(string path, DebugLog log, TimeProvider wallCloc
         {
             foreach (var stale in Directory.EnumerateFiles(Folder, "store*.json.*.tmp"))
             {
-                TryDelete(stale);
+                AtomicFile.TryDelete(stale);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -442,18 +406,6 @@ internal sealed class StoreFile(string path, DebugLog log, TimeProvider wallCloc
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A folder that may not be listed keeps the modes it has on files the game did not name.
-        }
-    }
-
-    private static void TryDelete(string file)
-    {
-        try
-        {
-            File.Delete(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A leftover temporary file is harmless; the next start removes it.
         }
     }
 }
