@@ -2,7 +2,6 @@ using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 using MathQuiz.Platform.Services;
-
 using MathQuiz.Platform.Store;
 
 namespace MathQuiz.Game.Profiles;
