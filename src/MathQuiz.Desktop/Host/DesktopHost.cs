@@ -60,6 +60,16 @@ public sealed class DesktopHost
         var tourData = arguments.TourDirectory is not null && arguments.DataDirectory is null
             ? Path.Combine(Path.GetTempPath(), "mathquiz-tour-" + Guid.NewGuid().ToString("N"))
             : null;
+        var dataDirectory = tourData ?? DataFolder.Resolve(arguments.DataDirectory);
+
+        // A second copy on the same folder says so before any window opens, and leaves the first one's files alone.
+        if (DataFolderLock.TryAcquire(dataDirectory) is not { } folderLock)
+        {
+            errors.WriteLine(DataFolderLock.InUseMessage(dataDirectory));
+            return 1;
+        }
+
+        using var close = new CloseLatch();
         var fontSearch = Task.Run(FontLocator.Find);
         var audio = new RaylibAudioOutput();
         var browser = new LateBrowser();
@@ -68,7 +78,8 @@ public sealed class DesktopHost
         // The game (store, log, scene list) gets ready while the window opens: both take a while.
         var making = Task.Run(() => MathQuizGame.Create(new GameHostOptions
         {
-            DataDirectory = tourData ?? DataFolder.Resolve(arguments.DataDirectory),
+            DataDirectory = dataDirectory,
+            FolderLock = folderLock,
             EchoLog = arguments.Verbose ? errors : null,
             Scenes = scenes,
             Screen = screen,
@@ -91,6 +102,11 @@ public sealed class DesktopHost
                 return 1;
             }
 
+            XErrorGuard.Install(close.Request, () =>
+            {
+                game.Engine.Log.Write("The connection to the display was lost; the progress is saved and the game ends.");
+                game.Dispose();
+            });
             input.Open();
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(480, 270);
@@ -103,11 +119,16 @@ public sealed class DesktopHost
             var renderer = new Renderer(fonts, codepoints);
             game.Start();
             return arguments.TourDirectory is { } tour
-                ? Tour(game, renderer, screen, audio, tour)
-                : Loop(game, renderer, input, screen, audio, codepoints);
+                ? Tour(game, renderer, screen, audio, tour, close)
+                : Loop(game, renderer, input, screen, audio, codepoints, close);
         }
         finally
         {
+            if (close.Reason is { } reason && reason != CloseLatch.WindowClosed)
+            {
+                game.Engine.Log.Write($"The game closes on {reason}; the progress is saved.");
+            }
+
             game.Dispose();
             audio.Dispose();
             if (Raylib.IsWindowReady())
@@ -122,7 +143,7 @@ public sealed class DesktopHost
         }
     }
 
-    private int Loop(MathQuizGame game, Renderer renderer, RaylibInput raylibInput, WindowScreen screen, RaylibAudioOutput audio, CodepointSet codepoints)
+    private int Loop(MathQuizGame game, Renderer renderer, RaylibInput raylibInput, WindowScreen screen, RaylibAudioOutput audio, CodepointSet codepoints, CloseLatch close)
     {
         var engine = game.Engine;
         var router = game.Input;
@@ -136,7 +157,8 @@ public sealed class DesktopHost
         var wasFocused = false;
 
         // Yes to "Quit the game?" ends the loop as closing the window does; the exit save follows.
-        while (!Raylib.WindowShouldClose() && !game.QuitRequested)
+        close.Poll();
+        while (!close.IsRequested && !game.QuitRequested)
         {
             var focused = Raylib.IsWindowFocused();
             if (wasFocused && !focused)
@@ -171,6 +193,14 @@ public sealed class DesktopHost
             var key = new RedrawKey(engine.VisualVersion, view.WindowWidth, view.WindowHeight, router.Hovered, router.Pressed, focus, codepoints.Version, Raylib.IsWindowFocused());
             var capture = arguments.ScreenshotFile is not null && firstFrame is { } first
                 && time.GetElapsedTime(first).TotalSeconds >= arguments.AfterSeconds;
+            // Checked every frame, a still one too: a picture drawn into a destroyed window can stall the GL
+            // driver for seconds before the X server's error arrives.
+            if (XErrorGuard.WindowDestroyed())
+            {
+                close.Request("the destruction of its window");
+                break;
+            }
+
             if (key != drawn || capture)
             {
                 Raylib.BeginDrawing();
@@ -178,6 +208,7 @@ public sealed class DesktopHost
                 var saved = capture && Save(arguments.ScreenshotFile!);
                 Raylib.EndDrawing();
                 raylibInput.Gather();
+                close.Poll();
                 drawn = key with { GlyphVersion = codepoints.Version };
                 lastActivity = start;
                 if (capture)
@@ -194,7 +225,7 @@ public sealed class DesktopHost
 
             // A still screen keeps its frames coming, only less often, so a laptop stays cool.
             var period = time.GetElapsedTime(lastActivity).TotalSeconds > QuietAfterSeconds ? QuietFramePeriod : FramePeriod;
-            WaitPolling(raylibInput, start, period);
+            WaitPolling(raylibInput, start, period, close);
         }
 
         // Closed or quit by the player; a screenshot that was asked for and never taken is a failure.
@@ -211,7 +242,7 @@ public sealed class DesktopHost
     /// Sleeps out the frame and polls the window at least once, so the next frame reads fresh input;
     /// a click or a key ends the wait early.
     /// </summary>
-    private void WaitPolling(RaylibInput input, long start, double period)
+    private void WaitPolling(RaylibInput input, long start, double period, CloseLatch close)
     {
         do
         {
@@ -222,15 +253,16 @@ public sealed class DesktopHost
             }
 
             input.Poll();
+            close.Poll();
         }
-        while (period - time.GetElapsedTime(start).TotalSeconds >= ShortestSleep && !input.HasEvents);
+        while (period - time.GetElapsedTime(start).TotalSeconds >= ShortestSleep && !input.HasEvents && !close.IsRequested);
     }
 
     /// <summary>
     /// Plays the game's tour, or with another scene list (a gallery) visits each of its scenes; every picture waits
     /// the --after seconds of game frames, is saved as NAME.png and names its scene in the PNG's text.
     /// </summary>
-    private int Tour(MathQuizGame game, Renderer renderer, WindowScreen screen, RaylibAudioOutput audio, string directory)
+    private int Tour(MathQuizGame game, Renderer renderer, WindowScreen screen, RaylibAudioOutput audio, string directory, CloseLatch close)
     {
         var engine = game.Engine;
         var router = game.Input;
@@ -278,6 +310,12 @@ public sealed class DesktopHost
                 ready = true;
                 Ready();
             }
+
+            close.Poll();
+            if (close.IsRequested)
+            {
+                throw new OperationCanceledException("The tour was closed.");
+            }
         }
 
         try
@@ -301,8 +339,12 @@ public sealed class DesktopHost
             errors.WriteLine("Tour: " + e.Message);
             failures++;
         }
+        catch (OperationCanceledException)
+        {
+            // Closed before the tour was over.
+        }
 
-        return failures == 0 ? 0 : 1;
+        return failures == 0 && !close.IsRequested ? 0 : 1;
     }
 
     private static CanvasView Fit(WindowScreen screen)

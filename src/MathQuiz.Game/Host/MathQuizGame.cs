@@ -28,20 +28,21 @@ public sealed class MathQuizGame : IDisposable
     private static readonly CanvasView CanvasOnly = CanvasView.Fit((int)ReferenceCanvas.Width, (int)ReferenceCanvas.Height);
 
     private readonly DebugLog log;
+    private readonly DataFolderLock folderLock;
     private readonly HistoryShelf histories;
+    private readonly QuitRequest quit;
     private readonly InputLatch latch = new();
     private Vector2 pointer = InputFrame.None.PointerAt;
     private bool pointerDown;
     private bool disposed;
 
-    private readonly QuitRequest quit;
-
-    private MathQuizGame(Engine engine, DebugLog log, string dataDirectory, ProfileBook profiles, HistoryShelf histories, QuitRequest quit)
+    private MathQuizGame(Engine engine, DebugLog log, string dataDirectory, DataFolderLock folderLock, ProfileBook profiles, HistoryShelf histories, QuitRequest quit)
     {
         Engine = engine;
         this.quit = quit;
         this.log = log;
         DataDirectory = dataDirectory;
+        this.folderLock = folderLock;
         Profiles = profiles;
         this.histories = histories;
     }
@@ -97,11 +98,20 @@ public sealed class MathQuizGame : IDisposable
             AdSettings = new AdSettings { LoadDelaySeconds = 0 },
         });
 
+    /// <exception cref="IOException">Another running game holds the data folder.</exception>
     public static MathQuizGame Create(GameHostOptions options)
     {
         ClassWideFields.Reset();
         var directory = Path.GetFullPath(options.DataDirectory);
+
+        // Taken before the log opens: a second copy must not even truncate the first one's log.
+        var folderLock = options.FolderLock ?? DataFolderLock.TryAcquire(directory) ?? throw new IOException(DataFolderLock.InUseMessage(directory));
         var log = new DebugLog(directory, options.EchoLog);
+        if (folderLock.Problem is { } problem)
+        {
+            log.Write(problem);
+        }
+
         var profiles = ProfileBook.Open(directory, log, options.WallClock);
         var ads = options.Ads ?? new HouseAdvertisingSdk();
         var quit = new QuitRequest();
@@ -121,7 +131,7 @@ public sealed class MathQuizGame : IDisposable
         profiles.Attach(engine);
         ParentViewSettings.Use(engine, new ParentViewSettings { WallClock = options.WallClock ?? TimeProvider.System, FindDocuments = options.FindDocuments });
         var histories = HistoryShelf.Open(engine, () => profiles.Current.Folder, log, options.WallClock ?? TimeProvider.System);
-        return new MathQuizGame(engine, log, directory, profiles, histories, quit);
+        return new MathQuizGame(engine, log, directory, folderLock, profiles, histories, quit);
     }
 
     /// <summary>Loads build index 0 (with two or more children, who is playing first) and runs its first frame.</summary>
@@ -289,7 +299,7 @@ public sealed class MathQuizGame : IDisposable
         return Input.Handle(Engine, CanvasOnly, latch.Take(pointer, pointerDown, shiftNow: false, () => Clipboard));
     }
 
-    /// <summary>Saves the stores and writes the last answers.</summary>
+    /// <summary>Saves the stores, writes the last answers and lets go of the data folder.</summary>
     public void Dispose()
     {
         if (disposed)
@@ -302,5 +312,6 @@ public sealed class MathQuizGame : IDisposable
         Profiles.SaveAll();
         histories.Dispose();
         log.Dispose();
+        folderLock.Dispose();
     }
 }

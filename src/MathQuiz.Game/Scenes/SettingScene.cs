@@ -38,6 +38,7 @@ public static class SettingScene
             .OnClick(() => settings.SecilenSahneyeGit(SceneNames.HowToPlay));
         MenuLayout.IconButton(canvas, "HelpButton", "Help page for parents", MenuSprites.Question, 340, 490, 600, 100, Palette.Division, 32)
             .OnClick(() => link.OpenUrl(HelpPage.Link));
+        link.Notice = SceneKit.Label(canvas, "HelpNotice", string.Empty, 140, 585, 1000, 60, 26, Palette.InkSoft);
 
         MenuLayout.IconButton(canvas, "ChildrenButton", "Children", MenuSprites.Boy, 1030, 150, 230, 120, Palette.Subtraction, 32)
             .OnClick(() => settings.SecilenSahneyeGit(SceneNames.Children));
