@@ -155,8 +155,10 @@ public sealed class DesktopHost
         var previous = InputFrame.None;
         // Only a window that had the focus can lose it; under a bare X server it may never get it.
         var wasFocused = false;
+
+        // Yes to "Quit the game?" ends the loop as closing the window does; the exit save follows.
         close.Poll();
-        while (!close.IsRequested)
+        while (!close.IsRequested && !game.QuitRequested)
         {
             var focused = Raylib.IsWindowFocused();
             if (wasFocused && !focused)
@@ -226,7 +228,7 @@ public sealed class DesktopHost
             WaitPolling(raylibInput, start, period, close);
         }
 
-        // Closed by the player; a screenshot that was asked for and never taken is a failure.
+        // Closed or quit by the player; a screenshot that was asked for and never taken is a failure.
         if (arguments.ScreenshotFile is not null)
         {
             errors.WriteLine("The window was closed before the screenshot was taken.");
@@ -256,43 +258,90 @@ public sealed class DesktopHost
         while (period - time.GetElapsedTime(start).TotalSeconds >= ShortestSleep && !input.HasEvents && !close.IsRequested);
     }
 
-    /// <summary>Every scene of the list in turn, given the --after seconds of game frames to settle, then saved as NAME.png.</summary>
+    /// <summary>
+    /// Plays the game's tour, or with another scene list (a gallery) visits each of its scenes; every picture waits
+    /// the --after seconds of game frames, is saved as NAME.png and names its scene in the PNG's text.
+    /// </summary>
     private int Tour(MathQuizGame game, Renderer renderer, WindowScreen screen, RaylibAudioOutput audio, string directory, CloseLatch close)
     {
         var engine = game.Engine;
         var router = game.Input;
         var failures = 0;
-        var frames = (int)Math.Ceiling(arguments.AfterSeconds / FramePeriod);
-        for (var index = 0; index < engine.Scenes.Count && !close.IsRequested; index++)
+        var ready = false;
+
+        void Wait(float seconds)
         {
-            engine.LoadScene(index);
-            for (var i = 0; i < frames; i++)
+            for (var i = 0; i < (int)Math.Ceiling(seconds / FramePeriod); i++)
             {
                 game.Step((float)FramePeriod);
                 audio.Update();
+            }
+        }
+
+        void Shoot(TourShot shot)
+        {
+            if (!shot.Passing)
+            {
+                Wait((float)arguments.AfterSeconds);
             }
 
             var view = Fit(screen);
             router.Handle(engine, view, InputFrame.None);
             Raylib.BeginDrawing();
             renderer.Draw(engine, view, router.LookOf, new FocusState(router.Focused, false, false));
-            var name = engine.Scenes.NameOf(index);
-            if (!Save(Path.Combine(directory, name + ".png")))
+            var path = Path.GetFullPath(Path.Combine(directory, shot.File + ".png"));
+            var saved = Save(path);
+            Raylib.EndDrawing();
+            string? error = null;
+            if (!saved || !PngText.Add(path, "Scene", engine.SceneName, out error))
             {
+                errors.WriteLine(error ?? $"Tour: {shot.File}.png was not saved.");
                 failures++;
             }
 
-            Raylib.EndDrawing();
-            close.Poll();
-            if (index == 0)
+            if (engine.SceneName != shot.Scene)
             {
+                errors.WriteLine($"Tour: {shot.File}.png should show {shot.Scene} but shows {engine.SceneName}.");
+                failures++;
+            }
+
+            if (!ready)
+            {
+                ready = true;
                 Ready();
             }
 
-            if (engine.SceneName != name)
+            close.Poll();
+            if (close.IsRequested)
             {
-                errors.WriteLine($"Tour: the picture saved as {name}.png shows {engine.SceneName}, which that scene loaded.");
+                throw new OperationCanceledException("The tour was closed.");
             }
+        }
+
+        try
+        {
+            if (scenes is null)
+            {
+                new GameTour(game, Wait, Shoot).Play();
+            }
+            else
+            {
+                for (var index = 0; index < engine.Scenes.Count; index++)
+                {
+                    engine.LoadScene(index);
+                    Wait(0);
+                    Shoot(new TourShot(engine.Scenes.NameOf(index), engine.Scenes.NameOf(index), Passing: false));
+                }
+            }
+        }
+        catch (InvalidOperationException e)
+        {
+            errors.WriteLine("Tour: " + e.Message);
+            failures++;
+        }
+        catch (OperationCanceledException)
+        {
+            // Closed before the tour was over.
         }
 
         return failures == 0 && !close.IsRequested ? 0 : 1;

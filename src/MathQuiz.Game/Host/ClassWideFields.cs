@@ -1,3 +1,4 @@
+using MathQuiz.Game.AdChoice;
 using MathQuiz.Game.Ads;
 using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Menus;
@@ -30,6 +31,7 @@ internal static class ClassWideFields
         ParentGateScript.backScene = string.Empty;
         ParentGateScript.passed = string.Empty;
         NewChildScript.justAdded = false;
+        PracticeForCoins.requested = false;
         Toast.ForNextScreen = string.Empty;
         ChildrenScript.removing = 0;
         PracticeScript.islemAd = string.Empty;

@@ -6,6 +6,7 @@ using MathQuiz.Game.History;
 using MathQuiz.Game.Pause;
 using MathQuiz.Game.Parents;
 using MathQuiz.Game.Profiles;
+using MathQuiz.Game.WaysOut;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Ports;
 using MathQuiz.Platform.Scenes;
@@ -29,14 +30,16 @@ public sealed class MathQuizGame : IDisposable
     private readonly DebugLog log;
     private readonly DataFolderLock folderLock;
     private readonly HistoryShelf histories;
+    private readonly QuitRequest quit;
     private readonly InputLatch latch = new();
     private Vector2 pointer = InputFrame.None.PointerAt;
     private bool pointerDown;
     private bool disposed;
 
-    private MathQuizGame(Engine engine, DebugLog log, string dataDirectory, DataFolderLock folderLock, ProfileBook profiles, HistoryShelf histories)
+    private MathQuizGame(Engine engine, DebugLog log, string dataDirectory, DataFolderLock folderLock, ProfileBook profiles, HistoryShelf histories, QuitRequest quit)
     {
         Engine = engine;
+        this.quit = quit;
         this.log = log;
         DataDirectory = dataDirectory;
         this.folderLock = folderLock;
@@ -58,6 +61,9 @@ public sealed class MathQuizGame : IDisposable
     public IReadOnlyList<string> Log => log.Lines;
 
     public string SceneName => Engine.SceneName;
+
+    /// <summary>The player said Yes to "Quit the game?"; the window closes, a headless game goes on.</summary>
+    public bool QuitRequested => quit.Requested;
 
     /// <summary>The answer history of the child playing, in history.db of their folder.</summary>
     public GameHistory History => histories.Current;
@@ -108,6 +114,7 @@ public sealed class MathQuizGame : IDisposable
 
         var profiles = ProfileBook.Open(directory, log, options.WallClock);
         var ads = options.Ads ?? new HouseAdvertisingSdk();
+        var quit = new QuitRequest();
         var engine = new Engine(options.Scenes ?? GameScenes.Create(), new EngineServices
         {
             Store = profiles.Current.Store,
@@ -118,13 +125,13 @@ public sealed class MathQuizGame : IDisposable
             Audio = options.Audio ?? new SilentAudioOutput(),
             Ads = ads,
             RethrowErrors = options.RethrowErrors,
-            GameServices = [options.AdSettings ?? AdSettings.Default],
+            GameServices = [options.AdSettings ?? AdSettings.Default, quit],
         });
         (ads as HouseAdvertisingSdk)?.Attach(engine);
         profiles.Attach(engine);
         ParentViewSettings.Use(engine, new ParentViewSettings { WallClock = options.WallClock ?? TimeProvider.System, FindDocuments = options.FindDocuments });
         var histories = HistoryShelf.Open(engine, () => profiles.Current.Folder, log, options.WallClock ?? TimeProvider.System);
-        return new MathQuizGame(engine, log, directory, folderLock, profiles, histories);
+        return new MathQuizGame(engine, log, directory, folderLock, profiles, histories, quit);
     }
 
     /// <summary>Loads build index 0 (with two or more children, who is playing first) and runs its first frame.</summary>

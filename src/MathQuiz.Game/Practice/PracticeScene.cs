@@ -1,3 +1,4 @@
+using MathQuiz.Game.AdChoice;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Scenes;
@@ -76,6 +77,12 @@ public static class PracticeScene
         script.right = QuizSprites.AnswerRight;
         script.wrong = QuizSprites.AnswerWrong;
         canvas.NewChild("Practice").AddComponent(script);
+
+        // Opened from the coin panel while the advertisements are off: right answers earn coins.
+        if (PracticeForCoins.TakeRequest())
+        {
+            PracticeForCoins.Build(canvas, script);
+        }
     }
 
     private static SceneObject Panel(SceneObject canvas, string name, string title)

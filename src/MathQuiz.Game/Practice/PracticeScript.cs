@@ -31,6 +31,12 @@ public sealed class PracticeScript : Component
     public Sprite? right;
     public Sprite? wrong;
 
+    /// <summary>A round of fresh questions even before the history holds any answers (practice for coins).</summary>
+    public bool freshWhenEmpty;
+
+    /// <summary>Where Back leads; empty, the operation's level select.</summary>
+    public string backScene = string.Empty;
+
     private GameHistory? history;
     private PracticeOperation operation = PracticeOperation.All[0];
     private List<PracticeQuestion>? round;
@@ -39,6 +45,9 @@ public sealed class PracticeScript : Component
     private double shownAt;
     private int rightCount;
     private int fixedCount;
+
+    /// <summary>Raised after each right answer.</summary>
+    public event Action? AnsweredRight;
 
     public IReadOnlyList<PracticeQuestion>? Round => round;
 
@@ -76,6 +85,7 @@ public sealed class PracticeScript : Component
             rightCount++;
             fixedCount += asked.FromMisses ? 1 : 0;
             SetText(message, "Yes, that's right!");
+            AnsweredRight?.Invoke();
             StartSequence(MoveOn());
             return;
         }
@@ -115,7 +125,7 @@ public sealed class PracticeScript : Component
         TryBegin();
     }
 
-    public void Back() => Engine.LoadScene(operation.LevelSelectScene);
+    public void Back() => Engine.LoadScene(backScene.Length > 0 ? backScene : operation.LevelSelectScene);
 
     protected override void Created()
     {
@@ -140,7 +150,7 @@ public sealed class PracticeScript : Component
             return;
         }
 
-        if (!history.HasAnswers(operation.Id))
+        if (!history.HasAnswers(operation.Id) && !freshWhenEmpty)
         {
             ShowPanel(emptyPanel);
             round = [];

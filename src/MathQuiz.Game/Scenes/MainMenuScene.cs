@@ -1,7 +1,9 @@
+using MathQuiz.Game.AdChoice;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Menus;
+using MathQuiz.Game.WaysOut;
 using MathQuiz.Game.Text;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
@@ -13,13 +15,15 @@ namespace MathQuiz.Game.Scenes;
 /// <summary>The home screen: play, settings, the points and coin panels, a greeting and the banner.</summary>
 public static class MainMenuScene
 {
+    internal const string VideoGreeting = "Watch a video to earn 15 coins.";
+
     internal static readonly string[] Greetings =
     [
         "Hello! Ready to play?",
         "Let's do some maths!",
         "Finish a level to open the next one.",
         "Can you get four stars?",
-        "Watch a video to earn 15 coins.",
+        VideoGreeting,
         "Hello, maths star!",
     ];
 
@@ -49,7 +53,8 @@ public static class MainMenuScene
 
         MenuLayout.Icon(canvas, "Mascot", MenuSprites.PointStar, 180, 490, 120, 120);
         var assistant = MenuLayout.SpeechBubble(canvas, "Assistant", 310, 460, 660, 130);
-        assistant.AddComponent(new UI_Assistant1 { textWriter = assistant.AddComponent<WriteTextScript1>(), yaziDizi = Greetings });
+        var greeter = assistant.AddComponent(new UI_Assistant1 { textWriter = assistant.AddComponent<WriteTextScript1>(), yaziDizi = Greetings });
+        assistant.AddComponent(new GreetingChoice { assistant = greeter, adLine = VideoGreeting });
         AddPlayerBadge(canvas);
 
         var (puanMenu, puanCard) = MenuLayout.Panel(canvas, "puanMenu", "Your treasure", 560, 420);
@@ -66,13 +71,16 @@ public static class MainMenuScene
         menu.coinMenu = coinMenu;
         MenuLayout.Icon(coinCard, "CoinIcon", QuizSprites.Coin, 150, 100, 90, 90);
         menu.coinKazanmaYazi = CounterLabel(coinCard, "coinKazanmaYazi", 260, 100);
-        SceneKit.Label(coinCard, "Offer", "Watch a short video and get 15 coins!", 40, 200, 560, 110, 32, Palette.InkSoft);
+        var offer = SceneKit.Label(coinCard, "Offer", "Watch a short video and get 15 coins!", 40, 200, 560, 110, 32, Palette.InkSoft);
         var watch = MenuLayout.IconButton(coinCard, "CoinsWatch", "Watch", MenuSprites.Play, 40, 340, 270, 90, Palette.Multiplication);
         watch.OnClick(() => menu.CoinMenuClickWatch(false));
+        var practise = MenuLayout.IconButton(coinCard, "CoinsPractice", "Practise", MenuSprites.Question, 40, 340, 270, 90, Palette.Multiplication);
+        practise.OnClick(coinCard.AddComponent(new CoinOfferChoice { offer = offer, watchButton = watch.Owner, practiceButton = practise.Owner }).Practise);
         var cancel = SceneKit.Button(coinCard, "CoinsCancel", "Not now", 330, 340, 270, 90, Palette.Ink);
         cancel.Shortcuts = "\u001b";
         cancel.OnClick(() => menu.CoinMenuClickCancel(false));
 
+        QuitDialog.Build(canvas);
         SceneAds.AddAdManager(canvas);
     }
 

@@ -3,6 +3,7 @@ using MathQuiz.Game.Audio;
 using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Menus;
 using MathQuiz.Game.Profiles;
+using MathQuiz.Game.WaysOut;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
 
@@ -21,6 +22,7 @@ public static class NameCharactScene
         SceneAudio.AddMusicChangeBack(canvas, MusicClips.MenuLoop);
         var profile = canvas.AddComponent<NameCharactScripter>();
         SceneKit.Title(canvas, "Who is playing?");
+        SceneKit.BackButton(canvas).OnClick(canvas.AddComponent<ProfileBack>().Back);
 
         var card = SceneKit.Card(canvas, "Card", 200, 116, 880, 450);
         SceneKit.Label(card, "NameLabel", "Your name", 60, 24, 760, 50, 32, Palette.InkSoft);

@@ -43,6 +43,9 @@ public static class PopupScene
 
         var next = SceneKit.Button(card, "ContinueButton", "Continue", 150, 510, 300, 100, Palette.Multiplication, 44);
         next.IsDefault = true;
+
+        // Continue is this screen's only way back, so Esc takes it too.
+        next.Shortcuts = "\u001b";
         next.OnClick(popup.SahneyeGit);
         ReviewLayout.Add(canvas, 968, 550, 288, 100, 30);
     }

@@ -1,3 +1,4 @@
+using MathQuiz.Game.AdChoice;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Guidance;
@@ -43,6 +44,14 @@ public static class SettingScene
             .OnClick(() => settings.SecilenSahneyeGit(SceneNames.Children));
         var parents = canvas.AddComponent(new ParentGateLink { purpose = ParentViewScript.Purpose, afterScene = SceneNames.ParentView, backScene = SceneNames.Setting });
         MenuLayout.IconButton(canvas, "ParentsButton", "For parents", MenuSprites.Gear, 1030, 300, 230, 120, Palette.Ink, 32).OnClick(parents.Open);
+
+        var ads = SceneKit.Button(canvas, "AdsButton", AdsSettingButton.CaptionFor(true), 1030, 450, 230, 120, Palette.Ink, 28);
+        var adsCaption = ads.Owner.Find("Text")!.GetComponent<Label>()!;
+
+        // Its own line for "on" or "off", and the long word kept whole.
+        adsCaption.Wrap = false;
+        adsCaption.ShrinkToFit = true;
+        ads.OnClick(canvas.AddComponent(new AdsSettingButton { caption = adsCaption }).Open);
 
         Toast.Build(canvas, "ArrivalToast", 290, 610, 700, 60);
 
