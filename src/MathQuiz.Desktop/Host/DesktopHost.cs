@@ -6,7 +6,9 @@ using MathQuiz.Desktop.Fonts;
 using MathQuiz.Desktop.Input;
 using MathQuiz.Desktop.Layout;
 using MathQuiz.Desktop.Text;
+using MathQuiz.Game.Art;
 using MathQuiz.Game.Host;
+using MathQuiz.Game.Launch;
 using MathQuiz.Platform.Ports;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Store;
@@ -92,18 +94,28 @@ public sealed class DesktopHost
                 return 1;
             }
 
+            Rlgl.DisableBackfaceCulling();
+            if (arguments.IconFile is { } iconFile)
+            {
+                return SaveIcon(iconFile);
+            }
+
             RaylibInput.Open();
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(480, 270);
-            Rlgl.DisableBackfaceCulling();
             var codepoints = new CodepointSet();
             using var fonts = new FontLibrary(fontSearch.GetAwaiter().GetResult(), codepoints);
             game.Engine.Log.Write($"Fonts: {fonts.Description}.");
-            audio.Open(game.Engine.Log);
             browser.Target = new SystemBrowser(game.Engine.Log);
             var renderer = new Renderer(fonts, codepoints);
             var router = new InputRouter();
             game.Start();
+            arguments.StartLevel?.Open(game.Engine);
+            if (arguments.AutoplaySeconds is { } answerAfter)
+            {
+                AutoPlayer.Join(game.Engine, (float)answerAfter);
+            }
+
             return arguments.TourDirectory is { } tour
                 ? Tour(game, renderer, router, screen, audio, tour)
                 : Loop(game, renderer, router, screen, audio, codepoints);
@@ -134,6 +146,7 @@ public sealed class DesktopHost
         var cursor = MouseCursor.Default;
         var lastActivity = last;
         var previous = InputFrame.None;
+        var frames = arguments.FrameLog ? new FrameLog(output, time) : null;
         while (!Raylib.WindowShouldClose())
         {
             var start = time.GetTimestamp();
@@ -181,7 +194,10 @@ public sealed class DesktopHost
             {
                 firstFrame = time.GetTimestamp();
                 Ready();
+                AfterFirstFrame(game, audio);
             }
+
+            frames?.Frame(start, engine.SceneName);
 
             // A still screen keeps its frames coming, only less often, so a laptop stays cool.
             var period = time.GetElapsedTime(lastActivity).TotalSeconds > QuietAfterSeconds ? QuietFramePeriod : FramePeriod;
@@ -246,6 +262,7 @@ public sealed class DesktopHost
             if (index == 0)
             {
                 Ready();
+                AfterFirstFrame(game, audio);
             }
 
             if (engine.SceneName != name)
@@ -255,6 +272,28 @@ public sealed class DesktopHost
         }
 
         return failures == 0 ? 0 : 1;
+    }
+
+    /// <summary>
+    /// What can wait until the player sees the game: the sound device (its voices stay silent until it is open),
+    /// the window's icon, and the music the first screen does not play, rendered in the background.
+    /// </summary>
+    private static void AfterFirstFrame(MathQuizGame game, RaylibAudioOutput audio)
+    {
+        audio.Open(game.Engine.Log);
+        WindowIcon.Apply();
+        foreach (var clip in MusicSynth.All)
+        {
+            clip.Prepare();
+        }
+    }
+
+    private int SaveIcon(string file)
+    {
+        var image = WindowIcon.Draw();
+        var saved = Export(image, file, "icon");
+        Raylib.UnloadImage(image);
+        return saved ? 0 : 1;
     }
 
     private static CanvasView Fit(WindowScreen screen)
@@ -287,6 +326,16 @@ public sealed class DesktopHost
     /// <summary>Saves what has been drawn this frame (before it is shown) as a PNG.</summary>
     private bool Save(string file)
     {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var saved = Export(image, file, "screenshot");
+        Raylib.UnloadImage(image);
+        return saved;
+    }
+
+    /// <summary>Writes the image as a PNG, making its folder; a failure is said on standard error.</summary>
+    private bool Export(Raylib_cs.Image image, string file, string what)
+    {
         var path = Path.GetFullPath(file);
         try
         {
@@ -294,20 +343,17 @@ public sealed class DesktopHost
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            errors.WriteLine($"The screenshot folder for {path} could not be made: {e.Message}");
+            errors.WriteLine($"The folder for the {what} {path} could not be made: {e.Message}");
             return false;
         }
 
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        var saved = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        if (!saved)
+        if (Raylib.ExportImage(image, path))
         {
-            errors.WriteLine($"The screenshot {path} could not be written.");
+            return true;
         }
 
-        return saved;
+        errors.WriteLine($"The {what} {path} could not be written.");
+        return false;
     }
 
     private static void TryDelete(string directory)

@@ -19,9 +19,10 @@ public sealed class MathQuizGame : IDisposable
     private readonly DebugLog log;
     private bool disposed;
 
-    private MathQuizGame(Engine engine, DebugLog log, string dataDirectory)
+    private MathQuizGame(Engine engine, DebugLog log, string dataDirectory, HouseAdvertisingSdk? houseAds)
     {
         Engine = engine;
+        HouseAds = houseAds;
         this.log = log;
         DataDirectory = dataDirectory;
     }
@@ -29,6 +30,9 @@ public sealed class MathQuizGame : IDisposable
     public Engine Engine { get; }
 
     public string DataDirectory { get; }
+
+    /// <summary>The game's own advertisements, unless the host gave another SDK.</summary>
+    public HouseAdvertisingSdk? HouseAds { get; }
 
     /// <summary>The persistent store: GetInt, SetInt, GetFloat, SetFloat, GetString, SetString, DeleteKey, Save.</summary>
     public PersistentStore Store => Engine.Store;
@@ -75,7 +79,7 @@ public sealed class MathQuizGame : IDisposable
         });
         AdSettings.Use(engine, options.AdSettings ?? AdSettings.Default);
         (ads as HouseAdvertisingSdk)?.Attach(engine);
-        return new MathQuizGame(engine, log, directory);
+        return new MathQuizGame(engine, log, directory, ads as HouseAdvertisingSdk);
     }
 
     /// <summary>Loads build index 0 and runs its first frame.</summary>
