@@ -22,6 +22,7 @@ public sealed class Engine
     // Reused by every frame, so a still screen makes no garbage walking its tree.
     private readonly List<SceneObject> frameObjects = [];
     private readonly List<Component> frameComponents = [];
+    private readonly Action<Action> runPosted;
     private int? pendingLoad;
     private bool inFrame;
     private bool inInput;
@@ -38,6 +39,7 @@ public sealed class Engine
         Audio = services.Audio;
         RethrowErrors = services.RethrowErrors;
         Ads = services.Ads is null ? null : new MainThreadAdvertisingSdk(services.Ads, MainThread);
+        runPosted = RunPosted;
         persistent = new Scene("DontDestroyOnLoad", -1) { Engine = this };
         MakeCurrent();
     }
@@ -130,7 +132,7 @@ public sealed class Engine
         try
         {
             Time.Advance(realSeconds);
-            MainThread.RunPending(RunPosted);
+            MainThread.RunPending(runPosted);
             var live = LiveComponents();
             foreach (var component in live)
             {
