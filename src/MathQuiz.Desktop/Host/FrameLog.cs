@@ -5,8 +5,8 @@ namespace MathQuiz.Desktop.Host;
 /// <summary>
 /// For --frame-log: prints "SCENE name" when the screen changes, "FIRST milliseconds" for the first frame's work
 /// (with what waits for the first picture: the sound device, the icon) and "FRAME milliseconds scene" whenever a
-/// later frame's work (input, game step, drawing) takes longer than every one before it, for a script that
-/// measures stalls.
+/// later frame's work (input, game step, drawing) takes longer than every one before it on that visit of the
+/// screen, for a script that measures stalls.
 /// </summary>
 public sealed class FrameLog(TextWriter output, TimeProvider time)
 {
@@ -21,6 +21,7 @@ public sealed class FrameLog(TextWriter output, TimeProvider time)
         if (sceneName != scene)
         {
             scene = sceneName;
+            longest = 0;
             output.WriteLine("SCENE " + sceneName);
         }
 
