@@ -5,7 +5,7 @@ Each round starts the programs alternately, each in a fresh data folder, and mea
   window   seconds from process start to a visible window (and, for MathQuiz, to READY: its first drawn frame)
   menu     CPU % of one core over IDLE_SECONDS on the idle main menu, SETTLE_SECONDS after the window showed
   quiz     CPU % over IDLE_SECONDS on a quiz question (MathQuiz: --start-level Toplama/Level1, only the countdown
-           moving; TuxMath: its self-playing --demo game, the nearest it has)
+           moving; TuxMath: its first training mission, "Addition: 1 to 3", with a comet falling)
   rss      peak RSS (VmHWM) in MB on the menu and in the quiz
   quit     seconds from a window manager's close request to the process's end
   frames   MathQuiz only: the longest frame's work from the main menu through a whole level (Play, Addition,
@@ -102,13 +102,14 @@ class Run:
         """Seconds from the close request to the end of the process; the process is killed after 10 s."""
         asked = time.perf_counter()
         display.ask_to_close(window)
-        try:
-            self.process.wait(timeout=10)
-            return time.perf_counter() - asked
-        except subprocess.TimeoutExpired:
-            self.process.kill()
-            self.process.wait()
-            return float("nan")
+        # Polled every 2 ms: waiting with a timeout sleeps in growing steps and rounds the figure up.
+        while time.perf_counter() - asked < 10:
+            if self.process.poll() is not None:
+                return time.perf_counter() - asked
+            time.sleep(0.002)
+        self.process.kill()
+        self.process.wait()
+        return float("nan")
 
 
 def xdotool(display, *args):
@@ -139,10 +140,10 @@ def smaps_summary(pid):
     return lines, top
 
 
-def tuxmath_round(tux, display, results):
+def tuxmath_round(tux, display, results, env_extra):
     home = tempfile.mkdtemp(prefix="tuxmath-bench-")
     try:
-        run = Run([tux, "--windowed", "--homedir", home], display)
+        run = Run([tux, "--windowed", "--homedir", home], display, env_extra)
         window, shown = run.wait_window(display, TUX_TITLE)
         results["window"].append(shown)
         time.sleep(SETTLE_SECONDS)
@@ -150,9 +151,14 @@ def tuxmath_round(tux, display, results):
         results["rss_menu"].append(peak_rss_mb(run.process.pid))
         results["quit"].append(run.close(display, window))
 
-        run = Run([tux, "--windowed", "--homedir", home, "--demo"], display)
+        # Into a game as a child would click it: Play Alone, the Training Academy, "Addition: 1 to 3".
+        run = Run([tux, "--windowed", "--homedir", home], display, env_extra)
         window, _ = run.wait_window(display, TUX_TITLE)
-        time.sleep(SETTLE_SECONDS)
+        time.sleep(3)
+        for x, y in [(420, 148), (440, 132), (420, 163)]:
+            xdotool(display, "mousemove", str(x), str(y), "click", "1")
+            time.sleep(1.5)
+        time.sleep(3)
         results["quiz"].append(run.cpu_percent(IDLE_SECONDS))
         results["rss_quiz"].append(peak_rss_mb(run.process.pid))
         run.close(display, window)
@@ -225,7 +231,7 @@ def main():
     parser.add_argument("--mathquiz", required=True)
     parser.add_argument("--tuxmath", default=shutil.which("tuxmath") or ("/usr/games/tuxmath" if os.path.exists("/usr/games/tuxmath") else None))
     parser.add_argument("--rounds", type=int, default=5)
-    parser.add_argument("--pulse-server", help="PULSE_SERVER for MathQuiz (a sound device); none by default")
+    parser.add_argument("--pulse-server", help="PULSE_SERVER for both programs (a sound device); none by default")
     options = parser.parse_args()
     env_extra = {"PULSE_SERVER": options.pulse_server} if options.pulse_server else {"PULSE_SERVER": "unix:/nonexistent"}
     keys = ["window", "ready", "menu", "quiz", "rss_menu", "rss_quiz", "quit", "longest", "longest_at", "first", "over33"]
@@ -236,11 +242,11 @@ def main():
     try:
         # Warm the disk cache once each, untimed.
         if options.tuxmath:
-            tuxmath_round(options.tuxmath, display, {k: [] for k in keys})
+            tuxmath_round(options.tuxmath, display, {k: [] for k in keys}, env_extra)
         for round_number in range(options.rounds):
             last = round_number == options.rounds - 1
             if options.tuxmath:
-                tuxmath_round(options.tuxmath, display, tux)
+                tuxmath_round(options.tuxmath, display, tux, env_extra)
             mathquiz_round(options.mathquiz, display, mq, env_extra, keep_smaps=last)
             print(f"round {round_number + 1}: MathQuiz window {mq['window'][-1]:.3f} s READY {mq['ready'][-1]:.3f} s "
                   f"menu {mq['menu'][-1]:.2f} % quiz {mq['quiz'][-1]:.2f} % RSS {mq['rss_menu'][-1]:.1f}/{mq['rss_quiz'][-1]:.1f} MB "

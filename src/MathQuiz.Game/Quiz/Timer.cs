@@ -62,6 +62,7 @@ public sealed class Timer : Component
             secondsShown = (int)sureAyarla;
             SetText(timerText, secondsShown.Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
+
         Store.SetFloat("kalanZaman", sureAyarla);
     }
 
