@@ -188,7 +188,7 @@ public sealed class Engine
     }
 
     /// <summary>Presses a button as a click would: false when it is inactive, not interactable or cannot take input now.</summary>
-    internal bool Press(Button button)
+    public bool Press(Button button)
     {
         if (button.IsDestroyed || !button.Interactable || !CanReceiveInput(button.Owner))
         {
