@@ -41,6 +41,9 @@ public sealed class PersistentStore
 
     public IReadOnlyDictionary<string, StoreEntry> Entries => values;
 
+    /// <summary>The writer thread's side of the store; null for a store that lives in memory only.</summary>
+    internal StoreWriter? Writer => writer;
+
     public static PersistentStore InMemory() => new(new Dictionary<string, StoreEntry>(StringComparer.Ordinal), null, false);
 
     /// <summary>

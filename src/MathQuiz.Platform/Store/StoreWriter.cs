@@ -34,6 +34,9 @@ internal sealed class StoreWriter : IThreadPoolWorkItem
         this.schedule = schedule ?? (static work => ThreadPool.UnsafeQueueUserWorkItem(work, preferLocal: false));
     }
 
+    /// <summary>Called on the writer thread as a background write begins, with the disk held (a test keeps a write in flight there).</summary>
+    internal Action? Writing { get; set; }
+
     /// <summary>The last write, in the background or not, failed; the next save tries again.</summary>
     public bool Failed => failed;
 
@@ -59,8 +62,8 @@ internal sealed class StoreWriter : IThreadPoolWorkItem
     }
 
     /// <summary>
-    /// Writes the store now, on this thread: a snapshot still waiting is dropped (this state is newer) and a write
-    /// in flight is waited for.
+    /// Writes the store now, on this thread: a snapshot still waiting is dropped (this state is newer) and the
+    /// write in flight is waited for, so nothing of the writer's lands after this.
     /// </summary>
     public bool WriteNow(IReadOnlyDictionary<string, StoreEntry> values, long version)
     {
@@ -68,6 +71,7 @@ internal sealed class StoreWriter : IThreadPoolWorkItem
         {
             Recycle(waiting);
             waiting = null;
+            WaitWhileRunning();
         }
 
         return Write(values, version);
@@ -78,10 +82,7 @@ internal sealed class StoreWriter : IThreadPoolWorkItem
     {
         lock (slot)
         {
-            while (running)
-            {
-                Monitor.Wait(slot);
-            }
+            WaitWhileRunning();
         }
     }
 
@@ -121,6 +122,11 @@ internal sealed class StoreWriter : IThreadPoolWorkItem
                 return true;
             }
 
+            if (onWriterThread)
+            {
+                Writing?.Invoke();
+            }
+
             var written = onWriterThread ? WriteGuarded(values) : file.Write(values);
             if (written)
             {
@@ -144,6 +150,14 @@ internal sealed class StoreWriter : IThreadPoolWorkItem
         {
             file.ReportFailure(e);
             return false;
+        }
+    }
+
+    private void WaitWhileRunning()
+    {
+        while (running)
+        {
+            Monitor.Wait(slot);
         }
     }
 
