@@ -21,6 +21,15 @@ public sealed class DesktopHost
 {
     private const double FramePeriod = 1.0 / 60;
 
+    /// <summary>Set to 1, every picture is drawn whole, with no cache (to rule the cache out when something looks wrong).</summary>
+    private const string FullRedrawVariable = "MATHQUIZ_FULL_REDRAW";
+
+    /// <summary>Set to 1, a tour draws every frame through the cache and saves a full redraw beside each picture.</summary>
+    private const string DrawCheckVariable = "MATHQUIZ_DRAW_CHECK";
+
+    /// <summary>A file that gets one line per picture shown (time, whole or in part), for measuring.</summary>
+    private const string DrawLogVariable = "MATHQUIZ_DRAW_LOG";
+
     /// <summary>After this long with nothing drawn and no input, frames come at half the rate.</summary>
     private const double QuietAfterSeconds = 1.0;
 
@@ -101,10 +110,12 @@ public sealed class DesktopHost
             audio.Open(game.Engine.Log);
             browser.Target = new SystemBrowser(game.Engine.Log);
             var renderer = new Renderer(fonts, codepoints);
+            using var cache = new PictureCache(renderer, codepoints) { AlwaysFull = Environment.GetEnvironmentVariable(FullRedrawVariable) == "1" };
+            using var drawLog = DrawLog.Open(Environment.GetEnvironmentVariable(DrawLogVariable), time);
             game.Start();
             return arguments.TourDirectory is { } tour
-                ? Tour(game, renderer, screen, audio, tour)
-                : Loop(game, renderer, input, screen, audio, codepoints);
+                ? Tour(game, renderer, cache, screen, audio, tour)
+                : Loop(game, cache, drawLog, input, screen, audio, codepoints);
         }
         finally
         {
@@ -122,7 +133,7 @@ public sealed class DesktopHost
         }
     }
 
-    private int Loop(MathQuizGame game, Renderer renderer, RaylibInput raylibInput, WindowScreen screen, RaylibAudioOutput audio, CodepointSet codepoints)
+    private int Loop(MathQuizGame game, PictureCache cache, DrawLog? drawLog, RaylibInput raylibInput, WindowScreen screen, RaylibAudioOutput audio, CodepointSet codepoints)
     {
         var engine = game.Engine;
         var router = game.Input;
@@ -160,20 +171,22 @@ public sealed class DesktopHost
             var key = new RedrawKey(engine.VisualVersion, view.WindowWidth, view.WindowHeight, router.Hovered, router.Pressed, focus, codepoints.Version, Raylib.IsWindowFocused());
             var capture = arguments.ScreenshotFile is not null && firstFrame is { } first
                 && time.GetElapsedTime(first).TotalSeconds >= arguments.AfterSeconds;
-            if (key != drawn || capture)
+            if ((key != drawn && cache.Update(engine, view, router.LookOf, focus)) || capture)
             {
                 Raylib.BeginDrawing();
-                renderer.Draw(engine, view, router.LookOf, focus);
+                cache.Show();
                 var saved = capture && Save(arguments.ScreenshotFile!);
                 Raylib.EndDrawing();
                 raylibInput.Gather();
-                drawn = key with { GlyphVersion = codepoints.Version };
+                drawLog?.Drawn(cache.Count);
                 lastActivity = start;
                 if (capture)
                 {
                     return saved ? 0 : 1;
                 }
             }
+
+            drawn = key with { GlyphVersion = codepoints.Version };
 
             if (firstFrame is null)
             {
@@ -216,25 +229,40 @@ public sealed class DesktopHost
     }
 
     /// <summary>Every scene of the list in turn, given the --after seconds of game frames to settle, then saved as NAME.png.</summary>
-    private int Tour(MathQuizGame game, Renderer renderer, WindowScreen screen, RaylibAudioOutput audio, string directory)
+    /// <summary>
+    /// Every scene of the list in turn, given the --after seconds of game frames to settle, then saved as NAME.png.
+    /// With the check variable set, every one of those frames goes through the cache, and a full redraw of the
+    /// last (into a texture too, as window and texture may round shape edges differently) is saved beside it as
+    /// NAME.full.png: the two must not differ.
+    /// </summary>
+    private int Tour(MathQuizGame game, Renderer renderer, PictureCache cache, WindowScreen screen, RaylibAudioOutput audio, string directory)
     {
         var engine = game.Engine;
         var router = game.Input;
         var failures = 0;
         var frames = (int)Math.Ceiling(arguments.AfterSeconds / FramePeriod);
+        var check = Environment.GetEnvironmentVariable(DrawCheckVariable) == "1";
+        using var reference = new PictureCache(renderer, cache.Codepoints) { AlwaysFull = true };
         for (var index = 0; index < engine.Scenes.Count; index++)
         {
             engine.LoadScene(index);
+            var view = Fit(screen);
+            var focus = new FocusState(router.Focused, false, false);
             for (var i = 0; i < frames; i++)
             {
                 game.Step((float)FramePeriod);
                 audio.Update();
+                if (check)
+                {
+                    router.Handle(engine, view, InputFrame.None);
+                    cache.Update(engine, view, router.LookOf, focus);
+                }
             }
 
-            var view = Fit(screen);
             router.Handle(engine, view, InputFrame.None);
+            cache.Update(engine, view, router.LookOf, focus);
             Raylib.BeginDrawing();
-            renderer.Draw(engine, view, router.LookOf, new FocusState(router.Focused, false, false));
+            cache.Show();
             var name = engine.Scenes.NameOf(index);
             if (!Save(Path.Combine(directory, name + ".png")))
             {
@@ -242,6 +270,15 @@ public sealed class DesktopHost
             }
 
             Raylib.EndDrawing();
+            if (check)
+            {
+                reference.Update(engine, view, router.LookOf, focus);
+                Raylib.BeginDrawing();
+                reference.Show();
+                failures += Save(Path.Combine(directory, name + ".full.png")) ? 0 : 1;
+                Raylib.EndDrawing();
+            }
+
             if (index == 0)
             {
                 Ready();
