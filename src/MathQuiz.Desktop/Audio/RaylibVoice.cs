@@ -8,11 +8,13 @@ internal sealed unsafe class RaylibVoice(List<RaylibVoice> owners) : IAudioVoice
 {
     private readonly float[] buffer = new float[RaylibAudioOutput.BufferFrames];
     private AudioStream? stream;
-    private int sampleRate;
     private ClipCursor? cursor;
     private float volume = 1f;
 
     public bool IsPlaying { get; private set; }
+
+    /// <summary>Samples a second of the clip being played; 0 before the first.</summary>
+    public int SampleRate { get; private set; }
 
     public float Volume
     {
@@ -29,10 +31,10 @@ internal sealed unsafe class RaylibVoice(List<RaylibVoice> owners) : IAudioVoice
 
     public void Play(AudioClip clip, bool loop)
     {
-        if (stream is null || sampleRate != clip.SampleRate)
+        if (stream is null || SampleRate != clip.SampleRate)
         {
             Close();
-            sampleRate = clip.SampleRate;
+            SampleRate = clip.SampleRate;
             stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 32, 1);
         }
 

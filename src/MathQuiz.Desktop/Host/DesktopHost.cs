@@ -30,10 +30,18 @@ public sealed class DesktopHost
     /// <summary>A file that gets one line per picture shown (time, whole or in part), for measuring.</summary>
     private const string DrawLogVariable = "MATHQUIZ_DRAW_LOG";
 
-    /// <summary>After this long with nothing drawn and no input, frames come at half the rate.</summary>
-    private const double QuietAfterSeconds = 1.0;
+    /// <summary>After this long with no input, and a frame that changed nothing, the window sleeps until something is due.</summary>
+    private const double QuietAfterSeconds = 0.25;
 
+    /// <summary>Where the window's events cannot be waited on, a still screen's frames come at half the rate.</summary>
     private const double QuietFramePeriod = 1.0 / 30;
+
+    /// <summary>
+    /// The longest sleep of a still screen: what the game counts down frame by frame without asking for a
+    /// wake-up (an advert's delay, the autosave) is seen this late at most. Below the longest step, so no
+    /// game time is lost.
+    /// </summary>
+    private const double StillWake = 0.25;
 
     /// <summary>
     /// Where the X server's raw clicks cannot be had, the wait between frames is cut into slices this
@@ -135,6 +143,7 @@ public sealed class DesktopHost
 
     private int Loop(MathQuizGame game, PictureCache cache, DrawLog? drawLog, RaylibInput raylibInput, WindowScreen screen, RaylibAudioOutput audio, CodepointSet codepoints)
     {
+        var events = WindowEvents.TryOpen();
         var engine = game.Engine;
         var router = game.Input;
         var last = time.GetTimestamp();
@@ -171,15 +180,16 @@ public sealed class DesktopHost
             var key = new RedrawKey(engine.VisualVersion, view.WindowWidth, view.WindowHeight, router.Hovered, router.Pressed, focus, codepoints.Version, Raylib.IsWindowFocused());
             var capture = arguments.ScreenshotFile is not null && firstFrame is { } first
                 && time.GetElapsedTime(first).TotalSeconds >= arguments.AfterSeconds;
+            var shown = false;
             if ((key != drawn && cache.Update(engine, view, router.LookOf, focus)) || capture)
             {
+                shown = true;
                 Raylib.BeginDrawing();
                 cache.Show();
                 var saved = capture && Save(arguments.ScreenshotFile!);
                 Raylib.EndDrawing();
                 raylibInput.Gather();
                 drawLog?.Drawn(cache.Count);
-                lastActivity = start;
                 if (capture)
                 {
                     return saved ? 0 : 1;
@@ -194,9 +204,19 @@ public sealed class DesktopHost
                 Ready();
             }
 
-            // A still screen keeps its frames coming, only less often, so a laptop stays cool.
-            var period = time.GetElapsedTime(lastActivity).TotalSeconds > QuietAfterSeconds ? QuietFramePeriod : FramePeriod;
-            WaitPolling(raylibInput, start, period);
+            // Something that just changed may change again in the next frame; a still screen sleeps until due.
+            var rest = shown || time.GetElapsedTime(lastActivity).TotalSeconds <= QuietAfterSeconds
+                ? FramePeriod
+                : Math.Max(FramePeriod, StillRest(engine, router, audio, firstFrame));
+            if (events is not null && rest > FramePeriod)
+            {
+                events.Wait(rest - time.GetElapsedTime(start).TotalSeconds, raylibInput.RawSocket);
+                raylibInput.Poll();
+            }
+            else
+            {
+                WaitPolling(raylibInput, start, rest > FramePeriod ? QuietFramePeriod : FramePeriod);
+            }
         }
 
         // Closed by the player; a screenshot that was asked for and never taken is a failure.
@@ -207,6 +227,20 @@ public sealed class DesktopHost
         }
 
         return 0;
+    }
+
+    /// <summary>How long a still screen may sleep: until the game, the caret, the sound or a screenshot next needs a frame.</summary>
+    private double StillRest(Engine engine, InputRouter router, RaylibAudioOutput audio, long? firstFrame)
+    {
+        var rest = Math.Min(StillWake, engine.SecondsToNextWake());
+        rest = Math.Min(rest, router.SecondsToCaretFlip(engine.Time.RealTime));
+        rest = Math.Min(rest, audio.SecondsToNextFeed());
+        if (arguments.ScreenshotFile is not null && firstFrame is { } first)
+        {
+            rest = Math.Min(rest, arguments.AfterSeconds - time.GetElapsedTime(first).TotalSeconds);
+        }
+
+        return rest;
     }
 
     /// <summary>

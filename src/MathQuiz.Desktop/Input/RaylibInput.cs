@@ -39,6 +39,9 @@ public sealed class RaylibInput : IDisposable
     /// <summary>True when a press and a release within one poll are counted too.</summary>
     public bool SeesEveryClick => raw is not null;
 
+    /// <summary>The socket the raw clicks come in on, to wait on beside the window's; null without them.</summary>
+    public int? RawSocket => raw?.Socket;
+
     /// <summary>Starts counting the X server's raw clicks, where there is one; call once the window is open.</summary>
     public void Open() => raw ??= XRawButtons.TryOpen();
 

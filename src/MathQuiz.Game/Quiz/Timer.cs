@@ -57,6 +57,7 @@ public sealed class Timer : Component
         sureAyarla -= Time.DeltaTime;
         SetText(timerText, ((int)sureAyarla).ToString(System.Globalization.CultureInfo.InvariantCulture));
         Store.SetFloat(StoreKeys.KalanZaman, sureAyarla);
+        WakeWithin(sureAyarla - MathF.Floor(sureAyarla));
     }
 
     /// <summary>Each frame of a game over starts one; the first to finish loads the scene and ends the rest.</summary>
