@@ -96,6 +96,9 @@ public sealed partial class PictureCache(Renderer renderer, CodepointSet codepoi
         Rlgl.BindFramebuffer(ReadFramebuffer, 0);
     }
 
+    /// <summary>True until a picture has been drawn (again) into the cache.</summary>
+    public bool Empty => !valid;
+
     /// <summary>Forgets the picture, so the next update draws everything.</summary>
     public void Invalidate() => valid = false;
 
@@ -103,9 +106,24 @@ public sealed partial class PictureCache(Renderer renderer, CodepointSet codepoi
     {
         if (loaded)
         {
-            Raylib.UnloadRenderTexture(target);
+            Rlgl.UnloadFramebuffer(target.Id);
+            Rlgl.UnloadTexture(target.Texture.Id);
             loaded = false;
         }
+    }
+
+    /// <summary>A render target of colour alone: 2D drawing needs no depth buffer, which would cost as much memory again.</summary>
+    private static unsafe RenderTexture2D ColourOnly(int width, int height)
+    {
+        const PixelFormat format = PixelFormat.UncompressedR8G8B8A8;
+        var texture = Rlgl.LoadTexture(null, width, height, format, 1);
+        var framebuffer = Rlgl.LoadFramebuffer();
+        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        return new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = format },
+        };
     }
 
     private static bool Overlaps(BoxF a, BoxF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
@@ -119,7 +137,7 @@ public sealed partial class PictureCache(Renderer renderer, CodepointSet codepoi
         }
 
         Dispose();
-        target = Raylib.LoadRenderTexture(view.WindowWidth, view.WindowHeight);
+        target = ColourOnly(view.WindowWidth, view.WindowHeight);
         loaded = true;
         valid = false;
         return true;

@@ -123,7 +123,7 @@ public sealed class DesktopHost
             game.Start();
             return arguments.TourDirectory is { } tour
                 ? Tour(game, renderer, cache, screen, audio, tour)
-                : Loop(game, cache, drawLog, input, screen, audio, codepoints);
+                : Loop(game, renderer, cache, drawLog, input, screen, audio, codepoints);
         }
         finally
         {
@@ -141,7 +141,7 @@ public sealed class DesktopHost
         }
     }
 
-    private int Loop(MathQuizGame game, PictureCache cache, DrawLog? drawLog, RaylibInput raylibInput, WindowScreen screen, RaylibAudioOutput audio, CodepointSet codepoints)
+    private int Loop(MathQuizGame game, Renderer renderer, PictureCache cache, DrawLog? drawLog, RaylibInput raylibInput, WindowScreen screen, RaylibAudioOutput audio, CodepointSet codepoints)
     {
         var events = WindowEvents.TryOpen();
         var engine = game.Engine;
@@ -181,7 +181,17 @@ public sealed class DesktopHost
             var capture = arguments.ScreenshotFile is not null && firstFrame is { } first
                 && time.GetElapsedTime(first).TotalSeconds >= arguments.AfterSeconds;
             var shown = false;
-            if ((key != drawn && cache.Update(engine, view, router.LookOf, focus)) || capture)
+            if (firstFrame is null)
+            {
+                // The first picture goes straight to the window: the cache's texture (and the rasteriser's
+                // work for copying it) can wait until the player sees something.
+                Raylib.BeginDrawing();
+                renderer.Draw(engine, view, router.LookOf, focus);
+                Raylib.EndDrawing();
+                raylibInput.Gather();
+                shown = true;
+            }
+            else if (((key != drawn || (capture && cache.Empty)) && cache.Update(engine, view, router.LookOf, focus)) || capture)
             {
                 shown = true;
                 Raylib.BeginDrawing();
