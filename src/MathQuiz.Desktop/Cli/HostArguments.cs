@@ -6,7 +6,7 @@ namespace MathQuiz.Desktop.Cli;
 public sealed record HostArguments
 {
     public const string Usage =
-        "Usage: MathQuiz [--data DIR] [--screenshot FILE [--after SECONDS]] [--tour DIR [--after SECONDS]]";
+        "Usage: MathQuiz [--data DIR] [--screenshot FILE [--after SECONDS]] [--tour DIR [--after SECONDS]] [--verbose]";
 
     /// <summary>How long a screenshot waits after the first frame when --after is not given.</summary>
     public const double DefaultAfterSeconds = 1.0;
@@ -21,6 +21,9 @@ public sealed record HostArguments
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Echo the debug log to standard error; without it the lines go to log.txt only.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Reads the flags; on a fault returns null and says why in <paramref name="error"/>.</summary>
     public static HostArguments? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -33,6 +36,12 @@ public sealed record HostArguments
             if (flag is "-h" or "--help")
             {
                 return result with { ShowHelp = true };
+            }
+
+            if (flag == "--verbose")
+            {
+                result = result with { Verbose = true };
+                continue;
             }
 
             if (flag is not ("--data" or "--screenshot" or "--after" or "--tour"))

@@ -77,6 +77,16 @@ public sealed class DesktopHost
         var tourData = arguments.TourDirectory is not null && arguments.DataDirectory is null
             ? Path.Combine(Path.GetTempPath(), "mathquiz-tour-" + Guid.NewGuid().ToString("N"))
             : null;
+        var dataDirectory = tourData ?? DataFolder.Resolve(arguments.DataDirectory);
+
+        // A second copy on the same folder says so before any window opens, and leaves the first one's files alone.
+        if (DataFolderLock.TryAcquire(dataDirectory) is not { } folderLock)
+        {
+            errors.WriteLine(DataFolderLock.InUseMessage(dataDirectory));
+            return 1;
+        }
+
+        using var close = new CloseLatch();
         var fontSearch = Task.Run(FontLocator.Find);
         var audio = new RaylibAudioOutput();
         var browser = new LateBrowser();
@@ -85,8 +95,9 @@ public sealed class DesktopHost
         // The game (store, log, scene list) gets ready while the window opens: both take a while.
         var making = Task.Run(() => MathQuizGame.Create(new GameHostOptions
         {
-            DataDirectory = tourData ?? DataFolder.Resolve(arguments.DataDirectory),
-            EchoLog = errors,
+            DataDirectory = dataDirectory,
+            FolderLock = folderLock,
+            EchoLog = arguments.Verbose ? errors : null,
             Scenes = scenes,
             Screen = screen,
             Browser = browser,
@@ -108,6 +119,11 @@ public sealed class DesktopHost
                 return 1;
             }
 
+            XErrorGuard.Install(close.Request, () =>
+            {
+                game.Engine.Log.Write("The connection to the display was lost; the progress is saved and the game ends.");
+                game.Dispose();
+            });
             input.Open();
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(480, 270);
@@ -122,11 +138,16 @@ public sealed class DesktopHost
             using var drawLog = DrawLog.Open(Environment.GetEnvironmentVariable(DrawLogVariable), time);
             game.Start();
             return arguments.TourDirectory is { } tour
-                ? Tour(game, renderer, cache, screen, audio, tour)
-                : Loop(game, renderer, cache, drawLog, input, screen, audio, codepoints);
+                ? Tour(game, renderer, cache, screen, audio, tour, close)
+                : Loop(game, renderer, cache, drawLog, input, screen, audio, codepoints, close);
         }
         finally
         {
+            if (close.Reason is { } reason && reason != CloseLatch.WindowClosed)
+            {
+                game.Engine.Log.Write($"The game closes on {reason}; the progress is saved.");
+            }
+
             game.Dispose();
             audio.Dispose();
             if (Raylib.IsWindowReady())
@@ -141,7 +162,7 @@ public sealed class DesktopHost
         }
     }
 
-    private int Loop(MathQuizGame game, Renderer renderer, PictureCache cache, DrawLog? drawLog, RaylibInput raylibInput, WindowScreen screen, RaylibAudioOutput audio, CodepointSet codepoints)
+    private int Loop(MathQuizGame game, Renderer renderer, PictureCache cache, DrawLog? drawLog, RaylibInput raylibInput, WindowScreen screen, RaylibAudioOutput audio, CodepointSet codepoints, CloseLatch close)
     {
         var events = WindowEvents.TryOpen();
         var engine = game.Engine;
@@ -152,8 +173,20 @@ public sealed class DesktopHost
         var cursor = MouseCursor.Default;
         var lastActivity = last;
         var previous = InputFrame.None;
-        while (!Raylib.WindowShouldClose())
+        // Only a window that had the focus can lose it; under a bare X server it may never get it.
+        var wasFocused = false;
+
+        // Yes to "Quit the game?" ends the loop as closing the window does; the exit save follows.
+        close.Poll();
+        while (!close.IsRequested && !game.QuitRequested)
         {
+            var focused = Raylib.IsWindowFocused();
+            if (wasFocused && !focused)
+            {
+                game.FocusLost();
+            }
+
+            wasFocused = focused;
             var start = time.GetTimestamp();
             var step = Math.Clamp(time.GetElapsedTime(last, start).TotalSeconds, 0, LongestStep);
             last = start;
@@ -180,6 +213,14 @@ public sealed class DesktopHost
             var key = new RedrawKey(engine.VisualVersion, view.WindowWidth, view.WindowHeight, router.Hovered, router.Pressed, focus, codepoints.Version, Raylib.IsWindowFocused());
             var capture = arguments.ScreenshotFile is not null && firstFrame is { } first
                 && time.GetElapsedTime(first).TotalSeconds >= arguments.AfterSeconds;
+            // Checked every frame, a still one too: a picture drawn into a destroyed window can stall the GL
+            // driver for seconds before the X server's error arrives.
+            if (XErrorGuard.WindowDestroyed())
+            {
+                close.Request("the destruction of its window");
+                break;
+            }
+
             var shown = false;
             if (firstFrame is null)
             {
@@ -189,6 +230,7 @@ public sealed class DesktopHost
                 renderer.Draw(engine, view, router.LookOf, focus);
                 Raylib.EndDrawing();
                 raylibInput.Gather();
+                close.Poll();
                 shown = true;
             }
             else if (((key != drawn || (capture && cache.Empty)) && cache.Update(engine, view, router.LookOf, focus)) || capture)
@@ -199,6 +241,7 @@ public sealed class DesktopHost
                 var saved = capture && Save(arguments.ScreenshotFile!);
                 Raylib.EndDrawing();
                 raylibInput.Gather();
+                close.Poll();
                 drawLog?.Drawn(cache.Count);
                 if (capture)
                 {
@@ -222,14 +265,15 @@ public sealed class DesktopHost
             {
                 events.Wait(rest - time.GetElapsedTime(start).TotalSeconds, raylibInput.RawSocket);
                 raylibInput.Poll();
+                close.Poll();
             }
             else
             {
-                WaitPolling(raylibInput, start, rest > FramePeriod ? QuietFramePeriod : FramePeriod);
+                WaitPolling(raylibInput, start, rest > FramePeriod ? QuietFramePeriod : FramePeriod, close);
             }
         }
 
-        // Closed by the player; a screenshot that was asked for and never taken is a failure.
+        // Closed or quit by the player; a screenshot that was asked for and never taken is a failure.
         if (arguments.ScreenshotFile is not null)
         {
             errors.WriteLine("The window was closed before the screenshot was taken.");
@@ -257,7 +301,7 @@ public sealed class DesktopHost
     /// Sleeps out the frame and polls the window at least once, so the next frame reads fresh input;
     /// a click or a key ends the wait early.
     /// </summary>
-    private void WaitPolling(RaylibInput input, long start, double period)
+    private void WaitPolling(RaylibInput input, long start, double period, CloseLatch close)
     {
         do
         {
@@ -268,73 +312,120 @@ public sealed class DesktopHost
             }
 
             input.Poll();
+            close.Poll();
         }
-        while (period - time.GetElapsedTime(start).TotalSeconds >= ShortestSleep && !input.HasEvents);
+        while (period - time.GetElapsedTime(start).TotalSeconds >= ShortestSleep && !input.HasEvents && !close.IsRequested);
     }
 
-    /// <summary>Every scene of the list in turn, given the --after seconds of game frames to settle, then saved as NAME.png.</summary>
     /// <summary>
-    /// Every scene of the list in turn, given the --after seconds of game frames to settle, then saved as NAME.png.
-    /// With the check variable set, every one of those frames goes through the cache, and a full redraw of the
-    /// last (into a texture too, as window and texture may round shape edges differently) is saved beside it as
-    /// NAME.full.png: the two must not differ.
+    /// Plays the game's tour, or with another scene list (a gallery) visits each of its scenes; every picture waits
+    /// the --after seconds of game frames, is saved as NAME.png and names its scene in the PNG's text. With the
+    /// check variable set, every frame goes through the cache, and a full redraw of each picture (into a texture
+    /// too, as window and texture may round shape edges differently) is saved beside it as NAME.full.png: the
+    /// two must not differ.
     /// </summary>
-    private int Tour(MathQuizGame game, Renderer renderer, PictureCache cache, WindowScreen screen, RaylibAudioOutput audio, string directory)
+    private int Tour(MathQuizGame game, Renderer renderer, PictureCache cache, WindowScreen screen, RaylibAudioOutput audio, string directory, CloseLatch close)
     {
         var engine = game.Engine;
         var router = game.Input;
         var failures = 0;
-        var frames = (int)Math.Ceiling(arguments.AfterSeconds / FramePeriod);
+        var ready = false;
         var check = Environment.GetEnvironmentVariable(DrawCheckVariable) == "1";
         using var reference = new PictureCache(renderer, cache.Codepoints) { AlwaysFull = true };
-        for (var index = 0; index < engine.Scenes.Count; index++)
+
+        void Wait(float seconds)
         {
-            engine.LoadScene(index);
-            var view = Fit(screen);
-            var focus = new FocusState(router.Focused, false, false);
-            for (var i = 0; i < frames; i++)
+            for (var i = 0; i < (int)Math.Ceiling(seconds / FramePeriod); i++)
             {
                 game.Step((float)FramePeriod);
                 audio.Update();
                 if (check)
                 {
+                    var view = Fit(screen);
                     router.Handle(engine, view, InputFrame.None);
-                    cache.Update(engine, view, router.LookOf, focus);
+                    cache.Update(engine, view, router.LookOf, new FocusState(router.Focused, false, false));
                 }
             }
+        }
 
+        void Shoot(TourShot shot)
+        {
+            if (!shot.Passing)
+            {
+                Wait((float)arguments.AfterSeconds);
+            }
+
+            var view = Fit(screen);
+            var focus = new FocusState(router.Focused, false, false);
             router.Handle(engine, view, InputFrame.None);
             cache.Update(engine, view, router.LookOf, focus);
             Raylib.BeginDrawing();
             cache.Show();
-            var name = engine.Scenes.NameOf(index);
-            if (!Save(Path.Combine(directory, name + ".png")))
-            {
-                failures++;
-            }
-
+            var path = Path.GetFullPath(Path.Combine(directory, shot.File + ".png"));
+            var saved = Save(path);
             Raylib.EndDrawing();
             if (check)
             {
                 reference.Update(engine, view, router.LookOf, focus);
                 Raylib.BeginDrawing();
                 reference.Show();
-                failures += Save(Path.Combine(directory, name + ".full.png")) ? 0 : 1;
+                saved &= Save(Path.GetFullPath(Path.Combine(directory, shot.File + ".full.png")));
                 Raylib.EndDrawing();
             }
 
-            if (index == 0)
+            string? error = null;
+            if (!saved || !PngText.Add(path, "Scene", engine.SceneName, out error))
             {
+                errors.WriteLine(error ?? $"Tour: {shot.File}.png was not saved.");
+                failures++;
+            }
+
+            if (engine.SceneName != shot.Scene)
+            {
+                errors.WriteLine($"Tour: {shot.File}.png should show {shot.Scene} but shows {engine.SceneName}.");
+                failures++;
+            }
+
+            if (!ready)
+            {
+                ready = true;
                 Ready();
             }
 
-            if (engine.SceneName != name)
+            close.Poll();
+            if (close.IsRequested)
             {
-                errors.WriteLine($"Tour: the picture saved as {name}.png shows {engine.SceneName}, which that scene loaded.");
+                throw new OperationCanceledException("The tour was closed.");
             }
         }
 
-        return failures == 0 ? 0 : 1;
+        try
+        {
+            if (scenes is null)
+            {
+                new GameTour(game, Wait, Shoot).Play();
+            }
+            else
+            {
+                for (var index = 0; index < engine.Scenes.Count; index++)
+                {
+                    engine.LoadScene(index);
+                    Wait(0);
+                    Shoot(new TourShot(engine.Scenes.NameOf(index), engine.Scenes.NameOf(index), Passing: false));
+                }
+            }
+        }
+        catch (InvalidOperationException e)
+        {
+            errors.WriteLine("Tour: " + e.Message);
+            failures++;
+        }
+        catch (OperationCanceledException)
+        {
+            // Closed before the tour was over.
+        }
+
+        return failures == 0 && !close.IsRequested ? 0 : 1;
     }
 
     private static CanvasView Fit(WindowScreen screen)

@@ -15,13 +15,16 @@ public sealed class AdBannerView : Component
     public const float Width = 640;
     public const float Height = 80;
 
+    /// <summary>Room between the banner and the window's edge, so its card and shadow show whole.</summary>
+    public const float BottomGap = 8;
+
     private SceneObject? body;
     private double readyAt;
 
     internal static void Build(Scene scene, AdPosition position, HouseAd content, double readyAt)
     {
         var banner = scene.NewObject(BannerName);
-        var top = position == AdPosition.Top ? 0 : ReferenceCanvas.Height - Height;
+        var top = position == AdPosition.Top ? BottomGap : ReferenceCanvas.Height - Height - BottomGap;
         banner.Rect.Place((ReferenceCanvas.Width - Width) / 2, top, Width, Height);
         var body = banner.NewChild("AdBannerBody");
         body.Rect.Stretch();
@@ -36,6 +39,17 @@ public sealed class AdBannerView : Component
         SceneKit.Label(body, "AdTag", "Ad", 566, 8, 64, 32, 24, Palette.InkSoft);
         body.SetActive(false);
         banner.AddComponent(new AdBannerView { body = body, readyAt = readyAt });
+        banner.AddComponent(new BannerShade { shade = Shade(body) });
+    }
+
+    // The banner is a root of its own, drawn after the screen; this shade darkens it as an open panel's backdrop would.
+    private static Image Shade(SceneObject body)
+    {
+        var shade = SceneKit.Box(body, "AdBannerShade", 0, 0, Width, Height).AddComponent<Image>();
+        shade.Owner.Rect.Stretch();
+        shade.Sprite = BasicSprites.Card;
+        shade.Hidden = true;
+        return shade;
     }
 
     protected override void Created() => Reveal();

@@ -3,6 +3,7 @@ using MathQuiz.Game.Ads;
 using MathQuiz.Platform.Ports;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Services;
+using MathQuiz.Platform.Store;
 
 namespace MathQuiz.Game.Host;
 
@@ -12,6 +13,9 @@ public sealed class GameHostOptions
     public required string DataDirectory { get; init; }
 
     public SceneList? Scenes { get; init; }
+
+    /// <summary>The data folder's lock when the host took it already; left empty, the game takes it.</summary>
+    public DataFolderLock? FolderLock { get; init; }
 
     public IRandomSource? Random { get; init; }
 

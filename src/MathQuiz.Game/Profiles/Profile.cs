@@ -1,5 +1,7 @@
 using MathQuiz.Platform.Store;
 
+using MathQuiz.Game.Progress;
+
 namespace MathQuiz.Game.Profiles;
 
 /// <summary>One child: their own folder under the data folder and the store that holds their progress there.</summary>
@@ -21,8 +23,8 @@ public sealed class Profile
     public PersistentStore Store { get; }
 
     /// <summary>The name typed on the profile screen; empty until a picture was chosen there.</summary>
-    public string Name => Store.GetString("name");
+    public string Name => Store.GetString(StoreKeys.Name);
 
     /// <summary>"Girl", "Boy" or empty.</summary>
-    public string Picture => Store.GetString("cinsiyet");
+    public string Picture => Store.GetString(StoreKeys.Cinsiyet);
 }

@@ -1,9 +1,12 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using MathQuiz.Game.Audio;
+using MathQuiz.Game.History;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Services;
 using MathQuiz.Platform.Store;
+
+using MathQuiz.Game.Progress;
 
 namespace MathQuiz.Game.Profiles;
 
@@ -126,10 +129,10 @@ public sealed class ProfileBook
         return true;
     }
 
-    public void Rename(int id, string name) => Change(id, "name", name);
+    public void Rename(int id, string name) => Change(id, StoreKeys.Name, name);
 
     /// <summary>"Girl" or "Boy", as the profile screen's buttons store it.</summary>
-    public void SetPicture(int id, string picture) => Change(id, "cinsiyet", picture);
+    public void SetPicture(int id, string picture) => Change(id, StoreKeys.Cinsiyet, picture);
 
     /// <summary>
     /// Takes a child off the list and moves their folder into <c>removed/</c>, so nothing of theirs is deleted.
@@ -148,6 +151,12 @@ public sealed class ProfileBook
         }
 
         profile.Store.Save();
+        if (engine is not null)
+        {
+            // Their answer history is written and let go first, or its open file would keep the folder from moving.
+            HistoryShelf.Of(engine)?.Close(profile.Folder);
+        }
+
         var aside = MoveAside(profile);
         if (aside is null)
         {
@@ -181,14 +190,14 @@ public sealed class ProfileBook
     // A new player's first music is set as the music player sets it on a first start: a stored 0 counts as not set.
     private static void ApplyVolume(Engine engine, Profile profile)
     {
-        if (profile.Store.GetFloat("volume") == 0f)
+        if (profile.Store.GetFloat(StoreKeys.Volume) == 0f)
         {
-            profile.Store.SetFloat("volume", MusicPlay.FirstStartVolume);
+            profile.Store.SetFloat(StoreKeys.Volume, MusicPlay.FirstStartVolume);
         }
 
         if (MusicObject.SourceOf(MusicObject.Find(engine)) is { } source)
         {
-            source.Volume = profile.Store.GetFloat("volume");
+            source.Volume = profile.Store.GetFloat(StoreKeys.Volume);
         }
     }
 

@@ -1,5 +1,7 @@
 using MathQuiz.Game.Art;
+using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Progress;
+using MathQuiz.Game.Questions;
 using MathQuiz.Platform.Scenes;
 
 namespace MathQuiz.Game.Scenes;
@@ -8,5 +10,5 @@ namespace MathQuiz.Game.Scenes;
 public static class BolmeAdditionLevelsScene
 {
     public static void Build(Scene scene) =>
-        LevelSelectLayout.Build<BolmeAdditionLevelsScript>(scene, "Division levels", Palette.Division, (script, back) => back.OnClick(script.BackButton));
+        LevelSelectLayout.Build<BolmeAdditionLevelsScript>(scene, "Division levels", Palette.Division, LevelSample.Of<BolmeFuncScript>, (script, back) => back.OnClick(script.BackButton));
 }

@@ -1,3 +1,4 @@
+using MathQuiz.Game.Practice;
 using MathQuiz.Platform.Scenes;
 
 namespace MathQuiz.Game.Scenes;
@@ -20,8 +21,12 @@ public static class GameScenes
         .Add(SceneNames.Bolme, BolmeScene.Build)
         .Add(SceneNames.Popup, PopupScene.Build)
         .Add(SceneNames.SoruGiris, SoruGirisScene.Build)
+
+        // After the fourteen scenes above, so their build indices stay.
         .Add(SceneNames.WhoIsPlaying, WhoIsPlayingScene.Build)
         .Add(SceneNames.Children, ChildrenScene.Build)
         .Add(SceneNames.ParentGate, ParentGateScene.Build)
-        .Add(SceneNames.ParentView, ParentViewScene.Build);
+        .Add(SceneNames.ParentView, ParentViewScene.Build)
+        .Add(SceneNames.HowToPlay, HowToPlayScene.Build)
+        .Add(SceneNames.Practice, PracticeScene.Build);
 }

@@ -1,5 +1,6 @@
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
+using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Menus;
 using MathQuiz.Game.Quiz;
 using MathQuiz.Game.Text;
@@ -46,6 +47,8 @@ public static class KatagoriScene
         var assistant = MenuLayout.SpeechBubble(canvas, "Assistant", 320, 440, 640, 130);
         assistant.AddComponent(new UI_Assistant { textWriter = assistant.AddComponent<WriteTextScript>() });
         SceneAds.AddAdManager(canvas);
+        // Between the speech bubble and the banner.
+        Toast.Build(canvas, "ArrivalToast", 290, 575, 700, 52, 28);
         transition.transition = MenuLayout.TransitionOverlay(canvas, Palette.SkyDeep);
     }
 }

@@ -1,5 +1,7 @@
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
+using MathQuiz.Game.Guidance;
+using MathQuiz.Game.Practice;
 using MathQuiz.Game.Progress;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Ui;
@@ -17,7 +19,7 @@ internal static class LevelSelectLayout
     private const float Gap = 22;
     private const float GridTop = 130;
 
-    public static T Build<T>(Scene scene, string title, ColorRgba color, Action<T, Button> backBinding)
+    public static T Build<T>(Scene scene, string title, ColorRgba color, Func<string, string> sample, Action<T, Button> backBinding)
         where T : LevelSelectScript, new()
     {
         var canvas = SceneKit.Canvas(scene);
@@ -28,10 +30,15 @@ internal static class LevelSelectLayout
         var script = canvas.AddComponent<T>();
         var back = SceneKit.BackButton(canvas, color);
         backBinding(script, back);
+        if (PracticeOperation.ByLevelSelect(scene.Name) is { } practice)
+        {
+            SceneKit.Button(canvas, "PractiseButton", "Practise", 1000, 26, 256, 84, color, 36).OnClick(() => PracticeLauncher.Open(script.Engine, practice));
+        }
 
         var buttons = new Button[Levels];
         var rates = new Image[Levels];
         var locks = new Image[Levels];
+        var tiles = new (float Left, float Top, float Width, float Height)[Levels];
         var gridLeft = (ReferenceCanvas.Width - ((Columns * CellWidth) + ((Columns - 1) * Gap))) / 2;
         for (var i = 0; i < Levels; i++)
         {
@@ -39,15 +46,22 @@ internal static class LevelSelectLayout
             var top = GridTop + (i / Columns * (CellHeight + Gap));
             var level = LevelNames.Of(i + 1);
             var button = SceneKit.Button(canvas, level, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), left, top, CellWidth, CellHeight, color, 56);
-            button.Owner.Find("Text")!.Rect.Place(8, 4, CellWidth - 16, 80);
+            button.Owner.Find("Text")!.Rect.Place(8, 2, CellWidth - 16, 60);
+            button.Owner.Find("Text")!.GetComponent<Label>()!.FontSize = 48;
+            var example = SceneKit.Label(button.Owner, "Example", sample(level), 6, 58, CellWidth - 12, 32, 24, ColorRgba.White);
+            example.Wrap = false;
+            example.ShrinkToFit = true;
             button.OnClick(() => script.LevelName(level)).OnClick(() => script.SecilenSahneyeGit(level));
             buttons[i] = button;
 
-            rates[i] = MenuLayout.Icon(button.Owner, $"Rate{i + 1}", MenuSprites.Ratings[0], 18, 84, CellWidth - 36, 44);
+            rates[i] = MenuLayout.Icon(button.Owner, $"Rate{i + 1}", MenuSprites.Ratings[0], 18, 92, CellWidth - 36, 40);
 
             // Beside the button rather than on it, so the padlock stays bright on a greyed-out level.
-            locks[i] = MenuLayout.Icon(canvas, $"Lock{i + 1}", MenuSprites.Padlock, left + ((CellWidth - 56) / 2), top + 78, 56, 56);
+            locks[i] = MenuLayout.Icon(canvas, $"Lock{i + 1}", MenuSprites.Padlock, left + ((CellWidth - 48) / 2), top + 88, 48, 48);
+            tiles[i] = (left, top, CellWidth, CellHeight);
         }
+
+        AddLockedLevelHints(canvas, buttons, locks, tiles);
 
         script.levelsButtons = buttons;
         script.levelsRate = rates;
@@ -55,5 +69,28 @@ internal static class LevelSelectLayout
         script.spritesRate = MenuSprites.Ratings;
         SceneAds.AddAdManager(canvas);
         return script;
+    }
+
+    // Laid over the tiles after them, so a press on a locked tile reaches its catcher; a hidden picture keeps the
+    // window from drawing a plain button face for it.
+    private static void AddLockedLevelHints(SceneObject canvas, Button[] buttons, Image[] locks, (float Left, float Top, float Width, float Height)[] tiles)
+    {
+        var hints = canvas.AddComponent<LockedLevels>();
+        hints.levels = buttons;
+        hints.tiles = tiles;
+        hints.padlocks = [.. locks.Select(l => l.Owner.AddComponent<Wiggle>())];
+        hints.catchers = new SceneObject[buttons.Length];
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var position = i;
+            var (left, top, width, height) = tiles[i];
+            var catcher = SceneKit.Box(canvas, $"LockedLevel{i + 1}", left, top, width, height);
+            catcher.AddComponent<Image>().Hidden = true;
+            catcher.AddComponent<Button>().OnClick(() => hints.Pressed(position));
+            catcher.SetActive(false);
+            hints.catchers[i] = catcher;
+        }
+
+        hints.toast = Toast.Build(canvas, "LockedToast", 0, 0, 300, 56);
     }
 }

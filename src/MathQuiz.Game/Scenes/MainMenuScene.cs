@@ -1,22 +1,29 @@
+using MathQuiz.Game.AdChoice;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
+using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Menus;
+using MathQuiz.Game.WaysOut;
 using MathQuiz.Game.Text;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
+
+using MathQuiz.Game.Progress;
 
 namespace MathQuiz.Game.Scenes;
 
 /// <summary>The home screen: play, settings, the points and coin panels, a greeting and the banner.</summary>
 public static class MainMenuScene
 {
+    internal const string VideoGreeting = "Watch a video to earn 15 coins.";
+
     internal static readonly string[] Greetings =
     [
         "Hello! Ready to play?",
         "Let's do some maths!",
         "Finish a level to open the next one.",
         "Can you get four stars?",
-        "Watch a video to earn 15 coins.",
+        VideoGreeting,
         "Hello, maths star!",
     ];
 
@@ -35,16 +42,20 @@ public static class MainMenuScene
         play.IsDefault = true;
         play.OnClick(menu.SahneyeGit);
 
-        var points = MenuLayout.IconButton(canvas, "PointsButton", "Points", MenuSprites.PointStar, 24, 24, 240, 96, WalletFace);
+        var points = MenuLayout.IconButton(canvas, "PointsButton", "Points", MenuSprites.PointStar, 24, 24, 240, 96, WalletFace, 30);
         points.OnClick(() => menu.PuanMenuClick(true));
-        var coins = MenuLayout.IconButton(canvas, "CoinsButton", "Coins", QuizSprites.Coin, 284, 24, 240, 96, WalletFace);
+        ShowTotal(points, "Points", StoreKeys.Point);
+        var coins = MenuLayout.IconButton(canvas, "CoinsButton", "Coins", QuizSprites.Coin, 284, 24, 240, 96, WalletFace, 30);
         coins.OnClick(() => menu.CoinMenuClickCancel(true));
+        ShowTotal(coins, "Coins", StoreKeys.Coin);
         var settings = MenuLayout.IconButton(canvas, "SettingsButton", "Settings", MenuSprites.Gear, 1000, 24, 256, 96, Palette.Ink, 32);
         settings.OnClick(() => menu.SecilenSahneyeGit(SceneNames.Setting));
 
         MenuLayout.Icon(canvas, "Mascot", MenuSprites.PointStar, 180, 490, 120, 120);
         var assistant = MenuLayout.SpeechBubble(canvas, "Assistant", 310, 460, 660, 130);
-        assistant.AddComponent(new UI_Assistant1 { textWriter = assistant.AddComponent<WriteTextScript1>(), yaziDizi = Greetings });
+        var greeter = assistant.AddComponent(new UI_Assistant1 { textWriter = assistant.AddComponent<WriteTextScript1>(), yaziDizi = Greetings });
+        assistant.AddComponent(new GreetingChoice { assistant = greeter, adLine = VideoGreeting });
+        AddPlayerBadge(canvas);
 
         var (puanMenu, puanCard) = MenuLayout.Panel(canvas, "puanMenu", "Your treasure", 560, 420);
         menu.puanMenu = puanMenu;
@@ -60,14 +71,35 @@ public static class MainMenuScene
         menu.coinMenu = coinMenu;
         MenuLayout.Icon(coinCard, "CoinIcon", QuizSprites.Coin, 150, 100, 90, 90);
         menu.coinKazanmaYazi = CounterLabel(coinCard, "coinKazanmaYazi", 260, 100);
-        SceneKit.Label(coinCard, "Offer", "Watch a short video and get 15 coins!", 40, 200, 560, 110, 32, Palette.InkSoft);
+        var offer = SceneKit.Label(coinCard, "Offer", "Watch a short video and get 15 coins!", 40, 200, 560, 110, 32, Palette.InkSoft);
         var watch = MenuLayout.IconButton(coinCard, "CoinsWatch", "Watch", MenuSprites.Play, 40, 340, 270, 90, Palette.Multiplication);
         watch.OnClick(() => menu.CoinMenuClickWatch(false));
+        var practise = MenuLayout.IconButton(coinCard, "CoinsPractice", "Practise", MenuSprites.Question, 40, 340, 270, 90, Palette.Multiplication);
+        practise.OnClick(coinCard.AddComponent(new CoinOfferChoice { offer = offer, watchButton = watch.Owner, practiceButton = practise.Owner }).Practise);
         var cancel = SceneKit.Button(coinCard, "CoinsCancel", "Not now", 330, 340, 270, 90, Palette.Ink);
         cancel.Shortcuts = "\u001b";
         cancel.OnClick(() => menu.CoinMenuClickCancel(false));
 
+        QuitDialog.Build(canvas);
         SceneAds.AddAdManager(canvas);
+    }
+
+    private static void ShowTotal(Button button, string word, string key)
+    {
+        var caption = button.Owner.GetComponentInChildren<Label>()!;
+        caption.ShrinkToFit = true;
+        caption.Owner.AddComponent(new WalletCaption { caption = caption, word = word, key = key });
+    }
+
+    // The child's picture and name beside the assistant, on a card of their own.
+    private static void AddPlayerBadge(SceneObject canvas)
+    {
+        var card = SceneKit.Card(canvas, "PlayerCard", 1000, 440, 240, 170);
+        var picture = MenuLayout.Icon(card, "PlayerPicture", MenuSprites.Girl, 70, 10, 100, 100);
+        var name = SceneKit.Label(card, "PlayerName", string.Empty, 10, 112, 220, 50, 32, Palette.Ink);
+        name.Wrap = false;
+        name.ShrinkToFit = true;
+        card.AddComponent(new PlayerBadge { picture = picture, playerName = name, card = card.GetComponent<Image>() });
     }
 
     private static Label CounterLabel(SceneObject card, string name, float left, float top)

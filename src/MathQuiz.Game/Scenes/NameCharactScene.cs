@@ -1,9 +1,13 @@
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
+using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Menus;
 using MathQuiz.Game.Profiles;
+using MathQuiz.Game.WaysOut;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
+
+using MathQuiz.Game.Progress;
 
 namespace MathQuiz.Game.Scenes;
 
@@ -18,6 +22,7 @@ public static class NameCharactScene
         SceneAudio.AddMusicChangeBack(canvas, MusicClips.MenuLoop);
         var profile = canvas.AddComponent<NameCharactScripter>();
         SceneKit.Title(canvas, "Who is playing?");
+        SceneKit.BackButton(canvas).OnClick(canvas.AddComponent<ProfileBack>().Back);
 
         var card = SceneKit.Card(canvas, "Card", 200, 116, 880, 450);
         SceneKit.Label(card, "NameLabel", "Your name", 60, 24, 760, 50, 32, Palette.InkSoft);
@@ -30,12 +35,13 @@ public static class NameCharactScene
         input.Focused = true;
         profile.inputField = input;
 
-        SceneKit.Label(card, "PickLabel", "Tap your picture", 60, 186, 760, 50, 32, Palette.InkSoft);
+        SceneKit.Label(card, "PickLabel", "Click your picture", 60, 186, 760, 50, 32, Palette.InkSoft);
         GenderButton(card, "GirlButton", Genders.Girl, MenuSprites.Girl, 150, GirlFace).OnClick(profile.girlButton);
         GenderButton(card, "BoyButton", Genders.Boy, MenuSprites.Boy, 470, Palette.Subtraction).OnClick(profile.boyButton);
 
         var next = SceneKit.Button(canvas, "ContinueButton", "Continue", 440, 590, 400, 100, Palette.Multiplication, 44);
         next.IsDefault = true;
+        next.OnClick(() => ProfileHint.LeaveFor(input.Text, profile.Store.GetString(StoreKeys.Cinsiyet)));
         next.OnClick(() => profile.SahneyeGit(SceneNames.Katagori)).OnClick(canvas.AddComponent<NewChildScript>().Continue);
     }
 

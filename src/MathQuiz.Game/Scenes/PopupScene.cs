@@ -1,6 +1,8 @@
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
+using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Quiz;
+using MathQuiz.Game.Review;
 using MathQuiz.Game.Text;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
@@ -24,6 +26,11 @@ public static class PopupScene
         title.Owner.AddComponent(new ResultTitle { title = title, rating = rateImage });
 
         var pointText = CounterRow(card, "PointsRow", "pointText", QuizSprites.Star, 270);
+        var earned = SceneKit.Label(pointText.Owner.Parent!, "EarnedPoints", string.Empty, 96, 8, 170, 80, 30, Palette.Multiplication);
+        earned.HorizontalAlign = TextAlign.Start;
+        earned.Wrap = false;
+        earned.ShrinkToFit = true;
+        earned.Owner.AddComponent(new EarnedPoints { earned = earned });
         var coinText = CounterRow(card, "CoinsRow", "coinText", QuizSprites.Coin, 380);
 
         var popup = canvas.NewChild("Result").AddComponent(new PopupScript
@@ -36,7 +43,11 @@ public static class PopupScene
 
         var next = SceneKit.Button(card, "ContinueButton", "Continue", 150, 510, 300, 100, Palette.Multiplication, 44);
         next.IsDefault = true;
+
+        // Continue is this screen's only way back, so Esc takes it too.
+        next.Shortcuts = "\u001b";
         next.OnClick(popup.SahneyeGit);
+        ReviewLayout.Add(canvas, 968, 550, 288, 100, 30);
     }
 
     private static Label CounterRow(SceneObject card, string name, string labelName, Sprite icon, float top)

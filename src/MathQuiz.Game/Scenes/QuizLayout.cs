@@ -1,7 +1,11 @@
 using System.Numerics;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
+using MathQuiz.Game.Guidance;
+using MathQuiz.Game.History;
+using MathQuiz.Game.Pause;
 using MathQuiz.Game.Quiz;
+using MathQuiz.Game.Review;
 using MathQuiz.Game.Text;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
@@ -29,8 +33,10 @@ public static class QuizLayout
         SceneKit.BackButton(canvas, color).OnClick(quiz.BackButton);
 
         var header = SceneKit.Card(canvas, "HeaderCard", 140, 24, 380, 96);
-        var ustYazi = SceneKit.Label(header, "ustYazi", string.Empty, 24, 8, 340, 80, 30);
+        var ustYazi = SceneKit.Label(header, "ustYazi", string.Empty, 24, 8, 340, 80, 30, ColorRgba.Transparent);
         ustYazi.HorizontalAlign = TextAlign.Start;
+        var headerShown = SceneKit.Label(header, "HeaderShown", string.Empty, 24, 8, 340, 80, 30);
+        headerShown.HorizontalAlign = TextAlign.Start;
 
         var coins = SceneKit.Card(canvas, "CoinCard", 540, 24, 200, 96);
         Icon(coins, "CoinIcon", QuizSprites.Coin, 20, 20, 56);
@@ -86,11 +92,12 @@ public static class QuizLayout
         var soruCozumText = SceneKit.Label(solution, "soruCozumText", string.Empty, 20, 8, 540, 80, 40, Palette.Ink);
         var writer = solution.AddComponent<WriteTextScript2>();
 
-        var banner = SceneKit.Card(canvas, "GameOverBanner", 240, 250, 800, 200, Palette.Wrong);
-        var basarisizYazi = SceneKit.Label(banner, "basarisizYazi", string.Empty, 0, 0, 800, 200, 110, ColorRgba.White);
+        // Over the question, so the answers (and the right one, shown at the end) stay in sight.
+        var banner = SceneKit.Card(canvas, "GameOverBanner", 190, 128, 900, 196, Palette.Wrong);
+        var basarisizYazi = SceneKit.Label(banner, "basarisizYazi", string.Empty, 0, 0, 900, 130, 100, ColorRgba.White);
         banner.AddComponent<GameOverBanner>();
 
-        canvas.NewChild("Timer").AddComponent(new Quiz.Timer
+        var timer = canvas.NewChild("Timer").AddComponent(new Quiz.Timer
         {
             timerText = timerText,
             sureAyarla = Countdown,
@@ -118,10 +125,15 @@ public static class QuizLayout
         quiz.textWriter = writer;
         quiz.soruCozumText = soruCozumText;
         quiz.soruCozButton = solve;
+        quiz.recorder = canvas.NewChild("History").AddComponent<QuizRecorder>();
+        ReviewLayout.AddToQuiz(banner, timer, quiz.recorder, buttons);
+        PauseLayout.AddToQuiz(scene, canvas, timer, quiz.BackButton, color);
         canvas.NewChild("QuizController").AddComponent(quiz);
+        canvas.NewChild("HeaderLines").AddComponent(new HeaderLines { written = ustYazi, shown = headerShown });
+        SolutionHint.Attach(canvas, solve, coins);
     }
 
-    private static (Button Button, Animator Animator) AnswerButton(SceneObject canvas, int index, Sprite normal, ColorRgba color)
+    internal static (Button Button, Animator Animator) AnswerButton(SceneObject canvas, int index, Sprite normal, ColorRgba color)
     {
         var left = index % 2 == 0 ? 140 : 650;
         var top = index < 2 ? 330 : 460;

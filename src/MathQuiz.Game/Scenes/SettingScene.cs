@@ -1,5 +1,7 @@
+using MathQuiz.Game.AdChoice;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
+using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Menus;
 using MathQuiz.Game.Parents;
 using MathQuiz.Platform.Scenes;
@@ -23,30 +25,44 @@ public static class SettingScene
         SceneKit.Title(canvas, "Settings");
         SceneKit.BackButton(canvas).OnClick(() => switcher.SahneyeGit(MainMenuIndex));
 
-        var name = MenuLayout.IconButton(canvas, "NameButton", "My name and picture", MenuSprites.Girl, 340, 150, 600, 120, Palette.Addition)
+        var name = MenuLayout.IconButton(canvas, "NameButton", "My name and picture", MenuSprites.Girl, 340, 130, 600, 100, Palette.Addition)
             .OnClick(settings.nameClickFunc)
             .OnClick(() => settings.SecilenSahneyeGit(SceneNames.NameCharact));
 
         // Both children on the button, so a girl does not find a boy standing for her and the other way round.
-        name.Owner.Find("Icon")!.Rect.Place(8, 14, 76, 76);
-        MenuLayout.Icon(name.Owner, "Icon2", MenuSprites.Boy, 64, 30, 76, 76);
-        MenuLayout.IconButton(canvas, "SoundButton", "Sound", MenuSprites.Speaker, 340, 300, 600, 120, Palette.Multiplication)
+        name.Owner.Find("Icon")!.Rect.Place(8, 8, 70, 70);
+        MenuLayout.Icon(name.Owner, "Icon2", MenuSprites.Boy, 60, 24, 70, 70);
+        MenuLayout.IconButton(canvas, "SoundButton", "Sound", MenuSprites.Speaker, 340, 250, 600, 100, Palette.Multiplication)
             .OnClick(() => settings.SoundMenuClick(true));
-        MenuLayout.IconButton(canvas, "HelpButton", "Help", MenuSprites.Question, 340, 450, 600, 120, Palette.Division)
+        MenuLayout.IconButton(canvas, "HowToPlayButton", "How to play", MenuSprites.Play, 340, 370, 600, 100, Palette.Subtraction)
+            .OnClick(() => settings.SecilenSahneyeGit(SceneNames.HowToPlay));
+        MenuLayout.IconButton(canvas, "HelpButton", "Help page for parents", MenuSprites.Question, 340, 490, 600, 100, Palette.Division, 32)
             .OnClick(() => link.OpenUrl(HelpPage.Link));
+        link.Notice = SceneKit.Label(canvas, "HelpNotice", string.Empty, 140, 585, 1000, 60, 26, Palette.InkSoft);
 
-        MenuLayout.IconButton(canvas, "ChildrenButton", "Children", MenuSprites.Boy, 970, 150, 280, 120, Palette.Subtraction, 32)
+        MenuLayout.IconButton(canvas, "ChildrenButton", "Children", MenuSprites.Boy, 1030, 150, 230, 120, Palette.Subtraction, 32)
             .OnClick(() => settings.SecilenSahneyeGit(SceneNames.Children));
         var parents = canvas.AddComponent(new ParentGateLink { purpose = ParentViewScript.Purpose, afterScene = SceneNames.ParentView, backScene = SceneNames.Setting });
-        MenuLayout.IconButton(canvas, "ParentsButton", "For parents", MenuSprites.Gear, 970, 300, 280, 120, Palette.Ink, 32).OnClick(parents.Open);
+        MenuLayout.IconButton(canvas, "ParentsButton", "For parents", MenuSprites.Gear, 1030, 300, 230, 120, Palette.Ink, 32).OnClick(parents.Open);
 
-        var (soundMenu, card) = MenuLayout.Panel(canvas, "soundMenu", "Sound", 640, 420);
+        var ads = SceneKit.Button(canvas, "AdsButton", AdsSettingButton.CaptionFor(true), 1030, 450, 230, 120, Palette.Ink, 28);
+        var adsCaption = ads.Owner.Find("Text")!.GetComponent<Label>()!;
+
+        // Its own line for "on" or "off", and the long word kept whole.
+        adsCaption.Wrap = false;
+        adsCaption.ShrinkToFit = true;
+        ads.OnClick(canvas.AddComponent(new AdsSettingButton { caption = adsCaption }).Open);
+
+        Toast.Build(canvas, "ArrivalToast", 290, 610, 700, 60);
+
+        // Larger than the column of buttons by a margin, so none of their corners shows beside the panel's rounded ones.
+        var (soundMenu, card) = MenuLayout.Panel(canvas, "soundMenu", "Sound", 760, 500);
         settings.soundMenu = soundMenu;
-        SceneKit.Label(card, "MusicLabel", "Music volume", 40, 100, 560, 50, 32, Palette.InkSoft);
-        var slider = SceneKit.Box(card, SceneAudio.VolumeSlider, 70, 170, 500, 60).AddComponent<Slider>();
+        SceneKit.Label(card, "MusicLabel", "Music volume", 100, 120, 560, 50, 32, Palette.InkSoft);
+        var slider = SceneKit.Box(card, SceneAudio.VolumeSlider, 130, 200, 500, 60).AddComponent<Slider>();
         slider.Fill = Palette.Multiplication;
-        SceneKit.Button(card, SceneAudio.ResetButton, "Full volume", 40, 300, 270, 90, Palette.Subtraction, 32);
-        var close = SceneKit.Button(card, "SoundClose", "Close", 330, 300, 270, 90, Palette.Ink);
+        SceneKit.Button(card, SceneAudio.ResetButton, "Full volume", 100, 360, 270, 90, Palette.Subtraction, 32);
+        var close = SceneKit.Button(card, "SoundClose", "Close", 390, 360, 270, 90, Palette.Ink);
         close.Shortcuts = "\u001b";
         close.OnClick(() => settings.SoundMenuClick(false));
         SceneAudio.AddVolumeControl(soundMenu);

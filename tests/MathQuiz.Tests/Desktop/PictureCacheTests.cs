@@ -8,7 +8,7 @@ public class PictureCacheTests
     /// </summary>
     [WindowTheory]
     [InlineData("MathQuiz", "0.35")]
-    [InlineData("MathQuiz", "2.5")]
+    [InlineData("MathQuiz", "1")]
     [InlineData("MathQuiz.WidgetGallery", "0.5")]
     public void APictureRedrawnInPartsEqualsAFullRedraw(string program, string after)
     {

@@ -140,7 +140,7 @@ public class HouseAdvertisingSdkTests
         Assert.True(game.IsShown("AdOverlay"));
         Assert.False(ADManager.gecisReklamGoster);
         var banner = game.Engine.FindActive("AdBanner")!.Rect.Resolve(new RectF(0, 0, ReferenceCanvas.Width, ReferenceCanvas.Height));
-        Assert.Equal((320f, 0f, 640f), (banner.X, banner.Y, banner.Width));
+        Assert.Equal((320f, AdBannerView.BottomGap, 640f), (banner.X, banner.Y, banner.Width));
     }
 
     [Fact]
@@ -178,7 +178,7 @@ public class HouseAdvertisingSdkTests
         game.Step(Frame);
 
         Assert.Single(game.Engine.AllObjects(), o => o.Name == "AdOverlay");
-        Assert.Equal("Tap Close to go back to your game.", game.Text("AdFooter"));
+        Assert.Equal("Click Close to go back to your game.", game.Text("AdFooter"));
         game.Run(2.1f);
         Assert.True(game.Click("AdClose"));
         game.Step(Frame);

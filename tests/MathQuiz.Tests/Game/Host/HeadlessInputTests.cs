@@ -17,6 +17,7 @@ public class HeadlessInputTests
 
     public static TheoryData<string, string> BackTargets => new()
     {
+        { SceneNames.NameCharact, SceneNames.MainMenu },
         { SceneNames.Setting, SceneNames.MainMenu },
         { SceneNames.Katagori, SceneNames.MainMenu },
         { SceneNames.AdditionLevels, SceneNames.Katagori },
@@ -31,6 +32,8 @@ public class HeadlessInputTests
         { SceneNames.Children, SceneNames.Setting },
         { SceneNames.ParentGate, SceneNames.Setting },
         { SceneNames.ParentView, SceneNames.Setting },
+        { SceneNames.HowToPlay, SceneNames.Setting },
+        { SceneNames.Practice, SceneNames.AdditionLevels },
     };
 
     [Fact]
@@ -265,7 +268,7 @@ public class HeadlessInputTests
 
     private static IEnumerable<string> SceneList() => GameScenes.Create().Names;
 
-    private static MenuGame Opened(string scene)
+    internal static MenuGame Opened(string scene)
     {
         var menu = new MenuGame().Start();
         if (scene == SceneNames.Popup)

@@ -11,7 +11,7 @@ internal sealed class MenuGame : IDisposable
 {
     private readonly TempFolder folder = new();
 
-    public MenuGame(Action<PersistentStore>? seed = null, IScreen? screen = null, IAdvertisingSdk? ads = null)
+    public MenuGame(Action<PersistentStore>? seed = null, IScreen? screen = null, IAdvertisingSdk? ads = null, IBrowser? browser = null)
     {
         Game = MathQuizGame.Create(new GameHostOptions
         {
@@ -19,6 +19,7 @@ internal sealed class MenuGame : IDisposable
             Random = new SeededRandom(7),
             Screen = screen,
             Ads = ads,
+            Browser = browser,
             RethrowErrors = true,
         });
         seed?.Invoke(Game.Store);

@@ -52,6 +52,9 @@ public abstract class LevelSelectTests
         Assert.Equal(playable, Row(i => menu.Game.IsInteractable($"Level{i}") ? 'o' : '-'));
         Assert.Equal(padlocks, Row(i => menu.Game.IsShown($"Lock{i}") ? 'L' : '.'));
         Assert.Equal(stars, Row(i => menu.Game.IsShown($"Rate{i}") ? menu.Game.SpriteOf($"Rate{i}")![^1] : '.'));
+
+        // Every level that cannot be played answers a press through its catcher.
+        Assert.Equal(playable.Replace('-', 'c').Replace('o', '.'), Row(i => menu.Game.IsInteractable($"LockedLevel{i}") ? 'c' : '.'));
     }
 
     [Fact]

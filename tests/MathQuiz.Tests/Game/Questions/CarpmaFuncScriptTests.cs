@@ -10,6 +10,8 @@ public sealed class CarpmaFuncScriptTests : StandardGeneratorTests<CarpmaFuncScr
 
     protected override int[] SameTripleResultOnly => [6, 7, 3, 2, 9, 7];
 
+    protected override int GameRange => 16;
+
     protected override MendFixture[] MendFixtures =>
     [
         // 2 x 6 makes 12 and is raised to 3 x 6: the right number on two buttons.
@@ -19,6 +21,8 @@ public sealed class CarpmaFuncScriptTests : StandardGeneratorTests<CarpmaFuncScr
         // Products 18, 18, 20, 20: A is the earliest smallest and B ties it; C the earliest biggest and D ties it.
         new("Level5", StandardDraws(0, 50, 51, 52, 2, 9, 60, 3, 6, 61, 1, 20, 62, 4, 5, 63), "Smallest Result ?", 1, ["2 x 9", "3 x 6", "1 x 20", "4 x 5"]),
         new("Level6", StandardDraws(0, 50, 51, 52, 2, 9, 60, 3, 6, 61, 1, 20, 62, 4, 5, 63), "Biggest Result ?", 3, ["2 x 9", "3 x 6", "1 x 20", "4 x 5"]),
+        // 2 x 9 and 1 x 18 both make 18: two buttons with one number.
+        new("Level1", StandardDraws(0, 6, 7, 8, 50, 51, 52, 2, 9, 60, 4, 5, 61, 1, 18, 62), "6 x 7 = ?", 3, ["42", "18", "20", "18"]),
     ];
 
     [Theory]

@@ -51,6 +51,7 @@ public class PopupScriptTests
 
         var added = session.Store.GetInt(StoreKeys.Point) - PointsBefore;
         Assert.InRange(added, low, high);
+        Assert.Equal($"+{added} points", session.Game.Text("EarnedPoints"));
         var rating = session.Store.GetInt(StoreKeys.Rating(OperationIds.Toplama, "Level7"));
         Assert.Contains(rating, Enumerable.Range(low, high - low + 1).Select(Rating));
         Assert.Equal("Rating" + rating, session.Game.SpriteOf("rateImageShow"));
@@ -73,6 +74,7 @@ public class PopupScriptTests
         using var _ = Result(secondsLeft, livesLeft, session);
 
         Assert.Equal(PointsBefore, session.Store.GetInt(StoreKeys.Point));
+        Assert.Equal("+0 points", session.Game.Text("EarnedPoints"));
         Assert.Equal(3, session.Store.GetInt(StoreKeys.Rating(OperationIds.Toplama, "Level7")));
         Assert.Contains("else rate poppup", session.Game.Log);
         Assert.Null(session.Game.SpriteOf("rateImageShow"));
