@@ -40,9 +40,14 @@ public sealed partial class WindowEvents
         }
     }
 
+    /// <summary>How long a raw click may run ahead of the window's own events of it (the pointer's move to it above all).</summary>
+    private const int RawLeadMilliseconds = 20;
+
     /// <summary>
     /// Waits at most that long; returns at once when events are already waiting to be read. A second
-    /// socket (the raw clicks' connection) wakes it too, so the raw half of a quick click is never left waiting.
+    /// socket (the raw clicks' connection) wakes it too, so the raw half of a quick click is never left waiting;
+    /// the X server sends raw events first, so then it waits a moment more for the window's, or the click
+    /// would be placed where the pointer was before it moved there.
     /// </summary>
     public void Wait(double seconds, int? alsoSocket = null)
     {
@@ -58,6 +63,10 @@ public sealed partial class WindowEvents
             new PollEntry { Descriptor = alsoSocket ?? -1, Events = ReadyToRead },
         ];
         poll(ref watched[0], (nuint)watched.Length, (int)Math.Ceiling(Math.Min(seconds, 10) * 1000));
+        if ((watched[0].Returned & ReadyToRead) == 0 && (watched[1].Returned & ReadyToRead) != 0)
+        {
+            poll(ref watched[0], 1, RawLeadMilliseconds);
+        }
     }
 
     [StructLayout(LayoutKind.Sequential)]
