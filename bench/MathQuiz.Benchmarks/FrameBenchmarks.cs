@@ -16,24 +16,26 @@ public class FrameBenchmarks
     private const float Frame = 1f / 60;
 
     private string folder = null!;
-    private MathQuizGame menu = null!;
-    private MathQuizGame quiz = null!;
+    private MathQuizGame game = null!;
     private Game.Quiz.Timer countdown = null!;
 
-    [GlobalSetup]
-    public void Setup()
+    // One game a benchmark: only the newest engine may run, so each benchmark makes its own.
+    [GlobalSetup(Target = nameof(MainMenu))]
+    public void SetupMenu()
     {
-        folder = Path.Combine(Path.GetTempPath(), "mathquiz-bench-" + Guid.NewGuid().ToString("N"));
-        menu = Started("menu");
-        menu.Run(10f);
-        quiz = Started("quiz");
-        LevelStart.Parse("Toplama/Level1", out _)!.Open(quiz.Engine);
-        quiz.Run(2f);
-        countdown = Find<Game.Quiz.Timer>(quiz.Engine);
-        if (menu.SceneName != SceneNames.MainMenu || quiz.SceneName != SceneNames.Toplam)
-        {
-            throw new InvalidOperationException($"The frames would be measured on {menu.SceneName} and {quiz.SceneName}.");
-        }
+        game = Started("menu");
+        game.Run(10f);
+        Expect(SceneNames.MainMenu);
+    }
+
+    [GlobalSetup(Target = nameof(QuizQuestion))]
+    public void SetupQuiz()
+    {
+        game = Started("quiz");
+        LevelStart.Parse("Toplama/Level1", out _)!.Open(game.Engine);
+        game.Run(2f);
+        countdown = Find<Game.Quiz.Timer>(game.Engine);
+        Expect(SceneNames.Toplam);
     }
 
     // Each round is three minutes of frames, and the countdown starts again before it, so no round reaches the game over.
@@ -41,25 +43,33 @@ public class FrameBenchmarks
     public void RewindCountdown() => countdown.sureAyarla = 90f;
 
     [Benchmark]
-    public void MainMenu() => menu.Step(Frame);
+    public void MainMenu() => game.Step(Frame);
 
     [Benchmark]
     [InvocationCount(3 * 60 * 60)]
-    public void QuizQuestion() => quiz.Step(Frame);
+    public void QuizQuestion() => game.Step(Frame);
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        menu.Dispose();
-        quiz.Dispose();
+        game.Dispose();
         Directory.Delete(folder, recursive: true);
+    }
+
+    private void Expect(string scene)
+    {
+        if (game.SceneName != scene)
+        {
+            throw new InvalidOperationException($"The frames would be measured on {game.SceneName}, not {scene}.");
+        }
     }
 
     private MathQuizGame Started(string name)
     {
-        var game = MathQuizGame.Headless(Path.Combine(folder, name));
-        game.Start();
-        return game;
+        folder = Path.Combine(Path.GetTempPath(), "mathquiz-bench-" + Guid.NewGuid().ToString("N"));
+        var started = MathQuizGame.Headless(Path.Combine(folder, name));
+        started.Start();
+        return started;
     }
 
     private static T Find<T>(Engine engine)
