@@ -1,4 +1,6 @@
 using System.Globalization;
+using MathQuiz.Game.Access;
+using MathQuiz.Game.Languages;
 
 namespace MathQuiz.Desktop.Cli;
 
@@ -6,7 +8,8 @@ namespace MathQuiz.Desktop.Cli;
 public sealed record HostArguments
 {
     public const string Usage =
-        "Usage: MathQuiz [--data DIR] [--screenshot FILE [--after SECONDS]] [--tour DIR [--after SECONDS]]";
+        "Usage: MathQuiz [--data DIR] [--screenshot FILE [--after SECONDS]] [--tour DIR [--after SECONDS]]\n"
+        + "                [--lang en|tr] [--large-text] [--high-contrast] [--calm]";
 
     /// <summary>How long a screenshot waits after the first frame when --after is not given.</summary>
     public const double DefaultAfterSeconds = 1.0;
@@ -20,6 +23,19 @@ public sealed record HostArguments
     public double AfterSeconds { get; init; } = DefaultAfterSeconds;
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>The language asked for with --lang; null leaves the stored one (or the system's at a first start).</summary>
+    public GameLanguage? Language { get; init; }
+
+    /// <summary>The settings switched on by --large-text, --high-contrast and --calm, as store keys.</summary>
+    public IReadOnlyList<string> SwitchOn { get; init; } = [];
+
+    private static readonly Dictionary<string, string> Switches = new(StringComparer.Ordinal)
+    {
+        ["--large-text"] = AccessSettings.LargeTextKey,
+        ["--high-contrast"] = AccessSettings.HighContrastKey,
+        ["--calm"] = AccessSettings.CalmKey,
+    };
 
     /// <summary>Reads the flags; on a fault returns null and says why in <paramref name="error"/>.</summary>
     public static HostArguments? Parse(IReadOnlyList<string> args, out string? error)
@@ -35,7 +51,13 @@ public sealed record HostArguments
                 return result with { ShowHelp = true };
             }
 
-            if (flag is not ("--data" or "--screenshot" or "--after" or "--tour"))
+            if (Switches.TryGetValue(flag, out var key))
+            {
+                result = result with { SwitchOn = [.. result.SwitchOn, key] };
+                continue;
+            }
+
+            if (flag is not ("--data" or "--screenshot" or "--after" or "--tour" or "--lang"))
             {
                 error = $"Unknown argument \"{flag}\".";
                 return null;
@@ -58,6 +80,15 @@ public sealed record HostArguments
                     break;
                 case "--tour":
                     result = result with { TourDirectory = value };
+                    break;
+                case "--lang":
+                    if (LanguageCodes.Parse(value) is not { } language)
+                    {
+                        error = $"--lang needs en or tr, not \"{value}\".";
+                        return null;
+                    }
+
+                    result = result with { Language = language };
                     break;
                 default:
                     if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)

@@ -59,7 +59,7 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
         {
             if (frame.Object.GetComponent<Label>() is { } label)
             {
-                codepoints.AddText(ColorMarkup.Strip(label.Text));
+                codepoints.AddText(ColorMarkup.Strip(label.ShownText));
             }
 
             if (frame.Object.GetComponent<TextInput>() is { } input)
@@ -107,13 +107,13 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
 
     private void DrawLabel(NodeFrame frame, BoxF box, float scale)
     {
-        if (frame.Object.GetComponent<Label>() is not { } label || label.Text.Length == 0)
+        if (frame.Object.GetComponent<Label>() is not { } label || label.ShownText.Length == 0)
         {
             return;
         }
 
         var laid = TextLayout.Layout(
-            label.Text,
+            label.ShownText,
             label.Color,
             label.FontSize,
             frame.Box.Width,

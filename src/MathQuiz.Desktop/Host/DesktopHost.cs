@@ -7,6 +7,7 @@ using MathQuiz.Desktop.Input;
 using MathQuiz.Desktop.Layout;
 using MathQuiz.Desktop.Text;
 using MathQuiz.Game.Host;
+using MathQuiz.Game.Languages;
 using MathQuiz.Platform.Ports;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Store;
@@ -77,6 +78,10 @@ public sealed class DesktopHost
             Screen = screen,
             Browser = browser,
             Audio = audio,
+            Speech = new EspeakSpeech(),
+            Language = arguments.Language,
+            FirstLanguage = SystemLanguage.Detect,
+            SwitchOn = arguments.SwitchOn,
         }));
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
 

@@ -1,5 +1,6 @@
 
 using MathQuiz.Game.Art;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Ports;
 using MathQuiz.Platform.Scenes;
@@ -35,7 +36,7 @@ public sealed class AdBannerView : Component
         var text = SceneKit.Label(body, "AdBannerText", content.BannerText, 86, 4, 470, 72, 24, Palette.Ink);
         text.HorizontalAlign = TextAlign.Start;
         text.ShrinkToFit = true;
-        SceneKit.Label(body, "AdTag", "Ad", 566, 8, 64, 32, 24, Palette.InkSoft);
+        SceneKit.Label(body, "AdTag", TextKeys.AdsBannerTag, 566, 8, 64, 32, 24, Palette.InkSoft);
         body.SetActive(false);
         banner.AddComponent(new AdBannerView { body = body, readyAt = readyAt });
     }

@@ -1,5 +1,6 @@
 
 using MathQuiz.Game.Art;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
@@ -37,7 +38,7 @@ public sealed class AdOverlayView : Component
         shade.Tint = Palette.Ink.WithAlpha(0.78f);
         shade.BlocksPointer = true;
 
-        SceneKit.Label(overlay, "AdTag", "Advertisement", 260, 92, 400, 40, 24, ColorRgba.White).HorizontalAlign = TextAlign.Start;
+        SceneKit.Label(overlay, "AdTag", TextKeys.AdsTag, 260, 92, 400, 40, 24, ColorRgba.White).HorizontalAlign = TextAlign.Start;
         var card = SceneKit.Card(overlay, "AdCard", 260, 140, 760, 440);
         var header = SceneKit.Box(card, "AdHeader", 0, 0, 760, 120);
         var band = header.AddComponent<Image>();
@@ -56,7 +57,7 @@ public sealed class AdOverlayView : Component
         var sum = SceneKit.Label(badge, "AdSum", content.Sum, 8, 0, 124, 110, 40, ColorRgba.White);
         sum.ShrinkToFit = true;
         SceneKit.Label(card, "AdBody", content.Body, 200, 150, 520, 170, 34, Palette.Ink);
-        var footer = ad.IsRewarded ? "Watch to the end to earn your reward." : "Tap Close to go back to your game.";
+        var footer = ad.IsRewarded ? TextKeys.AdsRewardedFooter : TextKeys.AdsFooter;
         SceneKit.Label(card, "AdFooter", footer, 40, 340, 680, 70, 26, Palette.InkSoft);
 
         var button = SceneKit.Button(header, CloseName, string.Empty, 540, 24, 196, 72, Palette.Ink, 32);
@@ -97,6 +98,6 @@ public sealed class AdOverlayView : Component
             return;
         }
 
-        closeCaption.Text = closable ? "Close" : Math.Max(1, (int)Math.Ceiling(SecondsToClose)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        closeCaption.Text = closable ? LanguageSetting.TableOf(Engine)[TextKeys.CommonClose] : Math.Max(1, (int)Math.Ceiling(SecondsToClose)).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

@@ -1,5 +1,6 @@
 
 using MathQuiz.Game.Ads;
+using MathQuiz.Game.Languages;
 using MathQuiz.Platform.Ports;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Services;
@@ -30,4 +31,16 @@ public sealed class GameHostOptions
     public AdSettings? AdSettings { get; init; }
 
     public bool RethrowErrors { get; init; }
+
+    /// <summary>The speech engine that reads aloud; left empty, none, and read aloud cannot be switched on.</summary>
+    public ISpeech? Speech { get; init; }
+
+    /// <summary>Play in this language (and keep it); left empty, the stored one, or at the first start <see cref="FirstLanguage"/>.</summary>
+    public GameLanguage? Language { get; init; }
+
+    /// <summary>Settings to switch on at start (and keep): store keys of <see cref="Access.AccessSettings"/>.</summary>
+    public IReadOnlyList<string> SwitchOn { get; init; } = [];
+
+    /// <summary>The language of a first start (the window gives the system's); left empty, English.</summary>
+    public Func<GameLanguage>? FirstLanguage { get; init; }
 }

@@ -1,6 +1,8 @@
 
+using MathQuiz.Game.Access;
 using MathQuiz.Game.Ads;
 using MathQuiz.Game.Audio;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Ports;
 using MathQuiz.Platform.Scenes;
@@ -44,9 +46,9 @@ public sealed class MathQuizGame : IDisposable
 
     /// <summary>
     /// A game with every scene, no window and no sound device, whose house advertisements load at once; loads nothing
-    /// until <see cref="Start"/>.
+    /// until <see cref="Start"/>. It plays in English unless given a language (or one is stored).
     /// </summary>
-    public static MathQuizGame Headless(string dataDirectory, int seed = 1, bool echoLog = false) =>
+    public static MathQuizGame Headless(string dataDirectory, int seed = 1, bool echoLog = false, GameLanguage? language = null) =>
         Create(new GameHostOptions
         {
             DataDirectory = dataDirectory,
@@ -54,6 +56,7 @@ public sealed class MathQuizGame : IDisposable
             EchoLog = echoLog ? Console.Error : null,
             RethrowErrors = true,
             AdSettings = new AdSettings { LoadDelaySeconds = 0 },
+            Language = language,
         });
 
     public static MathQuizGame Create(GameHostOptions options)
@@ -61,6 +64,20 @@ public sealed class MathQuizGame : IDisposable
         var directory = Path.GetFullPath(options.DataDirectory);
         var log = new DebugLog(directory, options.EchoLog);
         var store = PersistentStore.Open(directory, log);
+        if (options.Language is { } language)
+        {
+            LanguageSetting.Write(store, language);
+        }
+        else
+        {
+            LanguageSetting.ChooseFirst(store, options.FirstLanguage?.Invoke() ?? GameLanguage.English);
+        }
+
+        foreach (var key in options.SwitchOn)
+        {
+            AccessSettings.Set(store, key, true);
+        }
+
         var ads = options.Ads ?? new HouseAdvertisingSdk();
         var engine = new Engine(options.Scenes ?? GameScenes.Create(), new EngineServices
         {
@@ -74,6 +91,7 @@ public sealed class MathQuizGame : IDisposable
             RethrowErrors = options.RethrowErrors,
         });
         AdSettings.Use(engine, options.AdSettings ?? AdSettings.Default);
+        Speech.Use(engine, options.Speech is { } speech ? new Speech(speech) : Speech.None);
         (ads as HouseAdvertisingSdk)?.Attach(engine);
         return new MathQuizGame(engine, log, directory);
     }

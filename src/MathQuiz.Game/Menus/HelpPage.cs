@@ -1,9 +1,16 @@
+using MathQuiz.Game.Languages;
+
 namespace MathQuiz.Game.Menus;
 
-/// <summary>The help page that ships beside the game, opened as a file link.</summary>
+/// <summary>The help page that ships beside the game, one per language, opened as a file link.</summary>
 public static class HelpPage
 {
-    public static string FilePath => Path.Combine(AppContext.BaseDirectory, "Help", "index.html");
+    public static string FilePath => FileFor(GameLanguage.English);
 
-    public static string Link => new Uri(FilePath).AbsoluteUri;
+    public static string Link => LinkFor(GameLanguage.English);
+
+    public static string FileFor(GameLanguage language) =>
+        Path.Combine(AppContext.BaseDirectory, "Help", language == GameLanguage.Turkish ? "index.tr.html" : "index.html");
+
+    public static string LinkFor(GameLanguage language) => new Uri(FileFor(language)).AbsoluteUri;
 }

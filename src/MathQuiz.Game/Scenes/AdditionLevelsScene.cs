@@ -1,4 +1,5 @@
 using MathQuiz.Game.Art;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Menus;
 using MathQuiz.Game.Progress;
 using MathQuiz.Platform.Scenes;
@@ -9,7 +10,7 @@ namespace MathQuiz.Game.Scenes;
 public static class AdditionLevelsScene
 {
     public static void Build(Scene scene) =>
-        LevelSelectLayout.Build<AdditionLevelScript>(scene, "Addition levels", Palette.Addition, (_, back) =>
+        LevelSelectLayout.Build<AdditionLevelScript>(scene, TextKeys.LevelsAddition, Palette.Addition, (_, back) =>
         {
             // The category screen sits just before this one in the build order.
             var switcher = back.Owner.AddComponent<SahneDegistirmePratik>();

@@ -1,4 +1,5 @@
 using MathQuiz.Game.Art;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Progress;
 using MathQuiz.Platform.Scenes;
 
@@ -8,5 +9,5 @@ namespace MathQuiz.Game.Scenes;
 public static class BolmeAdditionLevelsScene
 {
     public static void Build(Scene scene) =>
-        LevelSelectLayout.Build<BolmeAdditionLevelsScript>(scene, "Division levels", Palette.Division, (script, back) => back.OnClick(script.BackButton));
+        LevelSelectLayout.Build<BolmeAdditionLevelsScript>(scene, TextKeys.LevelsDivision, Palette.Division, (script, back) => back.OnClick(script.BackButton));
 }

@@ -1,4 +1,5 @@
 using MathQuiz.Game.Art;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Progress;
 using MathQuiz.Platform.Scenes;
 
@@ -8,5 +9,5 @@ namespace MathQuiz.Game.Scenes;
 public static class CarpmaAdditionLevelsScene
 {
     public static void Build(Scene scene) =>
-        LevelSelectLayout.Build<CarpmaAdditionScript>(scene, "Multiplication levels", Palette.Multiplication, (script, back) => back.OnClick(script.BackButton));
+        LevelSelectLayout.Build<CarpmaAdditionScript>(scene, TextKeys.LevelsMultiplication, Palette.Multiplication, (script, back) => back.OnClick(script.BackButton));
 }

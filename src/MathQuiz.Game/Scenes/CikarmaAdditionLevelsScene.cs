@@ -1,4 +1,5 @@
 using MathQuiz.Game.Art;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Progress;
 using MathQuiz.Platform.Scenes;
 
@@ -8,5 +9,5 @@ namespace MathQuiz.Game.Scenes;
 public static class CikarmaAdditionLevelsScene
 {
     public static void Build(Scene scene) =>
-        LevelSelectLayout.Build<CikarmaAdditionLevelScript>(scene, "Subtraction levels", Palette.Subtraction, (script, back) => back.OnClick(script.BackButton));
+        LevelSelectLayout.Build<CikarmaAdditionLevelScript>(scene, TextKeys.LevelsSubtraction, Palette.Subtraction, (script, back) => back.OnClick(script.BackButton));
 }

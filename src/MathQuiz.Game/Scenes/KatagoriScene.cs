@@ -1,4 +1,5 @@
 using MathQuiz.Game.Art;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Menus;
 using MathQuiz.Game.Text;
@@ -19,16 +20,16 @@ public static class KatagoriScene
         SceneAudio.AddMusicChangeBack(canvas, MusicClips.MenuLoop);
         var category = canvas.AddComponent<CatagoryScripts>();
         var transition = canvas.AddComponent<SahneGecisAnimScript>();
-        SceneKit.Title(canvas, "What shall we practise?");
+        SceneKit.Title(canvas, TextKeys.CategoryTitle);
         SceneKit.BackButton(canvas).OnClick(category.SahneyeGit);
 
         var left = (SceneKit.Width - ((4 * Size) + (3 * Gap))) / 2;
-        (string Id, string Caption, Sprite Icon, ColorRgba Face, string Levels)[] operations =
+        (string Id, TextKey Caption, Sprite Icon, ColorRgba Face, string Levels)[] operations =
         [
-            ("Toplama", "Addition", MenuSprites.Plus, Palette.Addition, SceneNames.AdditionLevels),
-            ("Cikartma", "Subtraction", MenuSprites.Minus, Palette.Subtraction, SceneNames.CikarmaAdditionLevels),
-            ("Carpma", "Multiplication", MenuSprites.Times, Palette.Multiplication, SceneNames.CarpmaAdditionLevels),
-            ("Bolme", "Division", MenuSprites.Divide, Palette.Division, SceneNames.BolmeAdditionLevels),
+            ("Toplama", TextKeys.CategoryAddition, MenuSprites.Plus, Palette.Addition, SceneNames.AdditionLevels),
+            ("Cikartma", TextKeys.CategorySubtraction, MenuSprites.Minus, Palette.Subtraction, SceneNames.CikarmaAdditionLevels),
+            ("Carpma", TextKeys.CategoryMultiplication, MenuSprites.Times, Palette.Multiplication, SceneNames.CarpmaAdditionLevels),
+            ("Bolme", TextKeys.CategoryDivision, MenuSprites.Divide, Palette.Division, SceneNames.BolmeAdditionLevels),
         ];
         for (var i = 0; i < operations.Length; i++)
         {

@@ -1,4 +1,5 @@
 using MathQuiz.Game.Art;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Progress;
 using MathQuiz.Platform.Scenes;
@@ -16,7 +17,7 @@ internal static class LevelSelectLayout
     private const float Gap = 22;
     private const float GridTop = 130;
 
-    public static T Build<T>(Scene scene, string title, ColorRgba color, Action<T, Button> backBinding)
+    public static T Build<T>(Scene scene, TextKey title, ColorRgba color, Action<T, Button> backBinding)
         where T : LevelSelectScript, new()
     {
         var canvas = SceneKit.Canvas(scene);

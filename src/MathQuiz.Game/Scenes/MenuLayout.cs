@@ -1,4 +1,5 @@
 using MathQuiz.Game.Art;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Menus;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
@@ -32,11 +33,18 @@ internal static class MenuLayout
         return button;
     }
 
+    public static Button IconButton(SceneObject parent, string name, TextKey caption, Sprite icon, float left, float top, float width, float height, ColorRgba face, float fontSize = 36)
+    {
+        var button = IconButton(parent, name, TextTable.English[caption], icon, left, top, width, height, face, fontSize);
+        SceneKit.Localize(button.Owner.Find("Text")!.GetComponent<Label>()!, caption);
+        return button;
+    }
+
     /// <summary>
     /// A pop-up panel: a dimmed backdrop over the whole screen holding a white card. It starts closed; its
     /// animation pops it open while "anim1" is set and fades it out once "anim2" is set without "anim1".
     /// </summary>
-    public static (SceneObject Panel, SceneObject Card) Panel(SceneObject canvas, string name, string title, float width, float height)
+    public static (SceneObject Panel, SceneObject Card) Panel(SceneObject canvas, string name, TextKey title, float width, float height)
     {
         var panel = canvas.NewChild(name);
         panel.Rect.Stretch();

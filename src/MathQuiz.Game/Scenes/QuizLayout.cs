@@ -1,5 +1,7 @@
 using System.Numerics;
+using MathQuiz.Game.Access;
 using MathQuiz.Game.Art;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Quiz;
 using MathQuiz.Game.Text;
@@ -32,6 +34,7 @@ public static class QuizLayout
         var header = SceneKit.Card(canvas, "HeaderCard", 140, 24, 380, 96);
         var ustYazi = SceneKit.Label(header, "ustYazi", string.Empty, 24, 8, 340, 80, 30);
         ustYazi.HorizontalAlign = TextAlign.Start;
+        ustYazi.Owner.AddComponent<ShownInLanguage>();
 
         var coins = SceneKit.Card(canvas, "CoinCard", 540, 24, 200, 96);
         Icon(coins, "CoinIcon", QuizSprites.Coin, 20, 20, 56);
@@ -56,6 +59,7 @@ public static class QuizLayout
         var question = SceneKit.Card(canvas, "QuestionCard", 140, 140, 1000, 170);
         var soruText = SceneKit.Label(question, "soruText", string.Empty, 24, 10, 952, 150, 80);
         soruText.ShrinkToFit = true;
+        soruText.Owner.AddComponent<ShownInLanguage>();
 
         var normal = QuizSprites.AnswerNormal(color);
         var buttons = new Button[4];
@@ -70,7 +74,7 @@ public static class QuizLayout
         buttons[2].OnClick(quiz.CButton);
         buttons[3].OnClick(quiz.DButton);
 
-        var solve = SceneKit.Button(canvas, "soruCozButton", "Solution: 5 coins", 140, 600, 400, 96, color, 32);
+        var solve = SceneKit.Button(canvas, "soruCozButton", TextKeys.QuizSolution, 140, 600, 400, 96, color, 32);
         var caption = solve.Owner.GetComponentInChildren<Label>()!;
         caption.Owner.Rect.Place(84, 8, 300, 80);
         caption.HorizontalAlign = TextAlign.Start;
@@ -85,10 +89,12 @@ public static class QuizLayout
 
         var solution = SceneKit.Card(canvas, "SolutionCard", 560, 600, 580, 96);
         var soruCozumText = SceneKit.Label(solution, "soruCozumText", string.Empty, 20, 8, 540, 80, 40, Palette.Ink);
+        soruCozumText.Owner.AddComponent<ShownInLanguage>();
         var writer = solution.AddComponent<WriteTextScript2>();
 
         var banner = SceneKit.Card(canvas, "GameOverBanner", 240, 250, 800, 200, Palette.Wrong);
         var basarisizYazi = SceneKit.Label(banner, "basarisizYazi", string.Empty, 0, 0, 800, 200, 110, ColorRgba.White);
+        basarisizYazi.Owner.AddComponent<ShownInLanguage>();
         banner.AddComponent<GameOverBanner>();
 
         canvas.NewChild("Timer").AddComponent(new Quiz.Timer
@@ -99,6 +105,24 @@ public static class QuizLayout
             sceneString = SceneNames.SoruGiris,
             canBitimiSorgu = lives.Owner,
         });
+
+        var announcer = Announcer.Build(canvas);
+        var watcher = canvas.AddComponent(new QuizWatcher
+        {
+            announcer = announcer,
+            question = soruText,
+            answers = buttons,
+            gameOver = basarisizYazi,
+            right = QuizSprites.AnswerRight,
+            wrong = QuizSprites.AnswerWrong,
+        });
+
+        // Beside the question: says it again, as the R key does; shown only while questions are read aloud.
+        var again = SceneKit.Button(canvas, "ReadAgainButton", string.Empty, 1160, 180, 96, 96, color);
+        again.Shortcuts = "r";
+        MenuLayout.Icon(again.Owner, "Icon", MenuSprites.Speaker, 14, 14, 68, 68);
+        again.OnClick(watcher.ReadAgain);
+        again.Owner.AddComponent(new ShownWhileReading { announcer = announcer });
 
         quiz.soruText = soruText;
         quiz.ustYazi = ustYazi;

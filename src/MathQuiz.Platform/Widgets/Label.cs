@@ -7,6 +7,9 @@ public sealed class Label : Component
 {
     private string text = string.Empty;
     private ColorRgba color = ColorRgba.Black;
+    private Func<string, string>? shownAs;
+    private string? shownFor;
+    private string shown = string.Empty;
 
     public string Text
     {
@@ -19,6 +22,41 @@ public sealed class Label : Component
                 text = value;
                 MarkVisualChange();
             }
+        }
+    }
+
+    /// <summary>
+    /// Turns the text into what the screen shows (a translation) while <see cref="Text"/> keeps its own value;
+    /// null shows the text as it is.
+    /// </summary>
+    public Func<string, string>? ShownAs
+    {
+        get => shownAs;
+        set
+        {
+            shownAs = value;
+            shownFor = null;
+            MarkVisualChange();
+        }
+    }
+
+    /// <summary>What the screen shows: the text through <see cref="ShownAs"/>, worked out again only when the text changes.</summary>
+    public string ShownText
+    {
+        get
+        {
+            if (shownAs is null)
+            {
+                return text;
+            }
+
+            if (!ReferenceEquals(shownFor, text))
+            {
+                shown = shownAs(text) ?? string.Empty;
+                shownFor = text;
+            }
+
+            return shown;
         }
     }
 

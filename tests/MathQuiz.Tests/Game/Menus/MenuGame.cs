@@ -1,8 +1,10 @@
 using MathQuiz.Game.Host;
+using MathQuiz.Game.Languages;
 using MathQuiz.Platform.Ports;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Services;
 using MathQuiz.Platform.Store;
+using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Tests.Game.Menus;
 
@@ -11,7 +13,7 @@ internal sealed class MenuGame : IDisposable
 {
     private readonly TempFolder folder = new();
 
-    public MenuGame(Action<PersistentStore>? seed = null, IScreen? screen = null, IAdvertisingSdk? ads = null)
+    public MenuGame(Action<PersistentStore>? seed = null, IScreen? screen = null, IAdvertisingSdk? ads = null, GameLanguage? language = null, ISpeech? speech = null)
     {
         ClassWideFields.Reset();
         Game = MathQuizGame.Create(new GameHostOptions
@@ -21,6 +23,8 @@ internal sealed class MenuGame : IDisposable
             Screen = screen,
             Ads = ads,
             RethrowErrors = true,
+            Language = language,
+            Speech = speech,
         });
         seed?.Invoke(Game.Store);
     }
@@ -60,6 +64,19 @@ internal sealed class MenuGame : IDisposable
         where T : Component =>
         Game.Engine.AllObjects().First(o => o.Name == objectName).GetComponent<T>()
         ?? throw new InvalidOperationException($"No {typeof(T).Name} on {objectName}");
+
+    public Label Label(string name) => Game.Engine.FindActive(name)!.GetComponentInChildren<Label>()!;
+
+    /// <summary>Every text the screen shows now: labels as drawn and the hints of empty text fields.</summary>
+    public IEnumerable<(string Name, string Text)> ShownTexts() =>
+        Game.Engine.AllObjects()
+            .Where(o => o.ActiveInHierarchy)
+            .SelectMany(o => new[]
+            {
+                o.GetComponent<Label>() is { } label ? (o.Name, ColorMarkup.Strip(label.ShownText)) : default,
+                o.GetComponent<TextInput>() is { Text.Length: 0 } input ? (o.Name, input.Placeholder) : default,
+            })
+            .Where(t => !string.IsNullOrEmpty(t.Item2));
 
     public void Dispose()
     {

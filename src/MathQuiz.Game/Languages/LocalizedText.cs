@@ -1,0 +1,53 @@
+using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Widgets;
+
+namespace MathQuiz.Game.Languages;
+
+/// <summary>
+/// Puts its text in the game's language on the label (or the hint of the text field) of its object when the
+/// screen starts, and again whenever the language is changed on the settings screen.
+/// </summary>
+public sealed class LocalizedText : Component
+{
+    private GameLanguage? shown;
+    private TextKey key;
+
+    public TextKey Key
+    {
+        get => key;
+        set
+        {
+            if (key != value)
+            {
+                key = value;
+                shown = null;
+            }
+        }
+    }
+
+    protected override void Created() => Apply();
+
+    protected override void EveryFrame() => Apply();
+
+    private void Apply()
+    {
+        var language = LanguageSetting.Read(Store);
+        if (shown == language)
+        {
+            return;
+        }
+
+        shown = language;
+        var text = TextTable.For(language).Get(Key);
+        if (Owner.GetComponent<TextInput>() is { } input)
+        {
+            input.Placeholder = text;
+            return;
+        }
+
+        if (Owner.GetComponent<Label>() is { } label)
+        {
+            label.Text = text;
+        }
+    }
+}

@@ -1,0 +1,117 @@
+namespace MathQuiz.Game.Languages;
+
+/// <summary>
+/// Every text the game shows or says, by name; each has a line in every language table (en.json, tr.json).
+/// </summary>
+public static class TextKeys
+{
+    public static readonly TextKey MenuTitle = new("menu.title");
+    public static readonly TextKey MenuPlay = new("menu.play");
+    public static readonly TextKey MenuPoints = new("menu.points");
+    public static readonly TextKey MenuCoins = new("menu.coins");
+    public static readonly TextKey MenuSettings = new("menu.settings");
+    public static readonly TextKey MenuGreeting1 = new("menu.greeting1");
+    public static readonly TextKey MenuGreeting2 = new("menu.greeting2");
+    public static readonly TextKey MenuGreeting3 = new("menu.greeting3");
+    public static readonly TextKey MenuGreeting4 = new("menu.greeting4");
+    public static readonly TextKey MenuGreeting5 = new("menu.greeting5");
+    public static readonly TextKey MenuGreeting6 = new("menu.greeting6");
+    public static readonly TextKey MenuTreasure = new("menu.treasure");
+    public static readonly TextKey MenuMoreCoins = new("menu.moreCoins");
+    public static readonly TextKey MenuOffer = new("menu.offer");
+    public static readonly TextKey MenuWatch = new("menu.watch");
+    public static readonly TextKey MenuNotNow = new("menu.notNow");
+
+    public static readonly TextKey CommonClose = new("common.close");
+    public static readonly TextKey CommonContinue = new("common.continue");
+    public static readonly TextKey CommonOn = new("common.on");
+    public static readonly TextKey CommonOff = new("common.off");
+
+    public static readonly TextKey ProfileTitle = new("profile.title");
+    public static readonly TextKey ProfileNameLabel = new("profile.nameLabel");
+    public static readonly TextKey ProfileNamePlaceholder = new("profile.namePlaceholder");
+    public static readonly TextKey ProfilePick = new("profile.pick");
+    public static readonly TextKey ProfileGirl = new("profile.girl");
+    public static readonly TextKey ProfileBoy = new("profile.boy");
+
+    public static readonly TextKey SettingsTitle = new("settings.title");
+    public static readonly TextKey SettingsName = new("settings.name");
+    public static readonly TextKey SettingsSound = new("settings.sound");
+    public static readonly TextKey SettingsHelp = new("settings.help");
+    public static readonly TextKey SettingsMusicVolume = new("settings.musicVolume");
+    public static readonly TextKey SettingsFullVolume = new("settings.fullVolume");
+    public static readonly TextKey SettingsEffectsVolume = new("settings.effectsVolume");
+    public static readonly TextKey SettingsLanguage = new("settings.language");
+    public static readonly TextKey SettingsReadAloud = new("settings.readAloud");
+    public static readonly TextKey SettingsNoVoice = new("settings.noVoice");
+    public static readonly TextKey SettingsLargeText = new("settings.largeText");
+    public static readonly TextKey SettingsHighContrast = new("settings.highContrast");
+    public static readonly TextKey SettingsCalm = new("settings.calm");
+
+    public static readonly TextKey CategoryTitle = new("category.title");
+    public static readonly TextKey CategoryAddition = new("category.addition");
+    public static readonly TextKey CategorySubtraction = new("category.subtraction");
+    public static readonly TextKey CategoryMultiplication = new("category.multiplication");
+    public static readonly TextKey CategoryDivision = new("category.division");
+
+    public static readonly TextKey LevelsAddition = new("levels.addition");
+    public static readonly TextKey LevelsSubtraction = new("levels.subtraction");
+    public static readonly TextKey LevelsMultiplication = new("levels.multiplication");
+    public static readonly TextKey LevelsDivision = new("levels.division");
+
+    public static readonly TextKey QuizSolution = new("quiz.solution");
+    public static readonly TextKey QuizHeader = new("quiz.header");
+    public static readonly TextKey QuizGameOver = new("quiz.gameOver");
+    public static readonly TextKey QuizSmallest = new("quiz.smallest");
+    public static readonly TextKey QuizBiggest = new("quiz.biggest");
+    public static readonly TextKey QuizReadAgain = new("quiz.readAgain");
+
+    public static readonly TextKey ResultRated = new("result.rated");
+    public static readonly TextKey ResultUnrated = new("result.unrated");
+
+    public static readonly TextKey IntroReady = new("intro.ready");
+    public static readonly TextKey IntroHint = new("intro.hint");
+
+    public static readonly TextKey AdsTag = new("ads.tag");
+    public static readonly TextKey AdsBannerTag = new("ads.bannerTag");
+    public static readonly TextKey AdsRewardedFooter = new("ads.rewardedFooter");
+    public static readonly TextKey AdsFooter = new("ads.footer");
+    public static readonly TextKey AdsMakeTenTitle = new("ads.makeTen.title");
+    public static readonly TextKey AdsMakeTenBody = new("ads.makeTen.body");
+    public static readonly TextKey AdsMakeTenBanner = new("ads.makeTen.banner");
+    public static readonly TextKey AdsTryMultiplicationTitle = new("ads.tryMultiplication.title");
+    public static readonly TextKey AdsTryMultiplicationBody = new("ads.tryMultiplication.body");
+    public static readonly TextKey AdsTryMultiplicationBanner = new("ads.tryMultiplication.banner");
+    public static readonly TextKey AdsCheckByAddingTitle = new("ads.checkByAdding.title");
+    public static readonly TextKey AdsCheckByAddingBody = new("ads.checkByAdding.body");
+    public static readonly TextKey AdsCheckByAddingBanner = new("ads.checkByAdding.banner");
+    public static readonly TextKey AdsTryDivisionTitle = new("ads.tryDivision.title");
+    public static readonly TextKey AdsTryDivisionBody = new("ads.tryDivision.body");
+    public static readonly TextKey AdsTryDivisionBanner = new("ads.tryDivision.banner");
+    public static readonly TextKey AdsTimesTenTitle = new("ads.timesTen.title");
+    public static readonly TextKey AdsTimesTenBody = new("ads.timesTen.body");
+    public static readonly TextKey AdsTimesTenBanner = new("ads.timesTen.banner");
+    public static readonly TextKey AdsTrySubtractionTitle = new("ads.trySubtraction.title");
+    public static readonly TextKey AdsTrySubtractionBody = new("ads.trySubtraction.body");
+    public static readonly TextKey AdsTrySubtractionBanner = new("ads.trySubtraction.banner");
+    public static readonly TextKey AdsShareFairlyTitle = new("ads.shareFairly.title");
+    public static readonly TextKey AdsShareFairlyBody = new("ads.shareFairly.body");
+    public static readonly TextKey AdsShareFairlyBanner = new("ads.shareFairly.banner");
+    public static readonly TextKey AdsTryAdditionTitle = new("ads.tryAddition.title");
+    public static readonly TextKey AdsTryAdditionBody = new("ads.tryAddition.body");
+    public static readonly TextKey AdsTryAdditionBanner = new("ads.tryAddition.banner");
+
+    public static readonly TextKey SpeechPlus = new("speech.plus");
+    public static readonly TextKey SpeechMinus = new("speech.minus");
+    public static readonly TextKey SpeechTimes = new("speech.times");
+    public static readonly TextKey SpeechDividedBy = new("speech.dividedBy");
+    public static readonly TextKey SpeechEquals = new("speech.equals");
+    public static readonly TextKey SpeechWhat = new("speech.what");
+    public static readonly TextKey SpeechSmallest = new("speech.smallest");
+    public static readonly TextKey SpeechBiggest = new("speech.biggest");
+    public static readonly TextKey SpeechRight = new("speech.right");
+    public static readonly TextKey SpeechWrong = new("speech.wrong");
+    public static readonly TextKey SpeechRated = new("speech.rated");
+    public static readonly TextKey SpeechUnrated = new("speech.unrated");
+    public static readonly TextKey SpeechGameOver = new("speech.gameOver");
+}
