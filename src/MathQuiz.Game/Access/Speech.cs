@@ -13,6 +13,9 @@ public sealed class Speech
 {
     private static readonly ConditionalWeakTable<Engine, Speech> ByEngine = new();
 
+    // A level's questions, options and praise; older clips are rendered again if they come back.
+    private const int KeptClips = 64;
+
     private readonly ISpeech engine;
     private readonly Dictionary<GameLanguage, bool> voices = [];
     private readonly Dictionary<(string Text, GameLanguage Language), AudioClip> said = [];
@@ -69,6 +72,11 @@ public sealed class Speech
                     Pending--;
                     if (clip is not null)
                     {
+                        if (said.Count >= KeptClips)
+                        {
+                            said.Clear();
+                        }
+
                         said[(text, language)] = clip;
                         spoken(clip);
                     }

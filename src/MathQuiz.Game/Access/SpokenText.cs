@@ -55,7 +55,11 @@ public static class SpokenText
     public static string Question(string question, IReadOnlyList<string> options, GameLanguage language)
     {
         var spoken = new StringBuilder(Say(question, language));
-        spoken.Append('.');
+        if (spoken.Length > 0 && !char.IsPunctuation(spoken[^1]))
+        {
+            spoken.Append('.');
+        }
+
         for (var i = 0; i < options.Count && i < Letters.Length; i++)
         {
             if (options[i].Length > 0)

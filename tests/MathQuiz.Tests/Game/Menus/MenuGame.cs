@@ -13,7 +13,7 @@ internal sealed class MenuGame : IDisposable
 {
     private readonly TempFolder folder = new();
 
-    public MenuGame(Action<PersistentStore>? seed = null, IScreen? screen = null, IAdvertisingSdk? ads = null, GameLanguage? language = null, ISpeech? speech = null)
+    public MenuGame(Action<PersistentStore>? seed = null, IScreen? screen = null, IAdvertisingSdk? ads = null, GameLanguage? language = null, ISpeech? speech = null, IAudioOutput? audio = null)
     {
         ClassWideFields.Reset();
         Game = MathQuizGame.Create(new GameHostOptions
@@ -25,6 +25,7 @@ internal sealed class MenuGame : IDisposable
             RethrowErrors = true,
             Language = language,
             Speech = speech,
+            Audio = audio,
         });
         seed?.Invoke(Game.Store);
     }
