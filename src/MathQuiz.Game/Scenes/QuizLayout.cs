@@ -43,6 +43,7 @@ public static class QuizLayout
         var clock = SceneKit.Card(canvas, "TimerCard", 760, 24, 200, 96);
         Icon(clock, "ClockIcon", QuizSprites.Clock, 20, 20, 56);
         var timerText = SceneKit.Label(clock, "timerText", string.Empty, 84, 8, 100, 80, 48);
+        timerText.Owner.AddComponent(new CountdownTicking { timerText = timerText });
 
         var heart = SceneKit.Box(canvas, "heartImage", 980, 28, 276, 88);
         var heartImage = heart.AddComponent<Image>();

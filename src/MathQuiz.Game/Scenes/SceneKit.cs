@@ -1,3 +1,4 @@
+using MathQuiz.Game.Access;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Languages;
 using MathQuiz.Game.Menus;
@@ -21,6 +22,7 @@ public static class SceneKit
         var canvas = scene.NewObject(name);
         canvas.Rect.Stretch();
         canvas.AddComponent<SafeAreaScript>();
+        canvas.AddComponent<CalmMotion>();
         var background = canvas.AddComponent<Image>();
         background.Sprite = BasicSprites.Solid;
         background.Tint = Palette.Sky;
