@@ -21,10 +21,17 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
     private static readonly ColorRgba Track = ColorRgba.Hex("#D5DEEA");
     private static readonly ColorRgba PlaceholderInk = ColorRgba.Hex("#8C98AE");
 
+    private readonly List<string> overflows = [];
+
+    /// <summary>The labels of the last picture whose text ran out of their box, as "Parent/Label: text".</summary>
+    public IReadOnlyList<string> Overflows => overflows;
+
     /// <summary>Draws the whole picture; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(Engine engine, CanvasView view, Func<Button, ButtonLook> lookOf, FocusState focus)
     {
         var frames = SceneFrames.Walk(engine, lookOf);
+        var theme = DisplayTheme.Of(engine);
+        overflows.Clear();
         GatherText(frames);
         fonts.Refresh();
 
@@ -36,9 +43,9 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
         {
             var toWindow = canvas.After(frame.Transform);
             var box = toWindow.Apply(frame.Box);
-            DrawImage(frame, box, toWindow.Scale);
+            DrawImage(frame, box, toWindow.Scale, theme);
             DrawSlider(frame, box);
-            DrawTextInput(frame, box, toWindow.Scale, focus, view);
+            DrawTextInput(frame, box, toWindow.Scale, focus, view, theme);
             DrawLabel(frame, box, toWindow.Scale);
             if (focus.RingVisible && frame.Object == focus.Focused)
             {
@@ -70,7 +77,7 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
         }
     }
 
-    private static void DrawImage(NodeFrame frame, BoxF box, float scale)
+    private static void DrawImage(NodeFrame frame, BoxF box, float scale, DisplayTheme theme)
     {
         var image = frame.Object.GetComponent<Image>();
         var button = frame.Object.GetComponent<Button>();
@@ -78,12 +85,19 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
         {
             var tint = Colors.ForLook(image.Tint, frame.Look);
             var drawn = box.Fit(image.PreserveAspect ? sprite.Aspect : 0);
-            if (image.Shadow)
+            if (image.Shadow && !theme.HighContrast)
             {
                 DrawShadow(sprite, drawn, scale, frame);
             }
 
             ShapePainter.DrawSprite(sprite, drawn, c => frame.Paint.Apply(Colors.Multiply(c, tint)));
+            if (theme.OutlineWidth > 0 && (image.Shadow || button is not null || frame.Object.GetComponent<TextInput>() is not null))
+            {
+                // A cut-out edge that shows a card or a button by its shape as well as by its colour.
+                // Rounded like the shape itself, so no sliver of what lies beneath shows at the corners.
+                var radius = sprite.Shapes.Count > 0 && sprite.Shapes[0] is RoundedRectShape rounded ? rounded.Radius : 0.15f;
+                Raylib.DrawRectangleRoundedLinesEx(new Rectangle(drawn.X, drawn.Y, drawn.Width, drawn.Height), Math.Min(1f, radius * 2), 12, theme.OutlineWidth * scale, frame.Paint.Apply(theme.Outline).ToRaylib());
+            }
         }
         else if (button is not null && image is null)
         {
@@ -122,7 +136,13 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
             label.HorizontalAlign,
             label.VerticalAlign,
             label.Wrap,
-            label.ShrinkToFit);
+            label.ShrinkToFit,
+            label.SmallestSize);
+        if (laid.Width > frame.Box.Width + 0.5f || laid.Height > frame.Box.Height + 0.5f)
+        {
+            overflows.Add($"{frame.Object.Parent?.Name}/{frame.Object.Name}: \"{label.ShownText.ReplaceLineEndings(" ")}\" is {laid.Width:0}x{laid.Height:0} in {frame.Box.Width:0}x{frame.Box.Height:0}");
+        }
+
         DrawGlyphs(laid, new Vector2(box.X, box.Y), scale, frame.Paint);
     }
 
@@ -161,7 +181,7 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
         ShapePainter.DrawEllipse(centre, radius * 0.72f, radius * 0.72f, frame.Paint.Apply(ColorRgba.White).ToRaylib());
     }
 
-    private void DrawTextInput(NodeFrame frame, BoxF box, float scale, FocusState focus, CanvasView view)
+    private void DrawTextInput(NodeFrame frame, BoxF box, float scale, FocusState focus, CanvasView view, DisplayTheme theme)
     {
         if (frame.Object.GetComponent<TextInput>() is not { } input)
         {
@@ -180,7 +200,7 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
         var empty = input.Text.Length == 0;
         var laid = TextLayout.Layout(
             empty ? input.Placeholder : input.Text,
-            empty ? PlaceholderInk : Palette.Ink,
+            empty ? theme.HintInk ?? PlaceholderInk : Palette.Ink,
             input.FontSize,
             float.MaxValue / 4,
             frame.Box.Height,

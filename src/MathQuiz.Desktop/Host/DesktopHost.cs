@@ -228,6 +228,7 @@ public sealed class DesktopHost
         var engine = game.Engine;
         var failures = 0;
         var frames = (int)Math.Ceiling(arguments.AfterSeconds / FramePeriod);
+        TourLevel.Choose();
         for (var index = 0; index < engine.Scenes.Count; index++)
         {
             engine.LoadScene(index);
@@ -242,6 +243,11 @@ public sealed class DesktopHost
             Raylib.BeginDrawing();
             renderer.Draw(engine, view, router.LookOf, new FocusState(router.Focused, false, false));
             var name = engine.Scenes.NameOf(index);
+            foreach (var overflow in renderer.Overflows)
+            {
+                errors.WriteLine($"Tour: on {name} the label {overflow}.");
+            }
+
             if (!Save(Path.Combine(directory, name + ".png")))
             {
                 failures++;

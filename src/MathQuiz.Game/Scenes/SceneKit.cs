@@ -23,6 +23,7 @@ public static class SceneKit
         canvas.Rect.Stretch();
         canvas.AddComponent<SafeAreaScript>();
         canvas.AddComponent<CalmMotion>();
+        canvas.AddComponent<AccessLook>();
         var background = canvas.AddComponent<Image>();
         background.Sprite = BasicSprites.Solid;
         background.Tint = Palette.Sky;

@@ -82,6 +82,9 @@ public sealed class Label : Component
 
     public bool Wrap { get; set; } = true;
 
-    /// <summary>Shrink the font, down to 24 px, when the text would not fit.</summary>
+    /// <summary>Shrink the font, down to <see cref="SmallestSize"/>, when the text would not fit.</summary>
     public bool ShrinkToFit { get; set; }
+
+    /// <summary>The smallest size shrinking goes to: 24 px, or more for larger text.</summary>
+    public float SmallestSize { get; set; } = 24;
 }

@@ -18,7 +18,20 @@ public class HostArgumentsTests
         Assert.Equal((data, shot, tour, after), (parsed!.DataDirectory, parsed.ScreenshotFile, parsed.TourDirectory, parsed.AfterSeconds));
     }
 
+    [Fact]
+    public void TheLanguageAndTheSettingsForEveryChildComeAsFlags()
+    {
+        var parsed = HostArguments.Parse(Split("--tour out --lang TR --large-text --high-contrast --calm"), out var error);
+
+        Assert.Null(error);
+        Assert.Equal(MathQuiz.Game.Languages.GameLanguage.Turkish, parsed!.Language);
+        Assert.Equal(["largeText", "highContrast", "calm"], parsed.SwitchOn);
+        Assert.Null(HostArguments.Parse(Split("")!, out _)!.Language);
+    }
+
     [Theory]
+    [InlineData("--lang de", "--lang needs en or tr")]
+    [InlineData("--lang", "--lang needs a value")]
     [InlineData("--fullscreen", "Unknown argument")]
     [InlineData("--data", "--data needs a value")]
     [InlineData("--screenshot a.png --after soon", "--after needs a number")]

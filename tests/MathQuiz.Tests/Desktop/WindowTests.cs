@@ -33,6 +33,21 @@ public class WindowTests
     }
 
     [WindowFact]
+    public void NoLabelOfAnyScreenRunsOutOfItsBoxWithLargerTextOrHighContrastInEitherLanguage()
+    {
+        // The tour lays every label out with the real fonts and names each one whose text does not fit its box.
+        foreach (var flags in new[] { new[] { "--lang", "en" }, ["--lang", "tr"], ["--lang", "en", "--large-text"], ["--lang", "tr", "--large-text", "--high-contrast"] })
+        {
+            using var folder = new TempFolder();
+
+            var (code, _, errors) = WindowProcess.UnderXvfb("MathQuiz", ["--tour", folder.Path, "--after", "1", .. flags]);
+
+            Assert.True(code == 0, $"exit {code}: {errors}");
+            Assert.DoesNotContain("Tour: on", errors, StringComparison.Ordinal);
+        }
+    }
+
+    [WindowFact]
     public void TheGalleryShowsEachWidgetLookWhereItBelongs()
     {
         using var folder = new TempFolder();

@@ -1,0 +1,110 @@
+using MathQuiz.Game.Access;
+using MathQuiz.Game.Art;
+using MathQuiz.Game.Host;
+using MathQuiz.Game.Languages;
+using MathQuiz.Game.Scenes;
+using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Widgets;
+using MathQuiz.Tests.Game.Menus;
+
+namespace MathQuiz.Tests.Game.Access;
+
+public class LargeTextAndContrastTests
+{
+    [Theory]
+    [InlineData(GameLanguage.English)]
+    [InlineData(GameLanguage.Turkish)]
+    public void WithLargerTextEveryLabelOnEveryScreenIsAtLeast32PixelsAndShrinksNoSmaller(GameLanguage language)
+    {
+        using var menu = new MenuGame(language: language).Start();
+        AccessSettings.Set(menu.Store, AccessSettings.LargeTextKey, true);
+
+        var small = EveryScreen(menu, () => menu.Game.Engine.AllObjects()
+            .Select(o => o.GetComponent<Label>())
+            .OfType<Label>()
+            .Where(l => l.FontSize < 32 || (l.ShrinkToFit && l.SmallestSize < 32))
+            .Select(l => $"{l.Owner.Name} at {l.FontSize}"));
+
+        Assert.Empty(small);
+    }
+
+    [Fact]
+    public void WithoutLargerTextTheLabelsKeepTheSizesTheirScreensGaveThem()
+    {
+        using var menu = new MenuGame().Start().Open(SceneNames.Toplam);
+
+        Assert.Equal(30, menu.Label("ustYazi").FontSize);
+        Assert.Equal(24, menu.Label("soruText").SmallestSize);
+    }
+
+    [Fact]
+    public void HighContrastPutsNearBlackInkOnWhiteWithEveryTextAtSevenToOneOrMore()
+    {
+        using var menu = new MenuGame(language: GameLanguage.Turkish).Start();
+        AccessSettings.Set(menu.Store, AccessSettings.HighContrastKey, true);
+
+        var faint = EveryScreen(menu, () =>
+        {
+            Assert.True(DisplayTheme.Of(menu.Game.Engine).HighContrast);
+            Assert.Equal(ColorRgba.White, menu.Game.Engine.CurrentScene!.Roots.First(r => r.Name == "Canvas").GetComponent<Image>()!.Tint);
+            Assert.All(menu.Game.Engine.AllObjects().Select(o => o.GetComponent<Button>()).OfType<Button>(), b => Assert.Equal(Contrast.Ink, b.Face));
+            return menu.Game.Engine.AllObjects()
+                .Where(o => o.ActiveInHierarchy && o.GetComponent<Label>() is { ShownText.Length: > 0 })
+                .Select(o => (o, Ratio: Contrast.Ratio(o.GetComponent<Label>()!.Color, AccessLook.BackdropOf(o))))
+                .Where(t => t.Ratio < 7)
+                .Select(t => $"{t.o.Name}: {t.Ratio:0.0}");
+        });
+
+        Assert.Empty(faint);
+    }
+
+    [Fact]
+    public void WithoutHighContrastTheScreensKeepTheirColours()
+    {
+        using var menu = new MenuGame().Start().Open(SceneNames.MainMenu);
+
+        Assert.False(DisplayTheme.Of(menu.Game.Engine).HighContrast);
+        Assert.Equal(Palette.Addition, menu.Component<Button>("PlayButton").Face);
+    }
+
+    [Theory]
+    [InlineData("#FFFFFF", "#000000", 21.0)]
+    [InlineData("#1F2A44", "#FFFFFF", 14.3)]
+    [InlineData("#FF8A1F", "#FFFFFF", 2.4)]
+    public void ContrastIsMeasuredAsTheAccessibilityRulesDo(string a, string b, double ratio)
+    {
+        Assert.Equal(ratio, Contrast.Ratio(ColorRgba.Hex(a), ColorRgba.Hex(b)), 1);
+    }
+
+    /// <summary>What the check finds on every scene, with the panels of the main menu and the settings open and a rewarded advertisement shown.</summary>
+    private static List<string> EveryScreen(MenuGame menu, Func<IEnumerable<string>> check)
+    {
+        var found = new List<string>();
+        void Look(string where)
+        {
+            menu.Game.Run(2);
+            found.AddRange(check().Select(f => $"{where}/{f}"));
+        }
+
+        TourLevel.Choose();
+        foreach (var scene in menu.Game.Engine.Scenes.Names)
+        {
+            menu.Game.Engine.LoadScene(scene);
+            menu.Game.Step(0);
+            Look(scene);
+        }
+
+        menu.Open(SceneNames.MainMenu);
+        menu.Click("PointsButton");
+        Look("puanMenu");
+        menu.Click("PointsClose");
+        menu.Game.Run(2);
+        menu.Click("CoinsButton");
+        menu.Click("CoinsWatch");
+        Look("rewarded advertisement");
+        menu.Open(SceneNames.Setting);
+        menu.Click("SoundButton");
+        Look("soundMenu");
+        return found;
+    }
+}
