@@ -1,6 +1,5 @@
 using MathQuiz.Game.Access;
 using MathQuiz.Game.Art;
-using MathQuiz.Game.Host;
 using MathQuiz.Game.Languages;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Scenes;
@@ -76,35 +75,10 @@ public class LargeTextAndContrastTests
         Assert.Equal(ratio, Contrast.Ratio(ColorRgba.Hex(a), ColorRgba.Hex(b)), 1);
     }
 
-    /// <summary>What the check finds on every scene, with the panels of the main menu and the settings open and a rewarded advertisement shown.</summary>
     private static List<string> EveryScreen(MenuGame menu, Func<IEnumerable<string>> check)
     {
         var found = new List<string>();
-        void Look(string where)
-        {
-            menu.Game.Run(2);
-            found.AddRange(check().Select(f => $"{where}/{f}"));
-        }
-
-        TourLevel.Choose();
-        foreach (var scene in menu.Game.Engine.Scenes.Names)
-        {
-            menu.Game.Engine.LoadScene(scene);
-            menu.Game.Step(0);
-            Look(scene);
-        }
-
-        menu.Open(SceneNames.MainMenu);
-        menu.Click("PointsButton");
-        Look("puanMenu");
-        menu.Click("PointsClose");
-        menu.Game.Run(2);
-        menu.Click("CoinsButton");
-        menu.Click("CoinsWatch");
-        Look("rewarded advertisement");
-        menu.Open(SceneNames.Setting);
-        menu.Click("SoundButton");
-        Look("soundMenu");
+        menu.VisitEveryScreen(where => found.AddRange(check().Select(f => $"{where}/{f}")));
         return found;
     }
 }

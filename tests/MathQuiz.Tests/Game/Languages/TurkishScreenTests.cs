@@ -58,35 +58,13 @@ public class TurkishScreenTests
         var leftovers = new List<string>();
         var seen = new HashSet<string>();
 
-        void Look(string where)
+        turkish.VisitEveryScreen(where =>
         {
-            turkish.Game.Run(3);
             seen.UnionWith(turkish.ShownTexts().Select(t => t.Text));
             leftovers.AddRange(turkish.ShownTexts()
                 .Where(t => englishOnly.Any(e => t.Text.Contains(e, StringComparison.Ordinal)))
                 .Select(t => $"{where}/{t.Name}: {t.Text}"));
-        }
-
-        ToplamScripts.levelName = "Level6";
-        foreach (var scene in turkish.Game.Engine.Scenes.Names)
-        {
-            turkish.Game.Engine.LoadScene(scene);
-            turkish.Game.Step(0);
-            Look(scene);
-        }
-
-        turkish.Open(SceneNames.MainMenu);
-        Assert.True(turkish.Game.Click("PointsButton"));
-        Look("puanMenu");
-        Assert.True(turkish.Game.Click("PointsClose"));
-        turkish.Game.Run(2);
-        Assert.True(turkish.Game.Click("CoinsButton"));
-        Look("coinMenu");
-        Assert.True(turkish.Game.Click("CoinsWatch"));
-        Look("rewarded advertisement");
-        turkish.Open(SceneNames.Setting);
-        Assert.True(turkish.Game.Click("SoundButton"));
-        Look("soundMenu");
+        });
 
         Assert.Empty(leftovers);
         Assert.Contains("Oyna", seen);

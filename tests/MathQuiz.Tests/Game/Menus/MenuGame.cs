@@ -1,4 +1,5 @@
 using MathQuiz.Game.Host;
+using MathQuiz.Game.Scenes;
 using MathQuiz.Game.Languages;
 using MathQuiz.Platform.Ports;
 using MathQuiz.Platform.Scenes;
@@ -65,6 +66,40 @@ internal sealed class MenuGame : IDisposable
         where T : Component =>
         Game.Engine.AllObjects().First(o => o.Name == objectName).GetComponent<T>()
         ?? throw new InvalidOperationException($"No {typeof(T).Name} on {objectName}");
+
+    /// <summary>
+    /// Shows every scene (the quizzes with a question of the tour's level), then the main menu's points panel, a
+    /// rewarded advertisement and the settings' sound panel, and has each looked at once it has settled.
+    /// </summary>
+    public void VisitEveryScreen(Action<string> look)
+    {
+        void Settle(string where)
+        {
+            Game.Run(2);
+            look(where);
+        }
+
+        TourLevel.Choose();
+        foreach (var scene in Game.Engine.Scenes.Names)
+        {
+            Game.Engine.LoadScene(scene);
+            Game.Step(0);
+            Settle(scene);
+        }
+
+        Open(SceneNames.MainMenu);
+        Click("PointsButton");
+        Settle("puanMenu");
+        Click("PointsClose");
+        Game.Run(2);
+        Click("CoinsButton");
+        Settle("coinMenu");
+        Click("CoinsWatch");
+        Settle("rewarded advertisement");
+        Open(SceneNames.Setting);
+        Click("SoundButton");
+        Settle("soundMenu");
+    }
 
     public Label Label(string name) => Game.Engine.FindActive(name)!.GetComponentInChildren<Label>()!;
 
