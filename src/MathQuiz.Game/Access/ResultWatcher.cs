@@ -29,7 +29,7 @@ public sealed class ResultWatcher : Component
         if (stars > 0)
         {
             announcer.Effect(SoundEffects.LevelWon);
-            announcer.Say(table.Format(TextKeys.SpeechRated, NumberWords.Say(stars, table.Language)));
+            announcer.Say(stars == 1 ? table[TextKeys.SpeechRatedOne] : table.Format(TextKeys.SpeechRated, NumberWords.Say(stars, table.Language)));
         }
         else
         {

@@ -112,6 +112,7 @@ public static class TextKeys
     public static readonly TextKey SpeechRight = new("speech.right");
     public static readonly TextKey SpeechWrong = new("speech.wrong");
     public static readonly TextKey SpeechRated = new("speech.rated");
+    public static readonly TextKey SpeechRatedOne = new("speech.ratedOne");
     public static readonly TextKey SpeechUnrated = new("speech.unrated");
     public static readonly TextKey SpeechGameOver = new("speech.gameOver");
 }

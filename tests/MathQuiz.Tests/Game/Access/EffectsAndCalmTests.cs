@@ -107,4 +107,17 @@ public class EffectsAndCalmTests
         Assert.Equal(!calm, colours.Contains(Palette.Wrong));
         Assert.Equal(calm, pulse == 1f);
     }
+
+    [Fact]
+    public void CalmModeKeepsTheFadeOfTheTransitionSoTheScreenDoesNotFlashDark()
+    {
+        using var menu = new MenuGame().Start();
+        AccessSettings.Set(menu.Store, AccessSettings.CalmKey, true);
+        menu.Open(SceneNames.Katagori);
+
+        Assert.True(menu.Game.Click("Toplama"));
+        menu.Game.Step(0.05f);
+
+        Assert.InRange(menu.Component<Animator>("Transition").Pose.Alpha, 0.05f, 0.6f);
+    }
 }

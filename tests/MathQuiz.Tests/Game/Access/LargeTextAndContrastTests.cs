@@ -10,6 +10,8 @@ namespace MathQuiz.Tests.Game.Access;
 
 public class LargeTextAndContrastTests
 {
+    private const float AccessLookGrowth = 1.2f;
+
     [Theory]
     [InlineData(GameLanguage.English)]
     [InlineData(GameLanguage.Turkish)]
@@ -25,6 +27,20 @@ public class LargeTextAndContrastTests
             .Select(l => $"{l.Owner.Name} at {l.FontSize}"));
 
         Assert.Empty(small);
+    }
+
+    [Fact]
+    public void SwitchingLargerTextOnRebuildsTheSettingsScreenBigAtOnceAndKeepsIt()
+    {
+        using var menu = new MenuGame().Start().Open(SceneNames.Setting);
+        Assert.Equal(56, menu.Label("Title").FontSize);
+
+        menu.ClickThrough("LargeTextToggle");
+        menu.Game.Step(0.1f);
+
+        Assert.Equal(56 * AccessLookGrowth, menu.Label("Title").FontSize, 3);
+        Assert.Equal(1, menu.Store.GetInt(AccessSettings.LargeTextKey));
+        Assert.Equal("On", menu.Game.Engine.FindActive("LargeTextToggle")!.Find("StateBadge")!.GetComponentInChildren<Label>()!.Text);
     }
 
     [Fact]
