@@ -8,7 +8,22 @@ public static class LanguageSetting
 {
     public const string Key = "language";
 
-    public static GameLanguage Read(PersistentStore store) => LanguageCodes.Parse(store.GetString(Key)) ?? GameLanguage.English;
+    // Every localised label asks each frame; the stored text rarely changes, so its reading is kept.
+    private static (string Stored, GameLanguage Language) last = (string.Empty, GameLanguage.English);
+
+    public static GameLanguage Read(PersistentStore store)
+    {
+        var stored = store.GetString(Key);
+        var known = last;
+        if (ReferenceEquals(stored, known.Stored))
+        {
+            return known.Language;
+        }
+
+        var language = LanguageCodes.Parse(stored) ?? GameLanguage.English;
+        last = (stored, language);
+        return language;
+    }
 
     public static void Write(PersistentStore store, GameLanguage language) => store.SetString(Key, LanguageCodes.Of(language));
 
