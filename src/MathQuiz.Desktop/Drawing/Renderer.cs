@@ -138,7 +138,7 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
             label.Wrap,
             label.ShrinkToFit,
             label.SmallestSize);
-        if (laid.Width > frame.Box.Width + 0.5f || laid.Height > frame.Box.Height + 0.5f)
+        if (laid.Overflows(frame.Box.Width, frame.Box.Height))
         {
             overflows.Add($"{frame.Object.Parent?.Name}/{frame.Object.Name}: \"{label.ShownText.ReplaceLineEndings(" ")}\" is {laid.Width:0}x{laid.Height:0} in {frame.Box.Width:0}x{frame.Box.Height:0}");
         }

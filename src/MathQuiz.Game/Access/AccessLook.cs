@@ -126,7 +126,8 @@ public sealed class AccessLook : Component
     {
         for (var current = target; current is not null; current = current.Parent)
         {
-            if (current.GetComponent<Image>() is { Hidden: false, Sprite: { } sprite } image && image.Tint.A == 255)
+            // A hidden ground counts: it is hidden while its writing is empty (the GAME OVER banner) and shows with it.
+            if (current.GetComponent<Image>() is { Sprite: { } sprite } image && image.Tint.A == 255)
             {
                 if (ReferenceEquals(sprite, BasicSprites.Solid) || ReferenceEquals(sprite, BasicSprites.Card) || ReferenceEquals(sprite, BasicSprites.ButtonFace))
                 {

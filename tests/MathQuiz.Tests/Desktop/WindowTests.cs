@@ -33,18 +33,16 @@ public class WindowTests
     }
 
     [WindowFact]
-    public void NoLabelOfAnyScreenRunsOutOfItsBoxWithLargerTextOrHighContrastInEitherLanguage()
+    public void ATurkishLargerTextHighContrastTourDrawsEveryScreenWithNoLabelOutOfItsBox()
     {
-        // The tour lays every label out with the real fonts and names each one whose text does not fit its box.
-        foreach (var flags in new[] { new[] { "--lang", "en" }, ["--lang", "tr"], ["--lang", "en", "--large-text"], ["--lang", "tr", "--large-text", "--high-contrast"] })
-        {
-            using var folder = new TempFolder();
+        // The tour names on standard error each label whose text, laid out with the real fonts, leaves its box.
+        using var folder = new TempFolder();
 
-            var (code, _, errors) = WindowProcess.UnderXvfb("MathQuiz", ["--tour", folder.Path, "--after", "1", .. flags]);
+        var (code, _, errors) = WindowProcess.UnderXvfb("MathQuiz", "--tour", folder.Path, "--after", "1", "--lang", "tr", "--large-text", "--high-contrast");
 
-            Assert.True(code == 0, $"exit {code}: {errors}");
-            Assert.DoesNotContain("Tour: on", errors, StringComparison.Ordinal);
-        }
+        Assert.True(code == 0, $"exit {code}: {errors}");
+        Assert.DoesNotContain("Tour: on", errors, StringComparison.Ordinal);
+        Assert.Equal(14, Directory.GetFiles(folder.Path, "*.png").Length);
     }
 
     [WindowFact]

@@ -1,4 +1,5 @@
 using MathQuiz.Game.Host;
+using MathQuiz.Game.Questions;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Game.Languages;
 using MathQuiz.Platform.Ports;
@@ -69,7 +70,8 @@ internal sealed class MenuGame : IDisposable
 
     /// <summary>
     /// Shows every scene (the quizzes with a question of the tour's level), then the main menu's points panel, a
-    /// rewarded advertisement and the settings' sound panel, and has each looked at once it has settled.
+    /// rewarded advertisement, the settings' sound panel and a quiz's GAME OVER, and has each looked at once it
+    /// has settled.
     /// </summary>
     public void VisitEveryScreen(Action<string> look)
     {
@@ -99,6 +101,14 @@ internal sealed class MenuGame : IDisposable
         Open(SceneNames.Setting);
         Click("SoundButton");
         Settle("soundMenu");
+        Open(SceneNames.Toplam);
+        foreach (var answer in new[] { "Asecenek", "Bsecenek", "Csecenek", "Dsecenek" }.Where((_, slot) => slot != ToplamFonkScript.dogruSecenek))
+        {
+            Click(answer);
+        }
+
+        Game.Step(0.1f);
+        look("GAME OVER");
     }
 
     public Label Label(string name) => Game.Engine.FindActive(name)!.GetComponentInChildren<Label>()!;
