@@ -63,6 +63,17 @@ public sealed class AccessLook : Component
             {
                 Recolour(target);
             }
+
+            // A button on a dark ground (an advertisement's band) turns white, or it would melt into it.
+            foreach (var target in objects)
+            {
+                if (target.GetComponent<Button>() is { } button && target.Parent is { } parent
+                    && Contrast.Ratio(button.Face, BackdropOf(parent)) < 3 && target.GetComponent<Image>() is { } face)
+                {
+                    button.Face = ColorRgba.White;
+                    face.Tint = ColorRgba.White;
+                }
+            }
         }
 
         foreach (var target in objects)
@@ -127,17 +138,30 @@ public sealed class AccessLook : Component
         for (var current = target; current is not null; current = current.Parent)
         {
             // A hidden ground counts: it is hidden while its writing is empty (the GAME OVER banner) and shows with it.
-            if (current.GetComponent<Image>() is { Sprite: { } sprite } image && image.Tint.A == 255)
+            if (current.GetComponent<Image>() is not { Sprite: { } sprite } image)
             {
-                if (ReferenceEquals(sprite, BasicSprites.Solid) || ReferenceEquals(sprite, BasicSprites.Card) || ReferenceEquals(sprite, BasicSprites.ButtonFace))
+                continue;
+            }
+
+            if (image.Tint.A < 255)
+            {
+                // A shade over the screen (an advertisement's): taken over white, a dark one stays dark.
+                if (image.Tint.A >= 128 && ReferenceEquals(sprite, BasicSprites.Solid))
                 {
-                    return image.Tint;
+                    return ColorRgba.White.Lerp(image.Tint with { A = 255 }, image.Tint.A / 255f);
                 }
 
-                if (sprite.Name.StartsWith("Answer", StringComparison.Ordinal))
-                {
-                    return QuizSprites.FillOf(sprite);
-                }
+                continue;
+            }
+
+            if (ReferenceEquals(sprite, BasicSprites.Solid) || ReferenceEquals(sprite, BasicSprites.Card) || ReferenceEquals(sprite, BasicSprites.ButtonFace))
+            {
+                return image.Tint;
+            }
+
+            if (sprite.Name.StartsWith("Answer", StringComparison.Ordinal))
+            {
+                return QuizSprites.FillOf(sprite);
             }
         }
 

@@ -53,7 +53,7 @@ public class LargeTextAndContrastTests
     }
 
     [Fact]
-    public void HighContrastPutsNearBlackInkOnWhiteWithEveryTextAtSevenToOneOrMore()
+    public void HighContrastPutsNearBlackInkOnWhiteWithEveryTextAtSevenToOneAndEveryButtonStandingOut()
     {
         using var menu = new MenuGame(language: GameLanguage.Turkish).Start();
         AccessSettings.Set(menu.Store, AccessSettings.HighContrastKey, true);
@@ -62,7 +62,9 @@ public class LargeTextAndContrastTests
         {
             Assert.True(DisplayTheme.Of(menu.Game.Engine).HighContrast);
             Assert.Equal(ColorRgba.White, menu.Game.Engine.CurrentScene!.Roots.First(r => r.Name == "Canvas").GetComponent<Image>()!.Tint);
-            Assert.All(menu.Game.Engine.AllObjects().Select(o => o.GetComponent<Button>()).OfType<Button>(), b => Assert.Equal(Contrast.Ink, b.Face));
+            var buttons = menu.Game.Engine.AllObjects().Select(o => o.GetComponent<Button>()).OfType<Button>().ToList();
+            Assert.All(buttons, b => Assert.True(Contrast.Ratio(b.Face, AccessLook.BackdropOf(b.Owner.Parent!)) >= 3, $"{b.Owner.Name} melts into its ground"));
+            Assert.Contains(buttons, b => b.Face == Contrast.Ink);
             return menu.Game.Engine.AllObjects()
                 .Where(o => o.ActiveInHierarchy && o.GetComponent<Label>() is { ShownText.Length: > 0 })
                 .Select(o => (o, Ratio: Contrast.Ratio(o.GetComponent<Label>()!.Color, AccessLook.BackdropOf(o))))
