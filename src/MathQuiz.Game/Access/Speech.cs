@@ -39,9 +39,6 @@ public sealed class Speech
 
     public bool HasVoice(GameLanguage language) => voices.TryGetValue(language, out var has) && has;
 
-    /// <summary>Clips being rendered now; tests wait for none.</summary>
-    public int Pending { get; private set; }
-
     /// <summary>Renders the text and hands the clip to <paramref name="spoken"/> on the main thread of that engine; nothing happens without a voice.</summary>
     public void Say(Engine host, string text, GameLanguage language, Action<AudioClip> spoken)
     {
@@ -56,7 +53,6 @@ public sealed class Speech
             return;
         }
 
-        Pending++;
         var code = LanguageCodes.Of(language);
         Task.Run(() =>
         {
@@ -69,8 +65,11 @@ public sealed class Speech
             {
                 host.MainThread.Post(() =>
                 {
-                    Pending--;
-                    if (clip is not null)
+                    if (clip is null)
+                    {
+                        host.Log.Write($"Nothing could be spoken of \"{text}\" in {code}.");
+                    }
+                    else
                     {
                         if (said.Count >= KeptClips)
                         {

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using MathQuiz.Platform.Services;
 
 namespace MathQuiz.Platform.Ports;
 
@@ -12,16 +11,11 @@ public sealed class EspeakSpeech : ISpeech
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
     private readonly string program;
-    private readonly DebugLog? log;
     private readonly ConcurrentDictionary<string, bool> voices = new(StringComparer.OrdinalIgnoreCase);
     private int clips;
 
     /// <param name="program">The espeak-ng program: a name looked up on PATH, or a path.</param>
-    public EspeakSpeech(string program = "espeak-ng", DebugLog? log = null)
-    {
-        this.program = program;
-        this.log = log;
-    }
+    public EspeakSpeech(string program = "espeak-ng") => this.program = program;
 
     public bool HasVoice(string language) => voices.GetOrAdd(language, FindVoice);
 
@@ -35,7 +29,6 @@ public sealed class EspeakSpeech : ISpeech
         var wave = ProgramRun.Output(program, ["-v", language, "-b", "1", "--stdout"], Patience, text);
         if (wave is null || WaveFile.Read(wave) is not { } read || read.Samples.Length == 0)
         {
-            log?.Write($"espeak-ng gave no sound for a text in \"{language}\".");
             return null;
         }
 
