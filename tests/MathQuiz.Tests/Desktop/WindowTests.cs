@@ -33,6 +33,18 @@ public class WindowTests
     }
 
     [WindowFact]
+    public void TheFirstStartOnATurkishSystemPlaysInTurkishAndKeepsIt()
+    {
+        using var folder = new TempFolder();
+        var turkish = new Dictionary<string, string?> { ["LC_ALL"] = null, ["LC_MESSAGES"] = null, ["LANG"] = "tr_TR.UTF-8" };
+
+        var (code, _, errors) = WindowProcess.UnderXvfb("MathQuiz", turkish, "--data", folder.Path, "--screenshot", folder.File("menu.png"), "--after", "0.2");
+
+        Assert.True(code == 0, $"exit {code}: {errors}");
+        Assert.Contains("\"language\": \"tr\"", File.ReadAllText(folder.File("store.json")), StringComparison.Ordinal);
+    }
+
+    [WindowFact]
     public void ATurkishLargerTextHighContrastTourDrawsEveryScreenWithNoLabelOutOfItsBox()
     {
         // The tour names on standard error each label whose text, laid out with the real fonts, leaves its box.
