@@ -174,6 +174,7 @@ public static class QuizLayout
             Motion = t => AnimatorPose.Identity with { Offset = new Vector2(10f * MathF.Sin(t * 45f) * (1f - (t / 0.45f)), 0) },
             MotionSeconds = 0.45f,
         });
+        button.Owner.AddComponent(new MarkedByPosition { animator = animator, right = QuizSprites.AnswerRight });
         return (button, animator);
     }
 

@@ -75,6 +75,28 @@ public class LargeTextAndContrastTests
         Assert.Empty(faint);
     }
 
+    [Theory]
+    [InlineData(true, -10f, 10f)]
+    [InlineData(false, 0f, 0f)]
+    public void WithHighContrastAWrongAnswerSinksAndTheRightOneRises(bool highContrast, float wrongY, float rightY)
+    {
+        using var menu = new MenuGame().Start();
+        AccessSettings.Set(menu.Store, AccessSettings.HighContrastKey, highContrast);
+        AccessSettings.Set(menu.Store, AccessSettings.CalmKey, true);
+        MathQuiz.Game.Quiz.ToplamScripts.levelName = "Level1";
+        menu.Open(SceneNames.Toplam);
+        var answers = new[] { "Asecenek", "Bsecenek", "Csecenek", "Dsecenek" };
+        var right = answers[MathQuiz.Game.Questions.ToplamFonkScript.dogruSecenek];
+        var wrong = answers.First(a => a != right);
+
+        menu.Click(wrong);
+        menu.Click(right);
+        menu.Game.Run(0.3f);
+
+        Assert.Equal(wrongY, menu.Component<Animator>(wrong).Pose.Offset.Y, 2);
+        Assert.Equal(rightY, menu.Component<Animator>(right).Pose.Offset.Y, 2);
+    }
+
     [Fact]
     public void WithoutHighContrastTheScreensKeepTheirColours()
     {
