@@ -80,7 +80,7 @@ public sealed class DesktopHost
             Audio = audio,
             Speech = new EspeakSpeech(),
             Language = arguments.Language,
-            FirstLanguage = SystemLanguage.Detect,
+            FirstLanguage = () => SystemLanguage.Detect(Environment.GetEnvironmentVariable, SystemLocale.Name()),
             SwitchOn = arguments.SwitchOn,
         }));
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
