@@ -5,10 +5,6 @@ namespace MathQuiz.Game.Menus;
 /// <summary>The help page that ships beside the game, one per language, opened as a file link.</summary>
 public static class HelpPage
 {
-    public static string FilePath => FileFor(GameLanguage.English);
-
-    public static string Link => LinkFor(GameLanguage.English);
-
     public static string FileFor(GameLanguage language) =>
         Path.Combine(AppContext.BaseDirectory, "Help", language == GameLanguage.Turkish ? "index.tr.html" : "index.html");
 
