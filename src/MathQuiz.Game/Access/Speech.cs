@@ -13,8 +13,9 @@ public sealed class Speech
 {
     private static readonly ConditionalWeakTable<Engine, Speech> ByEngine = new();
 
-    // A level's questions, options and praise; older clips are rendered again if they come back.
-    private const int KeptClips = 64;
+    // The question on screen (for R) and the praise said again and again; a spoken question is about half a
+    // megabyte of samples, so few are kept and older ones are rendered again if they come back.
+    private const int KeptClips = 8;
 
     private readonly ISpeech engine;
     private readonly Dictionary<GameLanguage, bool> voices = [];
