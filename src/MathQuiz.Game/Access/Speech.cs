@@ -13,9 +13,9 @@ public sealed class Speech
 {
     private static readonly ConditionalWeakTable<Engine, Speech> ByEngine = new();
 
-    // The question on screen (for R) and the praise said again and again; a spoken question is about half a
-    // megabyte of samples, so few are kept and older ones are rendered again if they come back.
-    private const int KeptClips = 8;
+    // The question on screen (for R) and the praise said again and again; a question with its options is
+    // 7 to 12 seconds, up to a megabyte of samples, so few are kept and older ones are rendered again.
+    private const int KeptClips = 4;
 
     private readonly ISpeech engine;
     private readonly Dictionary<GameLanguage, bool> voices = [];
