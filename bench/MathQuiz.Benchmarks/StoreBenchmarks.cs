@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using MathQuiz.Game.Progress;
 using MathQuiz.Platform.Store;
 
 namespace MathQuiz.Benchmarks;
@@ -14,8 +15,8 @@ public class StoreBenchmarks
     public void Setup()
     {
         store = PersistentStore.InMemory();
-        store.SetInt("coin", 30);
-        store.SetFloat("kalanZaman", time);
+        store.SetInt(StoreKeys.Coin, 30);
+        store.SetFloat(StoreKeys.KalanZaman, time);
         for (var i = 1; i <= 15; i++)
         {
             store.SetInt($"ToplamaLevel{i}", 3);
@@ -23,12 +24,12 @@ public class StoreBenchmarks
     }
 
     [Benchmark]
-    public int ReadInt() => store.GetInt("coin");
+    public int ReadInt() => store.GetInt(StoreKeys.Coin);
 
     [Benchmark]
     public void WriteFloat()
     {
         time -= 1f / 60;
-        store.SetFloat("kalanZaman", time);
+        store.SetFloat(StoreKeys.KalanZaman, time);
     }
 }

@@ -49,8 +49,10 @@ public static class GalleryScenes
 
         var named = SceneKit.Box(canvas, "Name", 960, 180, 280, 80).AddComponent<TextInput>();
         named.Text = "Ada Çağlar";
+        named.Color = Palette.Ink;
         var empty = SceneKit.Box(canvas, "Empty", 960, 280, 280, 80).AddComponent<TextInput>();
         empty.Placeholder = "Your name";
+        empty.Color = Palette.Ink;
 
         var slider = SceneKit.Box(canvas, "Volume", 640, 300, 280, 48).AddComponent<Slider>();
         slider.Value = 0.3f;
@@ -58,13 +60,13 @@ public static class GalleryScenes
         var row = SceneKit.Card(canvas, "Sprites", 40, 470, 1200, 200);
         Sprite(row, "Heart", 30, Heart());
         Sprite(row, "Star", 230, Star());
-        Sprite(row, "Coin", 430, new Sprite("Coin", new EllipseShape(new RectF(0, 0, 1, 1), ColorRgba.Hex("#F5B800")), new RingShape(new RectF(0.15f, 0.15f, 0.7f, 0.7f), 0.06f, 0, 360, ColorRgba.Hex("#C98F00"))));
+        Sprite(row, "Coin", 430, new Sprite("Coin", new EllipseShape(UnitRect.Whole, ColorRgba.Hex("#F5B800")), new RingShape(new UnitRect(0.15f, 0.15f, 0.7f, 0.7f), 0.06f, 0, 360, ColorRgba.Hex("#C98F00"))));
         Sprite(row, "Tick", 630, new Sprite("Tick", new LineShape(new Vector2(0.15f, 0.55f), new Vector2(0.4f, 0.8f), 0.14f, Green), new LineShape(new Vector2(0.4f, 0.8f), new Vector2(0.85f, 0.2f), 0.14f, Green)));
         Sprite(row, "Cross", 830, new Sprite("Cross", new LineShape(new Vector2(0.2f, 0.2f), new Vector2(0.8f, 0.8f), 0.14f, Red), new LineShape(new Vector2(0.8f, 0.2f), new Vector2(0.2f, 0.8f), 0.14f, Red)));
         Sprite(row, "Padlock", 1030, new Sprite(
             "Padlock",
-            new RingShape(new RectF(0.25f, 0.05f, 0.5f, 0.6f), 0.09f, -90, 90, ColorRgba.Hex("#55617A")),
-            new RoundedRectShape(new RectF(0.15f, 0.4f, 0.7f, 0.55f), 0.15f, ColorRgba.Hex("#F5B800"))));
+            new RingShape(new UnitRect(0.25f, 0.05f, 0.5f, 0.6f), 0.09f, -90, 90, ColorRgba.Hex("#55617A")),
+            new RoundedRectShape(new UnitRect(0.15f, 0.4f, 0.7f, 0.55f), 0.15f, ColorRgba.Hex("#F5B800"))));
 
         // Held by its animation one step right and up, larger, half faded and tinted red.
         var posed = SceneKit.Box(canvas, "Posed", 1000, 380, 80, 60);

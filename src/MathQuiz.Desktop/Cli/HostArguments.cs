@@ -1,6 +1,6 @@
 using System.Globalization;
-using MathQuiz.Game.Access;
 using MathQuiz.Game.Languages;
+using MathQuiz.Game.Progress;
 
 namespace MathQuiz.Desktop.Cli;
 
@@ -8,7 +8,7 @@ namespace MathQuiz.Desktop.Cli;
 public sealed record HostArguments
 {
     public const string Usage =
-        "Usage: MathQuiz [--data DIR] [--screenshot FILE [--after SECONDS]] [--tour DIR [--after SECONDS]]\n"
+        "Usage: MathQuiz [--data DIR] [--screenshot FILE [--after SECONDS]] [--tour DIR [--after SECONDS]] [--verbose]\n"
         + "                [--lang en|tr] [--large-text] [--high-contrast] [--calm]";
 
     /// <summary>How long a screenshot waits after the first frame when --after is not given.</summary>
@@ -24,6 +24,9 @@ public sealed record HostArguments
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Echo the debug log to standard error; without it the lines go to log.txt only.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>The language asked for with --lang; null leaves the stored one (or the system's at a first start).</summary>
     public GameLanguage? Language { get; init; }
 
@@ -32,9 +35,9 @@ public sealed record HostArguments
 
     private static readonly Dictionary<string, string> Switches = new(StringComparer.Ordinal)
     {
-        ["--large-text"] = AccessSettings.LargeTextKey,
-        ["--high-contrast"] = AccessSettings.HighContrastKey,
-        ["--calm"] = AccessSettings.CalmKey,
+        ["--large-text"] = StoreKeys.LargeText,
+        ["--high-contrast"] = StoreKeys.HighContrast,
+        ["--calm"] = StoreKeys.Calm,
     };
 
     /// <summary>Reads the flags; on a fault returns null and says why in <paramref name="error"/>.</summary>
@@ -54,6 +57,12 @@ public sealed record HostArguments
             if (Switches.TryGetValue(flag, out var key))
             {
                 result = result with { SwitchOn = [.. result.SwitchOn, key] };
+                continue;
+            }
+
+            if (flag == "--verbose")
+            {
+                result = result with { Verbose = true };
                 continue;
             }
 

@@ -2,11 +2,8 @@ using System.Numerics;
 using Raylib_cs;
 using Image = MathQuiz.Platform.Widgets.Image;
 using MathQuiz.Desktop.Fonts;
-using MathQuiz.Desktop.Input;
-using MathQuiz.Desktop.Layout;
-using MathQuiz.Desktop.Text;
-using MathQuiz.Game.Art;
 using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Ui;
 using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Desktop.Drawing;
@@ -14,13 +11,6 @@ namespace MathQuiz.Desktop.Drawing;
 /// <summary>Draws the engine's widget tree into the window: images, buttons, labels, text fields and sliders.</summary>
 public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
 {
-    private static readonly Color Bars = new(20, 28, 46, 255);
-    private static readonly ColorRgba FieldBorder = ColorRgba.Hex("#9AA8C0");
-    private static readonly ColorRgba FocusRing = ColorRgba.Hex("#FFD23F");
-    private static readonly ColorRgba FocusRingEdge = ColorRgba.Hex("#1B2540");
-    private static readonly ColorRgba Track = ColorRgba.Hex("#D5DEEA");
-    private static readonly ColorRgba PlaceholderInk = ColorRgba.Hex("#8C98AE");
-
     private readonly List<string> overflows = [];
 
     /// <summary>The labels of the last picture whose text ran out of their box, as "Parent/Label: text".</summary>
@@ -35,9 +25,9 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
         GatherText(frames);
         fonts.Refresh();
 
-        Raylib.ClearBackground(Bars);
+        Raylib.ClearBackground(Theme.Bars.ToRaylib());
         var canvas = view.Transform;
-        Raylib.BeginScissorMode((int)MathF.Round(view.OffsetX), (int)MathF.Round(view.OffsetY), (int)MathF.Round(1280 * view.Scale), (int)MathF.Round(720 * view.Scale));
+        ClipToCanvas(view);
         Raylib.DrawRectangle(0, 0, view.WindowWidth, view.WindowHeight, Color.White);
         foreach (var frame in frames)
         {
@@ -47,13 +37,13 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
             DrawSlider(frame, box);
             DrawTextInput(frame, box, toWindow.Scale, focus, view, theme);
             DrawLabel(frame, box, toWindow.Scale);
-            if (focus.RingVisible && frame.Object == focus.Focused)
+            if (focus.RingVisible && frame.Node == focus.Focused)
             {
                 // Dark outside, bright inside: the ring shows on the sky and on every operation's colour.
                 var outer = box.Inflate(9 * toWindow.Scale);
-                Raylib.DrawRectangleRoundedLinesEx(new Rectangle(outer.X, outer.Y, outer.Width, outer.Height), 0.4f, 12, 4 * toWindow.Scale, frame.Paint.Apply(FocusRingEdge).ToRaylib());
+                Raylib.DrawRectangleRoundedLinesEx(new Rectangle(outer.X, outer.Y, outer.Width, outer.Height), 0.4f, 12, 4 * toWindow.Scale, frame.Paint.Apply(Theme.FocusRingEdge).ToRaylib());
                 var ring = box.Inflate(5 * toWindow.Scale);
-                Raylib.DrawRectangleRoundedLinesEx(new Rectangle(ring.X, ring.Y, ring.Width, ring.Height), 0.4f, 12, 4 * toWindow.Scale, frame.Paint.Apply(FocusRing).ToRaylib());
+                Raylib.DrawRectangleRoundedLinesEx(new Rectangle(ring.X, ring.Y, ring.Width, ring.Height), 0.4f, 12, 4 * toWindow.Scale, frame.Paint.Apply(Theme.FocusRing).ToRaylib());
             }
         }
 
@@ -64,12 +54,12 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
     {
         foreach (var frame in frames)
         {
-            if (frame.Object.GetComponent<Label>() is { } label)
+            if (frame.Node.GetComponent<Label>() is { } label)
             {
                 codepoints.AddText(ColorMarkup.Strip(label.ShownText));
             }
 
-            if (frame.Object.GetComponent<TextInput>() is { } input)
+            if (frame.Node.GetComponent<TextInput>() is { } input)
             {
                 codepoints.AddText(input.Text);
                 codepoints.AddText(input.Placeholder);
@@ -79,19 +69,19 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
 
     private static void DrawImage(NodeFrame frame, BoxF box, float scale, DisplayTheme theme)
     {
-        var image = frame.Object.GetComponent<Image>();
-        var button = frame.Object.GetComponent<Button>();
+        var image = frame.Node.GetComponent<Image>();
+        var button = frame.Node.GetComponent<Button>();
         if (image is { Hidden: false, Sprite: { } sprite })
         {
-            var tint = Colors.ForLook(image.Tint, frame.Look);
+            var tint = Theme.ForLook(image.Tint, frame.Look);
             var drawn = box.Fit(image.PreserveAspect ? sprite.Aspect : 0);
             if (image.Shadow && !theme.HighContrast)
             {
                 DrawShadow(sprite, drawn, scale, frame);
             }
 
-            ShapePainter.DrawSprite(sprite, drawn, c => frame.Paint.Apply(Colors.Multiply(c, tint)));
-            if (theme.OutlineWidth > 0 && (image.Shadow || button is not null || frame.Object.GetComponent<TextInput>() is not null))
+            ShapePainter.DrawSprite(sprite, drawn, c => frame.Paint.Apply(Theme.Multiply(c, tint)));
+            if (theme.OutlineWidth > 0 && (image.Shadow || button is not null || frame.Node.GetComponent<TextInput>() is not null))
             {
                 // A cut-out edge that shows a card or a button by its shape as well as by its colour.
                 // Rounded like the shape itself, so no sliver of what lies beneath shows at the corners.
@@ -102,7 +92,7 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
         else if (button is not null && image is null)
         {
             // A button with no picture of its own still needs a face to press.
-            var face = frame.Paint.Apply(Colors.ForLook(button.Face, frame.Look));
+            var face = frame.Paint.Apply(Theme.ForLook(button.Face, frame.Look));
             ShapePainter.DrawRounded(box, 0.3f, face.ToRaylib());
         }
     }
@@ -115,13 +105,13 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
         foreach (var (drop, grow, alpha) in layers)
         {
             var shifted = new BoxF(box.X, box.Y + (drop * depth * scale), box.Width, box.Height);
-            ShapePainter.DrawSprite(sprite, shifted, c => frame.Paint.Apply(new ColorRgba(10, 30, 60, (byte)(alpha * c.A / 255))), grow * scale);
+            ShapePainter.DrawSprite(sprite, shifted, c => frame.Paint.Apply(Theme.Shadow with { A = (byte)(alpha * c.A / 255) }), grow * scale);
         }
     }
 
     private void DrawLabel(NodeFrame frame, BoxF box, float scale)
     {
-        if (frame.Object.GetComponent<Label>() is not { } label || label.ShownText.Length == 0)
+        if (frame.Node.GetComponent<Label>() is not { } label || label.ShownText.Length == 0)
         {
             return;
         }
@@ -140,7 +130,7 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
             label.SmallestSize);
         if (laid.Overflows(frame.Box.Width, frame.Box.Height))
         {
-            overflows.Add($"{frame.Object.Parent?.Name}/{frame.Object.Name}: \"{label.ShownText.ReplaceLineEndings(" ")}\" is {laid.Width:0}x{laid.Height:0} in {frame.Box.Width:0}x{frame.Box.Height:0}");
+            overflows.Add($"{frame.Node.Parent?.Name}/{frame.Node.Name}: \"{label.ShownText.ReplaceLineEndings(" ")}\" is {laid.Width:0}x{laid.Height:0} in {frame.Box.Width:0}x{frame.Box.Height:0}");
         }
 
         DrawGlyphs(laid, new Vector2(box.X, box.Y), scale, frame.Paint);
@@ -164,7 +154,7 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
 
     private static void DrawSlider(NodeFrame frame, BoxF box)
     {
-        if (frame.Object.GetComponent<Slider>() is not { } slider)
+        if (frame.Node.GetComponent<Slider>() is not { } slider)
         {
             return;
         }
@@ -173,24 +163,24 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
         var trackHeight = Math.Max(4, box.Height * 0.28f);
         var track = new BoxF(box.X + radius, box.Centre.Y - (trackHeight / 2), Math.Max(0, box.Width - (2 * radius)), trackHeight);
         var knobX = SliderGeometry.KnobX(box, slider.Value);
-        ShapePainter.DrawRounded(track, 0.5f, frame.Paint.Apply(Track).ToRaylib());
+        ShapePainter.DrawRounded(track, 0.5f, frame.Paint.Apply(Theme.Track).ToRaylib());
         ShapePainter.DrawRounded(track with { Width = knobX - track.X }, 0.5f, frame.Paint.Apply(slider.Fill).ToRaylib());
         var centre = new Vector2(knobX, box.Centre.Y);
-        ShapePainter.DrawEllipse(centre + new Vector2(0, radius * 0.12f), radius, radius, frame.Paint.Apply(new ColorRgba(10, 30, 60, 50)).ToRaylib());
+        ShapePainter.DrawEllipse(centre + new Vector2(0, radius * 0.12f), radius, radius, frame.Paint.Apply(Theme.Shadow with { A = 50 }).ToRaylib());
         ShapePainter.DrawEllipse(centre, radius, radius, frame.Paint.Apply(slider.Fill).ToRaylib());
         ShapePainter.DrawEllipse(centre, radius * 0.72f, radius * 0.72f, frame.Paint.Apply(ColorRgba.White).ToRaylib());
     }
 
     private void DrawTextInput(NodeFrame frame, BoxF box, float scale, FocusState focus, CanvasView view, DisplayTheme theme)
     {
-        if (frame.Object.GetComponent<TextInput>() is not { } input)
+        if (frame.Node.GetComponent<TextInput>() is not { } input)
         {
             return;
         }
 
-        if (frame.Object.GetComponent<Image>() is null)
+        if (frame.Node.GetComponent<Image>() is null)
         {
-            var border = input.Focused ? ColorRgba.Hex("#2E86DE") : FieldBorder;
+            var border = input.Focused ? Theme.FocusedFieldBorder : Theme.FieldBorder;
             ShapePainter.DrawRounded(box, 0.25f, frame.Paint.Apply(border).ToRaylib());
             ShapePainter.DrawRounded(box.Inflate(-3 * scale), 0.25f, frame.Paint.Apply(ColorRgba.White).ToRaylib());
         }
@@ -200,7 +190,7 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
         var empty = input.Text.Length == 0;
         var laid = TextLayout.Layout(
             empty ? input.Placeholder : input.Text,
-            empty ? theme.HintInk ?? PlaceholderInk : Palette.Ink,
+            empty ? theme.HintInk ?? Theme.PlaceholderInk : input.Color,
             input.FontSize,
             float.MaxValue / 4,
             frame.Box.Height,
@@ -212,7 +202,7 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
         // A name longer than the field scrolls so that its end, where the caret is, stays in sight.
         var shift = empty ? 0 : Math.Min(0, inner - laid.EndX - 4);
         var clip = box.Inflate(-3 * scale);
-        var visible = Intersect(clip, new BoxF(view.OffsetX, view.OffsetY, 1280 * view.Scale, 720 * view.Scale));
+        var visible = Intersect(clip, view.CanvasBox);
         Raylib.BeginScissorMode((int)visible.X, (int)visible.Y, (int)MathF.Ceiling(visible.Width), (int)MathF.Ceiling(visible.Height));
         DrawGlyphs(laid, new Vector2(box.X + (padding * scale), box.Y), scale, frame.Paint, shift);
         if (input.Focused && focus.CaretOn)
@@ -220,11 +210,17 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
             // In an empty field the caret waits just before the hint, not over its first letter.
             var caretX = box.X + ((padding + (empty ? -8 : laid.EndX + 2) + shift) * scale);
             var height = input.FontSize * 1.1f * scale;
-            Raylib.DrawRectangleRec(new Rectangle(caretX, box.Centre.Y - (height / 2), Math.Max(2, 3 * scale), height), frame.Paint.Apply(Palette.Ink).ToRaylib());
+            Raylib.DrawRectangleRec(new Rectangle(caretX, box.Centre.Y - (height / 2), Math.Max(2, 3 * scale), height), frame.Paint.Apply(input.Color).ToRaylib());
         }
 
         Raylib.EndScissorMode();
-        Raylib.BeginScissorMode((int)MathF.Round(view.OffsetX), (int)MathF.Round(view.OffsetY), (int)MathF.Round(1280 * view.Scale), (int)MathF.Round(720 * view.Scale));
+        ClipToCanvas(view);
+    }
+
+    private static void ClipToCanvas(CanvasView view)
+    {
+        var canvas = view.CanvasBox;
+        Raylib.BeginScissorMode((int)MathF.Round(canvas.X), (int)MathF.Round(canvas.Y), (int)MathF.Round(canvas.Width), (int)MathF.Round(canvas.Height));
     }
 
     private static BoxF Intersect(BoxF a, BoxF b)

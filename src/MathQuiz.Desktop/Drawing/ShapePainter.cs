@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using MathQuiz.Desktop.Layout;
+using MathQuiz.Platform.Ui;
 using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Desktop.Drawing;

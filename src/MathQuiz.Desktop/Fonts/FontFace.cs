@@ -1,4 +1,4 @@
-using MathQuiz.Desktop.Text;
+using MathQuiz.Platform.Ui;
 
 namespace MathQuiz.Desktop.Fonts;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using MathQuiz.Desktop.Text;
+using MathQuiz.Platform.Ui;
 
 namespace MathQuiz.Desktop.Fonts;
 

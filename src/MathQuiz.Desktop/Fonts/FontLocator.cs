@@ -1,5 +1,5 @@
 using MathQuiz.Platform.Ports;
-using MathQuiz.Desktop.Text;
+using MathQuiz.Platform.Ui;
 
 namespace MathQuiz.Desktop.Fonts;
 

@@ -4,8 +4,7 @@ using MathQuiz.Desktop.Cli;
 using MathQuiz.Desktop.Drawing;
 using MathQuiz.Desktop.Fonts;
 using MathQuiz.Desktop.Input;
-using MathQuiz.Desktop.Layout;
-using MathQuiz.Desktop.Text;
+using MathQuiz.Platform.Ui;
 using MathQuiz.Game.Host;
 using MathQuiz.Game.Languages;
 using MathQuiz.Platform.Ports;
@@ -41,8 +40,6 @@ public sealed class DesktopHost
     /// <summary>A frame longer than this (a dragged window, a stall) counts as this much, so timers do not jump.</summary>
     private const double LongestStep = 1.0 / 3;
 
-    private const double CaretBlinkSeconds = 0.53;
-
     private readonly HostArguments arguments;
     private readonly TextWriter output;
     private readonly TextWriter errors;
@@ -73,7 +70,7 @@ public sealed class DesktopHost
         var making = Task.Run(() => MathQuizGame.Create(new GameHostOptions
         {
             DataDirectory = tourData ?? DataFolder.Resolve(arguments.DataDirectory),
-            EchoLog = errors,
+            EchoLog = arguments.Verbose ? errors : null,
             Scenes = scenes,
             Screen = screen,
             Browser = browser,
@@ -82,13 +79,15 @@ public sealed class DesktopHost
             Language = arguments.Language,
             FirstLanguage = () => SystemLanguage.Detect(Environment.GetEnvironmentVariable, SystemLocale.Name()),
             SwitchOn = arguments.SwitchOn,
+            FindDocuments = DocumentsFolder.Find,
         }));
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
 
         // No multisampling: under software GL it costs 30 MB and a tenth of a second at start.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(1280, 720, "MathQuiz");
+        Raylib.InitWindow((int)ReferenceCanvas.Width, (int)ReferenceCanvas.Height, "MathQuiz");
         var game = making.GetAwaiter().GetResult();
+        using var input = new RaylibInput();
         try
         {
             if (!Raylib.IsWindowReady())
@@ -97,7 +96,7 @@ public sealed class DesktopHost
                 return 1;
             }
 
-            RaylibInput.Open();
+            input.Open();
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(480, 270);
             Rlgl.DisableBackfaceCulling();
@@ -107,17 +106,15 @@ public sealed class DesktopHost
             audio.Open(game.Engine.Log);
             browser.Target = new SystemBrowser(game.Engine.Log);
             var renderer = new Renderer(fonts, codepoints);
-            var router = new InputRouter();
             game.Start();
             return arguments.TourDirectory is { } tour
-                ? Tour(game, renderer, router, screen, audio, tour)
-                : Loop(game, renderer, router, screen, audio, codepoints);
+                ? Tour(game, renderer, screen, audio, tour)
+                : Loop(game, renderer, input, screen, audio, codepoints);
         }
         finally
         {
             game.Dispose();
             audio.Dispose();
-            RaylibInput.Close();
             if (Raylib.IsWindowReady())
             {
                 Raylib.CloseWindow();
@@ -130,9 +127,10 @@ public sealed class DesktopHost
         }
     }
 
-    private int Loop(MathQuizGame game, Renderer renderer, InputRouter router, WindowScreen screen, RaylibAudioOutput audio, CodepointSet codepoints)
+    private int Loop(MathQuizGame game, Renderer renderer, RaylibInput raylibInput, WindowScreen screen, RaylibAudioOutput audio, CodepointSet codepoints)
     {
         var engine = game.Engine;
+        var router = game.Input;
         var last = time.GetTimestamp();
         long? firstFrame = null;
         RedrawKey? drawn = null;
@@ -144,7 +142,7 @@ public sealed class DesktopHost
             var start = time.GetTimestamp();
             var step = Math.Clamp(time.GetElapsedTime(last, start).TotalSeconds, 0, LongestStep);
             last = start;
-            var input = RaylibInput.Read();
+            var input = raylibInput.Read();
             if (input != previous)
             {
                 lastActivity = start;
@@ -163,17 +161,17 @@ public sealed class DesktopHost
             audio.Update();
             cursor = UpdateCursor(router, cursor);
 
-            var caretOn = router.FocusedInput is not null && (long)(engine.Time.RealTime / CaretBlinkSeconds) % 2 == 0;
-            var key = new RedrawKey(engine.VisualVersion, view.WindowWidth, view.WindowHeight, router.Hovered, router.Pressed, router.Focused, router.FocusVisible, caretOn, codepoints.Version, Raylib.IsWindowFocused());
+            var focus = router.FocusAt(engine.Time.RealTime);
+            var key = new RedrawKey(engine.VisualVersion, view.WindowWidth, view.WindowHeight, router.Hovered, router.Pressed, focus, codepoints.Version, Raylib.IsWindowFocused());
             var capture = arguments.ScreenshotFile is not null && firstFrame is { } first
                 && time.GetElapsedTime(first).TotalSeconds >= arguments.AfterSeconds;
             if (key != drawn || capture)
             {
                 Raylib.BeginDrawing();
-                renderer.Draw(engine, view, router.LookOf, new FocusState(router.Focused, router.FocusVisible, caretOn));
+                renderer.Draw(engine, view, router.LookOf, focus);
                 var saved = capture && Save(arguments.ScreenshotFile!);
                 Raylib.EndDrawing();
-                RaylibInput.Gather();
+                raylibInput.Gather();
                 drawn = key with { GlyphVersion = codepoints.Version };
                 lastActivity = start;
                 if (capture)
@@ -190,7 +188,7 @@ public sealed class DesktopHost
 
             // A still screen keeps its frames coming, only less often, so a laptop stays cool.
             var period = time.GetElapsedTime(lastActivity).TotalSeconds > QuietAfterSeconds ? QuietFramePeriod : FramePeriod;
-            WaitPolling(start, period);
+            WaitPolling(raylibInput, start, period);
         }
 
         // Closed by the player; a screenshot that was asked for and never taken is a failure.
@@ -207,25 +205,26 @@ public sealed class DesktopHost
     /// Sleeps out the frame and polls the window at least once, so the next frame reads fresh input;
     /// a click or a key ends the wait early.
     /// </summary>
-    private void WaitPolling(long start, double period)
+    private void WaitPolling(RaylibInput input, long start, double period)
     {
         do
         {
             var left = period - time.GetElapsedTime(start).TotalSeconds;
             if (left >= ShortestSleep)
             {
-                Thread.Sleep(TimeSpan.FromSeconds(RaylibInput.SeesEveryClick ? left : Math.Min(left, PollSlice)));
+                Thread.Sleep(TimeSpan.FromSeconds(input.SeesEveryClick ? left : Math.Min(left, PollSlice)));
             }
 
-            RaylibInput.Poll();
+            input.Poll();
         }
-        while (period - time.GetElapsedTime(start).TotalSeconds >= ShortestSleep && !RaylibInput.HasEvents);
+        while (period - time.GetElapsedTime(start).TotalSeconds >= ShortestSleep && !input.HasEvents);
     }
 
     /// <summary>Every scene of the list in turn, given the --after seconds of game frames to settle, then saved as NAME.png.</summary>
-    private int Tour(MathQuizGame game, Renderer renderer, InputRouter router, WindowScreen screen, RaylibAudioOutput audio, string directory)
+    private int Tour(MathQuizGame game, Renderer renderer, WindowScreen screen, RaylibAudioOutput audio, string directory)
     {
         var engine = game.Engine;
+        var router = game.Input;
         var failures = 0;
         var frames = (int)Math.Ceiling(arguments.AfterSeconds / FramePeriod);
         TourLevel.Choose();
@@ -278,9 +277,12 @@ public sealed class DesktopHost
 
     private static MouseCursor UpdateCursor(InputRouter router, MouseCursor current)
     {
-        var wanted = router.Hovered is not null ? MouseCursor.PointingHand
-            : router.UnderPointer?.GetComponent<TextInput>() is not null ? MouseCursor.IBeam
-            : MouseCursor.Default;
+        var wanted = router.PointerShape switch
+        {
+            PointerShape.Hand => MouseCursor.PointingHand,
+            PointerShape.TextBeam => MouseCursor.IBeam,
+            _ => MouseCursor.Default,
+        };
         if (wanted != current)
         {
             Raylib.SetMouseCursor(wanted);

@@ -1,4 +1,4 @@
-using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Ui;
 using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Desktop.Host;
@@ -10,8 +10,6 @@ public readonly record struct RedrawKey(
     int Height,
     Button? Hovered,
     Button? Pressed,
-    SceneObject? Focused,
-    bool FocusVisible,
-    bool CaretOn,
+    FocusState Focus,
     int GlyphVersion,
     bool WindowFocused);

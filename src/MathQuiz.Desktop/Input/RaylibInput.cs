@@ -1,44 +1,62 @@
 using System.Numerics;
+using MathQuiz.Platform.Ui;
 using Raylib_cs;
 
 namespace MathQuiz.Desktop.Input;
 
 /// <summary>
-/// Reads raylib's mouse and keyboard. Every poll of the window goes through <see cref="Gather"/>, so
-/// what happened between two frames reaches the next one even when the window was polled several times.
+/// Reads raylib's mouse and keyboard into the platform's input frame. Every poll of the window goes
+/// through <see cref="Gather"/>, so what happened between two frames reaches the next one even when the
+/// window was polled several times.
 /// </summary>
-public static class RaylibInput
+public sealed class RaylibInput : IDisposable
 {
-    private static readonly KeyboardKey[] Repeating = [KeyboardKey.Backspace, KeyboardKey.Tab, KeyboardKey.Left, KeyboardKey.Right];
-    private static readonly InputLatch Latch = new();
-    private static XRawButtons? raw;
-    private static Vector2? firstPointer;
-    private static bool pointerMoved;
+    private static readonly Dictionary<KeyboardKey, Key> Keys = new()
+    {
+        [KeyboardKey.Enter] = Key.Enter,
+        [KeyboardKey.KpEnter] = Key.KeypadEnter,
+        [KeyboardKey.Escape] = Key.Escape,
+        [KeyboardKey.Tab] = Key.Tab,
+        [KeyboardKey.Backspace] = Key.Backspace,
+        [KeyboardKey.Left] = Key.Left,
+        [KeyboardKey.Right] = Key.Right,
+        [KeyboardKey.F11] = Key.F11,
+        [KeyboardKey.V] = Key.V,
+        [KeyboardKey.Insert] = Key.Insert,
+    };
+
+    private static readonly (KeyboardKey Raylib, Key Key)[] Repeating =
+        [.. InputLatch.Repeating.Select(key => (Keys.First(pair => pair.Value == key).Key, key))];
+
+    private readonly InputLatch latch = new();
+    private XRawButtons? raw;
+    private Vector2? firstPointer;
+    private bool pointerMoved;
 
     /// <summary>True when a poll since the last frame saw the button or a key.</summary>
-    public static bool HasEvents => Latch.HasEvents;
+    public bool HasEvents => latch.HasEvents;
+
+    /// <summary>True when a press and a release within one poll are counted too.</summary>
+    public bool SeesEveryClick => raw is not null;
 
     /// <summary>Starts counting the X server's raw clicks, where there is one; call once the window is open.</summary>
-    public static void Open() => raw ??= XRawButtons.TryOpen();
+    public void Open() => raw ??= XRawButtons.TryOpen();
 
-    public static void Close()
+    public void Dispose()
     {
         raw?.Dispose();
         raw = null;
     }
 
-    /// <summary>True when a press and a release within one poll are counted too.</summary>
-    public static bool SeesEveryClick => raw is not null;
-
     /// <summary>Polls the window and keeps what it saw.</summary>
-    public static void Poll()
+    public void Poll()
     {
         Raylib.PollInputEvents();
         Gather();
     }
 
     /// <summary>Keeps what the last poll saw (EndDrawing polls too); the next poll would forget it.</summary>
-    public static void Gather()
+    public void Gather()
     {
         var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
@@ -52,40 +70,43 @@ public static class RaylibInput
             pressed = released = true;
         }
 
-        Latch.Button(pressed, released, Raylib.GetMousePosition());
+        latch.Button(pressed, released, Raylib.GetMousePosition());
         var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)
             || Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper);
         var shift = ShiftDown();
         for (var codepoint = Raylib.GetCharPressed(); codepoint > 0; codepoint = Raylib.GetCharPressed())
         {
-            Latch.Char(codepoint);
+            latch.Typed(codepoint);
         }
 
         // Key presses come from raylib's queue, which keeps a press even when its release came in the same poll.
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
-            Latch.Key((KeyboardKey)key, control, shift);
+            if (Keys.TryGetValue((KeyboardKey)key, out var named))
+            {
+                latch.Press(named, control, shift);
+            }
         }
 
-        foreach (var key in Repeating)
+        foreach (var (raylibKey, key) in Repeating)
         {
-            if (Raylib.IsKeyPressedRepeat(key))
+            if (Raylib.IsKeyPressedRepeat(raylibKey))
             {
-                Latch.Repeat(key, shift);
+                latch.Repeat(key, shift);
             }
         }
     }
 
     /// <summary>What the mouse and keyboard did since the last frame.</summary>
-    public static InputFrame Read()
+    public InputFrame Read()
     {
         // The pointer counts once it has moved or clicked: where it happens to rest when the window opens
         // (the middle of the screen, under a virtual display) should not light up a button.
         var pointer = Raylib.GetMousePosition();
         var down = Raylib.IsMouseButtonDown(MouseButton.Left);
         firstPointer ??= pointer;
-        pointerMoved |= pointer != firstPointer || down || Latch.HasButtonEvents;
-        return Latch.Take(pointerMoved ? pointer : InputFrame.None.Pointer, down, ShiftDown(), Raylib.GetClipboardText_);
+        pointerMoved |= pointer != firstPointer || down || latch.HasButtonEvents;
+        return latch.Take(pointerMoved ? pointer : InputFrame.None.PointerAt, down, ShiftDown(), Raylib.GetClipboardText_);
     }
 
     private static bool ShiftDown() => Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);

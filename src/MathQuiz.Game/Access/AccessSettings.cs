@@ -1,3 +1,4 @@
+using MathQuiz.Game.Progress;
 using MathQuiz.Platform.Store;
 
 namespace MathQuiz.Game.Access;
@@ -9,12 +10,6 @@ namespace MathQuiz.Game.Access;
 /// </summary>
 public static class AccessSettings
 {
-    public const string ReadAloudKey = "readAloud";
-    public const string EffectsVolumeKey = "effectsVolume";
-    public const string CalmKey = "calm";
-    public const string LargeTextKey = "largeText";
-    public const string HighContrastKey = "highContrast";
-
     public const float DefaultEffectsVolume = 0.8f;
 
     public static bool IsOn(PersistentStore store, string key) => store.GetInt(key) == 1;
@@ -23,17 +18,17 @@ public static class AccessSettings
 
     /// <summary>Read aloud: as stored, or on for a new child when there is a voice to read with.</summary>
     public static bool ReadAloud(PersistentStore store, bool voiceAvailable) =>
-        voiceAvailable && (!store.HasKey(ReadAloudKey) || IsOn(store, ReadAloudKey));
+        voiceAvailable && (!store.HasKey(StoreKeys.ReadAloud) || IsOn(store, StoreKeys.ReadAloud));
 
     /// <summary>The effects volume from 0 to 1; unset or unreadable, the default.</summary>
     public static float EffectsVolume(PersistentStore store) =>
-        store.Entries.TryGetValue(EffectsVolumeKey, out var entry) && entry.Kind == StoreKind.Float && float.IsFinite(entry.Float)
+        store.Entries.TryGetValue(StoreKeys.EffectsVolume, out var entry) && entry.Kind == StoreKind.Float && float.IsFinite(entry.Float)
             ? Math.Clamp(entry.Float, 0f, 1f)
             : DefaultEffectsVolume;
 
-    public static bool Calm(PersistentStore store) => IsOn(store, CalmKey);
+    public static bool Calm(PersistentStore store) => IsOn(store, StoreKeys.Calm);
 
-    public static bool LargeText(PersistentStore store) => IsOn(store, LargeTextKey);
+    public static bool LargeText(PersistentStore store) => IsOn(store, StoreKeys.LargeText);
 
-    public static bool HighContrast(PersistentStore store) => IsOn(store, HighContrastKey);
+    public static bool HighContrast(PersistentStore store) => IsOn(store, StoreKeys.HighContrast);
 }

@@ -1,3 +1,4 @@
+using MathQuiz.Game.Progress;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
 
@@ -16,6 +17,6 @@ public sealed class EffectsVolumeControl : Component
         }
 
         slider.Value = AccessSettings.EffectsVolume(Store);
-        slider.OnValueChanged(value => Store.SetFloat(AccessSettings.EffectsVolumeKey, value));
+        slider.OnValueChanged(value => Store.SetFloat(StoreKeys.EffectsVolume, value));
     }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using MathQuiz.Game.Languages;
 using MathQuiz.Platform.Ports;
 using MathQuiz.Platform.Scenes;
@@ -11,8 +10,6 @@ namespace MathQuiz.Game.Access;
 /// </summary>
 public sealed class Speech
 {
-    private static readonly ConditionalWeakTable<Engine, Speech> ByEngine = new();
-
     // The question on screen (for R) and the praise said again and again; a question with its options is
     // 7 to 12 seconds, up to a megabyte of samples, so few are kept and older ones are rendered again.
     private const int KeptClips = 4;
@@ -34,9 +31,7 @@ public sealed class Speech
     public static Speech None { get; } = new(NoSpeech.Instance);
 
     /// <summary>The speech the host gave this engine, or none.</summary>
-    public static Speech Of(Engine engine) => ByEngine.TryGetValue(engine, out var speech) ? speech : None;
-
-    public static void Use(Engine engine, Speech speech) => ByEngine.AddOrUpdate(engine, speech);
+    public static Speech Of(Engine engine) => engine.Service<Speech>() ?? None;
 
     public bool HasVoice(GameLanguage language) => voices.TryGetValue(language, out var has) && has;
 

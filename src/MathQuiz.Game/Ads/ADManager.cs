@@ -68,7 +68,7 @@ public sealed class ADManager : Component
     public void OyuncuyaOdulVer(object? sender, Reward e)
     {
         coinMiktar = StoredTotal.Add(coinMiktar, RewardCoins);
-        (store ?? Store).SetInt("coin", coinMiktar);
+        (store ?? Store).SetInt(StoreKeys.Coin, coinMiktar);
     }
 
     protected override void FirstFrame()
@@ -76,7 +76,7 @@ public sealed class ADManager : Component
         // The loads below do not wait for the initialisation, so its completion is ignored.
         Engine.Ads?.Initialize(() => { });
         store = Store;
-        coinMiktar = store.GetInt("coin");
+        coinMiktar = store.GetInt(StoreKeys.Coin);
         RequestBanner();
         RequestInterstitial();
         RequestRewarded();

@@ -5,6 +5,7 @@ using MathQuiz.Game.Languages;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Ports;
 using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Ui;
 using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Game.Ads;
@@ -17,11 +18,11 @@ public sealed class AdBannerView : Component
     public const float Height = 80;
     public const float LargeHeight = 110;
 
+    /// <summary>Room between the banner and the window's edge, so its card and shadow show whole.</summary>
+    public const float BottomGap = 8;
+
     private SceneObject? body;
     private double readyAt;
-
-    /// <summary>Whether the banner has loaded and shows.</summary>
-    public bool Showing => body?.ActiveSelf ?? false;
 
     internal static void Build(Scene scene, AdPosition position, HouseAd content, double readyAt)
     {
@@ -30,8 +31,8 @@ public sealed class AdBannerView : Component
         var height = large ? LargeHeight : Height;
         var tagWidth = large ? 124f : 96f;
         var banner = scene.NewObject(BannerName);
-        var top = position == AdPosition.Top ? 0 : SceneKit.Height - height;
-        banner.Rect.Place((SceneKit.Width - Width) / 2, top, Width, height);
+        var top = position == AdPosition.Top ? BottomGap : ReferenceCanvas.Height - height - BottomGap;
+        banner.Rect.Place((ReferenceCanvas.Width - Width) / 2, top, Width, height);
         var body = banner.NewChild("AdBannerBody");
         body.Rect.Stretch();
         var card = body.AddComponent<Image>();
@@ -45,6 +46,17 @@ public sealed class AdBannerView : Component
         SceneKit.Label(body, "AdTag", TextKeys.AdsBannerTag, Width - tagWidth - 6, 6, tagWidth, 40, 24, Palette.InkSoft);
         body.SetActive(false);
         banner.AddComponent(new AdBannerView { body = body, readyAt = readyAt });
+        banner.AddComponent(new BannerShade { shade = Shade(body) });
+    }
+
+    // The banner is a root of its own, drawn after the screen; this shade darkens it as an open panel's backdrop would.
+    private static Image Shade(SceneObject body)
+    {
+        var shade = SceneKit.Box(body, "AdBannerShade", 0, 0, Width, Height).AddComponent<Image>();
+        shade.Owner.Rect.Stretch();
+        shade.Sprite = BasicSprites.Card;
+        shade.Hidden = true;
+        return shade;
     }
 
     protected override void Created() => Reveal();

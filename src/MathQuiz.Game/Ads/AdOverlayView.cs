@@ -18,6 +18,14 @@ public sealed class AdOverlayView : Component
 
     private const double WaitTolerance = 1e-4;
 
+    // Corners are rounded by a share of the shorter side, so the card and its header band each get the share that
+    // gives both the same 36 px corner.
+    private const float CornerPixels = 36;
+    private const float CardHeight = 440;
+    private const float HeaderHeight = 120;
+    private static readonly Sprite CardCorners = Rounded("AdCardFace", CornerPixels / CardHeight);
+    private static readonly Sprite HeaderCorners = Rounded("AdHeaderFace", CornerPixels / HeaderHeight);
+
     private HouseAdvertisingSdk? sdk;
     private HouseFullScreenAd? ad;
     private Button? close;
@@ -39,10 +47,11 @@ public sealed class AdOverlayView : Component
         shade.BlocksPointer = true;
 
         SceneKit.Label(overlay, "AdTag", TextKeys.AdsTag, 260, 92, 400, 40, 24, ColorRgba.White).HorizontalAlign = TextAlign.Start;
-        var card = SceneKit.Card(overlay, "AdCard", 260, 140, 760, 440);
-        var header = SceneKit.Box(card, "AdHeader", 0, 0, 760, 120);
+        var card = SceneKit.Card(overlay, "AdCard", 260, 140, 760, CardHeight);
+        card.GetComponent<Image>()!.Sprite = CardCorners;
+        var header = SceneKit.Box(card, "AdHeader", 0, 0, 760, HeaderHeight);
         var band = header.AddComponent<Image>();
-        band.Sprite = BasicSprites.Card;
+        band.Sprite = HeaderCorners;
         band.Tint = content.Color;
         // Square off the band's lower corners where it meets the white of the card.
         var lower = SceneKit.Box(header, "AdHeaderBase", 0, 60, 760, 60).AddComponent<Image>();
@@ -56,6 +65,9 @@ public sealed class AdOverlayView : Component
         badge.GetComponent<Image>()!.Shadow = false;
         var sum = SceneKit.Label(badge, "AdSum", content.Sum, 8, 0, 124, 110, 40, ColorRgba.White);
         sum.ShrinkToFit = true;
+
+        // A sum is read in one go: it shrinks to fit on one line rather than break after a "+".
+        sum.Wrap = false;
         SceneKit.Label(card, "AdBody", content.Body, 200, 150, 520, 170, 34, Palette.Ink);
         var footer = ad.IsRewarded ? TextKeys.AdsRewardedFooter : TextKeys.AdsFooter;
         SceneKit.Label(card, "AdFooter", footer, 40, 340, 680, 70, 26, Palette.InkSoft);
@@ -66,6 +78,9 @@ public sealed class AdOverlayView : Component
         overlay.AddComponent(view);
         return overlay;
     }
+
+    private static Sprite Rounded(string name, float shareOfShorterSide) =>
+        new(name, new RoundedRectShape(UnitRect.Whole, shareOfShorterSide, ColorRgba.White)) { Aspect = 0 };
 
     protected override void Created()
     {

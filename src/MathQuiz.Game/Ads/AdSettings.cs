@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using MathQuiz.Platform.Scenes;
 
 namespace MathQuiz.Game.Ads;
@@ -12,8 +11,6 @@ public sealed class AdSettings
     public const string DefaultBannerAdUnitId = "mathquiz-house-banner";
     public const string DefaultInterstitialAdUnitId = "mathquiz-house-interstitial";
     public const string DefaultRewardedAdUnitId = "mathquiz-house-rewarded";
-
-    private static readonly ConditionalWeakTable<Engine, AdSettings> ByEngine = new();
 
     public string BannerAdUnitId { get; init; } = DefaultBannerAdUnitId;
 
@@ -30,9 +27,6 @@ public sealed class AdSettings
     /// <summary>The settings a game window uses.</summary>
     public static AdSettings Default { get; } = new();
 
-    /// <summary>The settings the host gave this engine, or the defaults.</summary>
-    public static AdSettings Of(Engine engine) => ByEngine.TryGetValue(engine, out var settings) ? settings : Default;
-
-    /// <summary>Gives this engine its settings; the host calls it once, right after making the engine.</summary>
-    public static void Use(Engine engine, AdSettings settings) => ByEngine.AddOrUpdate(engine, settings);
+    /// <summary>The settings the host gave this engine among its services, or the defaults.</summary>
+    public static AdSettings Of(Engine engine) => engine.Service<AdSettings>() ?? Default;
 }

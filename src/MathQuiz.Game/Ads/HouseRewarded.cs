@@ -36,7 +36,7 @@ internal sealed class HouseRewarded(HouseAdvertisingSdk sdk, string adUnitId)
         }
         catch (Exception e)
         {
-            Sdk.Engine?.Log.Write($"The reward of {AdUnitId} could not be reported: {e.GetType().Name}: {e.Message}");
+            Sdk.Engine?.Log.Error($"The reward of {AdUnitId} could not be reported", e);
         }
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Game.Art;
@@ -10,7 +9,6 @@ namespace MathQuiz.Game.Art;
 /// </summary>
 public static class AdSprites
 {
-    private static readonly RectF Tile = new(0, 0, 1, 1);
     private const float Stroke = 0.13f;
 
     public static readonly Sprite Plus = Badge(
@@ -34,9 +32,9 @@ public static class AdSprites
         "AdDivide",
         Palette.Division,
         new LineShape(new Vector2(0.25f, 0.5f), new Vector2(0.75f, 0.5f), Stroke, ColorRgba.White),
-        new EllipseShape(new RectF(0.43f, 0.22f, 0.14f, 0.14f), ColorRgba.White),
-        new EllipseShape(new RectF(0.43f, 0.64f, 0.14f, 0.14f), ColorRgba.White));
+        new EllipseShape(new UnitRect(0.43f, 0.22f, 0.14f, 0.14f), ColorRgba.White),
+        new EllipseShape(new UnitRect(0.43f, 0.64f, 0.14f, 0.14f), ColorRgba.White));
 
     private static Sprite Badge(string name, ColorRgba color, params Shape[] sign) =>
-        new(name, [new RoundedRectShape(Tile, 0.22f, color), .. sign]);
+        new(name, [new RoundedRectShape(UnitRect.Whole, 0.22f, color), .. sign]);
 }

@@ -1,4 +1,3 @@
-using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Game.Art;
@@ -6,14 +5,12 @@ namespace MathQuiz.Game.Art;
 /// <summary>The plain shapes every screen uses: the background, cards and button faces.</summary>
 public static class BasicSprites
 {
-    private static readonly RectF Whole = new(0, 0, 1, 1);
-
     /// <summary>A full rectangle, tinted by its image.</summary>
-    public static readonly Sprite Solid = new("Solid", new RoundedRectShape(Whole, 0, ColorRgba.White)) { Aspect = 0 };
+    public static readonly Sprite Solid = new("Solid", new RoundedRectShape(UnitRect.Whole, 0, ColorRgba.White)) { Aspect = 0 };
 
     /// <summary>A rounded white card, tinted by its image.</summary>
-    public static readonly Sprite Card = new("Card", new RoundedRectShape(Whole, 0.18f, ColorRgba.White)) { Aspect = 0 };
+    public static readonly Sprite Card = new("Card", new RoundedRectShape(UnitRect.Whole, 0.18f, ColorRgba.White)) { Aspect = 0 };
 
     /// <summary>A rounded button face, tinted by the button's colour.</summary>
-    public static readonly Sprite ButtonFace = new("ButtonFace", new RoundedRectShape(Whole, 0.3f, ColorRgba.White)) { Aspect = 0 };
+    public static readonly Sprite ButtonFace = new("ButtonFace", new RoundedRectShape(UnitRect.Whole, 0.3f, ColorRgba.White)) { Aspect = 0 };
 }

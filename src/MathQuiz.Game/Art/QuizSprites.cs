@@ -1,5 +1,4 @@
 using System.Numerics;
-using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Game.Art;
@@ -33,15 +32,15 @@ public static class QuizSprites
 
     public static readonly Sprite Coin = new(
         "Coin",
-        new EllipseShape(new RectF(0, 0, 1, 1), ColorRgba.Hex("#D99A00")),
-        new EllipseShape(new RectF(0.09f, 0.09f, 0.82f, 0.82f), Palette.Gold),
-        new RingShape(new RectF(0.2f, 0.2f, 0.6f, 0.6f), 0.05f, 0, 360, ColorRgba.Hex("#D99A00")),
+        new EllipseShape(UnitRect.Whole, ColorRgba.Hex("#D99A00")),
+        new EllipseShape(new UnitRect(0.09f, 0.09f, 0.82f, 0.82f), Palette.Gold),
+        new RingShape(new UnitRect(0.2f, 0.2f, 0.6f, 0.6f), 0.05f, 0, 360, ColorRgba.Hex("#D99A00")),
         StarShape(0.5f, 0.52f, 0.2f, 0.2f, ColorRgba.Hex("#FFE07A")));
 
     public static readonly Sprite Clock = new(
         "Clock",
-        new EllipseShape(new RectF(0, 0, 1, 1), Palette.Ink),
-        new EllipseShape(new RectF(0.1f, 0.1f, 0.8f, 0.8f), ColorRgba.White),
+        new EllipseShape(UnitRect.Whole, Palette.Ink),
+        new EllipseShape(new UnitRect(0.1f, 0.1f, 0.8f, 0.8f), ColorRgba.White),
         new LineShape(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.22f), 0.09f, Palette.Ink),
         new LineShape(new Vector2(0.5f, 0.5f), new Vector2(0.7f, 0.6f), 0.09f, Palette.Ink));
 
@@ -60,8 +59,8 @@ public static class QuizSprites
         // Button boxes are about 4.5 times wider than high, so the inset is smaller across than down.
         Shape[] face =
         [
-            new RoundedRectShape(new RectF(0, 0, 1, 1), 0.3f, edge),
-            new RoundedRectShape(new RectF(0.018f, 0.08f, 0.964f, 0.84f), 0.26f, fill),
+            new RoundedRectShape(UnitRect.Whole, 0.3f, edge),
+            new RoundedRectShape(new UnitRect(0.018f, 0.08f, 0.964f, 0.84f), 0.26f, fill),
         ];
         return new Sprite(name, [.. face, .. marks]) { Aspect = 0 };
     }
@@ -92,7 +91,7 @@ public static class QuizSprites
 
     private static IEnumerable<Shape> HeartShapes(float left, float width, ColorRgba color)
     {
-        RectF Area(float x, float y, float w, float h) => new(left + (x * width), y, w * width, h);
+        UnitRect Area(float x, float y, float w, float h) => new(left + (x * width), y, w * width, h);
         Vector2 At(float x, float y) => new(left + (x * width), y);
 
         yield return new EllipseShape(Area(0.02f, 0.06f, 0.52f, 0.52f), color);

@@ -1,3 +1,4 @@
+using MathQuiz.Game.Progress;
 using MathQuiz.Platform.Ports;
 using MathQuiz.Platform.Scenes;
 
@@ -23,7 +24,7 @@ public sealed class MusicChange : Component
 
         audioSource.Stop();
         audioSource.Clip = audioClip;
-        audioSource.Volume = Store.GetFloat("volume");
+        audioSource.Volume = Store.GetFloat(StoreKeys.Volume);
         audioSource.Play();
     }
 }

@@ -1,3 +1,4 @@
+using MathQuiz.Game.Progress;
 using MathQuiz.Platform.Ports;
 using MathQuiz.Platform.Scenes;
 
@@ -21,7 +22,7 @@ public sealed class MusicChangeBack : Component
         }
 
         audioSource.Clip = audioClip1;
-        audioSource.Volume = Store.GetFloat("volume");
+        audioSource.Volume = Store.GetFloat(StoreKeys.Volume);
         audioSource.Play();
     }
 }

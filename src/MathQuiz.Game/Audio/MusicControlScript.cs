@@ -1,3 +1,4 @@
+using MathQuiz.Game.Progress;
 using MathQuiz.Platform.Ports;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
@@ -26,7 +27,7 @@ public sealed class MusicControlScript : Component
             return;
         }
 
-        Store.DeleteKey("volume");
+        Store.DeleteKey(StoreKeys.Volume);
         audioSource.Volume = FullVolume;
         vSlider.Value = FullVolume;
     }
@@ -40,7 +41,7 @@ public sealed class MusicControlScript : Component
             return;
         }
 
-        musicVolume = Store.GetFloat("volume");
+        musicVolume = Store.GetFloat(StoreKeys.Volume);
         audioSource.Volume = musicVolume;
         vSlider.Value = musicVolume;
     }
@@ -54,6 +55,6 @@ public sealed class MusicControlScript : Component
 
         musicVolume = vSlider.Value;
         audioSource.Volume = musicVolume;
-        Store.SetFloat("volume", musicVolume);
+        Store.SetFloat(StoreKeys.Volume, musicVolume);
     }
 }

@@ -8,7 +8,7 @@ internal static class MusicObject
 {
     public const string Tag = "GameMusic";
 
-    public static SceneObject? Find(Engine engine) => engine.FindWithTag(Tag).FirstOrDefault();
+    public static SceneObject? Find(Engine engine) => engine.FindWithTag(Tag) is [var first, ..] ? first : null;
 
     public static AudioSource? SourceOf(SceneObject? music) => music?.GetComponent<AudioSource>();
 }

@@ -1,3 +1,4 @@
+using MathQuiz.Game.Progress;
 using MathQuiz.Platform.Ports;
 using MathQuiz.Platform.Scenes;
 
@@ -6,7 +7,7 @@ namespace MathQuiz.Game.Audio;
 /// <summary>Starts the music at the stored volume once per life of the music object; a stored 0 counts as not set.</summary>
 public sealed class MusicPlay : Component
 {
-    private const float FirstStartVolume = 0.7f;
+    internal const float FirstStartVolume = 0.7f;
 
     private SceneObject? objectMusic;
     private float musicVolume = 1f;
@@ -25,12 +26,12 @@ public sealed class MusicPlay : Component
             return;
         }
 
-        musicVolume = Store.GetFloat("volume");
+        musicVolume = Store.GetFloat(StoreKeys.Volume);
         audioSource.Volume = musicVolume;
-        if (Store.GetFloat("volume") == 0f)
+        if (Store.GetFloat(StoreKeys.Volume) == 0f)
         {
             audioSource.Volume = FirstStartVolume;
-            Store.SetFloat("volume", FirstStartVolume);
+            Store.SetFloat(StoreKeys.Volume, FirstStartVolume);
         }
 
         if (!audioSource.IsPlaying)

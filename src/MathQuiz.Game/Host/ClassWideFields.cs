@@ -1,42 +1,45 @@
-using System.Reflection;
+using MathQuiz.Game.Ads;
+using MathQuiz.Game.Guidance;
+using MathQuiz.Game.Menus;
+using MathQuiz.Game.Parents;
+using MathQuiz.Game.Profiles;
+using MathQuiz.Game.Questions;
+using MathQuiz.Game.Quiz;
 
 namespace MathQuiz.Game.Host;
 
 /// <summary>
-/// The game's class-wide fields (public, static and writable: the hand-over fields between screens and the
-/// generators' current questions) start as 0, false or the empty string; this puts them back there.
+/// The game's class-wide fields (the hand-over fields between screens and the generators' current questions)
+/// start as 0, false or the empty string; a new game puts them back there. A new such field joins this list.
 /// </summary>
-public static class ClassWideFields
+internal static class ClassWideFields
 {
     public static void Reset()
     {
-        foreach (var type in OwnersOfClassWideFields())
-        {
-            foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly))
-            {
-                if (field.IsInitOnly || field.IsLiteral)
-                {
-                    continue;
-                }
-
-                field.SetValue(null, field.FieldType == typeof(string) ? string.Empty : field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null);
-            }
-        }
-    }
-
-    private static IEnumerable<Type> OwnersOfClassWideFields()
-    {
-        var seen = new HashSet<Type>();
-        foreach (var type in typeof(ClassWideFields).Assembly.GetTypes())
-        {
-            // A generic base keeps one set of fields per closed type, so walk the closed bases too.
-            for (var current = type; current is not null && current.Assembly == type.Assembly; current = current.BaseType)
-            {
-                if (!current.ContainsGenericParameters && seen.Add(current))
-                {
-                    yield return current;
-                }
-            }
-        }
+        MainMenuScript.suAnkiScene = string.Empty;
+        SahneGecisAnimScript.suAnkiScene = string.Empty;
+        SettingScript.nameClick = false;
+        ADManager.gecisReklamGoster = false;
+        ADManager.odulReklamGoster = false;
+        PopupScript.islemAdi = string.Empty;
+        PopupScript.reklamGoster = false;
+        SoruGiris.islemAd = string.Empty;
+        ParentGateScript.purpose = string.Empty;
+        ParentGateScript.afterScene = string.Empty;
+        ParentGateScript.backScene = string.Empty;
+        ParentGateScript.passed = string.Empty;
+        NewChildScript.justAdded = false;
+        Toast.ForNextScreen = string.Empty;
+        ChildrenScript.removing = 0;
+        MinMaxValueScript.MinimumValue = 0;
+        MinMaxValueScript.MaxmimumValue = 0;
+        QuizScreen<ToplamScripts>.ResetClassWideFields();
+        QuizScreen<CikartmaScripts>.ResetClassWideFields();
+        QuizScreen<CarpmaScripts>.ResetClassWideFields();
+        QuizScreen<BolmeScripts>.ResetClassWideFields();
+        QuestionGenerator<ToplamFonkScript>.ResetClassWideFields();
+        QuestionGenerator<CikartmaFuncScript>.ResetClassWideFields();
+        QuestionGenerator<CarpmaFuncScript>.ResetClassWideFields();
+        QuestionGenerator<BolmeFuncScript>.ResetClassWideFields();
     }
 }

@@ -43,4 +43,10 @@ public sealed class GameHostOptions
 
     /// <summary>The language of a first start (the window gives the system's); left empty, English.</summary>
     public Func<GameLanguage>? FirstLanguage { get; init; }
+
+    /// <summary>The calendar clock for dates shown to parents and stamped on files kept aside; left empty, the system's.</summary>
+    public TimeProvider? WallClock { get; init; }
+
+    /// <summary>Finds the user's documents folder for a parent's spreadsheet; left empty, it goes into the data folder.</summary>
+    public Func<string?>? FindDocuments { get; init; }
 }

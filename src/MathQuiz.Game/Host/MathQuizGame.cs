@@ -1,36 +1,51 @@
 
+using System.Numerics;
 using MathQuiz.Game.Access;
 using MathQuiz.Game.Ads;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Languages;
+using MathQuiz.Game.Parents;
+using MathQuiz.Game.Profiles;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Ports;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Services;
 using MathQuiz.Platform.Store;
+using MathQuiz.Platform.Ui;
 using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Game.Host;
 
 /// <summary>
 /// The game with its engine, store and log. <see cref="Headless"/> runs every scene without a window or a sound
-/// device, for tests and automation; the desktop host builds one with its own ports.
+/// device, for tests and automation; the desktop host builds one with its own ports. Both send their
+/// input through the same <see cref="Input"/> dispatcher: the headless host's pointer is on the reference
+/// canvas, its keys are the platform's, and its text is measured with fixed-width glyphs.
 /// </summary>
 public sealed class MathQuizGame : IDisposable
 {
+    private static readonly CanvasView CanvasOnly = CanvasView.Fit((int)ReferenceCanvas.Width, (int)ReferenceCanvas.Height);
+
     private readonly DebugLog log;
+    private readonly InputLatch latch = new();
+    private Vector2 pointer = InputFrame.None.PointerAt;
+    private bool pointerDown;
     private bool disposed;
 
-    private MathQuizGame(Engine engine, DebugLog log, string dataDirectory)
+    private MathQuizGame(Engine engine, DebugLog log, string dataDirectory, ProfileBook profiles)
     {
         Engine = engine;
         this.log = log;
         DataDirectory = dataDirectory;
+        Profiles = profiles;
     }
 
     public Engine Engine { get; }
 
     public string DataDirectory { get; }
+
+    /// <summary>The children who play here: List, Current, Add, Switch, Rename, SetPicture, Remove.</summary>
+    public ProfileBook Profiles { get; }
 
     /// <summary>The persistent store: GetInt, SetInt, GetFloat, SetFloat, GetString, SetString, DeleteKey, Save.</summary>
     public PersistentStore Store => Engine.Store;
@@ -39,6 +54,18 @@ public sealed class MathQuizGame : IDisposable
     public IReadOnlyList<string> Log => log.Lines;
 
     public string SceneName => Engine.SceneName;
+
+    /// <summary>The input dispatcher: hover, press, focus, keys and text editing, for every host.</summary>
+    public InputRouter Input { get; } = new();
+
+    /// <summary>How the headless host measures text: every glyph half as wide as the font size.</summary>
+    public IGlyphMetrics Glyphs { get; } = new FixedGlyphMetrics();
+
+    /// <summary>What a paste (control+V) reads.</summary>
+    public string? Clipboard { get; set; }
+
+    /// <summary>The name of the object with the keyboard focus, if any.</summary>
+    public string? Focused => Input.Focused?.Name;
 
     /// <summary>The music object's audio source; null while there is no music object.</summary>
     public MusicState? Music =>
@@ -61,45 +88,64 @@ public sealed class MathQuizGame : IDisposable
 
     public static MathQuizGame Create(GameHostOptions options)
     {
+        ClassWideFields.Reset();
         var directory = Path.GetFullPath(options.DataDirectory);
         var log = new DebugLog(directory, options.EchoLog);
-        var store = PersistentStore.Open(directory, log);
-        if (options.Language is { } language)
-        {
-            LanguageSetting.Write(store, language);
-        }
-        else
-        {
-            LanguageSetting.ChooseFirst(store, options.FirstLanguage?.Invoke() ?? GameLanguage.English);
-        }
-
-        foreach (var key in options.SwitchOn)
-        {
-            AccessSettings.Set(store, key, true);
-        }
-
+        var profiles = ProfileBook.Open(directory, log, options.WallClock);
+        ApplySettings(profiles, options);
         var ads = options.Ads ?? new HouseAdvertisingSdk();
         var engine = new Engine(options.Scenes ?? GameScenes.Create(), new EngineServices
         {
-            Store = store,
+            Store = profiles.Current.Store,
             Log = log,
             Random = options.Random ?? new SeededRandom((ulong)Environment.TickCount64),
-            Screen = options.Screen ?? new FixedScreen(1280, 720),
+            Screen = options.Screen ?? FixedScreen.Reference(),
             Browser = options.Browser ?? new RecordingBrowser(),
             Audio = options.Audio ?? new SilentAudioOutput(),
             Ads = ads,
             RethrowErrors = options.RethrowErrors,
+            GameServices = [options.AdSettings ?? AdSettings.Default, options.Speech is { } speech ? new Speech(speech) : Speech.None],
         });
-        AdSettings.Use(engine, options.AdSettings ?? AdSettings.Default);
-        Speech.Use(engine, options.Speech is { } speech ? new Speech(speech) : Speech.None);
         (ads as HouseAdvertisingSdk)?.Attach(engine);
-        return new MathQuizGame(engine, log, directory);
+        profiles.Attach(engine);
+        ParentViewSettings.Use(engine, new ParentViewSettings { WallClock = options.WallClock ?? TimeProvider.System, FindDocuments = options.FindDocuments });
+        return new MathQuizGame(engine, log, directory, profiles);
     }
 
-    /// <summary>Loads build index 0 and runs its first frame.</summary>
+    // The language and switches given at start are the playing child's (and kept); every child without a language,
+    // and every child added later, gets the one a first start would choose, with the same switches on.
+    private static void ApplySettings(ProfileBook profiles, GameHostOptions options)
+    {
+        var first = options.Language ?? options.FirstLanguage?.Invoke() ?? GameLanguage.English;
+        if (options.Language is { } language)
+        {
+            LanguageSetting.Write(profiles.Current.Store, language);
+        }
+
+        foreach (var profile in profiles.List)
+        {
+            LanguageSetting.ChooseFirst(profile.Store, first);
+        }
+
+        foreach (var key in options.SwitchOn)
+        {
+            AccessSettings.Set(profiles.Current.Store, key, true);
+        }
+
+        profiles.NewChildSettings = store =>
+        {
+            LanguageSetting.Write(store, first);
+            foreach (var key in options.SwitchOn)
+            {
+                AccessSettings.Set(store, key, true);
+            }
+        };
+    }
+
+    /// <summary>Loads build index 0 (with two or more children, who is playing first) and runs its first frame.</summary>
     public void Start()
     {
-        Engine.Start();
+        Engine.Start(Profiles.List.Count > 1 ? SceneNames.WhoIsPlaying : null);
         Engine.Step(0);
     }
 
@@ -129,9 +175,85 @@ public sealed class MathQuizGame : IDisposable
         }
     }
 
-    /// <summary>Presses the button on the active object of that name; false when there is none, or it is not interactable.</summary>
-    public bool Click(string name) =>
-        Engine.FindActive(name)?.GetComponent<Button>() is { } button && Engine.Press(button);
+    /// <summary>
+    /// Presses the centre of that button's object as a pointer would, through hit testing and the
+    /// dispatcher; false when there is none, it is covered there, off the canvas, or cannot be pressed now.
+    /// Where it is covered nothing is pressed, so a test never presses what lies on top by mistake.
+    /// </summary>
+    public bool Click(string name)
+    {
+        if (Engine.FindActive(name) is not { } target || target.GetComponent<Button>() is not { } button)
+        {
+            return false;
+        }
+
+        var frames = SceneFrames.Walk(Engine);
+        if (frames.Find(f => f.Node == target) is not { } frame)
+        {
+            return false;
+        }
+
+        var centre = frame.DrawnBox.Centre;
+        if (!CanvasOnly.CanvasBox.Contains(centre) || HitTester.At(frames, centre)?.Node != target)
+        {
+            return false;
+        }
+
+        PointerDown(centre.X, centre.Y);
+        return Send(pointerUp: true) == button;
+    }
+
+    /// <summary>Moves the pointer to a point of the reference canvas (x right, y down from the upper-left corner).</summary>
+    public void PointerMove(float x, float y)
+    {
+        pointer = new Vector2(x, y);
+        Send();
+    }
+
+    public void PointerDown(float x, float y)
+    {
+        pointer = new Vector2(x, y);
+        latch.Button(pressedNow: true, releasedNow: false, pointer);
+        pointerDown = true;
+        Send();
+    }
+
+    /// <summary>Lets the pointer go there; true when that pressed a button.</summary>
+    public bool PointerUp(float x, float y)
+    {
+        pointer = new Vector2(x, y);
+        return Send(pointerUp: true) is not null;
+    }
+
+    /// <summary>Presses and releases a key; true when that pressed a button.</summary>
+    public bool PressKey(Key key, bool shift = false, bool control = false)
+    {
+        latch.Press(key, control, shift);
+        return Send() is not null;
+    }
+
+    /// <summary>Types text on the keyboard: into the focused field, or as the shortcut keys of buttons; true when a button was pressed.</summary>
+    public bool TypeText(string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            latch.Typed(rune.Value);
+        }
+
+        return Send() is not null;
+    }
+
+    /// <summary>The label of that object laid out in its box with the host's fixed-width glyphs; null when there is none.</summary>
+    public LaidOutText? LaidOut(string name)
+    {
+        if (Engine.FindActive(name)?.GetComponentInChildren<Label>() is not { } label
+            || SceneFrames.Walk(Engine).Find(f => f.Node == label.Owner) is not { } frame)
+        {
+            return null;
+        }
+
+        return TextLayout.Layout(label.Text, label.Color, label.FontSize, frame.Box.Width, frame.Box.Height, Glyphs, label.HorizontalAlign, label.VerticalAlign, label.Wrap, label.ShrinkToFit);
+    }
 
     public bool IsInteractable(string name) =>
         Engine.FindActive(name)?.GetComponent<Button>() is { Interactable: true };
@@ -171,6 +293,17 @@ public sealed class MathQuizGame : IDisposable
         return true;
     }
 
+    private Button? Send(bool pointerUp = false)
+    {
+        if (pointerUp)
+        {
+            latch.Button(pressedNow: false, releasedNow: true, pointer);
+            pointerDown = false;
+        }
+
+        return Input.Handle(Engine, CanvasOnly, latch.Take(pointer, pointerDown, shiftNow: false, () => Clipboard));
+    }
+
     /// <summary>Saves the store.</summary>
     public void Dispose()
     {
@@ -181,6 +314,7 @@ public sealed class MathQuizGame : IDisposable
 
         disposed = true;
         Store.Save();
+        Profiles.SaveAll();
         log.Dispose();
     }
 }

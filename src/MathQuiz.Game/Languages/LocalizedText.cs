@@ -25,6 +25,12 @@ public sealed class LocalizedText : Component
         }
     }
 
+    /// <summary>What fills the text's numbered places, if it has any.</summary>
+    public object[] Values { get; init; } = [];
+
+    /// <summary>Makes the text from the table instead of a key: for texts put together from several lines.</summary>
+    public Func<TextTable, string>? Make { get; init; }
+
     protected override void Created() => Apply();
 
     protected override void EveryFrame() => Apply();
@@ -38,7 +44,8 @@ public sealed class LocalizedText : Component
         }
 
         shown = language;
-        var text = TextTable.For(language).Get(Key);
+        var table = TextTable.For(language);
+        var text = Make is { } make ? make(table) : Values.Length > 0 ? table.Format(Key, Values) : table.Get(Key);
         if (Owner.GetComponent<TextInput>() is { } input)
         {
             input.Placeholder = text;

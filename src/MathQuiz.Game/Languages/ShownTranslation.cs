@@ -55,6 +55,6 @@ public static partial class ShownTranslation
         return text;
     }
 
-    [GeneratedRegex(@"^Question: (-?\d+)/15\n Point: (-?\d+)$", RegexOptions.CultureInvariant)]
+    [GeneratedRegex(@"^Question: (-?\d+)/15\n ?Point: (-?\d+)$", RegexOptions.CultureInvariant)]
     private static partial Regex Header();
 }

@@ -58,6 +58,8 @@ public static class TextKeys
     public static readonly TextKey LevelsSubtraction = new("levels.subtraction");
     public static readonly TextKey LevelsMultiplication = new("levels.multiplication");
     public static readonly TextKey LevelsDivision = new("levels.division");
+    public static readonly TextKey LevelsSmallest = new("levels.smallest");
+    public static readonly TextKey LevelsBiggest = new("levels.biggest");
 
     public static readonly TextKey QuizSolution = new("quiz.solution");
     public static readonly TextKey QuizHeader = new("quiz.header");
@@ -115,4 +117,83 @@ public static class TextKeys
     public static readonly TextKey SpeechRatedOne = new("speech.ratedOne");
     public static readonly TextKey SpeechUnrated = new("speech.unrated");
     public static readonly TextKey SpeechGameOver = new("speech.gameOver");
+
+    public static readonly TextKey SettingsHowToPlay = new("settings.howToPlay");
+    public static readonly TextKey SettingsChildren = new("settings.children");
+    public static readonly TextKey SettingsForParents = new("settings.forParents");
+
+    public static readonly TextKey WhoTitle = new("who.title");
+    public static readonly TextKey WhoHint = new("who.hint");
+    public static readonly TextKey WhoChild = new("who.child");
+
+    public static readonly TextKey ChildrenTitle = new("children.title");
+    public static readonly TextKey ChildrenNamePlaceholder = new("children.namePlaceholder");
+    public static readonly TextKey ChildrenSaveName = new("children.saveName");
+    public static readonly TextKey ChildrenRemove = new("children.remove");
+    public static readonly TextKey ChildrenAdd = new("children.add");
+    public static readonly TextKey ChildrenRemoveTitle = new("children.removeTitle");
+    public static readonly TextKey ChildrenConfirmRemove = new("children.confirmRemove");
+    public static readonly TextKey ChildrenKeep = new("children.keep");
+    public static readonly TextKey ChildrenRemoveQuestion = new("children.removeQuestion");
+    public static readonly TextKey ChildrenNameSaved = new("children.nameSaved");
+    public static readonly TextKey ChildrenRemoved = new("children.removed");
+    public static readonly TextKey ChildrenNotRemoved = new("children.notRemoved");
+    public static readonly TextKey ChildrenFull = new("children.full");
+    public static readonly TextKey ChildrenPlaying = new("children.playing");
+
+    public static readonly TextKey GateTitle = new("gate.title");
+    public static readonly TextKey GateHint = new("gate.hint");
+    public static readonly TextKey GateAnswer = new("gate.answer");
+    public static readonly TextKey GateOk = new("gate.ok");
+    public static readonly TextKey GateQuestion = new("gate.question");
+    public static readonly TextKey GateEmpty = new("gate.empty");
+    public static readonly TextKey GateDigits = new("gate.digits");
+    public static readonly TextKey GateWrong = new("gate.wrong");
+
+    public static readonly TextKey ParentsTitle = new("parents.title");
+    public static readonly TextKey ParentsLevels = new("parents.levels");
+    public static readonly TextKey ParentsTotals = new("parents.totals");
+    public static readonly TextKey ParentsFacts = new("parents.facts");
+    public static readonly TextKey ParentsPractise = new("parents.practise");
+    public static readonly TextKey ParentsSave = new("parents.save");
+    public static readonly TextKey ParentsAnswered = new("parents.answered");
+    public static readonly TextKey ParentsRight = new("parents.right");
+    public static readonly TextKey ParentsWrong = new("parents.wrong");
+    public static readonly TextKey ParentsMedian = new("parents.median");
+    public static readonly TextKey ParentsPlayed = new("parents.played");
+    public static readonly TextKey ParentsAll = new("parents.all");
+    public static readonly TextKey ParentsDays = new("parents.days");
+    public static readonly TextKey ParentsMultiplicationGrid = new("parents.multiplicationGrid");
+    public static readonly TextKey ParentsDivisionGrid = new("parents.divisionGrid");
+    public static readonly TextKey ParentsNotYet = new("parents.notYet");
+    public static readonly TextKey ParentsUnder50 = new("parents.under50");
+    public static readonly TextKey ParentsTo75 = new("parents.to75");
+    public static readonly TextKey ParentsTo90 = new("parents.to90");
+    public static readonly TextKey ParentsOver90 = new("parents.over90");
+    public static readonly TextKey ParentsSlow = new("parents.slow");
+    public static readonly TextKey ParentsPractiseTitle = new("parents.practiseTitle");
+    public static readonly TextKey ParentsMissed = new("parents.missed");
+    public static readonly TextKey ParentsNothingMissed = new("parents.nothingMissed");
+    public static readonly TextKey ParentsSaving = new("parents.saving");
+    public static readonly TextKey ParentsSaved = new("parents.saved");
+    public static readonly TextKey ParentsNotSaved = new("parents.notSaved");
+    public static readonly TextKey ParentsSeconds = new("parents.seconds");
+    public static readonly TextKey ParentsMinutes = new("parents.minutes");
+    public static readonly TextKey ParentsHours = new("parents.hours");
+
+    public static readonly TextKey HowToPick = new("howTo.pick");
+    public static readonly TextKey HowToPickText = new("howTo.pickText");
+    public static readonly TextKey HowToAnswer = new("howTo.answer");
+    public static readonly TextKey HowToAnswerText = new("howTo.answerText");
+    public static readonly TextKey HowToStars = new("howTo.stars");
+    public static readonly TextKey HowToStarsText = new("howTo.starsText");
+    public static readonly TextKey HowToClick = new("howTo.click");
+
+    public static readonly TextKey GuideLocked = new("guide.locked");
+    public static readonly TextKey GuideCoins = new("guide.coins");
+    public static readonly TextKey GuideNameAndPicture = new("guide.nameAndPicture");
+    public static readonly TextKey GuideName = new("guide.name");
+    public static readonly TextKey GuidePicture = new("guide.picture");
+    public static readonly TextKey GuidePoints = new("guide.points");
+
 }

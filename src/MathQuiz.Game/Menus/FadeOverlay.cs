@@ -9,6 +9,9 @@ namespace MathQuiz.Game.Menus;
 /// </summary>
 public sealed class FadeOverlay : Component
 {
+    /// <summary>The overlay animator's trigger that starts the fade.</summary>
+    public const string StartTrigger = "Start";
+
     private Animator? animator;
     private Image? image;
 
@@ -23,7 +26,7 @@ public sealed class FadeOverlay : Component
 
     private void Sync()
     {
-        var started = animator is not null && animator.Triggered("Start");
+        var started = animator is not null && animator.Triggered(StartTrigger);
         Owner.Modal = started;
         if (image is not null)
         {

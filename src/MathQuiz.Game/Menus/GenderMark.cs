@@ -1,3 +1,4 @@
+using MathQuiz.Game.Progress;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
 
@@ -16,7 +17,7 @@ public sealed class GenderMark : Component
     {
         if (Owner.GetComponent<Image>() is { } image)
         {
-            image.Hidden = Store.GetString("cinsiyet") != gender;
+            image.Hidden = Store.GetString(StoreKeys.Cinsiyet) != gender;
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 
 using MathQuiz.Game.Ads;
+using MathQuiz.Game.Progress;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Game.Text;
 using MathQuiz.Platform.Scenes;
@@ -24,22 +25,22 @@ public sealed class MainMenuScript : Component
     protected override void FirstFrame()
     {
         suAnkiScene = SahneGecisAnimScript.StartMarker;
-        if (Store.GetInt("ilkGirisPuan") == 0)
+        if (Store.GetInt(StoreKeys.IlkGirisPuan) == 0)
         {
-            Store.SetInt("point", 100);
-            Store.SetInt("coin", 30);
-            Store.SetInt("ilkGirisPuan", 100);
+            Store.SetInt(StoreKeys.Point, 100);
+            Store.SetInt(StoreKeys.Coin, 30);
+            Store.SetInt(StoreKeys.IlkGirisPuan, 100);
         }
     }
 
     public void SahneyeGit()
     {
-        Engine.LoadScene(Store.GetInt("ilkGirisPuan") == 100 ? SceneNames.NameCharact : SceneNames.Katagori);
+        Engine.LoadScene(Store.GetInt(StoreKeys.IlkGirisPuan) == 100 ? SceneNames.NameCharact : SceneNames.Katagori);
 
         // The load waits for the end of this handler, so the marker moves on before the next screen starts.
-        if (Store.GetInt("ilkGirisPuan") == 100)
+        if (Store.GetInt(StoreKeys.IlkGirisPuan) == 100)
         {
-            Store.SetInt("ilkGirisPuan", 120);
+            Store.SetInt(StoreKeys.IlkGirisPuan, 120);
         }
     }
 
@@ -51,9 +52,9 @@ public sealed class MainMenuScript : Component
         if (menuOpen)
         {
             puanMenu?.SetActive(true);
-            CountTo(puanYazi, "point");
-            CountTo(coinYazi, "coin");
-            Log.Write("coinMiktar " + Store.GetInt("coin").ToString(CultureInfo.InvariantCulture));
+            CountTo(puanYazi, StoreKeys.Point);
+            CountTo(coinYazi, StoreKeys.Coin);
+            Log.Write("coinMiktar " + Store.GetInt(StoreKeys.Coin).ToString(CultureInfo.InvariantCulture));
         }
         else
         {
@@ -67,7 +68,7 @@ public sealed class MainMenuScript : Component
         if (menuOpen)
         {
             coinMenu?.SetActive(true);
-            CountTo(coinKazanmaYazi, "coin");
+            CountTo(coinKazanmaYazi, StoreKeys.Coin);
         }
         else
         {
@@ -105,8 +106,8 @@ public sealed class MainMenuScript : Component
     {
         if (panel?.GetComponent<Animator>() is { } animator)
         {
-            animator.SetBool("anim1", menuOpen);
-            animator.SetBool("anim2", true);
+            animator.SetBool(PanelAnimations.Anim1, menuOpen);
+            animator.SetBool(PanelAnimations.Anim2, true);
         }
     }
 

@@ -1,3 +1,4 @@
+using MathQuiz.Game.Progress;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
@@ -14,7 +15,7 @@ public sealed class NameCharactScripter : Component
     {
         if (inputField is not null)
         {
-            inputField.Text = Store.GetString("name");
+            inputField.Text = Store.GetString(StoreKeys.Name);
         }
 
         settinClick = SettingScript.nameClick;
@@ -22,17 +23,17 @@ public sealed class NameCharactScripter : Component
 
     public void girlButton()
     {
-        Store.SetString("cinsiyet", "Girl");
+        Store.SetString(StoreKeys.Cinsiyet, Genders.Girl);
         ismiKaydet();
     }
 
     public void boyButton()
     {
-        Store.SetString("cinsiyet", "Boy");
+        Store.SetString(StoreKeys.Cinsiyet, Genders.Boy);
         ismiKaydet();
     }
 
-    public void ismiKaydet() => Store.SetString("name", inputField?.Text ?? "Player1");
+    public void ismiKaydet() => Store.SetString(StoreKeys.Name, inputField?.Text ?? "Player1");
 
     public void SahneyeGit(string sahneIsmeGit) => Engine.LoadScene(settinClick ? SceneNames.Setting : sahneIsmeGit);
 }

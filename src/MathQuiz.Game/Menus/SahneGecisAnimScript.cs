@@ -1,3 +1,4 @@
+using MathQuiz.Game.Progress;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Timing;
@@ -20,12 +21,12 @@ public sealed class SahneGecisAnimScript : Component
 
     public IEnumerable<Wait?> LoadLevel(string sceneName)
     {
-        transition?.SetTrigger("Start");
+        transition?.SetTrigger(FadeOverlay.StartTrigger);
         yield return Wait.ForSeconds(transitionTime);
         if (suAnkiScene == StartMarker)
         {
             // An empty name or gender is no profile: only a player who has picked both skips the profile screen.
-            var hasProfile = Store.GetString("cinsiyet").Length > 0 && Store.GetString("name").Length > 0;
+            var hasProfile = Store.GetString(StoreKeys.Cinsiyet).Length > 0 && Store.GetString(StoreKeys.Name).Length > 0;
             sceneName = hasProfile ? SceneNames.Katagori : SceneNames.NameCharact;
             suAnkiScene = string.Empty;
         }

@@ -51,7 +51,7 @@ public abstract class LevelSelectScript : Component
     {
         for (var i = 0; i < LevelsProcessed; i++)
         {
-            var key = string.Format(CultureInfo.InvariantCulture, "{0}Level{1}", OperationId, i + 1);
+            var key = StoreKeys.Rating(OperationId, LevelNames.Of(i + 1));
             var rating = Store.GetInt(key);
             if (rating != 0)
             {

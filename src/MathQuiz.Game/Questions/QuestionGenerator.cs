@@ -32,6 +32,14 @@ public abstract class QuestionGenerator<TSelf>
     // Far more fresh draws than any range that can hold a question ever needs; only a bug could reach it.
     private const int MostFreshDraws = 1000;
 
+    internal static void ResetClassWideFields()
+    {
+        number1 = number2 = number3 = numberA = numberA2 = numberA3 = numberB = numberB2 = numberB3 = 0;
+        numberC = numberC2 = numberC3 = numberD = numberD2 = numberD3 = dogruSecenek = 0;
+        cozumIcinSoru = string.Empty;
+        NoQuestion = false;
+    }
+
     /// <summary>Makes a new question of the level and returns its value and text.</summary>
     public static (int Value, string Text) addMath(string levelName, int sayiAraligi)
     {
@@ -243,14 +251,14 @@ public abstract class QuestionGenerator<TSelf>
     }
 
     /// <summary>
-    /// The last step of a question: while a wrong slot would also answer it, that slot gets fresh operands.
-    /// False only when the range cannot give a slot fresh operands.
+    /// The last step of a question: while a wrong slot would also answer it, or shows the same text as another
+    /// slot, that slot gets fresh operands. False only when the range cannot give a slot fresh operands.
     /// </summary>
     private static bool KeepWrongSlotsOffTheAnswer(string levelName, int sayiAraligi)
     {
         var kind = TSelf.KindOf(levelName);
         var draws = 0;
-        for (var slot = WrongSlotThatAnswers(kind); slot >= 0; slot = WrongSlotThatAnswers(kind))
+        for (var slot = SlotToMend(kind, -1); slot >= 0; slot = SlotToMend(kind, slot))
         {
             if (++draws > MostFreshDraws || !TSelf.GiveFreshOperands(slot, sayiAraligi))
             {
@@ -259,6 +267,34 @@ public abstract class QuestionGenerator<TSelf>
         }
 
         return true;
+    }
+
+    private static int SlotToMend(QuestionKind kind, int lastMended)
+    {
+        var answers = WrongSlotThatAnswers(kind);
+        return answers >= 0 ? answers : WrongSlotThatRepeats(kind, lastMended);
+    }
+
+    /// <summary>
+    /// A wrong slot whose option text is already on another button (two buttons with one number read as a
+    /// trick), or −1. The slot mended last is mended again rather than a settled one; otherwise the later of the
+    /// two, unless it is the right slot (in the smallest and biggest levels that is only chosen afterwards).
+    /// </summary>
+    private static int WrongSlotThatRepeats(QuestionKind kind, int lastMended)
+    {
+        var dealt = kind is not (QuestionKind.Smallest or QuestionKind.Biggest);
+        for (var later = 1; later < 4; later++)
+        {
+            for (var earlier = 0; earlier < later; earlier++)
+            {
+                if (OptionShown(kind, earlier) == OptionShown(kind, later))
+                {
+                    return lastMended == earlier || (dealt && later == dogruSecenek) ? earlier : later;
+                }
+            }
+        }
+
+        return -1;
     }
 
     /// <summary>The first slot that would answer the question without being the right one, or −1.</summary>
@@ -324,18 +360,26 @@ public abstract class QuestionGenerator<TSelf>
     private static int[] OptionResults() =>
         [TSelf.Result(numberA, numberA2), TSelf.Result(numberB, numberB2), TSelf.Result(numberC, numberC2), TSelf.Result(numberD, numberD2)];
 
-    private static string Option(QuestionKind kind, int slot)
+    /// <summary>The numbers a slot's option shows, in the order it shows them: equal exactly when the texts are.</summary>
+    private static (int, int) OptionShown(QuestionKind kind, int slot)
     {
         var (x, y, z) = Slot(slot);
-        var s = TSelf.Symbol;
         return kind switch
         {
-            QuestionKind.PairResult => $"{TSelf.Result(x, y)}",
-            QuestionKind.FirstTerm or QuestionKind.FirstOfThree => $"{x}",
-            QuestionKind.SecondTerm => $"{y}",
-            QuestionKind.TripleResult => $"{TSelf.Result(TSelf.Result(x, y), z)}",
-            QuestionKind.FirstAndThirdOfThree => $"{x} {s} {z}",
-            _ => $"{x} {s} {y}",
+            QuestionKind.PairResult => (TSelf.Result(x, y), 0),
+            QuestionKind.FirstTerm or QuestionKind.FirstOfThree => (x, 0),
+            QuestionKind.SecondTerm => (y, 0),
+            QuestionKind.TripleResult => (TSelf.Result(TSelf.Result(x, y), z), 0),
+            QuestionKind.FirstAndThirdOfThree => (x, z),
+            _ => (x, y),
         };
+    }
+
+    private static string Option(QuestionKind kind, int slot)
+    {
+        var (first, second) = OptionShown(kind, slot);
+        return kind is QuestionKind.PairResult or QuestionKind.FirstTerm or QuestionKind.FirstOfThree or QuestionKind.SecondTerm or QuestionKind.TripleResult
+            ? $"{first}"
+            : $"{first} {TSelf.Symbol} {second}";
     }
 }

@@ -6,7 +6,7 @@ namespace MathQuiz.Game.Quiz;
 /// <summary>The division quiz screen.</summary>
 public sealed class BolmeScripts : QuizScreen<BolmeScripts>
 {
-    protected override string OperationId => "Bolme";
+    protected override string OperationId => OperationIds.Bolme;
 
     protected override string LevelSelectScene => SceneNames.BolmeAdditionLevels;
 

@@ -1,3 +1,4 @@
+using MathQuiz.Game.Progress;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
 
@@ -37,17 +38,17 @@ public sealed class CanDurumuScript : Component
 
         if (ReferenceEquals(shown, kalpImage3))
         {
-            Store.SetInt("canDurumuPopup", 2);
+            Store.SetInt(StoreKeys.CanDurumuPopup, 2);
             heartImage.Sprite = kalpImage2;
         }
         else if (ReferenceEquals(shown, kalpImage2))
         {
-            Store.SetInt("canDurumuPopup", 1);
+            Store.SetInt(StoreKeys.CanDurumuPopup, 1);
             heartImage.Sprite = kalpImage1;
         }
         else if (ReferenceEquals(shown, kalpImage1))
         {
-            Store.SetInt("canDurumuPopup", 0);
+            Store.SetInt(StoreKeys.CanDurumuPopup, 0);
             heartImage.Sprite = kalpImage0;
             canBitimSorgu = true;
         }
@@ -63,6 +64,6 @@ public sealed class CanDurumuScript : Component
             heartImage.Sprite = kalpImage3;
         }
 
-        Store.SetInt("canDurumuPopup", 3);
+        Store.SetInt(StoreKeys.CanDurumuPopup, 3);
     }
 }

@@ -6,7 +6,7 @@ namespace MathQuiz.Game.Quiz;
 /// <summary>The multiplication quiz screen.</summary>
 public sealed class CarpmaScripts : QuizScreen<CarpmaScripts>
 {
-    protected override string OperationId => "Carpma";
+    protected override string OperationId => OperationIds.Carpma;
 
     protected override string LevelSelectScene => SceneNames.CarpmaAdditionLevels;
 

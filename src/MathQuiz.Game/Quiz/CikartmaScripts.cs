@@ -6,7 +6,7 @@ namespace MathQuiz.Game.Quiz;
 /// <summary>The subtraction quiz screen.</summary>
 public sealed class CikartmaScripts : QuizScreen<CikartmaScripts>
 {
-    protected override string OperationId => "Cikartma";
+    protected override string OperationId => OperationIds.Cikartma;
 
     protected override string LevelSelectScene => SceneNames.CikarmaAdditionLevels;
 

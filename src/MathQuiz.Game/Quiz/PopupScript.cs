@@ -51,7 +51,7 @@ public sealed class PopupScript : Component
             anlikPoint = Random.Range(low, high + 1);
         }
 
-        Store.SetInt("point", point);
+        Store.SetInt(StoreKeys.Point, point);
         return point;
     }
 
@@ -82,7 +82,7 @@ public sealed class PopupScript : Component
         }
 
         // The rating is stored before the picture is shown, so progress never depends on the pictures.
-        Store.SetInt(islemAdi + levelAdi, rating);
+        Store.SetInt(StoreKeys.Rating(islemAdi, levelAdi), rating);
         if (rateImageShow is not null && rating - 1 < rateImagesArray.Length)
         {
             rateImageShow.Sprite = rateImagesArray[rating - 1];
@@ -98,18 +98,18 @@ public sealed class PopupScript : Component
 
     protected override void FirstFrame()
     {
-        kalanSure = (int)Store.GetFloat("kalanZaman");
-        kalanCan = Store.GetInt("canDurumuPopup");
-        point = Store.GetInt("point");
+        kalanSure = (int)Store.GetFloat(StoreKeys.KalanZaman);
+        kalanCan = Store.GetInt(StoreKeys.CanDurumuPopup);
+        point = Store.GetInt(StoreKeys.Point);
         puanHesabi();
-        pointText?.Owner.GetComponent<NumberCounterUpdater>()?.SetValue("point");
-        coinText?.Owner.GetComponent<NumberCounterUpdater>()?.SetValue("coin");
+        pointText?.Owner.GetComponent<NumberCounterUpdater>()?.SetValue(StoreKeys.Point);
+        coinText?.Owner.GetComponent<NumberCounterUpdater>()?.SetValue(StoreKeys.Coin);
         (levelAdi, sahneIsmeGit) = islemAdi switch
         {
-            "Toplama" => (ToplamScripts.levelName, SceneNames.AdditionLevels),
-            "Cikartma" => (CikartmaScripts.levelName, SceneNames.CikarmaAdditionLevels),
-            "Carpma" => (CarpmaScripts.levelName, SceneNames.CarpmaAdditionLevels),
-            "Bolme" => (BolmeScripts.levelName, SceneNames.BolmeAdditionLevels),
+            OperationIds.Toplama => (ToplamScripts.levelName, SceneNames.AdditionLevels),
+            OperationIds.Cikartma => (CikartmaScripts.levelName, SceneNames.CikarmaAdditionLevels),
+            OperationIds.Carpma => (CarpmaScripts.levelName, SceneNames.CarpmaAdditionLevels),
+            OperationIds.Bolme => (BolmeScripts.levelName, SceneNames.BolmeAdditionLevels),
             _ => (string.Empty, string.Empty),
         };
         rateHesabi();

@@ -25,7 +25,11 @@ public abstract class QuizScreen<TSelf> : Component
     private const int Questions = 15;
     private const int PenaltyPoints = 5;
     private const int SolutionCoins = 5;
-    private static readonly string[] WrongAnimations = ["YanlisYapildi1", "YanlisYapildi2", "YanlisYapildi3", "YanlisYapildi4"];
+    internal static void ResetClassWideFields()
+    {
+        levelName = string.Empty;
+        islemAd = string.Empty;
+    }
 
     public Label? soruText;
 
@@ -112,9 +116,9 @@ public abstract class QuizScreen<TSelf> : Component
             textWriter.AddWriter(soruCozumText, (soruText?.Text ?? string.Empty) + " -> " + OptionText(dogruSecenek), 0.05f, false);
         }
 
-        coinButtonAnim?.SetBool("CozumOldu", true);
+        coinButtonAnim?.SetBool(QuizAnimations.CozumOldu, true);
         coin = StoredTotal.Add(coin, -SolutionCoins);
-        Store.SetInt("coin", coin);
+        Store.SetInt(StoreKeys.Coin, coin);
         SetInteractable(soruCozButton, false);
     }
 
@@ -149,14 +153,14 @@ public abstract class QuizScreen<TSelf> : Component
             SahneyeGit(SceneNames.Popup);
         }
 
-        coinButtonAnim?.SetBool("CozumOldu", false);
+        coinButtonAnim?.SetBool(QuizAnimations.CozumOldu, false);
         for (var i = 0; i < 4; i++)
         {
-            AnswerAnimator(i)?.SetBool(WrongAnimations[i], false);
+            AnswerAnimator(i)?.SetBool(QuizAnimations.YanlisYapildi[i], false);
         }
 
         SetAnswersInteractable(true);
-        if (Store.GetInt("coin") >= 1)
+        if (Store.GetInt(StoreKeys.Coin) >= 1)
         {
             SetInteractable(soruCozButton, true);
         }
@@ -173,8 +177,8 @@ public abstract class QuizScreen<TSelf> : Component
         ShowOptions();
         dogruSecenek = CorrectOption;
         soruSayisi = 1;
-        point = Store.GetInt("point");
-        coin = Store.GetInt("coin");
+        point = Store.GetInt(StoreKeys.Point);
+        coin = Store.GetInt(StoreKeys.Coin);
         Log.Write("islemmm adi: " + islemAd);
     }
 
@@ -182,7 +186,7 @@ public abstract class QuizScreen<TSelf> : Component
     {
         ShowHeader();
         SetText(yourCoinText, coin.ToString(CultureInfo.InvariantCulture));
-        if (Store.GetInt("coin") <= 3)
+        if (Store.GetInt(StoreKeys.Coin) <= 3)
         {
             SetInteractable(soruCozButton, false);
         }
@@ -205,9 +209,9 @@ public abstract class QuizScreen<TSelf> : Component
 
         SetSprite(button, buttonYanlis);
         yanlisCevapSayisi++;
-        AnswerAnimator(option)?.SetBool(WrongAnimations[option], true);
+        AnswerAnimator(option)?.SetBool(QuizAnimations.YanlisYapildi[option], true);
         point = StoredTotal.Add(point, -PenaltyPoints);
-        Store.SetInt("point", point);
+        Store.SetInt(StoreKeys.Point, point);
         SetInteractable(button, false);
         if (yanlisCevapSayisi >= 3)
         {

@@ -17,10 +17,10 @@ public sealed class SoruGiris : Component
     {
         islemAd = islemAd switch
         {
-            "Toplama" => SceneNames.Toplam,
-            "Cikartma" => SceneNames.Cikarma,
-            "Carpma" => SceneNames.Carpma,
-            "Bolme" => SceneNames.Bolme,
+            OperationIds.Toplama => SceneNames.Toplam,
+            OperationIds.Cikartma => SceneNames.Cikarma,
+            OperationIds.Carpma => SceneNames.Carpma,
+            OperationIds.Bolme => SceneNames.Bolme,
             _ => islemAd,
         };
         StartSequence(LoadLevel());
@@ -45,8 +45,8 @@ public sealed class SoruGiris : Component
     {
         var target = islemAd switch
         {
-            SceneNames.Toplam or "Toplama" => SceneNames.AdditionLevels,
-            SceneNames.Cikarma or "Cikartma" => SceneNames.CikarmaAdditionLevels,
+            SceneNames.Toplam or OperationIds.Toplama => SceneNames.AdditionLevels,
+            SceneNames.Cikarma or OperationIds.Cikartma => SceneNames.CikarmaAdditionLevels,
             SceneNames.Carpma => SceneNames.CarpmaAdditionLevels,
             SceneNames.Bolme => SceneNames.BolmeAdditionLevels,
             _ => SceneNames.Katagori,

@@ -1,3 +1,4 @@
+using MathQuiz.Game.Progress;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Timing;
 using MathQuiz.Platform.Widgets;
@@ -55,7 +56,7 @@ public sealed class Timer : Component
         SetText(basarisizYazi, string.Empty);
         sureAyarla -= Time.DeltaTime;
         SetText(timerText, ((int)sureAyarla).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Store.SetFloat("kalanZaman", sureAyarla);
+        Store.SetFloat(StoreKeys.KalanZaman, sureAyarla);
     }
 
     /// <summary>Each frame of a game over starts one; the first to finish loads the scene and ends the rest.</summary>

@@ -6,7 +6,7 @@ namespace MathQuiz.Game.Quiz;
 /// <summary>The addition quiz screen.</summary>
 public sealed class ToplamScripts : QuizScreen<ToplamScripts>
 {
-    protected override string OperationId => "Toplama";
+    protected override string OperationId => OperationIds.Toplama;
 
     protected override string LevelSelectScene => SceneNames.AdditionLevels;
 

@@ -19,5 +19,12 @@ public static class GameScenes
         .Add(SceneNames.Carpma, CarpmaScene.Build)
         .Add(SceneNames.Bolme, BolmeScene.Build)
         .Add(SceneNames.Popup, PopupScene.Build)
-        .Add(SceneNames.SoruGiris, SoruGirisScene.Build);
+        .Add(SceneNames.SoruGiris, SoruGirisScene.Build)
+
+        // After the fourteen scenes above, so their build indices stay.
+        .Add(SceneNames.WhoIsPlaying, WhoIsPlayingScene.Build)
+        .Add(SceneNames.Children, ChildrenScene.Build)
+        .Add(SceneNames.ParentGate, ParentGateScene.Build)
+        .Add(SceneNames.ParentView, ParentViewScene.Build)
+        .Add(SceneNames.HowToPlay, HowToPlayScene.Build);
 }

@@ -1,9 +1,12 @@
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Languages;
 using MathQuiz.Game.Audio;
+using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Menus;
+using MathQuiz.Game.Quiz;
 using MathQuiz.Game.Text;
 using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Ui;
 using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Game.Scenes;
@@ -23,13 +26,13 @@ public static class KatagoriScene
         SceneKit.Title(canvas, TextKeys.CategoryTitle);
         SceneKit.BackButton(canvas).OnClick(category.SahneyeGit);
 
-        var left = (SceneKit.Width - ((4 * Size) + (3 * Gap))) / 2;
+        var left = (ReferenceCanvas.Width - ((4 * Size) + (3 * Gap))) / 2;
         (string Id, TextKey Caption, Sprite Icon, ColorRgba Face, string Levels)[] operations =
         [
-            ("Toplama", TextKeys.CategoryAddition, MenuSprites.Plus, Palette.Addition, SceneNames.AdditionLevels),
-            ("Cikartma", TextKeys.CategorySubtraction, MenuSprites.Minus, Palette.Subtraction, SceneNames.CikarmaAdditionLevels),
-            ("Carpma", TextKeys.CategoryMultiplication, MenuSprites.Times, Palette.Multiplication, SceneNames.CarpmaAdditionLevels),
-            ("Bolme", TextKeys.CategoryDivision, MenuSprites.Divide, Palette.Division, SceneNames.BolmeAdditionLevels),
+            (OperationIds.Toplama, TextKeys.CategoryAddition, MenuSprites.Plus, Palette.Addition, SceneNames.AdditionLevels),
+            (OperationIds.Cikartma, TextKeys.CategorySubtraction, MenuSprites.Minus, Palette.Subtraction, SceneNames.CikarmaAdditionLevels),
+            (OperationIds.Carpma, TextKeys.CategoryMultiplication, MenuSprites.Times, Palette.Multiplication, SceneNames.CarpmaAdditionLevels),
+            (OperationIds.Bolme, TextKeys.CategoryDivision, MenuSprites.Divide, Palette.Division, SceneNames.BolmeAdditionLevels),
         ];
         for (var i = 0; i < operations.Length; i++)
         {
@@ -45,6 +48,8 @@ public static class KatagoriScene
         var assistant = MenuLayout.SpeechBubble(canvas, "Assistant", 320, 440, 640, 130);
         assistant.AddComponent(new UI_Assistant { textWriter = assistant.AddComponent<WriteTextScript>() });
         SceneAds.AddAdManager(canvas);
+        // Between the speech bubble and the banner.
+        Toast.Build(canvas, "ArrivalToast", 290, 575, 700, 52, 28);
         transition.transition = MenuLayout.TransitionOverlay(canvas, Palette.SkyDeep);
     }
 }

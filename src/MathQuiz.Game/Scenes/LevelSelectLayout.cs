@@ -1,8 +1,11 @@
+using MathQuiz.Game.Access;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Languages;
 using MathQuiz.Game.Audio;
+using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Progress;
 using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Ui;
 using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Game.Scenes;
@@ -17,7 +20,7 @@ internal static class LevelSelectLayout
     private const float Gap = 22;
     private const float GridTop = 130;
 
-    public static T Build<T>(Scene scene, TextKey title, ColorRgba color, Action<T, Button> backBinding)
+    public static T Build<T>(Scene scene, TextKey title, ColorRgba color, Func<string, TextTable, string> sample, Action<T, Button> backBinding)
         where T : LevelSelectScript, new()
     {
         var canvas = SceneKit.Canvas(scene);
@@ -32,22 +35,35 @@ internal static class LevelSelectLayout
         var buttons = new Button[Levels];
         var rates = new Image[Levels];
         var locks = new Image[Levels];
-        var gridLeft = (SceneKit.Width - ((Columns * CellWidth) + ((Columns - 1) * Gap))) / 2;
+        var tiles = new (float Left, float Top, float Width, float Height)[Levels];
+        var gridLeft = (ReferenceCanvas.Width - ((Columns * CellWidth) + ((Columns - 1) * Gap))) / 2;
         for (var i = 0; i < Levels; i++)
         {
             var left = gridLeft + (i % Columns * (CellWidth + Gap));
             var top = GridTop + (i / Columns * (CellHeight + Gap));
-            var level = $"Level{i + 1}";
+            var level = LevelNames.Of(i + 1);
             var button = SceneKit.Button(canvas, level, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), left, top, CellWidth, CellHeight, color, 56);
-            button.Owner.Find("Text")!.Rect.Place(8, 4, CellWidth - 16, 80);
+            button.Owner.Find("Text")!.Rect.Place(8, 2, CellWidth - 16, 60);
+            button.Owner.Find("Text")!.GetComponent<Label>()!.FontSize = 48;
+            var example = SceneKit.Label(button.Owner, "Example", sample(level, TextTable.English), 6, 58, CellWidth - 12, 32, 24, ColorRgba.White);
+            example.Owner.AddComponent(new LocalizedText { Make = texts => sample(level, texts) });
+
+            // Larger text writes the example at 32 px: it takes a taller line and the stars a little less room.
+            LargerTextPlace.Add(example.Owner, 6, 54, CellWidth - 12, 42);
+            example.Wrap = false;
+            example.ShrinkToFit = true;
             button.OnClick(() => script.LevelName(level)).OnClick(() => script.SecilenSahneyeGit(level));
             buttons[i] = button;
 
-            rates[i] = MenuLayout.Icon(button.Owner, $"Rate{i + 1}", MenuSprites.Ratings[0], 18, 84, CellWidth - 36, 44);
+            rates[i] = MenuLayout.Icon(button.Owner, $"Rate{i + 1}", MenuSprites.Ratings[0], 18, 92, CellWidth - 36, 40);
+            LargerTextPlace.Add(rates[i].Owner, 18, 98, CellWidth - 36, 36);
 
             // Beside the button rather than on it, so the padlock stays bright on a greyed-out level.
-            locks[i] = MenuLayout.Icon(canvas, $"Lock{i + 1}", MenuSprites.Padlock, left + ((CellWidth - 56) / 2), top + 78, 56, 56);
+            locks[i] = MenuLayout.Icon(canvas, $"Lock{i + 1}", MenuSprites.Padlock, left + ((CellWidth - 48) / 2), top + 88, 48, 48);
+            tiles[i] = (left, top, CellWidth, CellHeight);
         }
+
+        AddLockedLevelHints(canvas, buttons, locks, tiles);
 
         script.levelsButtons = buttons;
         script.levelsRate = rates;
@@ -55,5 +71,28 @@ internal static class LevelSelectLayout
         script.spritesRate = MenuSprites.Ratings;
         SceneAds.AddAdManager(canvas);
         return script;
+    }
+
+    // Laid over the tiles after them, so a press on a locked tile reaches its catcher; a hidden picture keeps the
+    // window from drawing a plain button face for it.
+    private static void AddLockedLevelHints(SceneObject canvas, Button[] buttons, Image[] locks, (float Left, float Top, float Width, float Height)[] tiles)
+    {
+        var hints = canvas.AddComponent<LockedLevels>();
+        hints.levels = buttons;
+        hints.tiles = tiles;
+        hints.padlocks = [.. locks.Select(l => l.Owner.AddComponent<Wiggle>())];
+        hints.catchers = new SceneObject[buttons.Length];
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var position = i;
+            var (left, top, width, height) = tiles[i];
+            var catcher = SceneKit.Box(canvas, $"LockedLevel{i + 1}", left, top, width, height);
+            catcher.AddComponent<Image>().Hidden = true;
+            catcher.AddComponent<Button>().OnClick(() => hints.Pressed(position));
+            catcher.SetActive(false);
+            hints.catchers[i] = catcher;
+        }
+
+        hints.toast = Toast.Build(canvas, "LockedToast", 0, 0, 300, 56);
     }
 }

@@ -1,10 +1,13 @@
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Languages;
 using MathQuiz.Game.Audio;
+using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Menus;
 using MathQuiz.Game.Text;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
+
+using MathQuiz.Game.Progress;
 
 namespace MathQuiz.Game.Scenes;
 
@@ -38,10 +41,12 @@ public static class MainMenuScene
         play.IsDefault = true;
         play.OnClick(menu.SahneyeGit);
 
-        var points = MenuLayout.IconButton(canvas, "PointsButton", TextKeys.MenuPoints, MenuSprites.PointStar, 24, 24, 240, 96, WalletFace);
+        var points = MenuLayout.IconButton(canvas, "PointsButton", "Points", MenuSprites.PointStar, 24, 24, 240, 96, WalletFace, 30);
         points.OnClick(() => menu.PuanMenuClick(true));
-        var coins = MenuLayout.IconButton(canvas, "CoinsButton", TextKeys.MenuCoins, QuizSprites.Coin, 284, 24, 240, 96, WalletFace);
+        ShowTotal(points, TextKeys.MenuPoints, StoreKeys.Point);
+        var coins = MenuLayout.IconButton(canvas, "CoinsButton", "Coins", QuizSprites.Coin, 284, 24, 240, 96, WalletFace, 30);
         coins.OnClick(() => menu.CoinMenuClickCancel(true));
+        ShowTotal(coins, TextKeys.MenuCoins, StoreKeys.Coin);
         var settings = MenuLayout.IconButton(canvas, "SettingsButton", TextKeys.MenuSettings, MenuSprites.Gear, 1000, 24, 256, 96, Palette.Ink, 32);
         settings.OnClick(() => menu.SecilenSahneyeGit(SceneNames.Setting));
 
@@ -49,6 +54,7 @@ public static class MainMenuScene
         var assistant = MenuLayout.SpeechBubble(canvas, "Assistant", 310, 460, 660, 130);
         var greeter = assistant.AddComponent(new UI_Assistant1 { textWriter = assistant.AddComponent<WriteTextScript1>(), yaziDizi = Greetings });
         assistant.AddComponent(new LocalizedList(GreetingKeys, list => greeter.yaziDizi = list));
+        AddPlayerBadge(canvas);
 
         var (puanMenu, puanCard) = MenuLayout.Panel(canvas, "puanMenu", TextKeys.MenuTreasure, 560, 420);
         menu.puanMenu = puanMenu;
@@ -72,6 +78,24 @@ public static class MainMenuScene
         cancel.OnClick(() => menu.CoinMenuClickCancel(false));
 
         SceneAds.AddAdManager(canvas);
+    }
+
+    private static void ShowTotal(Button button, TextKey word, string key)
+    {
+        var caption = button.Owner.GetComponentInChildren<Label>()!;
+        caption.ShrinkToFit = true;
+        caption.Owner.AddComponent(new WalletCaption { caption = caption, word = word, key = key });
+    }
+
+    // The child's picture and name beside the assistant, on a card of their own.
+    private static void AddPlayerBadge(SceneObject canvas)
+    {
+        var card = SceneKit.Card(canvas, "PlayerCard", 1000, 440, 240, 170);
+        var picture = MenuLayout.Icon(card, "PlayerPicture", MenuSprites.Girl, 70, 10, 100, 100);
+        var name = SceneKit.Label(card, "PlayerName", string.Empty, 10, 112, 220, 50, 32, Palette.Ink);
+        name.Wrap = false;
+        name.ShrinkToFit = true;
+        card.AddComponent(new PlayerBadge { picture = picture, playerName = name, card = card.GetComponent<Image>() });
     }
 
     private static Label CounterLabel(SceneObject card, string name, float left, float top)

@@ -1,7 +1,9 @@
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Languages;
 using MathQuiz.Game.Menus;
+using MathQuiz.Game.Text;
 using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Ui;
 using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Game.Scenes;
@@ -20,6 +22,25 @@ internal static class MenuLayout
         image.Sprite = sprite;
         image.Tint = tint ?? ColorRgba.White;
         return image;
+    }
+
+    /// <summary>A one-line text field on a pale card.</summary>
+    public static TextInput TextField(SceneObject parent, string name, string placeholder, float left, float top, float width, float height, float fontSize)
+    {
+        var field = SceneKit.Card(parent, name, left, top, width, height, ColorRgba.Hex("#EEF4FB"));
+        field.GetComponent<Image>()!.Shadow = false;
+        var input = field.AddComponent<TextInput>();
+        input.Placeholder = placeholder;
+        input.FontSize = fontSize;
+        return input;
+    }
+
+    /// <summary>A text field whose hint follows the game's language.</summary>
+    public static TextInput TextField(SceneObject parent, string name, TextKey placeholder, float left, float top, float width, float height, float fontSize)
+    {
+        var input = TextField(parent, name, TextTable.English[placeholder], left, top, width, height, fontSize);
+        input.Owner.AddComponent(new LocalizedText { Key = placeholder });
+        return input;
     }
 
     /// <summary>A button with a picture on its left and its caption beside it.</summary>
@@ -53,28 +74,28 @@ internal static class MenuLayout
         backdrop.Tint = Palette.Ink.WithAlpha(0.55f);
         backdrop.BlocksPointer = true;
         var animator = panel.AddComponent<Animator>();
-        animator.AddState(new AnimatorState("Open", a => a.GetBool("anim1"), AnimatorPose.Identity, 0)
+        animator.AddState(new AnimatorState("Open", a => a.GetBool(PanelAnimations.Anim1), AnimatorPose.Identity, 0)
         {
             Motion = t => AnimatorPose.Lerp(AnimatorPose.Identity with { Scale = 0.8f, Alpha = 0 }, AnimatorPose.Identity, t / OpenSeconds),
             MotionSeconds = OpenSeconds,
         });
-        animator.AddState(new AnimatorState("Close", a => a.GetBool("anim2") && !a.GetBool("anim1"), AnimatorPose.Identity with { Scale = 0.85f, Alpha = 0 }, CloseSeconds));
+        animator.AddState(new AnimatorState("Close", a => a.GetBool(PanelAnimations.Anim2) && !a.GetBool(PanelAnimations.Anim1), AnimatorPose.Identity with { Scale = 0.85f, Alpha = 0 }, CloseSeconds));
         panel.AddComponent<PanelInputGate>();
-        var card = SceneKit.Card(panel, "Card", (SceneKit.Width - width) / 2, (SceneKit.Height - height) / 2, width, height);
+        var card = SceneKit.Card(panel, "Card", (ReferenceCanvas.Width - width) / 2, (ReferenceCanvas.Height - height) / 2, width, height);
         SceneKit.Label(card, "Title", title, 24, 20, width - 48, 70, 44);
         panel.SetActive(false);
         return (panel, card);
     }
 
-    /// <summary>A speech bubble laid out the way the assistants look for it: the object, its "Message" child, then "messageText".</summary>
+    /// <summary>A speech bubble laid out the way the assistants look for it: the object, its message child, then its text.</summary>
     public static SceneObject SpeechBubble(SceneObject parent, string name, float left, float top, float width, float height)
     {
         var assistant = SceneKit.Box(parent, name, left, top, width, height);
-        var message = SceneKit.Box(assistant, "Message", 0, 0, width, height);
+        var message = SceneKit.Box(assistant, SpeechBubbleNames.Message, 0, 0, width, height);
         var bubble = message.AddComponent<Image>();
         bubble.Sprite = MenuSprites.SpeechBubble;
         bubble.Shadow = true;
-        var text = SceneKit.Label(message, "messageText", string.Empty, width * 0.1f, height * 0.06f, width * 0.84f, height * 0.66f, 32);
+        var text = SceneKit.Label(message, SpeechBubbleNames.MessageText, string.Empty, width * 0.1f, height * 0.06f, width * 0.84f, height * 0.66f, 32);
         text.ShrinkToFit = true;
         text.HorizontalAlign = TextAlign.Start;
         return assistant;
@@ -89,7 +110,7 @@ internal static class MenuLayout
         image.Sprite = BasicSprites.Solid;
         image.Tint = color;
         var animator = overlay.AddComponent<Animator>();
-        animator.AddState(new AnimatorState("Start", a => a.Triggered("Start"), AnimatorPose.Identity, 0)
+        animator.AddState(new AnimatorState(FadeOverlay.StartTrigger, a => a.Triggered(FadeOverlay.StartTrigger), AnimatorPose.Identity, 0)
         {
             Motion = t => AnimatorPose.Identity with { Alpha = Math.Clamp(t / 0.2f, 0, 1) },
             MotionSeconds = 0.2f,

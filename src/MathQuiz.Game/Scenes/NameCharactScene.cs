@@ -1,9 +1,13 @@
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Languages;
 using MathQuiz.Game.Audio;
+using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Menus;
+using MathQuiz.Game.Profiles;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
+
+using MathQuiz.Game.Progress;
 
 namespace MathQuiz.Game.Scenes;
 
@@ -27,16 +31,18 @@ public static class NameCharactScene
         input.Placeholder = TextTable.English[TextKeys.ProfileNamePlaceholder];
         field.AddComponent(new LocalizedText { Key = TextKeys.ProfileNamePlaceholder });
         input.FontSize = 44;
+        input.Color = Palette.Ink;
         input.Focused = true;
         profile.inputField = input;
 
         SceneKit.Label(card, "PickLabel", TextKeys.ProfilePick, 60, 186, 760, 50, 32, Palette.InkSoft);
-        GenderButton(card, "GirlButton", "Girl", TextKeys.ProfileGirl, MenuSprites.Girl, 150, GirlFace).OnClick(profile.girlButton);
-        GenderButton(card, "BoyButton", "Boy", TextKeys.ProfileBoy, MenuSprites.Boy, 470, Palette.Subtraction).OnClick(profile.boyButton);
+        GenderButton(card, "GirlButton", Genders.Girl, TextKeys.ProfileGirl, MenuSprites.Girl, 150, GirlFace).OnClick(profile.girlButton);
+        GenderButton(card, "BoyButton", Genders.Boy, TextKeys.ProfileBoy, MenuSprites.Boy, 470, Palette.Subtraction).OnClick(profile.boyButton);
 
         var next = SceneKit.Button(canvas, "ContinueButton", TextKeys.CommonContinue, 440, 590, 400, 100, Palette.Multiplication, 44);
         next.IsDefault = true;
-        next.OnClick(() => profile.SahneyeGit(SceneNames.Katagori));
+        next.OnClick(() => ProfileHint.LeaveFor(input.Text, profile.Store.GetString(StoreKeys.Cinsiyet), LanguageSetting.TableOf(profile.Engine)));
+        next.OnClick(() => profile.SahneyeGit(SceneNames.Katagori)).OnClick(canvas.AddComponent<NewChildScript>().Continue);
     }
 
     private static Button GenderButton(SceneObject card, string name, string gender, TextKey caption, Sprite picture, float left, ColorRgba face)

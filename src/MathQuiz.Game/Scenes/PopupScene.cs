@@ -2,6 +2,7 @@ using MathQuiz.Game.Access;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Languages;
 using MathQuiz.Game.Audio;
+using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Quiz;
 using MathQuiz.Game.Text;
 using MathQuiz.Platform.Scenes;
@@ -27,6 +28,11 @@ public static class PopupScene
         title.Owner.AddComponent(new ResultTitle { title = title, rating = rateImage });
 
         var pointText = CounterRow(card, "PointsRow", "pointText", QuizSprites.Star, 270);
+        var earned = SceneKit.Label(pointText.Owner.Parent!, "EarnedPoints", string.Empty, 96, 8, 170, 80, 30, Palette.Multiplication);
+        earned.HorizontalAlign = TextAlign.Start;
+        earned.Wrap = false;
+        earned.ShrinkToFit = true;
+        earned.Owner.AddComponent(new EarnedPoints { earned = earned });
         var coinText = CounterRow(card, "CoinsRow", "coinText", QuizSprites.Coin, 380);
 
         var popup = canvas.NewChild("Result").AddComponent(new PopupScript

@@ -3,6 +3,7 @@ using MathQuiz.Game.Access;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Languages;
 using MathQuiz.Game.Audio;
+using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Quiz;
 using MathQuiz.Game.Text;
 using MathQuiz.Platform.Scenes;
@@ -20,7 +21,6 @@ public static class QuizLayout
 
     private static readonly string[] Keys = ["1a", "2b", "3c", "4d"];
     private static readonly string[] Letters = ["A", "B", "C", "D"];
-    private static readonly string[] WrongAnimations = ["YanlisYapildi1", "YanlisYapildi2", "YanlisYapildi3", "YanlisYapildi4"];
     private static readonly string[] ButtonNames = ["Asecenek", "Bsecenek", "Csecenek", "Dsecenek"];
 
     public static void Build<T>(Scene scene, T quiz, ColorRgba color)
@@ -32,9 +32,11 @@ public static class QuizLayout
         SceneKit.BackButton(canvas, color).OnClick(quiz.BackButton);
 
         var header = SceneKit.Card(canvas, "HeaderCard", 140, 24, 380, 96);
-        var ustYazi = SceneKit.Label(header, "ustYazi", string.Empty, 24, 8, 340, 80, 30);
+        var ustYazi = SceneKit.Label(header, "ustYazi", string.Empty, 24, 8, 340, 80, 30, ColorRgba.Transparent);
         ustYazi.HorizontalAlign = TextAlign.Start;
-        ustYazi.Owner.AddComponent<ShownInLanguage>();
+        var headerShown = SceneKit.Label(header, "HeaderShown", string.Empty, 24, 8, 340, 80, 30);
+        headerShown.HorizontalAlign = TextAlign.Start;
+        headerShown.Owner.AddComponent<ShownInLanguage>();
 
         var coins = SceneKit.Card(canvas, "CoinCard", 540, 24, 200, 96);
         Icon(coins, "CoinIcon", QuizSprites.Coin, 20, 20, 56);
@@ -82,7 +84,7 @@ public static class QuizLayout
         Icon(solve.Owner, "CoinIcon", QuizSprites.Coin, 24, 24, 48);
         solve.OnClick(quiz.soruCozum);
         var solveAnimator = solve.Owner.AddComponent<Animator>();
-        solveAnimator.AddState(new AnimatorState("CozumOldu", a => a.GetBool("CozumOldu"), AnimatorPose.Identity with { Alpha = 0.6f }, 0.3f)
+        solveAnimator.AddState(new AnimatorState(QuizAnimations.CozumOldu, a => a.GetBool(QuizAnimations.CozumOldu), AnimatorPose.Identity with { Alpha = 0.6f }, 0.3f)
         {
             Motion = t => AnimatorPose.Identity with { Scale = 1f + (0.1f * MathF.Sin(MathF.PI * t / 0.35f)) },
             MotionSeconds = 0.35f,
@@ -145,6 +147,8 @@ public static class QuizLayout
         quiz.soruCozumText = soruCozumText;
         quiz.soruCozButton = solve;
         canvas.NewChild("QuizController").AddComponent(quiz);
+        canvas.NewChild("HeaderLines").AddComponent(new HeaderLines { written = ustYazi, shown = headerShown });
+        SolutionHint.Attach(canvas, solve, coins);
     }
 
     private static (Button Button, Animator Animator) AnswerButton(SceneObject canvas, int index, Sprite normal, ColorRgba color)
@@ -167,7 +171,7 @@ public static class QuizLayout
 
         button.Owner.AddComponent<AnswerFaceLook>();
         var animator = button.Owner.AddComponent<Animator>();
-        var parameter = WrongAnimations[index];
+        var parameter = QuizAnimations.YanlisYapildi[index];
         animator.AddState(new AnimatorState(parameter, a => a.GetBool(parameter), AnimatorPose.Identity with { Scale = 0.97f }, 0.2f)
         {
             // A short shake that dies away, then the button stays slightly sunk.

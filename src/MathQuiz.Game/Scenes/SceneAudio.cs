@@ -35,15 +35,19 @@ public static class SceneAudio
         changeBack.audioClip1 = MusicSynth.Clip(clipName);
     }
 
+    public const string VolumeSlider = "vSlider";
+
+    public const string ResetButton = "ResetButton";
+
     /// <summary>
     /// Makes the sound panel's slider (an object named vSlider holding a Slider) and its ResetButton drive the music
     /// volume. Call it once the panel holds both.
     /// </summary>
     public static MusicControlScript AddVolumeControl(SceneObject soundMenu)
     {
-        var slider = FindIn(soundMenu, "vSlider").GetComponentInChildren<Slider>(includeInactive: true)
+        var slider = FindIn(soundMenu, VolumeSlider).GetComponentInChildren<Slider>(includeInactive: true)
             ?? throw new InvalidOperationException($"The object vSlider in {soundMenu.Name} has no slider.");
-        var reset = FindIn(soundMenu, "ResetButton").GetComponent<Button>()
+        var reset = FindIn(soundMenu, ResetButton).GetComponent<Button>()
             ?? throw new InvalidOperationException($"The object ResetButton in {soundMenu.Name} is not a button.");
         var control = soundMenu.AddComponent<MusicControlScript>();
         control.vSlider = slider;

@@ -3,19 +3,17 @@ using MathQuiz.Game.Art;
 using MathQuiz.Game.Languages;
 using MathQuiz.Game.Menus;
 using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Ui;
 using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Game.Scenes;
 
 /// <summary>
-/// Builders for what every screen is made of, on the 1280 × 720 reference canvas. Boxes are placed
+/// Builders for what every screen is made of, on the reference canvas. Boxes are placed
 /// from the upper-left corner of their parent: left, top, width, height.
 /// </summary>
 public static class SceneKit
 {
-    public const float Width = 1280;
-    public const float Height = 720;
-
     /// <summary>The root panel of a screen, filling the window's safe area, with the sky background.</summary>
     public static SceneObject Canvas(Scene scene, string name = "Canvas")
     {
@@ -53,7 +51,7 @@ public static class SceneKit
         var box = Box(parent, name, left, top, width, height);
         var label = box.AddComponent<Label>();
         label.Text = text;
-        label.FontSize = Math.Max(24, fontSize);
+        label.FontSize = Math.Max(ReferenceCanvas.SmallestTextSize, fontSize);
         label.Color = color ?? Palette.Ink;
         return label;
     }
@@ -95,7 +93,7 @@ public static class SceneKit
 
     /// <summary>The screen's title across the top.</summary>
     public static Label Title(SceneObject canvas, string text, ColorRgba? color = null) =>
-        Label(canvas, "Title", text, 160, 24, Width - 320, 80, 56, color ?? Palette.Ink);
+        Label(canvas, "Title", text, 160, 24, ReferenceCanvas.Width - 320, 80, 56, color ?? Palette.Ink);
 
     public static Label Title(SceneObject canvas, TextKey text, ColorRgba? color = null) =>
         Localize(Title(canvas, TextTable.English[text], color), text);

@@ -17,4 +17,9 @@ public static class SceneNames
     public const string Bolme = "Bolme";
     public const string Popup = "Popup";
     public const string SoruGiris = "SoruGiris";
+    public const string WhoIsPlaying = "WhoIsPlaying";
+    public const string Children = "Children";
+    public const string ParentGate = "ParentGate";
+    public const string ParentView = "ParentView";
+    public const string HowToPlay = "HowToPlay";
 }

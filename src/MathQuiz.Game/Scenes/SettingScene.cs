@@ -1,8 +1,11 @@
 using MathQuiz.Game.Access;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
+using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Languages;
 using MathQuiz.Game.Menus;
+using MathQuiz.Game.Parents;
+using MathQuiz.Game.Progress;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
 
@@ -17,9 +20,14 @@ public static class SettingScene
     // The back button steps by build index: the main menu is the first scene of the build.
     private const int MainMenuIndex = 0;
 
-    private const float LeftColumn = 130;
-    private const float RightColumn = 670;
-    private const float ColumnWidth = 480;
+    // Two columns of five rows: the child's own settings and the grown-ups' on the left, the language and the
+    // switches that let every child play on the right.
+    private const float LeftColumn = 80;
+    private const float RightColumn = 660;
+    private const float ColumnWidth = 540;
+    private const float FirstRow = 130;
+    private const float RowHeight = 92;
+    private const float Gap = 12;
 
     public static void Build(Scene scene)
     {
@@ -31,77 +39,91 @@ public static class SettingScene
         SceneKit.Title(canvas, TextKeys.SettingsTitle);
         SceneKit.BackButton(canvas).OnClick(() => switcher.SahneyeGit(MainMenuIndex));
 
-        var name = MenuLayout.IconButton(canvas, "NameButton", TextKeys.SettingsName, MenuSprites.Girl, LeftColumn, 140, ColumnWidth, 120, Palette.Addition)
+        var name = MenuLayout.IconButton(canvas, "NameButton", TextKeys.SettingsName, MenuSprites.Girl, LeftColumn, Row(0), ColumnWidth, RowHeight, Palette.Addition)
             .OnClick(settings.nameClickFunc)
             .OnClick(() => settings.SecilenSahneyeGit(SceneNames.NameCharact));
 
         // Both children on the button, so a girl does not find a boy standing for her and the other way round.
-        name.Owner.Find("Icon")!.Rect.Place(8, 14, 76, 76);
-        MenuLayout.Icon(name.Owner, "Icon2", MenuSprites.Boy, 64, 30, 76, 76);
-        name.Owner.Find("Text")!.Rect.Place(150, 4, ColumnWidth - 158, 112);
-        MenuLayout.IconButton(canvas, "SoundButton", TextKeys.SettingsSound, MenuSprites.Speaker, LeftColumn, 290, ColumnWidth, 120, Palette.Multiplication)
+        name.Owner.Find("Icon")!.Rect.Place(8, 6, 64, 64);
+        MenuLayout.Icon(name.Owner, "Icon2", MenuSprites.Boy, 56, 22, 64, 64);
+        name.Owner.Find("Text")!.Rect.Place(130, 4, ColumnWidth - 138, RowHeight - 8);
+        MenuLayout.IconButton(canvas, "SoundButton", TextKeys.SettingsSound, MenuSprites.Speaker, LeftColumn, Row(1), ColumnWidth, RowHeight, Palette.Multiplication)
             .OnClick(() => settings.SoundMenuClick(true));
-        MenuLayout.IconButton(canvas, "HelpButton", TextKeys.SettingsHelp, MenuSprites.Question, LeftColumn, 440, ColumnWidth, 120, Palette.Division)
+        MenuLayout.IconButton(canvas, "HowToPlayButton", TextKeys.SettingsHowToPlay, MenuSprites.Play, LeftColumn, Row(2), ColumnWidth, RowHeight, Palette.Subtraction)
+            .OnClick(() => settings.SecilenSahneyeGit(SceneNames.HowToPlay));
+
+        // The grown-ups' row: the children's list and the parent view side by side, the help page under them.
+        var half = (ColumnWidth - Gap) / 2;
+        MenuLayout.IconButton(canvas, "ChildrenButton", TextKeys.SettingsChildren, MenuSprites.Boy, LeftColumn, Row(3), half, RowHeight, Palette.Subtraction, 32)
+            .OnClick(() => settings.SecilenSahneyeGit(SceneNames.Children));
+        var parents = canvas.AddComponent(new ParentGateLink { purpose = ParentViewScript.Purpose, afterScene = SceneNames.ParentView, backScene = SceneNames.Setting });
+        MenuLayout.IconButton(canvas, "ParentsButton", TextKeys.SettingsForParents, MenuSprites.Gear, LeftColumn + half + Gap, Row(3), half, RowHeight, Palette.Ink, 32).OnClick(parents.Open);
+        MenuLayout.IconButton(canvas, "HelpButton", TextKeys.SettingsHelp, MenuSprites.Question, LeftColumn, Row(4), ColumnWidth, RowHeight, Palette.Division, 32)
             .OnClick(() => link.OpenUrl(HelpPage.LinkFor(LanguageSetting.Read(link.Store))));
 
         var language = canvas.AddComponent<LanguageChoice>();
-        SceneKit.Button(canvas, "LanguageButton", TextKeys.SettingsLanguage, RightColumn, 140, ColumnWidth, 100, Palette.Subtraction, 34)
+        SceneKit.Button(canvas, "LanguageButton", TextKeys.SettingsLanguage, RightColumn, Row(0), ColumnWidth, RowHeight, Palette.Subtraction, 34)
             .OnClick(language.Next);
-        Toggle(canvas, "ReadAloudToggle", TextKeys.SettingsReadAloud, 256, toggle => new SettingToggle
+        Toggle(canvas, "ReadAloudToggle", TextKeys.SettingsReadAloud, Row(1), toggle => new SettingToggle
         {
-            StoreKey = AccessSettings.ReadAloudKey,
+            StoreKey = StoreKeys.ReadAloud,
             Button = toggle.Button,
             State = toggle.State,
             IsOn = () => AccessSettings.ReadAloud(toggle.Button.Store, Speech.Of(toggle.Button.Engine).HasVoice(LanguageSetting.Read(toggle.Button.Store))),
-            WideCaption = () => toggle.Button.Owner.Find("Text")!.Rect.Place(20, 4, ColumnWidth - 40, 92),
+            WideCaption = () => toggle.Button.Owner.Find("Text")!.Rect.Place(20, 4, ColumnWidth - 40, RowHeight - 8),
             Unavailable = () => Speech.Of(toggle.Button.Engine).HasVoice(LanguageSetting.Read(toggle.Button.Store)) ? null : TextKeys.SettingsNoVoice,
         });
-        Toggle(canvas, "LargeTextToggle", TextKeys.SettingsLargeText, 372, toggle => new SettingToggle
+        Toggle(canvas, "LargeTextToggle", TextKeys.SettingsLargeText, Row(2), toggle => new SettingToggle
         {
-            StoreKey = AccessSettings.LargeTextKey,
+            StoreKey = StoreKeys.LargeText,
             Button = toggle.Button,
             State = toggle.State,
             // Text sizes are set as a screen is built, so the screen is built again.
             Flipped = () => toggle.Button.Engine.LoadScene(SceneNames.Setting),
         });
-        Toggle(canvas, "HighContrastToggle", TextKeys.SettingsHighContrast, 488, toggle => new SettingToggle
+        Toggle(canvas, "HighContrastToggle", TextKeys.SettingsHighContrast, Row(3), toggle => new SettingToggle
         {
-            StoreKey = AccessSettings.HighContrastKey,
+            StoreKey = StoreKeys.HighContrast,
             Button = toggle.Button,
             State = toggle.State,
             Flipped = () => toggle.Button.Engine.LoadScene(SceneNames.Setting),
         });
-        Toggle(canvas, "CalmToggle", TextKeys.SettingsCalm, 604, toggle => new SettingToggle
+        Toggle(canvas, "CalmToggle", TextKeys.SettingsCalm, Row(4), toggle => new SettingToggle
         {
-            StoreKey = AccessSettings.CalmKey,
+            StoreKey = StoreKeys.Calm,
             Button = toggle.Button,
             State = toggle.State,
         });
 
-        var (soundMenu, card) = MenuLayout.Panel(canvas, "soundMenu", TextKeys.SettingsSound, 640, 560);
+        // Below the two columns, clear of every button.
+        Toast.Build(canvas, "ArrivalToast", 290, Row(5), 700, 56);
+
+        var (soundMenu, card) = MenuLayout.Panel(canvas, "soundMenu", TextKeys.SettingsSound, 760, 560);
         settings.soundMenu = soundMenu;
-        SceneKit.Label(card, "MusicLabel", TextKeys.SettingsMusicVolume, 40, 90, 560, 50, 32, Palette.InkSoft);
-        var slider = SceneKit.Box(card, "vSlider", 70, 145, 500, 60).AddComponent<Slider>();
+        SceneKit.Label(card, "MusicLabel", TextKeys.SettingsMusicVolume, 100, 90, 560, 50, 32, Palette.InkSoft);
+        var slider = SceneKit.Box(card, SceneAudio.VolumeSlider, 130, 145, 500, 60).AddComponent<Slider>();
         slider.Fill = Palette.Multiplication;
-        SceneKit.Label(card, "EffectsLabel", TextKeys.SettingsEffectsVolume, 40, 225, 560, 50, 32, Palette.InkSoft);
-        var effects = SceneKit.Box(card, "effectsSlider", 70, 280, 500, 60).AddComponent<Slider>();
+        SceneKit.Label(card, "EffectsLabel", TextKeys.SettingsEffectsVolume, 100, 225, 560, 50, 32, Palette.InkSoft);
+        var effects = SceneKit.Box(card, "effectsSlider", 130, 280, 500, 60).AddComponent<Slider>();
         effects.Fill = Palette.Addition;
-        SceneKit.Button(card, "ResetButton", TextKeys.SettingsFullVolume, 40, 430, 270, 90, Palette.Subtraction, 32);
-        var close = SceneKit.Button(card, "SoundClose", TextKeys.CommonClose, 330, 430, 270, 90, Palette.Ink);
+        SceneKit.Button(card, SceneAudio.ResetButton, TextKeys.SettingsFullVolume, 100, 430, 270, 90, Palette.Subtraction, 32);
+        var close = SceneKit.Button(card, "SoundClose", TextKeys.CommonClose, 390, 430, 270, 90, Palette.Ink);
         close.Shortcuts = "\u001b";
         close.OnClick(() => settings.SoundMenuClick(false));
         SceneAudio.AddVolumeControl(soundMenu);
         soundMenu.AddComponent(new EffectsVolumeControl { slider = effects });
     }
 
+    private static float Row(int index) => FirstRow + (index * (RowHeight + Gap));
+
     private static void Toggle(SceneObject canvas, string name, TextKey caption, float top, Func<(Button Button, Label State), SettingToggle> make)
     {
-        var button = SceneKit.Button(canvas, name, caption, RightColumn, top, ColumnWidth, 100, Palette.Ink, 32);
+        var button = SceneKit.Button(canvas, name, caption, RightColumn, top, ColumnWidth, RowHeight, Palette.Ink, 32);
         var text = button.Owner.Find("Text")!;
-        text.Rect.Place(20, 4, ColumnWidth - 180, 92);
+        text.Rect.Place(20, 4, ColumnWidth - 180, RowHeight - 8);
         text.GetComponent<Label>()!.HorizontalAlign = TextAlign.Start;
         text.GetComponent<Label>()!.ShrinkToFit = true;
-        var badge = SceneKit.Card(button.Owner, "StateBadge", ColumnWidth - 150, 20, 130, 60, ColorRgba.White);
+        var badge = SceneKit.Card(button.Owner, "StateBadge", ColumnWidth - 150, (RowHeight - 60) / 2, 130, 60, ColorRgba.White);
         badge.GetComponent<Image>()!.Shadow = false;
         var state = SceneKit.Label(badge, "State", string.Empty, 0, 0, 130, 60, 30, Palette.Ink);
         state.Owner.Rect.Stretch();

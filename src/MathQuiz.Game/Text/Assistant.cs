@@ -15,7 +15,7 @@ public abstract class Assistant<TWriter> : Component
     internal Label? messageText;
 
     protected override void Created() =>
-        messageText = Owner.Find("Message")?.Find("messageText")?.GetComponent<Label>();
+        messageText = Owner.Find(SpeechBubbleNames.Message)?.Find(SpeechBubbleNames.MessageText)?.GetComponent<Label>();
 
     protected void Write(string message, float secondsPerCharacter) =>
         textWriter?.AddWriter(messageText, message, secondsPerCharacter, false);

@@ -1,4 +1,5 @@
 using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Ui;
 
 namespace MathQuiz.Platform.Ports;
 
@@ -10,4 +11,7 @@ public sealed class FixedScreen(int width, int height, RectF? safeArea = null) :
     public int Height { get; set; } = height;
 
     public RectF SafeArea { get; set; } = safeArea ?? new RectF(0, 0, width, height);
+
+    /// <summary>A screen the size of the reference canvas.</summary>
+    public static FixedScreen Reference() => new((int)ReferenceCanvas.Width, (int)ReferenceCanvas.Height);
 }

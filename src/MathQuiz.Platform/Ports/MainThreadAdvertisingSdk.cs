@@ -3,7 +3,7 @@ using MathQuiz.Platform.Services;
 namespace MathQuiz.Platform.Ports;
 
 /// <summary>Wraps an SDK so that every notification it raises reaches the game on the main thread.</summary>
-internal sealed class MainThreadAdvertisingSdk(IAdvertisingSdk inner, MainThreadQueue mainThread) : IAdvertisingSdk
+internal sealed class MainThreadAdvertisingSdk(IAdvertisingSdk inner, MainThreadWork mainThread) : IAdvertisingSdk
 {
     public void Initialize(Action onComplete) => inner.Initialize(() => mainThread.Post(onComplete));
 
@@ -17,7 +17,7 @@ internal sealed class MainThreadAdvertisingSdk(IAdvertisingSdk inner, MainThread
     {
         private readonly IRewardedAd inner;
 
-        public Rewarded(IRewardedAd inner, MainThreadQueue mainThread)
+        public Rewarded(IRewardedAd inner, MainThreadWork mainThread)
         {
             this.inner = inner;
             inner.OnUserEarnedReward += (_, reward) => mainThread.Post(() => OnUserEarnedReward?.Invoke(this.inner, reward));

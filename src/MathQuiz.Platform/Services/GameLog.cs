@@ -3,12 +3,8 @@ namespace MathQuiz.Platform.Services;
 /// <summary>Class-wide access to the running game's debug log, for static game code.</summary>
 public static class GameLog
 {
-    private static DebugLog fallback = new();
-
-    /// <summary>The log of the engine that runs now; the engine sets it when it starts.</summary>
-    public static DebugLog Current { get; set; } = fallback;
+    /// <summary>The log of the engine that runs now; the engine sets it when it is made and when it starts.</summary>
+    public static DebugLog Current { get; set; } = new();
 
     public static void Write(string message) => Current.Write(message);
-
-    internal static void Reset() => Current = fallback = new DebugLog();
 }

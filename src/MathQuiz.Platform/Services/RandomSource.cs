@@ -3,7 +3,7 @@ namespace MathQuiz.Platform.Services;
 /// <summary>Class-wide access to the running game's random source, for static game code.</summary>
 public static class RandomSource
 {
-    /// <summary>The source of the engine that runs now; the engine sets it when it starts.</summary>
+    /// <summary>The source of the engine that runs now; the engine sets it when it is made and when it starts.</summary>
     public static IRandomSource Current { get; set; } = new SeededRandom(0);
 
     /// <summary>A uniform integer in the half-open range [min, max).</summary>

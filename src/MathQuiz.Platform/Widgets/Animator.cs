@@ -8,6 +8,9 @@ namespace MathQuiz.Platform.Widgets;
 /// </summary>
 public sealed class Animator : Component
 {
+    /// <summary>Seconds for the ease back when no state holds.</summary>
+    private const float RestSeconds = 0.2f;
+
     private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
     private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
     private AnimatorState? state;
@@ -19,20 +22,13 @@ public sealed class Animator : Component
     /// <summary>The pose the window applies to the object now.</summary>
     public AnimatorPose Pose { get; private set; } = AnimatorPose.Identity;
 
-    /// <summary>Seconds for the ease back when no state holds.</summary>
-    public float RestSeconds { get; set; } = 0.2f;
-
-    public string? CurrentState => state?.Name;
-
     public void SetBool(string name, bool value) => bools[name] = value;
 
     public bool GetBool(string name) => bools.TryGetValue(name, out var value) && value;
 
     public void SetTrigger(string name) => triggers.Add(name);
 
-    public void ResetTrigger(string name) => triggers.Remove(name);
-
-    /// <summary>Whether the trigger has fired; it stays set until reset.</summary>
+    /// <summary>Whether the trigger has fired; it stays set for the life of the animator.</summary>
     public bool Triggered(string name) => triggers.Contains(name);
 
     public Animator AddState(AnimatorState added)

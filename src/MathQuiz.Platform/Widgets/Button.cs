@@ -52,26 +52,11 @@ public sealed class Button : Component
         return this;
     }
 
-    public int HandlerCount => handlers.Count;
-
     internal void Click(Engine engine)
     {
         foreach (var handler in handlers.ToList())
         {
-            if (engine.RethrowErrors)
-            {
-                handler();
-                continue;
-            }
-
-            try
-            {
-                handler();
-            }
-            catch (Exception e)
-            {
-                engine.Log.Write($"The button {Owner.Name} failed: {e.GetType().Name}: {e.Message}");
-            }
+            engine.Errors.Run($"The button {Owner.Name} failed", handler);
         }
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MathQuiz.Platform.Scenes;
 
 namespace MathQuiz.Platform.Widgets;
 
@@ -10,10 +9,10 @@ namespace MathQuiz.Platform.Widgets;
 public abstract record Shape(ColorRgba Color);
 
 /// <summary>A rectangle with rounded corners; the radius is a fraction of the shorter side of the drawn box.</summary>
-public sealed record RoundedRectShape(RectF Area, float Radius, ColorRgba Color) : Shape(Color);
+public sealed record RoundedRectShape(UnitRect Area, float Radius, ColorRgba Color) : Shape(Color);
 
 /// <summary>An ellipse filling the area.</summary>
-public sealed record EllipseShape(RectF Area, ColorRgba Color) : Shape(Color);
+public sealed record EllipseShape(UnitRect Area, ColorRgba Color) : Shape(Color);
 
 /// <summary>A polygon drawn as a fan around its centre, so star shapes work too.</summary>
 public sealed record PolygonShape(Vector2 Centre, IReadOnlyList<Vector2> Points, ColorRgba Color) : Shape(Color);
@@ -22,4 +21,4 @@ public sealed record PolygonShape(Vector2 Centre, IReadOnlyList<Vector2> Points,
 public sealed record LineShape(Vector2 From, Vector2 To, float Thickness, ColorRgba Color) : Shape(Color);
 
 /// <summary>A ring (an unfilled circle or arc) centred in the area; angles in degrees, 0 at the top, clockwise.</summary>
-public sealed record RingShape(RectF Area, float Thickness, float StartAngle, float EndAngle, ColorRgba Color) : Shape(Color);
+public sealed record RingShape(UnitRect Area, float Thickness, float StartAngle, float EndAngle, ColorRgba Color) : Shape(Color);

@@ -30,6 +30,9 @@ public sealed class TextInput : Component
 
     public float FontSize { get; set; } = 36;
 
+    /// <summary>The colour of the typed text and of the caret.</summary>
+    public ColorRgba Color { get; set; } = ColorRgba.Black;
+
     public bool Focused { get; set; }
 
     public TextInput OnValueChanged(Action<string> handler)

@@ -1,10 +1,12 @@
 using MathQuiz.Desktop.Audio;
-using MathQuiz.Desktop.Text;
+using MathQuiz.Platform.Ui;
 
 namespace MathQuiz.Tests.Desktop;
 
 public class AudioAndFontDataTests
 {
+    private static readonly int[] Codepoints = [0x20, 0x7E, 0x7F, 0x11F, 0x2713, 0x2714, 0x300];
+
     [Fact]
     public void ALoopingClipWrapsRoundToItsStartAcrossBuffers()
     {
@@ -41,7 +43,7 @@ public class AudioAndFontDataTests
 
         Assert.Equal(
             [true, true, false, true, true, false, false],
-            new[] { 0x20, 0x7E, 0x7F, 0x11F, 0x2713, 0x2714, 0x300 }.Select(ranges.Covers));
+            Codepoints.Select(ranges.Covers));
     }
 
     [Fact]

@@ -30,9 +30,22 @@ public class HostArgumentsTests
     }
 
     [Theory]
+    [InlineData("", false)]
+    [InlineData("--verbose", true)]
+    [InlineData("--data /d --verbose --screenshot a.png", true)]
+    public void TheLogReachesTheTerminalOnlyWhenAskedFor(string line, bool verbose)
+    {
+        var parsed = HostArguments.Parse(Split(line), out var error);
+
+        Assert.Null(error);
+        Assert.Equal(verbose, parsed!.Verbose);
+    }
+
+    [Theory]
     [InlineData("--lang de", "--lang needs en or tr")]
     [InlineData("--lang", "--lang needs a value")]
     [InlineData("--fullscreen", "Unknown argument")]
+    [InlineData("--verbose yes", "Unknown argument")]
     [InlineData("--data", "--data needs a value")]
     [InlineData("--screenshot a.png --after soon", "--after needs a number")]
     [InlineData("--screenshot a.png --after -1", "--after needs a number")]

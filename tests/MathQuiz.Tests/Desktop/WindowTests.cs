@@ -30,6 +30,10 @@ public class WindowTests
         Assert.True(code == 0, $"exit {code}: {errors}");
         var expected = MathQuiz.Game.Scenes.GameScenes.Create().Names.Select(n => n + ".png").Order();
         Assert.Equal(expected, Directory.GetFiles(folder.Path, "*.png").Select(Path.GetFileName).Order());
+
+        // The quiz and result screens write their progress lines to log.txt, not to the player's terminal.
+        Assert.DoesNotContain("islemmm adi", errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("kalanSure", errors, StringComparison.Ordinal);
     }
 
     [WindowFact]
@@ -54,7 +58,7 @@ public class WindowTests
 
         Assert.True(code == 0, $"exit {code}: {errors}");
         Assert.DoesNotContain("Tour: on", errors, StringComparison.Ordinal);
-        Assert.Equal(14, Directory.GetFiles(folder.Path, "*.png").Length);
+        Assert.Equal(MathQuiz.Game.Scenes.GameScenes.Create().Names.Count(), Directory.GetFiles(folder.Path, "*.png").Length);
     }
 
     [WindowFact]
@@ -69,21 +73,21 @@ public class WindowTests
         Assert.Equal((1280, 720), (png.Width, png.Height));
 
         // The normal button keeps its orange face; the one that is not interactable is greyed.
-        Assert.Equal((GalleryScenes.Orange.R, GalleryScenes.Orange.G, GalleryScenes.Orange.B), png.At(660, 60));
+        AssertNear((GalleryScenes.Orange.R, GalleryScenes.Orange.G, GalleryScenes.Orange.B), png.At(660, 60), "the normal button");
         var (r, g, b) = png.At(980, 60);
         Assert.True(Math.Abs(r - g) < 40 && Math.Abs(g - b) < 40, $"the disabled button is ({r}, {g}, {b}), not grey");
-        Assert.Equal((GalleryScenes.Green.R, GalleryScenes.Green.G, GalleryScenes.Green.B), png.At(715, 415));
+        AssertNear((GalleryScenes.Green.R, GalleryScenes.Green.G, GalleryScenes.Green.B), png.At(715, 415), "the green image");
 
         // The transparent rest of "Typed<hidden rest>" draws nothing: the card stays white there.
-        Assert.All(Enumerable.Range(200, 200), x => Assert.Equal(((byte)255, (byte)255, (byte)255), png.At(x, 195)));
-        Assert.NotEqual(((byte)255, (byte)255, (byte)255), Darkest(png, 60, 180, 150, 210));
+        Assert.All(Enumerable.Range(200, 200), x => AssertNear(White, png.At(x, 195), $"the card at x {x}"));
+        Assert.False(Near(White, Darkest(png, 60, 180, 150, 210)), "the typed text is not drawn");
 
         // The posed box is drawn 100 px right and 10 px up of its place, larger, in a faded red.
-        Assert.Equal(Sky(png), png.At(1005, 410));
+        AssertNear(Sky(png), png.At(1005, 410), "the posed box's own place");
         var posed = png.At(1140, 400);
         Assert.True(posed.R > posed.G + 40, $"the posed box is ({posed.R}, {posed.G}, {posed.B}), not tinted red");
-        Assert.NotEqual(posed, png.At(1192, 400));
-        Assert.Equal(posed, png.At(1186, 400));
+        Assert.False(Near(posed, png.At(1192, 400)), "the posed box reaches past its grown right edge");
+        AssertNear(posed, png.At(1186, 400), "the posed box inside its grown right edge");
     }
 
     [WindowFact]
@@ -93,12 +97,13 @@ public class WindowTests
         var noFonts = folder.File("fonts.conf");
         File.WriteAllText(noFonts, "<?xml version=\"1.0\"?>\n<fontconfig></fontconfig>\n");
 
-        var (code, _, errors) = WindowProcess.UnderXvfb("MathQuiz.WidgetGallery", new Dictionary<string, string?> { ["FONTCONFIG_FILE"] = noFonts }, "--tour", folder.Path, "--after", "0");
+        var (code, _, errors) = WindowProcess.UnderXvfb("MathQuiz.WidgetGallery", new Dictionary<string, string?> { ["FONTCONFIG_FILE"] = noFonts }, "--tour", folder.Path, "--after", "0", "--verbose");
 
+        // The log names the fonts it found; --verbose echoes it to the terminal.
         Assert.True(code == 0, $"exit {code}: {errors}");
         Assert.Contains("Fonts: raylib's built-in font.", errors, StringComparison.Ordinal);
         var png = PngPixels.Read(Path.Combine(folder.Path, GalleryScenes.Name + ".png"));
-        Assert.NotEqual(((byte)255, (byte)255, (byte)255), Darkest(png, 60, 180, 150, 210));
+        Assert.False(Near(White, Darkest(png, 60, 180, 150, 210)), "the typed text is not drawn");
     }
 
     [Fact]
@@ -112,6 +117,17 @@ public class WindowTests
         Assert.Equal(string.Empty, output);
         Assert.Equal("MathQuiz needs a display: none was found (DISPLAY is not set). On a server, run it under xvfb-run.", errors.Trim());
     }
+
+    // Drivers and colour conversions may move a channel by a few steps; a wrong colour is far further off.
+    private const int Tolerance = 12;
+
+    private static readonly (byte R, byte G, byte B) White = (255, 255, 255);
+
+    private static bool Near((byte R, byte G, byte B) expected, (byte R, byte G, byte B) actual) =>
+        Math.Abs(expected.R - actual.R) <= Tolerance && Math.Abs(expected.G - actual.G) <= Tolerance && Math.Abs(expected.B - actual.B) <= Tolerance;
+
+    private static void AssertNear((byte R, byte G, byte B) expected, (byte R, byte G, byte B) actual, string what) =>
+        Assert.True(Near(expected, actual), $"{what} is {actual}, not within {Tolerance} of {expected}");
 
     private static (byte, byte, byte) Sky(PngPixels png) => png.At(5, 5);
 

@@ -243,6 +243,27 @@ public class EngineTests
     }
 
     [Fact]
+    public void AButtonHandlerThatFailsIsCountedOnceAndLoggedAndTheHandlersAfterItStillRun()
+    {
+        var log = new DebugLog();
+        var ran = false;
+        Button button = null!;
+        var engine = new Engine(
+            new SceneList().Add("One", scene => button = scene.NewObject("Play").AddComponent<Button>()
+                .OnClick(() => throw new InvalidOperationException("no level chosen"))
+                .OnClick(() => ran = true)),
+            new EngineServices { Store = PersistentStore.InMemory(), Log = log });
+        engine.Start();
+        engine.Step(0.1f);
+
+        Assert.True(engine.Press(button));
+
+        Assert.True(ran);
+        Assert.Equal(1, engine.ErrorCount);
+        Assert.Single(log.Lines, l => l.Contains("Play", StringComparison.Ordinal) && l.Contains("InvalidOperationException: no level chosen", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void AComponentThatFailsAsItsSceneEndsIsLoggedAndTheLoadStillHappens()
     {
         var log = new DebugLog();
@@ -306,6 +327,7 @@ public class EngineTests
         }));
         var engine = fixture.Engine;
         engine.Start();
+        engine.Step(0);
 
         Assert.True(engine.Press(menuButton));
         overlay.SetActive(true);

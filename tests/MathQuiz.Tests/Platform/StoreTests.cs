@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using MathQuiz.Game.Progress;
 using MathQuiz.Platform.Services;
 using MathQuiz.Platform.Store;
 
@@ -10,19 +11,19 @@ public class StoreTests
     public void MissingKeysReadAsDefaultsAndEachKeyKeepsItsKindUntilDeleted()
     {
         var store = PersistentStore.InMemory();
-        Assert.Equal((0, 0f, string.Empty), (store.GetInt("point"), store.GetFloat("volume"), store.GetString("name")));
+        Assert.Equal((0, 0f, string.Empty), (store.GetInt(StoreKeys.Point), store.GetFloat(StoreKeys.Volume), store.GetString(StoreKeys.Name)));
 
-        store.SetInt("point", -7);
-        store.SetFloat("volume", 0.7f);
-        store.SetString("name", "Ada");
+        store.SetInt(StoreKeys.Point, -7);
+        store.SetFloat(StoreKeys.Volume, 0.7f);
+        store.SetString(StoreKeys.Name, "Ada");
         store.SetString("Name", "other");
 
-        Assert.Equal((-7, 0.7f, "Ada", "other"), (store.GetInt("point"), store.GetFloat("volume"), store.GetString("name"), store.GetString("Name")));
-        Assert.Equal(0f, store.GetFloat("point"));
+        Assert.Equal((-7, 0.7f, "Ada", "other"), (store.GetInt(StoreKeys.Point), store.GetFloat(StoreKeys.Volume), store.GetString(StoreKeys.Name), store.GetString("Name")));
+        Assert.Equal(0f, store.GetFloat(StoreKeys.Point));
 
-        store.DeleteKey("volume");
-        Assert.Equal(0f, store.GetFloat("volume"));
-        Assert.False(store.HasKey("volume"));
+        store.DeleteKey(StoreKeys.Volume);
+        Assert.Equal(0f, store.GetFloat(StoreKeys.Volume));
+        Assert.False(store.HasKey(StoreKeys.Volume));
     }
 
     [Fact]
@@ -31,9 +32,9 @@ public class StoreTests
         using var folder = new TempFolder();
         using var log = new DebugLog();
         var store = PersistentStore.Open(folder.Path, log);
-        store.SetInt("coin", 30);
-        store.SetFloat("kalanZaman", 45.25f);
-        store.SetString("name", "Zoë 🦊 \"quoted\"");
+        store.SetInt(StoreKeys.Coin, 30);
+        store.SetFloat(StoreKeys.KalanZaman, 45.25f);
+        store.SetString(StoreKeys.Name, "Zoë 🦊 \"quoted\"");
         Assert.True(store.Save());
 
         var text = File.ReadAllText(folder.File("store.json"));
@@ -41,7 +42,7 @@ public class StoreTests
         Assert.Contains("Zoë", text, StringComparison.Ordinal);
 
         var again = PersistentStore.Open(folder.Path, log);
-        Assert.Equal((30, 45.25f, "Zoë 🦊 \"quoted\""), (again.GetInt("coin"), again.GetFloat("kalanZaman"), again.GetString("name")));
+        Assert.Equal((30, 45.25f, "Zoë 🦊 \"quoted\""), (again.GetInt(StoreKeys.Coin), again.GetFloat(StoreKeys.KalanZaman), again.GetString(StoreKeys.Name)));
         Assert.False(again.IsDirty);
         Assert.Empty(log.Lines);
     }
@@ -61,7 +62,7 @@ public class StoreTests
         var store = PersistentStore.Open(folder.Path, log);
 
         Assert.Equal(readable, store.Entries.Count);
-        Assert.Equal(readable == 1 ? 30 : 0, store.GetInt("coin"));
+        Assert.Equal(readable == 1 ? 30 : 0, store.GetInt(StoreKeys.Coin));
         var line = Assert.Single(log.Lines);
         Assert.Contains("could not be read", line, StringComparison.Ordinal);
         var kept = Assert.Single(Directory.GetFiles(folder.Path, "store.unreadable-*.json"));
@@ -87,8 +88,8 @@ public class StoreTests
 
         var store = PersistentStore.Open(folder.Path, log);
 
-        Assert.Equal(30, store.GetInt("coin"));
-        Assert.Equal(string.Empty, store.GetString("name"));
+        Assert.Equal(30, store.GetInt(StoreKeys.Coin));
+        Assert.Equal(string.Empty, store.GetString(StoreKeys.Name));
         Assert.Contains("could not be read", Assert.Single(log.Lines), StringComparison.Ordinal);
         Assert.Single(Directory.GetFiles(folder.Path, "store.unreadable-*.json"));
     }
@@ -101,15 +102,15 @@ public class StoreTests
         var store = PersistentStore.Open(folder.Path, log);
         // Twenty accented letters, each carrying many combining marks: few characters to a reader, many to a file.
         var heavy = string.Concat(Enumerable.Repeat("e" + new string('\u0301', 60), 20));
-        store.SetString("name", heavy);
+        store.SetString(StoreKeys.Name, heavy);
         Assert.True(store.Save());
 
         var again = PersistentStore.Open(folder.Path, log);
 
         Assert.Empty(log.Lines);
-        Assert.NotEqual(string.Empty, again.GetString("name"));
-        Assert.Equal(store.GetString("name"), again.GetString("name"));
-        Assert.StartsWith("e\u0301", again.GetString("name"), StringComparison.Ordinal);
+        Assert.NotEqual(string.Empty, again.GetString(StoreKeys.Name));
+        Assert.Equal(store.GetString(StoreKeys.Name), again.GetString(StoreKeys.Name));
+        Assert.StartsWith("e\u0301", again.GetString(StoreKeys.Name), StringComparison.Ordinal);
     }
 
     [Theory]
@@ -121,13 +122,13 @@ public class StoreTests
         using var folder = new TempFolder();
         using var log = new DebugLog();
         var store = PersistentStore.Open(folder.Path, log);
-        store.SetFloat("kalanZaman", unsavable);
-        store.SetInt("coin", 45);
+        store.SetFloat(StoreKeys.KalanZaman, unsavable);
+        store.SetInt(StoreKeys.Coin, 45);
 
         Assert.True(store.Save());
 
         var again = PersistentStore.Open(folder.Path, log);
-        Assert.Equal((45, 0f, false), (again.GetInt("coin"), again.GetFloat("kalanZaman"), again.HasKey("kalanZaman")));
+        Assert.Equal((45, 0f, false), (again.GetInt(StoreKeys.Coin), again.GetFloat(StoreKeys.KalanZaman), again.HasKey(StoreKeys.KalanZaman)));
         Assert.Empty(log.Lines);
     }
 
@@ -140,8 +141,8 @@ public class StoreTests
 
         var store = PersistentStore.Open(folder.Path, log);
 
-        Assert.Equal(100, store.GetInt("point"));
-        Assert.Equal(string.Empty, store.GetString("name"));
+        Assert.Equal(100, store.GetInt(StoreKeys.Point));
+        Assert.Equal(string.Empty, store.GetString(StoreKeys.Name));
         Assert.Single(log.Lines);
     }
 
@@ -202,7 +203,7 @@ public class StoreTests
             var store = PersistentStore.Open(folder.Path, log);
             Assert.Empty(log.Lines);
             Assert.True(store.GetInt("counter") >= lastCompleted, $"round {round}: {store.GetInt("counter")} < {lastCompleted}");
-            Assert.Equal(store.GetInt("counter") / 7f, store.GetFloat("kalanZaman"));
+            Assert.Equal(store.GetInt("counter") / 7f, store.GetFloat(StoreKeys.KalanZaman));
         }
     }
 }

@@ -1,5 +1,6 @@
 using MathQuiz.Game.Access;
 using MathQuiz.Game.Art;
+using MathQuiz.Game.Progress;
 using MathQuiz.Game.Questions;
 using MathQuiz.Game.Quiz;
 using MathQuiz.Game.Scenes;
@@ -32,7 +33,7 @@ public class EffectsAndCalmTests
     {
         var audio = new RecordingAudioOutput();
         using var menu = new MenuGame(audio: audio).Start();
-        menu.Store.SetFloat(AccessSettings.EffectsVolumeKey, 0.25f);
+        menu.Store.SetFloat(StoreKeys.EffectsVolume, 0.25f);
         menu.Store.SetFloat("kalanZaman", 80);
         menu.Store.SetInt("canDurumuPopup", 3);
         PopupScript.islemAdi = "Toplama";
@@ -65,7 +66,7 @@ public class EffectsAndCalmTests
         Assert.True(menu.Game.Slide("effectsSlider", 0.3f));
         menu.Game.Step(0.1f);
 
-        Assert.Equal((0.3f, music), (menu.Store.GetFloat(AccessSettings.EffectsVolumeKey), menu.Store.GetFloat("volume")));
+        Assert.Equal((0.3f, music), (menu.Store.GetFloat(StoreKeys.EffectsVolume), menu.Store.GetFloat("volume")));
     }
 
     [Theory]
@@ -74,7 +75,7 @@ public class EffectsAndCalmTests
     public void CalmModeStopsTheShakeThePulseAndTheTickingColours(bool calm)
     {
         using var menu = new MenuGame().Start();
-        AccessSettings.Set(menu.Store, AccessSettings.CalmKey, calm);
+        AccessSettings.Set(menu.Store, StoreKeys.Calm, calm);
         ToplamScripts.levelName = "Level1";
         menu.Open(SceneNames.Toplam);
 
@@ -112,7 +113,7 @@ public class EffectsAndCalmTests
     public void CalmModeKeepsTheFadeOfTheTransitionSoTheScreenDoesNotFlashDark()
     {
         using var menu = new MenuGame().Start();
-        AccessSettings.Set(menu.Store, AccessSettings.CalmKey, true);
+        AccessSettings.Set(menu.Store, StoreKeys.Calm, true);
         menu.Open(SceneNames.Katagori);
 
         Assert.True(menu.Game.Click("Toplama"));

@@ -1,6 +1,7 @@
 using MathQuiz.Game.Access;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Languages;
+using MathQuiz.Game.Progress;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
@@ -18,7 +19,7 @@ public class LargeTextAndContrastTests
     public void WithLargerTextEveryLabelOnEveryScreenIsAtLeast32PixelsAndShrinksNoSmaller(GameLanguage language)
     {
         using var menu = new MenuGame(language: language).Start();
-        AccessSettings.Set(menu.Store, AccessSettings.LargeTextKey, true);
+        AccessSettings.Set(menu.Store, StoreKeys.LargeText, true);
 
         var small = EveryScreen(menu, () => menu.Game.Engine.AllObjects()
             .Select(o => o.GetComponent<Label>())
@@ -39,7 +40,7 @@ public class LargeTextAndContrastTests
         menu.Game.Step(0.1f);
 
         Assert.Equal(56 * AccessLookGrowth, menu.Label("Title").FontSize, 3);
-        Assert.Equal(1, menu.Store.GetInt(AccessSettings.LargeTextKey));
+        Assert.Equal(1, menu.Store.GetInt(StoreKeys.LargeText));
         Assert.Equal("On", menu.Game.Engine.FindActive("LargeTextToggle")!.Find("StateBadge")!.GetComponentInChildren<Label>()!.Text);
     }
 
@@ -56,7 +57,7 @@ public class LargeTextAndContrastTests
     public void HighContrastPutsNearBlackInkOnWhiteWithEveryTextAtSevenToOneAndEveryButtonStandingOut()
     {
         using var menu = new MenuGame(language: GameLanguage.Turkish).Start();
-        AccessSettings.Set(menu.Store, AccessSettings.HighContrastKey, true);
+        AccessSettings.Set(menu.Store, StoreKeys.HighContrast, true);
 
         var faint = EveryScreen(menu, () =>
         {
@@ -81,8 +82,8 @@ public class LargeTextAndContrastTests
     public void WithHighContrastAWrongAnswerSinksAndTheRightOneRises(bool highContrast, float wrongY, float rightY)
     {
         using var menu = new MenuGame().Start();
-        AccessSettings.Set(menu.Store, AccessSettings.HighContrastKey, highContrast);
-        AccessSettings.Set(menu.Store, AccessSettings.CalmKey, true);
+        AccessSettings.Set(menu.Store, StoreKeys.HighContrast, highContrast);
+        AccessSettings.Set(menu.Store, StoreKeys.Calm, true);
         MathQuiz.Game.Quiz.ToplamScripts.levelName = "Level1";
         menu.Open(SceneNames.Toplam);
         var answers = new[] { "Asecenek", "Bsecenek", "Csecenek", "Dsecenek" };

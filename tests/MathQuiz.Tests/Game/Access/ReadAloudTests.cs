@@ -1,5 +1,6 @@
 using MathQuiz.Game.Access;
 using MathQuiz.Game.Languages;
+using MathQuiz.Game.Progress;
 using MathQuiz.Game.Questions;
 using MathQuiz.Game.Quiz;
 using MathQuiz.Game.Scenes;
@@ -43,7 +44,7 @@ public class ReadAloudTests
         menu.Game.Step(0.1f);
         Assert.Equal(NoVoice, menu.Game.Text("ReadAloudToggle"));
         Assert.False(menu.Game.IsInteractable("ReadAloudToggle"));
-        Assert.False(menu.Store.HasKey(AccessSettings.ReadAloudKey));
+        Assert.False(menu.Store.HasKey(StoreKeys.ReadAloud));
 
         ToplamScripts.levelName = "Level3";
         menu.Open(SceneNames.Toplam);
@@ -58,7 +59,7 @@ public class ReadAloudTests
         var speech = new ScriptedSpeech();
         var audio = new RecordingAudioOutput();
         using var menu = new MenuGame(speech: speech, audio: audio).Start();
-        menu.Store.SetFloat(AccessSettings.EffectsVolumeKey, 0.5f);
+        menu.Store.SetFloat(StoreKeys.EffectsVolume, 0.5f);
         ToplamScripts.levelName = "Level3";
         menu.Open(SceneNames.Toplam);
 
@@ -93,7 +94,7 @@ public class ReadAloudTests
 
         menu.Click("ReadAloudToggle");
         menu.Game.Step(0.1f);
-        Assert.Equal(("Kapalı", 0), (menu.Game.Text("StateBadge"), menu.Store.GetInt(AccessSettings.ReadAloudKey)));
+        Assert.Equal(("Kapalı", 0), (menu.Game.Text("StateBadge"), menu.Store.GetInt(StoreKeys.ReadAloud)));
 
         ToplamScripts.levelName = "Level1";
         menu.Open(SceneNames.Toplam);

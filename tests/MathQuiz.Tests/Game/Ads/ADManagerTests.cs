@@ -1,4 +1,5 @@
 using MathQuiz.Game.Ads;
+using MathQuiz.Game.Progress;
 using MathQuiz.Platform.Ports;
 
 namespace MathQuiz.Tests.Game.Ads;
@@ -54,7 +55,7 @@ public class ADManagerTests
         ads.Frame();
         Assert.False(ADManager.odulReklamGoster);
         Assert.Empty(ads.Sdk.Shown);
-        Assert.Equal(30, ads.Store.GetInt("coin"));
+        Assert.Equal(30, ads.Store.GetInt(StoreKeys.Coin));
 
         ads.Sdk.RewardedAds[0].Loaded = true;
         ads.Frame();
@@ -92,15 +93,15 @@ public class ADManagerTests
         // The reward of the advertisement just shown arrives after the manager holds a fresh one; it pays once.
         watched.Earn(amount: 3);
         ads.Frame();
-        Assert.Equal(55, ads.Store.GetInt("coin"));
+        Assert.Equal(55, ads.Store.GetInt(StoreKeys.Coin));
 
-        ads.Store.SetInt("coin", 7);
+        ads.Store.SetInt(StoreKeys.Coin, 7);
         ADManager.odulReklamGoster = true;
         ads.Frame();
         ads.Sdk.RewardedAds[1].Earn(amount: 100);
         ads.Frame();
 
-        Assert.Equal(70, ads.Store.GetInt("coin"));
+        Assert.Equal(70, ads.Store.GetInt(StoreKeys.Coin));
     }
 
     [Fact]
@@ -112,16 +113,12 @@ public class ADManagerTests
 
         var reporter = new Thread(() => ads.Sdk.RewardedAds[0].Earn());
         reporter.Start();
-        for (var i = 0; i < 10_000; i++)
-        {
-            ads.Store.SetInt("coin", i);
-        }
-
         Assert.True(reporter.Join(TimeSpan.FromSeconds(10)));
-        ads.Store.SetInt("coin", 999);
-        Assert.Equal(999, ads.Store.GetInt("coin"));
 
+        // Nothing was paid on the reporter's thread: the payment waits for the main thread.
+        Assert.Equal((20, 1), (ads.Store.GetInt(StoreKeys.Coin), ads.Engine.MainThread.Count));
         ads.Frame();
-        Assert.Equal(35, ads.Store.GetInt("coin"));
+        Assert.Equal(0, ads.Engine.MainThread.Count);
+        Assert.Equal(35, ads.Store.GetInt(StoreKeys.Coin));
     }
 }

@@ -1,5 +1,6 @@
 using MathQuiz.Game.Ads;
 using MathQuiz.Game.Host;
+using MathQuiz.Game.Progress;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Services;
 using MathQuiz.Platform.Store;
@@ -15,11 +16,14 @@ internal sealed class AdManagerFixture
         var scenes = new SceneList()
             .Add("First", scene => scene.NewObject("Ads").AddComponent<ADManager>())
             .Add("Second", scene => scene.NewObject("Ads").AddComponent<ADManager>());
-        Engine = new Engine(scenes, new EngineServices { Store = PersistentStore.InMemory(), Log = new DebugLog(), Ads = Sdk, RethrowErrors = true });
-        if (settings is not null)
+        Engine = new Engine(scenes, new EngineServices
         {
-            AdSettings.Use(Engine, settings);
-        }
+            Store = PersistentStore.InMemory(),
+            Log = new DebugLog(),
+            Ads = Sdk,
+            RethrowErrors = true,
+            GameServices = settings is null ? [] : [settings],
+        });
     }
 
     public ScriptedAdvertisingSdk Sdk { get; } = new();
@@ -31,7 +35,7 @@ internal sealed class AdManagerFixture
     /// <summary>Loads the first screen and runs its first frame, so its ad manager has made its advertisements.</summary>
     public AdManagerFixture Started(int coins = 0)
     {
-        Store.SetInt("coin", coins);
+        Store.SetInt(StoreKeys.Coin, coins);
         Engine.Start();
         Engine.Step(0.02f);
         return this;

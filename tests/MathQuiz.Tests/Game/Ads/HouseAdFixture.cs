@@ -17,7 +17,6 @@ internal static class HouseAdFixture
 
     public static MathQuizGame Game(TempFolder folder, AdSettings? settings = null, Action? poked = null, HouseAdvertisingSdk? sdk = null)
     {
-        ClassWideFields.Reset();
         var scenes = new SceneList()
             .Add("Shop", scene =>
             {

@@ -1,7 +1,9 @@
 using MathQuiz.Game.Ads;
+using MathQuiz.Game.Progress;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Ports;
 using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Ui;
 
 namespace MathQuiz.Tests.Game.Ads;
 
@@ -14,7 +16,7 @@ public class HouseAdvertisingSdkTests
     {
         using var folder = new TempFolder();
         using var game = HouseAdFixture.Game(folder);
-        game.Store.SetInt("coin", 30);
+        game.Store.SetInt(StoreKeys.Coin, 30);
         game.Start();
 
         Assert.True(game.Click("Watch"));
@@ -23,11 +25,11 @@ public class HouseAdvertisingSdkTests
 
         game.Run(4.9f);
         Assert.False(game.IsInteractable("AdClose"));
-        Assert.Equal(30, game.Store.GetInt("coin"));
+        Assert.Equal(30, game.Store.GetInt(StoreKeys.Coin));
 
         game.Run(0.2f);
         Assert.True(game.IsInteractable("AdClose"));
-        Assert.Equal(45, game.Store.GetInt("coin"));
+        Assert.Equal(45, game.Store.GetInt(StoreKeys.Coin));
         Assert.True(game.Click("AdClose"));
         Assert.False(game.IsShown("AdOverlay"));
 
@@ -35,7 +37,7 @@ public class HouseAdvertisingSdkTests
         Assert.True(game.Click("Watch"));
         game.Run(5.2f);
         game.Click("AdClose");
-        Assert.Equal(60, game.Store.GetInt("coin"));
+        Assert.Equal(60, game.Store.GetInt(StoreKeys.Coin));
     }
 
     [Fact]
@@ -43,7 +45,7 @@ public class HouseAdvertisingSdkTests
     {
         using var folder = new TempFolder();
         using var game = HouseAdFixture.Game(folder);
-        game.Store.SetInt("coin", 5);
+        game.Store.SetInt(StoreKeys.Coin, 5);
         game.Start();
         game.Click("Watch");
         game.Run(5f);
@@ -53,7 +55,7 @@ public class HouseAdvertisingSdkTests
         game.Step(Frame);
 
         Assert.Equal("Next", game.SceneName);
-        Assert.Equal(20, game.Store.GetInt("coin"));
+        Assert.Equal(20, game.Store.GetInt(StoreKeys.Coin));
     }
 
     [Theory]
@@ -137,8 +139,8 @@ public class HouseAdvertisingSdkTests
         Assert.True(game.IsShown("AdBannerBody"));
         Assert.True(game.IsShown("AdOverlay"));
         Assert.False(ADManager.gecisReklamGoster);
-        var banner = game.Engine.FindActive("AdBanner")!.Rect.Resolve(new RectF(0, 0, SceneKit.Width, SceneKit.Height));
-        Assert.Equal((320f, 0f, 640f), (banner.X, banner.Y, banner.Width));
+        var banner = game.Engine.FindActive("AdBanner")!.Rect.Resolve(new RectF(0, 0, ReferenceCanvas.Width, ReferenceCanvas.Height));
+        Assert.Equal((320f, AdBannerView.BottomGap, 640f), (banner.X, banner.Y, banner.Width));
     }
 
     [Fact]
@@ -147,7 +149,7 @@ public class HouseAdvertisingSdkTests
         using var folder = new TempFolder();
         var settings = new AdSettings { FailToLoad = AdFormats.Banner | AdFormats.Interstitial | AdFormats.Rewarded };
         using var game = HouseAdFixture.Game(folder, settings);
-        game.Store.SetInt("coin", 30);
+        game.Store.SetInt(StoreKeys.Coin, 30);
         game.Start();
         ADManager.gecisReklamGoster = true;
 
@@ -160,7 +162,7 @@ public class HouseAdvertisingSdkTests
         Assert.False(game.IsShown("AdOverlay"));
         Assert.True(ADManager.gecisReklamGoster);
         Assert.False(ADManager.odulReklamGoster);
-        Assert.Equal(30, game.Store.GetInt("coin"));
+        Assert.Equal(30, game.Store.GetInt(StoreKeys.Coin));
         Assert.Contains(game.Log, line => line.Contains("mathquiz-house-interstitial did not load", StringComparison.Ordinal));
     }
 
@@ -169,14 +171,14 @@ public class HouseAdvertisingSdkTests
     {
         using var folder = new TempFolder();
         using var game = HouseAdFixture.Game(folder);
-        game.Store.SetInt("coin", 10);
+        game.Store.SetInt(StoreKeys.Coin, 10);
         game.Start();
         ADManager.gecisReklamGoster = true;
         ADManager.odulReklamGoster = true;
         game.Step(Frame);
 
         Assert.Single(game.Engine.AllObjects(), o => o.Name == "AdOverlay");
-        Assert.Equal("Tap Close to go back to your game.", game.Text("AdFooter"));
+        Assert.Equal("Click Close to go back to your game.", game.Text("AdFooter"));
         game.Run(2.1f);
         Assert.True(game.Click("AdClose"));
         game.Step(Frame);
@@ -185,7 +187,7 @@ public class HouseAdvertisingSdkTests
         Assert.False(game.IsInteractable("AdClose"));
         game.Run(5.1f);
         Assert.True(game.Click("AdClose"));
-        Assert.Equal(25, game.Store.GetInt("coin"));
+        Assert.Equal(25, game.Store.GetInt(StoreKeys.Coin));
         Assert.False(game.IsShown("AdOverlay"));
     }
 }

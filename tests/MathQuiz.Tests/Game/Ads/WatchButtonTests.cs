@@ -1,5 +1,6 @@
 using MathQuiz.Game.Ads;
 using MathQuiz.Game.Host;
+using MathQuiz.Game.Progress;
 using MathQuiz.Game.Scenes;
 
 namespace MathQuiz.Tests.Game.Ads;
@@ -10,11 +11,10 @@ public class WatchButtonTests
     public void TheCoinPanelsWatchButtonShowsAFiveSecondAdvertisementThatPaysFifteenCoins()
     {
         using var folder = new TempFolder();
-        ClassWideFields.Reset();
         using var game = MathQuizGame.Headless(folder.Path);
         game.Start();
         Assert.True(game.IsShown("AdBannerBody"));
-        Assert.Equal(30, game.Store.GetInt("coin"));
+        Assert.Equal(30, game.Store.GetInt(StoreKeys.Coin));
 
         Assert.True(game.Click("CoinsButton"));
         game.Run(0.5f);
@@ -26,7 +26,7 @@ public class WatchButtonTests
         game.Run(5f);
         Assert.True(game.Click("AdClose"));
         game.Step(1f / 60);
-        Assert.Equal(45, game.Store.GetInt("coin"));
+        Assert.Equal(45, game.Store.GetInt(StoreKeys.Coin));
         Assert.Null(game.Engine.TopModal());
 
         // The panel shows the new coins the next time it opens.
@@ -41,7 +41,6 @@ public class WatchButtonTests
     public void WithNoRewardedAdvertisementLoadedTheWatchButtonShowsNothingAndPaysNothing()
     {
         using var folder = new TempFolder();
-        ClassWideFields.Reset();
         using var game = MathQuizGame.Create(new GameHostOptions
         {
             DataDirectory = folder.Path,
@@ -58,6 +57,6 @@ public class WatchButtonTests
         Assert.False(game.IsShown("AdOverlay"));
         Assert.False(ADManager.odulReklamGoster);
         Assert.False(game.IsShown("coinMenu"));
-        Assert.Equal(30, game.Store.GetInt("coin"));
+        Assert.Equal(30, game.Store.GetInt(StoreKeys.Coin));
     }
 }

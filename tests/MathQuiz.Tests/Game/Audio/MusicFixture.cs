@@ -23,7 +23,6 @@ internal static class MusicFixture
 
     public static MathQuizGame Game(TempFolder folder, RecordingAudioOutput? audio = null, string first = Menu)
     {
-        ClassWideFields.Reset();
         var screens = new Dictionary<string, Action<Scene>>
         {
             [Menu] = scene =>
@@ -36,8 +35,8 @@ internal static class MusicFixture
             [Settings] = scene =>
             {
                 var soundMenu = SceneKit.Card(SceneKit.Canvas(scene), "soundMenu", 240, 120, 800, 480);
-                SceneKit.Box(soundMenu, "vSlider", 100, 200, 600, 48).AddComponent<Slider>();
-                SceneKit.Button(soundMenu, "ResetButton", "Reset", 300, 320, 200, 96, Palette.Ink);
+                SceneKit.Box(soundMenu, SceneAudio.VolumeSlider, 100, 200, 600, 48).AddComponent<Slider>();
+                SceneKit.Button(soundMenu, SceneAudio.ResetButton, "Reset", 300, 320, 200, 96, Palette.Ink);
                 SceneAudio.AddVolumeControl(soundMenu);
             },
             [Plain] = scene => SceneKit.Canvas(scene),

@@ -1,5 +1,7 @@
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Host;
+using MathQuiz.Game.Progress;
+using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Tests.Game.Audio;
@@ -17,13 +19,13 @@ public class MusicTests
         using var game = MusicFixture.Game(folder);
         if (stored is { } volume)
         {
-            game.Store.SetFloat("volume", volume);
+            game.Store.SetFloat(StoreKeys.Volume, volume);
         }
 
         game.Start();
 
         Assert.Equal(new MusicState(MusicClips.MenuLoop, expected, true), game.Music);
-        Assert.Equal(expected, game.Store.GetFloat("volume"));
+        Assert.Equal(expected, game.Store.GetFloat(StoreKeys.Volume));
     }
 
     [Fact]
@@ -36,19 +38,19 @@ public class MusicTests
             game.Open(MusicFixture.Settings);
             Assert.Equal(0.7f, game.Music!.Volume);
 
-            Assert.True(game.Slide("vSlider", 0f));
+            Assert.True(game.Slide(SceneAudio.VolumeSlider, 0f));
             game.Step(1f / 60);
-            Assert.Equal((0f, 0f), (game.Music!.Volume, game.Store.GetFloat("volume")));
+            Assert.Equal((0f, 0f), (game.Music!.Volume, game.Store.GetFloat(StoreKeys.Volume)));
 
             game.Open(MusicFixture.Quiz);
             Assert.Equal(new MusicState(MusicClips.QuizLoop, 0f, true), game.Music);
             game.Open(MusicFixture.Menu);
-            Assert.Equal(0f, game.Store.GetFloat("volume"));
+            Assert.Equal(0f, game.Store.GetFloat(StoreKeys.Volume));
         }
 
         using var next = MusicFixture.Game(folder);
         next.Start();
-        Assert.Equal((0.7f, 0.7f), (next.Music!.Volume, next.Store.GetFloat("volume")));
+        Assert.Equal((0.7f, 0.7f), (next.Music!.Volume, next.Store.GetFloat(StoreKeys.Volume)));
     }
 
     [Fact]
@@ -59,14 +61,14 @@ public class MusicTests
         game.Start();
         game.Open(MusicFixture.Settings);
 
-        game.Slide("vSlider", 0.25f);
+        game.Slide(SceneAudio.VolumeSlider, 0.25f);
         game.Step(1f / 60);
-        Assert.Equal((0.25f, 0.25f), (game.Music!.Volume, game.Store.GetFloat("volume")));
+        Assert.Equal((0.25f, 0.25f), (game.Music!.Volume, game.Store.GetFloat(StoreKeys.Volume)));
 
         // A value written behind the slider's back is put right on the next frame.
-        game.Store.SetFloat("volume", 0.9f);
+        game.Store.SetFloat(StoreKeys.Volume, 0.9f);
         game.Step(1f / 60);
-        Assert.Equal(0.25f, game.Store.GetFloat("volume"));
+        Assert.Equal(0.25f, game.Store.GetFloat(StoreKeys.Volume));
     }
 
     [Fact]
@@ -76,16 +78,16 @@ public class MusicTests
         using var game = MusicFixture.Game(folder);
         game.Start();
         game.Open(MusicFixture.Settings);
-        game.Slide("vSlider", 0.3f);
+        game.Slide(SceneAudio.VolumeSlider, 0.3f);
         game.Step(1f / 60);
 
-        Assert.True(game.Click("ResetButton"));
-        Assert.False(game.Store.HasKey("volume"));
+        Assert.True(game.Click(SceneAudio.ResetButton));
+        Assert.False(game.Store.HasKey(StoreKeys.Volume));
         Assert.Equal(1f, game.Music!.Volume);
-        Assert.Equal(1f, game.Engine.FindActive("vSlider")!.GetComponent<Slider>()!.Value);
+        Assert.Equal(1f, game.Engine.FindActive(SceneAudio.VolumeSlider)!.GetComponent<Slider>()!.Value);
 
         game.Step(1f / 60);
-        Assert.Equal(1f, game.Store.GetFloat("volume"));
+        Assert.Equal(1f, game.Store.GetFloat(StoreKeys.Volume));
     }
 
     [Fact]
@@ -122,7 +124,7 @@ public class MusicTests
         game.Open(MusicFixture.Quiz);
         Assert.Equal([MusicClips.MenuLoop, MusicClips.QuizLoop, MusicClips.QuizLoop], audio.Plays);
 
-        game.Store.SetFloat("volume", 0.5f);
+        game.Store.SetFloat(StoreKeys.Volume, 0.5f);
         game.Open(MusicFixture.Levels);
         game.Open(MusicFixture.Levels);
         Assert.Equal([MusicClips.MenuLoop, MusicClips.QuizLoop, MusicClips.QuizLoop, MusicClips.MenuLoop], audio.Plays);
@@ -138,13 +140,13 @@ public class MusicTests
         using var folder = new TempFolder();
         var audio = new RecordingAudioOutput();
         using var game = MusicFixture.Game(folder, audio, first);
-        game.Store.SetFloat("volume", 0.6f);
+        game.Store.SetFloat(StoreKeys.Volume, 0.6f);
         game.Start();
-        game.Slide("vSlider", 0.1f);
+        game.Slide(SceneAudio.VolumeSlider, 0.1f);
         game.Step(1f / 60);
 
         Assert.Null(game.Music);
         Assert.Empty(audio.Plays);
-        Assert.Equal(0.6f, game.Store.GetFloat("volume"));
+        Assert.Equal(0.6f, game.Store.GetFloat(StoreKeys.Volume));
     }
 }

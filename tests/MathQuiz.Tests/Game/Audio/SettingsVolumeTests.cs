@@ -1,20 +1,26 @@
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Host;
+using MathQuiz.Game.Progress;
 using MathQuiz.Game.Scenes;
 
 namespace MathQuiz.Tests.Game.Audio;
 
 public class SettingsVolumeTests
 {
-    [Fact]
-    public void TheSoundPanelsSliderAndResetDriveTheMusicThatTheMainMenuStarted()
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.25f, 0.25f)]
+    [InlineData(1f, 1f)]
+    [InlineData(1.5f, 1f)]
+    [InlineData(-0.5f, 0f)]
+    [InlineData(float.NaN, 0f)]
+    public void TheSoundPanelsSliderSetsTheMusicThatTheMainMenuStartedAndResetTurnsItUpFull(float slid, float volume)
     {
         using var folder = new TempFolder();
-        ClassWideFields.Reset();
         using var game = MathQuizGame.Headless(folder.Path);
         game.Start();
         Assert.Equal(new MusicState(MusicClips.MenuLoop, 0.7f, true), game.Music);
-        Assert.Equal(0.7f, game.Store.GetFloat("volume"));
+        Assert.Equal(0.7f, game.Store.GetFloat(StoreKeys.Volume));
 
         game.Click("SettingsButton");
         game.Run(1f);
@@ -22,20 +28,19 @@ public class SettingsVolumeTests
         Assert.True(game.Click("SoundButton"));
         game.Step(1f / 60);
 
-        Assert.True(game.Slide("vSlider", 0f));
+        Assert.True(game.Slide(SceneAudio.VolumeSlider, slid));
         game.Step(1f / 60);
-        Assert.Equal((0f, 0f), (game.Music!.Volume, game.Store.GetFloat("volume")));
+        Assert.Equal((volume, volume), (game.Music!.Volume, game.Store.GetFloat(StoreKeys.Volume)));
 
-        Assert.True(game.Click("ResetButton"));
+        Assert.True(game.Click(SceneAudio.ResetButton));
         game.Step(1f / 60);
-        Assert.Equal((1f, 1f), (game.Music!.Volume, game.Store.GetFloat("volume")));
+        Assert.Equal((1f, 1f), (game.Music!.Volume, game.Store.GetFloat(StoreKeys.Volume)));
     }
 
     [Fact]
     public void GoingBackToTheMainMenuLeavesOneMusicObjectPlayingWithoutARestart()
     {
         using var folder = new TempFolder();
-        ClassWideFields.Reset();
         var audio = new RecordingAudioOutput();
         using var game = MathQuizGame.Create(new GameHostOptions { DataDirectory = folder.Path, Audio = audio, RethrowErrors = true });
         game.Start();

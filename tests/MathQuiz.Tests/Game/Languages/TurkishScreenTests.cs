@@ -11,7 +11,8 @@ public class TurkishScreenTests
     [Theory]
     [InlineData("Smallest Result ?", "En Küçük Sonuç ?")]
     [InlineData("Biggest Result ?", "En Büyük Sonuç ?")]
-    [InlineData("Question: 3/15\n Point: -5", "Soru: 3/15\n Puan: -5")]
+    [InlineData("Question: 3/15\n Point: -5", "Soru: 3/15\nPuan: -5")]
+    [InlineData("Question: 3/15\nPoint: -5", "Soru: 3/15\nPuan: -5")]
     [InlineData("GAME OVER", "OYUN BİTTİ")]
     [InlineData("Biggest Result ? -> 12 x 3", "En Büyük Sonuç ? -> 12 x 3")]
     [InlineData("Bigg", "En B")]
@@ -32,9 +33,9 @@ public class TurkishScreenTests
         turkish.Open(SceneNames.Toplam);
 
         var question = turkish.Label("soruText");
-        var header = turkish.Label("ustYazi");
+        var header = turkish.Label("HeaderShown");
         Assert.Equal(("Smallest Result ?", "En Küçük Sonuç ?"), (question.Text, question.ShownText));
-        Assert.Equal(("Question: 1/15\n Point: 100", "Soru: 1/15\n Puan: 100"), (header.Text, header.ShownText));
+        Assert.Equal(("Question: 1/15\n Point: 100", "Question: 1/15\nPoint: 100", "Soru: 1/15\nPuan: 100"), (turkish.Label("ustYazi").Text, header.Text, header.ShownText));
 
         var banner = turkish.Label("basarisizYazi");
         for (var i = 0; i < 100 * 60 && banner.Text.Length == 0; i++)

@@ -1,4 +1,6 @@
 using MathQuiz.Game.Ads;
+using MathQuiz.Game.Menus;
+using MathQuiz.Game.Progress;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Widgets;
 
@@ -10,11 +12,11 @@ public class MainMenuTests
     public void AFreshInstallIsGrantedOnceAndReachesTheProfileScreenOnlyOnTheFirstPlay()
     {
         using var menu = new MenuGame().Start();
-        Assert.Equal((100, 30, 100), (menu.Store.GetInt("point"), menu.Store.GetInt("coin"), menu.Store.GetInt("ilkGirisPuan")));
+        Assert.Equal((100, 30, 100), (menu.Store.GetInt(StoreKeys.Point), menu.Store.GetInt(StoreKeys.Coin), menu.Store.GetInt(StoreKeys.IlkGirisPuan)));
 
         menu.ClickThrough("PlayButton");
         Assert.Equal(SceneNames.NameCharact, menu.Game.SceneName);
-        Assert.Equal(120, menu.Store.GetInt("ilkGirisPuan"));
+        Assert.Equal(120, menu.Store.GetInt(StoreKeys.IlkGirisPuan));
 
         Assert.True(menu.Game.Type("inputField", "Ada"));
         menu.Click("GirlButton");
@@ -22,12 +24,12 @@ public class MainMenuTests
         Assert.Equal(SceneNames.Katagori, menu.Game.SceneName);
 
         // Spending points must not be undone by a second visit of the main menu.
-        menu.Store.SetInt("point", 40);
+        menu.Store.SetInt(StoreKeys.Point, 40);
         menu.Open(SceneNames.MainMenu);
         menu.ClickThrough("PlayButton");
         Assert.Equal(SceneNames.Katagori, menu.Game.SceneName);
-        Assert.Equal((40, 30, 120), (menu.Store.GetInt("point"), menu.Store.GetInt("coin"), menu.Store.GetInt("ilkGirisPuan")));
-        Assert.Equal(("Ada", "Girl"), (menu.Store.GetString("name"), menu.Store.GetString("cinsiyet")));
+        Assert.Equal((40, 30, 120), (menu.Store.GetInt(StoreKeys.Point), menu.Store.GetInt(StoreKeys.Coin), menu.Store.GetInt(StoreKeys.IlkGirisPuan)));
+        Assert.Equal(("Ada", Genders.Girl), (menu.Store.GetString(StoreKeys.Name), menu.Store.GetString(StoreKeys.Cinsiyet)));
     }
 
     [Theory]
@@ -36,19 +38,19 @@ public class MainMenuTests
     [InlineData(120)]
     public void AMarkerOtherThanZeroGrantsNothingAndPlayGoesToTheCategories(int marker)
     {
-        using var menu = new MenuGame(store => store.SetInt("ilkGirisPuan", marker)).Start();
+        using var menu = new MenuGame(store => store.SetInt(StoreKeys.IlkGirisPuan, marker)).Start();
 
         menu.ClickThrough("PlayButton");
 
         Assert.Equal(SceneNames.Katagori, menu.Game.SceneName);
-        Assert.Equal((0, 0, marker), (menu.Store.GetInt("point"), menu.Store.GetInt("coin"), menu.Store.GetInt("ilkGirisPuan")));
+        Assert.Equal((0, 0, marker), (menu.Store.GetInt(StoreKeys.Point), menu.Store.GetInt(StoreKeys.Coin), menu.Store.GetInt(StoreKeys.IlkGirisPuan)));
     }
 
     [Fact]
     public void OpeningThePointsPanelShowsTheStoredPointsAndCoinsAndLogsTheCoins()
     {
         using var menu = new MenuGame().Start();
-        menu.Store.SetInt("point", 12345);
+        menu.Store.SetInt(StoreKeys.Point, 12345);
 
         menu.Click("PointsButton");
         menu.Game.Run(1.5f);
@@ -69,7 +71,7 @@ public class MainMenuTests
         menu.Click("CoinsWatch");
 
         Assert.True(ADManager.odulReklamGoster);
-        Assert.False(menu.Component<Animator>("coinMenu").GetBool("anim1"));
+        Assert.False(menu.Component<Animator>("coinMenu").GetBool(PanelAnimations.Anim1));
         menu.Game.Run(1.05f);
         Assert.False(menu.Game.IsShown("coinMenu"));
     }

@@ -10,14 +10,15 @@ using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Tests.Game.Menus;
 
-/// <summary>A headless game on a fresh data folder, with the class-wide fields put back to their start.</summary>
+/// <summary>A headless game on a fresh data folder.</summary>
 internal sealed class MenuGame : IDisposable
 {
+    private static readonly string[] AnswerButtons = ["Asecenek", "Bsecenek", "Csecenek", "Dsecenek"];
+
     private readonly TempFolder folder = new();
 
     public MenuGame(Action<PersistentStore>? seed = null, IScreen? screen = null, IAdvertisingSdk? ads = null, GameLanguage? language = null, ISpeech? speech = null, IAudioOutput? audio = null)
     {
-        ClassWideFields.Reset();
         Game = MathQuizGame.Create(new GameHostOptions
         {
             DataDirectory = folder.Path,
@@ -102,7 +103,7 @@ internal sealed class MenuGame : IDisposable
         Click("SoundButton");
         Settle("soundMenu");
         Open(SceneNames.Toplam);
-        foreach (var answer in new[] { "Asecenek", "Bsecenek", "Csecenek", "Dsecenek" }.Where((_, slot) => slot != ToplamFonkScript.dogruSecenek))
+        foreach (var answer in AnswerButtons.Where((_, slot) => slot != ToplamFonkScript.dogruSecenek))
         {
             Click(answer);
         }

@@ -9,7 +9,8 @@ public class MenuScenesTests
     {
         { SceneNames.MainMenu, ["PlayButton", "SettingsButton", "PointsButton", "PointsClose", "CoinsButton", "CoinsCancel", "CoinsWatch", "puanMenu", "coinMenu", "puanYazi", "coinYazi", "coinKazanmaYazi", "Message", "messageText"] },
         { SceneNames.NameCharact, ["inputField", "GirlButton", "BoyButton", "ContinueButton"] },
-        { SceneNames.Setting, ["NameButton", "SoundButton", "SoundClose", "soundMenu", "vSlider", "ResetButton", "HelpButton", "BackButton"] },
+        { SceneNames.Setting, ["NameButton", "SoundButton", "SoundClose", "soundMenu", "vSlider", "ResetButton", "HowToPlayButton", "HelpButton", "BackButton"] },
+        { SceneNames.HowToPlay, ["BackButton"] },
         { SceneNames.Katagori, ["Toplama", "Cikartma", "Carpma", "Bolme", "BackButton", "Message", "messageText"] },
         { SceneNames.AdditionLevels, LevelSelectNames() },
         { SceneNames.CikarmaAdditionLevels, LevelSelectNames() },

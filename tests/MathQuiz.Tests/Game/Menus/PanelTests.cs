@@ -1,3 +1,4 @@
+using MathQuiz.Game.Menus;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Widgets;
 
@@ -22,12 +23,12 @@ public class PanelTests
         menu.Click(open);
         var animator = menu.Component<Animator>(panel);
         Assert.True(menu.Game.IsShown(panel));
-        Assert.Equal((true, true), (animator.GetBool("anim1"), animator.GetBool("anim2")));
+        Assert.Equal((true, true), (animator.GetBool(PanelAnimations.Anim1), animator.GetBool(PanelAnimations.Anim2)));
 
         // Game time stands still; the switch-off must still come after one second of real time.
         menu.Game.Engine.Time.TimeScale = 0;
         menu.Click(close);
-        Assert.Equal((false, true), (animator.GetBool("anim1"), animator.GetBool("anim2")));
+        Assert.Equal((false, true), (animator.GetBool(PanelAnimations.Anim1), animator.GetBool(PanelAnimations.Anim2)));
         menu.Game.Run(0.95f);
         Assert.True(menu.Game.IsShown(panel));
         menu.Game.Run(0.1f);

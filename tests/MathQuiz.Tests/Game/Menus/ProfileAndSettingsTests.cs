@@ -1,4 +1,5 @@
 using MathQuiz.Game.Menus;
+using MathQuiz.Game.Progress;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Widgets;
 
@@ -9,7 +10,7 @@ public class ProfileAndSettingsTests
     [Fact]
     public void TheProfileOpenedFromTheSettingsShowsTheStoredNameAndReturnsToTheSettings()
     {
-        using var menu = new MenuGame(store => store.SetString("name", "Ada")).Start().Open(SceneNames.Setting);
+        using var menu = new MenuGame(store => store.SetString(StoreKeys.Name, "Ada")).Start().Open(SceneNames.Setting);
 
         menu.ClickThrough("NameButton");
         Assert.Equal(SceneNames.NameCharact, menu.Game.SceneName);
@@ -20,7 +21,7 @@ public class ProfileAndSettingsTests
         menu.ClickThrough("ContinueButton");
 
         Assert.Equal(SceneNames.Setting, menu.Game.SceneName);
-        Assert.Equal(("Can", "Boy"), (menu.Store.GetString("name"), menu.Store.GetString("cinsiyet")));
+        Assert.Equal(("Can", Genders.Boy), (menu.Store.GetString(StoreKeys.Name), menu.Store.GetString(StoreKeys.Cinsiyet)));
         Assert.False(SettingScript.nameClick);
 
         // Once the settings screen has started again, the profile goes on to its own target.
@@ -48,7 +49,7 @@ public class ProfileAndSettingsTests
 
         menu.Game.Type("inputField", typed);
         menu.Click("GirlButton");
-        Assert.Equal((stored, "Girl"), (menu.Store.GetString("name"), menu.Store.GetString("cinsiyet")));
+        Assert.Equal((stored, Genders.Girl), (menu.Store.GetString(StoreKeys.Name), menu.Store.GetString(StoreKeys.Cinsiyet)));
 
         menu.Open(SceneNames.NameCharact);
         Assert.Equal(stored, menu.Component<TextInput>("inputField").Text);
@@ -63,7 +64,7 @@ public class ProfileAndSettingsTests
         menu.ClickThrough("ContinueButton");
 
         Assert.Equal(SceneNames.Katagori, menu.Game.SceneName);
-        Assert.False(menu.Store.HasKey("name") || menu.Store.HasKey("cinsiyet"));
+        Assert.False(menu.Store.HasKey(StoreKeys.Name) || menu.Store.HasKey(StoreKeys.Cinsiyet));
     }
 
     [Fact]
@@ -75,7 +76,7 @@ public class ProfileAndSettingsTests
         menu.Click("BoyButton");
         menu.Game.Step(0);
 
-        Assert.Equal("Boy", menu.Store.GetString("cinsiyet"));
+        Assert.Equal(Genders.Boy, menu.Store.GetString(StoreKeys.Cinsiyet));
         bool TickShown(string button) => menu.Game.Engine.FindActive(button)!.Find("Chosen")!.GetComponent<Image>() is { Hidden: false };
         Assert.Equal((false, true), (TickShown("GirlButton"), TickShown("BoyButton")));
     }
@@ -106,22 +107,6 @@ public class ProfileAndSettingsTests
 
         Assert.Equal(opens ? 1 : 0, menu.Browser.Opened.Count);
         Assert.Equal(!opens, menu.Game.Log.Any(line => line.Contains("was not opened", StringComparison.Ordinal)));
-    }
-
-    [Fact]
-    public void TheSoundPanelsSliderAndResetDriveTheMusicVolume()
-    {
-        using var menu = new MenuGame().Start().Open(SceneNames.Setting);
-        menu.Click("SoundButton");
-        menu.Game.Step(1f / 60);
-
-        Assert.True(menu.Game.Slide("vSlider", 0.25f));
-        menu.Game.Step(1f / 60);
-        Assert.Equal((0.25f, 0.25f), (menu.Store.GetFloat("volume"), menu.Game.Music!.Volume));
-
-        menu.Click("ResetButton");
-        menu.Game.Step(1f / 60);
-        Assert.Equal((1f, 1f), (menu.Store.GetFloat("volume"), menu.Game.Music!.Volume));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using MathQuiz.Game.Menus;
+using MathQuiz.Game.Progress;
 using MathQuiz.Game.Quiz;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Widgets;
@@ -8,10 +9,10 @@ namespace MathQuiz.Tests.Game.Menus;
 public class SceneFlowTests
 {
     [Theory]
-    [InlineData("Toplama", SceneNames.AdditionLevels)]
-    [InlineData("Cikartma", SceneNames.CikarmaAdditionLevels)]
-    [InlineData("Carpma", SceneNames.CarpmaAdditionLevels)]
-    [InlineData("Bolme", SceneNames.BolmeAdditionLevels)]
+    [InlineData(OperationIds.Toplama, SceneNames.AdditionLevels)]
+    [InlineData(OperationIds.Cikartma, SceneNames.CikarmaAdditionLevels)]
+    [InlineData(OperationIds.Carpma, SceneNames.CarpmaAdditionLevels)]
+    [InlineData(OperationIds.Bolme, SceneNames.BolmeAdditionLevels)]
     public void AnOperationButtonSetsAllFiveIdentifiersAndOpensItsLevelsAfterTheTransition(string operation, string levels)
     {
         using var menu = new MenuGame().Start().Open(SceneNames.Katagori);
@@ -21,7 +22,7 @@ public class SceneFlowTests
         ToplamScripts.islemAd = CikartmaScripts.islemAd = CarpmaScripts.islemAd = BolmeScripts.islemAd = PopupScript.islemAdi = "Earlier";
         menu.Click(operation);
 
-        Assert.True(overlay.Triggered("Start"));
+        Assert.True(overlay.Triggered(FadeOverlay.StartTrigger));
         string[] fields = [ToplamScripts.islemAd, CikartmaScripts.islemAd, CarpmaScripts.islemAd, BolmeScripts.islemAd, PopupScript.islemAdi];
         Assert.All(fields, field => Assert.Equal(operation, field));
         menu.Game.Run(0.19f);
@@ -39,7 +40,7 @@ public class SceneFlowTests
 
         Assert.False(menu.Game.Click("Carpma"));
         menu.Game.Run(0.3f);
-        Assert.Equal((SceneNames.AdditionLevels, "Toplama", "Toplama"), (menu.Game.SceneName, ToplamScripts.islemAd, PopupScript.islemAdi));
+        Assert.Equal((SceneNames.AdditionLevels, OperationIds.Toplama, OperationIds.Toplama), (menu.Game.SceneName, ToplamScripts.islemAd, PopupScript.islemAdi));
     }
 
     [Fact]
@@ -56,14 +57,14 @@ public class SceneFlowTests
     [InlineData("", "", "", SceneNames.Setting)]
     [InlineData("Baslangic", "", "", SceneNames.NameCharact)]
     [InlineData("Baslangic", "Ada", "", SceneNames.NameCharact)]
-    [InlineData("Baslangic", "", "Girl", SceneNames.NameCharact)]
-    [InlineData("Baslangic", "Ada", "Girl", SceneNames.Katagori)]
+    [InlineData("Baslangic", "", Genders.Girl, SceneNames.NameCharact)]
+    [InlineData("Baslangic", "Ada", Genders.Girl, SceneNames.Katagori)]
     public void TheTransitionMarkerSendsAPlayerWithoutAProfileToTheProfileScreenOnce(string marker, string name, string gender, string expected)
     {
         using var menu = new MenuGame(store =>
         {
-            store.SetString("name", name);
-            store.SetString("cinsiyet", gender);
+            store.SetString(StoreKeys.Name, name);
+            store.SetString(StoreKeys.Cinsiyet, gender);
         }).Start().Open(SceneNames.Katagori);
         SahneGecisAnimScript.suAnkiScene = marker;
 

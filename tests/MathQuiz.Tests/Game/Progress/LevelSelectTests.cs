@@ -1,4 +1,5 @@
 using MathQuiz.Game.Ads;
+using MathQuiz.Game.Progress;
 using MathQuiz.Game.Quiz;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Ports;
@@ -43,7 +44,7 @@ public abstract class LevelSelectTests
             {
                 if (ratings[i] != '0')
                 {
-                    store.SetInt($"{Operation}Level{i + 1}", ratings[i] - '0');
+                    store.SetInt(StoreKeys.Rating(Operation, LevelNames.Of(i + 1)), ratings[i] - '0');
                 }
             }
         });
@@ -51,13 +52,16 @@ public abstract class LevelSelectTests
         Assert.Equal(playable, Row(i => menu.Game.IsInteractable($"Level{i}") ? 'o' : '-'));
         Assert.Equal(padlocks, Row(i => menu.Game.IsShown($"Lock{i}") ? 'L' : '.'));
         Assert.Equal(stars, Row(i => menu.Game.IsShown($"Rate{i}") ? menu.Game.SpriteOf($"Rate{i}")![^1] : '.'));
+
+        // Every level that cannot be played answers a press through its catcher.
+        Assert.Equal(playable.Replace('-', 'c').Replace('o', '.'), Row(i => menu.Game.IsInteractable($"LockedLevel{i}") ? 'c' : '.'));
     }
 
     [Fact]
     public void RatingsOfAnotherOperationUnlockNothingHere()
     {
-        var other = Operation == "Toplama" ? "Bolme" : "Toplama";
-        using var menu = Arrive(store => store.SetInt($"{other}Level1", 4));
+        var other = Operation == OperationIds.Toplama ? OperationIds.Bolme : OperationIds.Toplama;
+        using var menu = Arrive(store => store.SetInt(StoreKeys.Rating(other, "Level1"), 4));
 
         Assert.False(menu.Game.IsInteractable("Level2"));
     }
@@ -67,14 +71,14 @@ public abstract class LevelSelectTests
     {
         using var menu = Arrive(store =>
         {
-            store.SetInt("ilkGirisPuan", 7);
-            store.SetInt($"{Operation}Level1", 7);
-            store.SetInt($"{Operation}Level2", -3);
+            store.SetInt(StoreKeys.IlkGirisPuan, 7);
+            store.SetInt(StoreKeys.Rating(Operation, "Level1"), 7);
+            store.SetInt(StoreKeys.Rating(Operation, "Level2"), -3);
         });
 
         Assert.True(menu.Game.IsInteractable("Level3"));
         Assert.Equal(("Stars4", "Stars1"), (menu.Game.SpriteOf("Rate1"), menu.Game.SpriteOf("Rate2")));
-        Assert.Equal(7, menu.Store.GetInt("ilkGirisPuan"));
+        Assert.Equal(7, menu.Store.GetInt(StoreKeys.IlkGirisPuan));
     }
 
     [Fact]
@@ -147,7 +151,7 @@ public abstract class LevelSelectTests
 
 public sealed class AdditionLevelSelectTests : LevelSelectTests
 {
-    protected override string Operation => "Toplama";
+    protected override string Operation => OperationIds.Toplama;
 
     protected override string LevelScene => SceneNames.AdditionLevels;
 
@@ -158,7 +162,7 @@ public sealed class AdditionLevelSelectTests : LevelSelectTests
 
 public sealed class SubtractionLevelSelectTests : LevelSelectTests
 {
-    protected override string Operation => "Cikartma";
+    protected override string Operation => OperationIds.Cikartma;
 
     protected override string LevelScene => SceneNames.CikarmaAdditionLevels;
 
@@ -169,7 +173,7 @@ public sealed class SubtractionLevelSelectTests : LevelSelectTests
 
 public sealed class MultiplicationLevelSelectTests : LevelSelectTests
 {
-    protected override string Operation => "Carpma";
+    protected override string Operation => OperationIds.Carpma;
 
     protected override string LevelScene => SceneNames.CarpmaAdditionLevels;
 
@@ -180,7 +184,7 @@ public sealed class MultiplicationLevelSelectTests : LevelSelectTests
 
 public sealed class DivisionLevelSelectTests : LevelSelectTests
 {
-    protected override string Operation => "Bolme";
+    protected override string Operation => OperationIds.Bolme;
 
     protected override string LevelScene => SceneNames.BolmeAdditionLevels;
 

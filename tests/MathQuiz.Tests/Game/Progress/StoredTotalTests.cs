@@ -1,4 +1,5 @@
 using MathQuiz.Game.Ads;
+using MathQuiz.Game.Progress;
 using MathQuiz.Game.Questions;
 using MathQuiz.Game.Quiz;
 using MathQuiz.Game.Scenes;
@@ -14,23 +15,23 @@ public class StoredTotalTests
     public void AScoredLevelOnPointsNearTheTopKeepsThemAtTheTop()
     {
         using var session = new QuizSession(seed: 3);
-        session.Store.SetInt("point", int.MaxValue - 5);
-        session.Store.SetFloat("kalanZaman", 95f);
-        session.Store.SetInt("canDurumuPopup", 3);
-        PopupScript.islemAdi = "Toplama";
+        session.Store.SetInt(StoreKeys.Point, int.MaxValue - 5);
+        session.Store.SetFloat(StoreKeys.KalanZaman, 95f);
+        session.Store.SetInt(StoreKeys.CanDurumuPopup, 3);
+        PopupScript.islemAdi = OperationIds.Toplama;
         ToplamScripts.levelName = "Level2";
 
         session.Load(SceneNames.Popup);
 
-        Assert.Equal(int.MaxValue, session.Store.GetInt("point"));
-        Assert.Equal(4, session.Store.GetInt("ToplamaLevel2"));
+        Assert.Equal(int.MaxValue, session.Store.GetInt(StoreKeys.Point));
+        Assert.Equal(4, session.Store.GetInt(StoreKeys.Rating(OperationIds.Toplama, "Level2")));
     }
 
     [Fact]
     public void AWrongAnswerOnPointsNearTheBottomKeepsThemAtTheBottom()
     {
         using var session = new QuizSession();
-        session.Store.SetInt("point", int.MinValue + 2);
+        session.Store.SetInt(StoreKeys.Point, int.MinValue + 2);
         ToplamScripts.levelName = "Level1";
         session.Load(SceneNames.Toplam);
 
@@ -38,7 +39,7 @@ public class StoredTotalTests
         Assert.True(session.Game.Click(wrong));
         session.Game.Step(QuizSession.Frame);
 
-        Assert.Equal(int.MinValue, session.Store.GetInt("point"));
+        Assert.Equal(int.MinValue, session.Store.GetInt(StoreKeys.Point));
         Assert.EndsWith($"Point: {int.MinValue}", session.Game.Text("ustYazi"), StringComparison.Ordinal);
     }
 
@@ -54,6 +55,6 @@ public class StoredTotalTests
         ads.Sdk.RewardedAds[0].Earn();
         ads.Frame();
 
-        Assert.Equal(int.MaxValue, ads.Store.GetInt("coin"));
+        Assert.Equal(int.MaxValue, ads.Store.GetInt(StoreKeys.Coin));
     }
 }

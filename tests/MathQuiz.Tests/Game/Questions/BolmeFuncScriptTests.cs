@@ -26,7 +26,11 @@ public sealed class BolmeFuncScriptTests : QuestionGeneratorTests<BolmeFuncScrip
         new("Level2", DivisionDraws(0, [4, 5, 3, 7, 9], [6, 2, 4, 5, 8, 5, 5, 2, 2, 3]), "? / 4 = 6", 1, ["24", "24", "35", "18"]),
         // A meets C's 5 and takes 9 / 3; D then meets A's 3 and its spare is 3 again: quotients 3, 8, 5, 3.
         new("Level5", DivisionDraws(0, [2, 3, 4, 5, 6], [9, 2, 5, 3, 8, 7, 5, 11, 3, 3]), "Smallest Result ?", 3, ["9 / 3", "32 / 4", "25 / 5", "18 / 6"]),
+        // B meets C's 4 and its spare 15 / 5 is 3, A's quotient: two buttons with one number.
+        new("Level1", DivisionDraws(3, [2, 3, 5, 6, 7], [9, 2, 3, 11, 4, 3, 4, 12, 8, 13]), "18 / 2 = ?", 1, ["3", "3", "4", "9"]),
     ];
+
+    protected override int GameRange => 11;
 
     protected override bool TruncatesOnPurpose(string level) => level == "Level15";
 

@@ -1,4 +1,6 @@
+using System.Globalization;
 using MathQuiz.Game.Questions;
+using MathQuiz.Platform.Services;
 
 namespace MathQuiz.Tests.Game.Questions;
 
@@ -7,6 +9,8 @@ public sealed class CarpmaFuncScriptTests : StandardGeneratorTests<CarpmaFuncScr
     protected override int[] SamePairResult => [6, 7, 2, 21, 3, 14, 14, 3, 21, 2];
 
     protected override int[] SameTripleResultOnly => [6, 7, 3, 2, 9, 7];
+
+    protected override int GameRange => 16;
 
     protected override MendFixture[] MendFixtures =>
     [
@@ -17,6 +21,8 @@ public sealed class CarpmaFuncScriptTests : StandardGeneratorTests<CarpmaFuncScr
         // Products 18, 18, 20, 20: A is the earliest smallest and B ties it; C the earliest biggest and D ties it.
         new("Level5", StandardDraws(0, 50, 51, 52, 2, 9, 60, 3, 6, 61, 1, 20, 62, 4, 5, 63), "Smallest Result ?", 1, ["2 x 9", "3 x 6", "1 x 20", "4 x 5"]),
         new("Level6", StandardDraws(0, 50, 51, 52, 2, 9, 60, 3, 6, 61, 1, 20, 62, 4, 5, 63), "Biggest Result ?", 3, ["2 x 9", "3 x 6", "1 x 20", "4 x 5"]),
+        // 2 x 9 and 1 x 18 both make 18: two buttons with one number.
+        new("Level1", StandardDraws(0, 6, 7, 8, 50, 51, 52, 2, 9, 60, 4, 5, 61, 1, 18, 62), "6 x 7 = ?", 3, ["42", "18", "20", "18"]),
     ];
 
     [Theory]
@@ -33,13 +39,27 @@ public sealed class CarpmaFuncScriptTests : StandardGeneratorTests<CarpmaFuncScr
         AssertAsks(level, [n1, n2, n3], [b1, b2, b3], text, right, optionB, value);
 
     [Fact]
-    public void TheWidestRangeThatKeepsThreeTermProductsIn32BitsGivesOperandsAtMostTheRange()
+    public void AtTheWidestRangeThatKeepsThreeTermProductsIn32BitsEvenTheBiggestComeOutExact()
     {
-        for (var i = 0; i < 200; i++)
+        const int Range = 1290;
+
+        // The right slot, the twenty biggest numbers of the range, and the draw that stops.
+        RandomSource.Current = new ScriptedRandom([0, .. Enumerable.Range(Range - 20, 20).Reverse(), 1]);
+        var q = Make("Level7", Range);
+
+        Assert.Equal(1289L * 1288 * 1287, q.Value);
+        Assert.Equal("1289 x 1288 x 1287 = ?", q.Text);
+        for (var slot = 0; slot < 4; slot++)
         {
-            Make("Level7", 1290);
-            int[] operands = [CarpmaFuncScript.number1, CarpmaFuncScript.number2, CarpmaFuncScript.number3, CarpmaFuncScript.numberA, CarpmaFuncScript.numberB, CarpmaFuncScript.numberC, CarpmaFuncScript.numberD];
-            Assert.All(operands, n => Assert.InRange(n, 1, 1290));
+            var (a, b, c) = CarpmaFuncScript.Slot(slot);
+            Assert.Equal(((long)a * b * c).ToString(CultureInfo.InvariantCulture), q.Options[slot]);
+        }
+
+        for (ulong seed = 0; seed < 200; seed++)
+        {
+            RandomSource.Current = new SeededRandom(seed);
+            var drawn = Make("Level7", Range);
+            Assert.Equal((long)CarpmaFuncScript.number1 * CarpmaFuncScript.number2 * CarpmaFuncScript.number3, drawn.Value);
         }
     }
 }

@@ -8,6 +8,8 @@ public sealed class CikartmaFuncScriptTests : StandardGeneratorTests<CikartmaFun
 
     protected override int[] SameTripleResultOnly => [19, 7, 4, 20, 2, 10];
 
+    protected override int GameRange => 50;
+
     protected override MendFixture[] MendFixtures =>
     [
         // 20 - 7 - 5 makes 8 though 20 - 3 is not 12.
@@ -16,6 +18,8 @@ public sealed class CikartmaFuncScriptTests : StandardGeneratorTests<CikartmaFun
         new("Level8", StandardDraws(0, 19, 7, 4, 30, 31, 32, 18, 6, 9, 40, 41, 42, 50, 51, 52), "? - 7 - 4 = 8", 1, ["19", "19", "40", "50"]),
         // Differences −7, 7, −7, 1: A is the earliest smallest, C ties it.
         new("Level5", StandardDraws(1, 60, 61, 62, 2, 9, 70, 8, 1, 71, 4, 11, 72, 6, 5, 73), "Smallest Result ?", 2, ["2 - 9", "8 - 1", "4 - 11", "6 - 5"]),
+        // 7 - 9 and 10 - 12 both make -2: two buttons with one number.
+        new("Level1", StandardDraws(0, 38, 33, 4, 50, 51, 52, 7, 9, 60, 40, 2, 61, 10, 12, 62), "38 - 33 = ?", 3, ["5", "-2", "38", "-2"]),
     ];
 
     [Theory]

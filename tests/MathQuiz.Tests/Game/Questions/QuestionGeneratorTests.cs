@@ -21,7 +21,13 @@ public abstract class QuestionGeneratorTests<TGen> : IDisposable
         RandomSource.Current = new SeededRandom(1);
     }
 
+    // Enough questions per level and range that a repeat which shows up once in a few hundred is caught.
+    private const ulong Seeds = 1000;
+
     protected DebugLog Log { get; } = new();
+
+    /// <summary>The range the operation's quiz scene plays with.</summary>
+    protected abstract int GameRange { get; }
 
     /// <summary>The smallest range that holds as many distinct numbers as one question needs.</summary>
     protected abstract int SmallestRange { get; }
@@ -63,11 +69,11 @@ public abstract class QuestionGeneratorTests<TGen> : IDisposable
     [InlineData("Level13")]
     [InlineData("Level14")]
     [InlineData("Level15")]
-    public void TheRightSlotAndOnlyItAnswersTheQuestion(string level)
+    public void TheRightSlotAndOnlyItAnswersTheQuestionAndNoTwoButtonsShowTheSameText(string level)
     {
-        foreach (var range in new[] { SmallestRange, 50 })
+        foreach (var range in new[] { SmallestRange, GameRange, 50 })
         {
-            for (ulong seed = 0; seed < 300; seed++)
+            for (ulong seed = 0; seed < Seeds; seed++)
             {
                 RandomSource.Current = new SeededRandom(seed);
                 var q = Make(level, range);
@@ -77,6 +83,7 @@ public abstract class QuestionGeneratorTests<TGen> : IDisposable
                 Assert.Equal(q.Text, QuestionGenerator<TGen>.cozumIcinSoru);
                 Assert.True(DistinctOperands.Distinct().Count() == DistinctOperands.Length, context);
                 Assert.True(QuestionOracle.Answers(q.Text, right, TruncatesOnPurpose(level)), context);
+                Assert.True(q.Options.Distinct().Count() == 4, context);
                 for (var slot = 0; slot < 4; slot++)
                 {
                     if (slot == q.Right)
@@ -102,11 +109,11 @@ public abstract class QuestionGeneratorTests<TGen> : IDisposable
     [Theory]
     [InlineData("Level5", "Smallest Result ?")]
     [InlineData("Level6", "Biggest Result ?")]
-    public void SmallestAndBiggestResultHaveExactlyOneSlotWithTheExtremeResult(string level, string text)
+    public void SmallestAndBiggestResultHaveExactlyOneSlotWithTheExtremeResultAndFourDifferentTexts(string level, string text)
     {
-        foreach (var range in new[] { SmallestRange, 50 })
+        foreach (var range in new[] { SmallestRange, GameRange, 50 })
         {
-            for (ulong seed = 0; seed < 300; seed++)
+            for (ulong seed = 0; seed < Seeds; seed++)
             {
                 RandomSource.Current = new SeededRandom(seed);
                 var q = Make(level, range);
@@ -118,6 +125,7 @@ public abstract class QuestionGeneratorTests<TGen> : IDisposable
                 Assert.True(DistinctOperands.Distinct().Count() == DistinctOperands.Length, context);
                 Assert.True(results[q.Right] == extreme, context);
                 Assert.True(results.Count(r => r == extreme) == 1, context);
+                Assert.True(q.Options.Distinct().Count() == 4, context);
                 Assert.Equal(q.Right, q.Value);
             }
         }
@@ -218,7 +226,7 @@ public abstract class QuestionGeneratorTests<TGen> : IDisposable
     }
 
     [Fact]
-    public void AWrongSlotThatWouldAlsoAnswerGetsFreshOperandsAndTheOthersStay()
+    public void AWrongSlotThatWouldAlsoAnswerOrRepeatsAnotherGetsFreshOperandsAndTheOthersStay()
     {
         foreach (var fixture in MendFixtures)
         {
@@ -233,7 +241,7 @@ public abstract class QuestionGeneratorTests<TGen> : IDisposable
                 {
                     if (slot != fixture.Culprit)
                     {
-                        Assert.Equal(fixture.Options[slot], q.Options[slot]);
+                        Assert.True(fixture.Options[slot] == q.Options[slot], $"slot {slot}: {context}");
                     }
                 }
 
@@ -243,6 +251,11 @@ public abstract class QuestionGeneratorTests<TGen> : IDisposable
                     var extreme = fixture.Level == "Level5" ? results.Min() : results.Max();
                     Assert.True(results.Count(r => r == extreme) == 1, context);
                     Assert.True(results[q.Right] == extreme, context);
+                }
+                else if (fixture.Options.Count(o => o == fixture.Options[fixture.Culprit]) > 1)
+                {
+                    // The culprit showed another button's number; now the four differ.
+                    Assert.True(q.Options.Distinct().Count() == 4, context);
                 }
                 else
                 {

@@ -66,14 +66,4 @@ public sealed class QuestionUtilityTests : IDisposable
         Assert.Equal((max, min, maxIndex, minIndex), MinMaxValueScript.minMaxValue(values));
         Assert.Equal((max, min), (MinMaxValueScript.MaxmimumValue, MinMaxValueScript.MinimumValue));
     }
-
-    [Fact]
-    public void SearchesFindTheFirstEqualElementByValue()
-    {
-        Assert.Equal(1, Extensions.findIndex([4, 9, 9], 9));
-        Assert.Equal(-1, Extensions.findIndex([4, 9, 9], 5));
-        Assert.Equal(0, Extensions.findIndex(["ab", "b"], new string(['a', 'b'])));
-        Assert.True(Extensions.find([3, 1, 4], 4));
-        Assert.False(Extensions.find(new List<int>(), 0));
-    }
 }

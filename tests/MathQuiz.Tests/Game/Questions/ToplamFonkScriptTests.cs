@@ -8,6 +8,8 @@ public sealed class ToplamFonkScriptTests : StandardGeneratorTests<ToplamFonkScr
 
     protected override int[] SameTripleResultOnly => [7, 12, 4, 5, 10, 8];
 
+    protected override int GameRange => 50;
+
     protected override MendFixture[] MendFixtures =>
     [
         // A pair that adds up with the middle term, which the raise never looks at.
@@ -18,6 +20,8 @@ public sealed class ToplamFonkScriptTests : StandardGeneratorTests<ToplamFonkScr
         new("Level7", StandardDraws(0, 7, 12, 4, 20, 21, 22, 5, 14, 3, 30, 31, 32, 40, 41, 42), "7 + 12 + 4 = ?", 1, ["23", "23", "93", "123"]),
         // Sums 12, 7, 7, 13: B is the earliest smallest, C ties it.
         new("Level5", StandardDraws(3, 50, 51, 52, 10, 2, 60, 3, 4, 61, 1, 6, 62, 8, 5, 63), "Smallest Result ?", 2, ["10 + 2", "3 + 4", "1 + 6", "8 + 5"]),
+        // 5 + 18 and 10 + 13 both make 23: two buttons with one number.
+        new("Level1", StandardDraws(0, 19, 31, 4, 50, 51, 52, 5, 18, 60, 40, 2, 61, 10, 13, 62), "19 + 31 = ?", 3, ["50", "23", "42", "23"]),
     ];
 
     [Theory]

@@ -1,3 +1,4 @@
+using MathQuiz.Game.Progress;
 using MathQuiz.Game.Quiz;
 using MathQuiz.Game.Scenes;
 
@@ -7,13 +8,13 @@ public class PopupScriptTests
 {
     private const int PointsBefore = 1000;
 
-    private static QuizSession Result(float secondsLeft, int livesLeft, QuizSession? session = null, string operation = "Toplama", string level = "Level7")
+    private static QuizSession Result(float secondsLeft, int livesLeft, QuizSession? session = null, string operation = OperationIds.Toplama, string level = "Level7")
     {
         session ??= new QuizSession(seed: 3);
-        session.Store.SetInt("point", PointsBefore);
-        session.Store.SetInt("coin", 7);
-        session.Store.SetFloat("kalanZaman", secondsLeft);
-        session.Store.SetInt("canDurumuPopup", livesLeft);
+        session.Store.SetInt(StoreKeys.Point, PointsBefore);
+        session.Store.SetInt(StoreKeys.Coin, 7);
+        session.Store.SetFloat(StoreKeys.KalanZaman, secondsLeft);
+        session.Store.SetInt(StoreKeys.CanDurumuPopup, livesLeft);
         PopupScript.islemAdi = operation;
         ToplamScripts.levelName = level;
         CikartmaScripts.levelName = level;
@@ -48,9 +49,10 @@ public class PopupScriptTests
     {
         using var session = Result(secondsLeft, livesLeft);
 
-        var added = session.Store.GetInt("point") - PointsBefore;
+        var added = session.Store.GetInt(StoreKeys.Point) - PointsBefore;
         Assert.InRange(added, low, high);
-        var rating = session.Store.GetInt("ToplamaLevel7");
+        Assert.Equal($"+{added} points", session.Game.Text("EarnedPoints"));
+        var rating = session.Store.GetInt(StoreKeys.Rating(OperationIds.Toplama, "Level7"));
         Assert.Contains(rating, Enumerable.Range(low, high - low + 1).Select(Rating));
         Assert.Equal("Rating" + rating, session.Game.SpriteOf("rateImageShow"));
         Assert.Equal("Well done!", session.Game.Text("Title"));
@@ -68,11 +70,12 @@ public class PopupScriptTests
     public void NoTimeLeftTooMuchTimeOrNoLivesEarnNothingAndKeepTheEarlierRating(float secondsLeft, int livesLeft)
     {
         var session = new QuizSession(seed: 3);
-        session.Store.SetInt("ToplamaLevel7", 3);
+        session.Store.SetInt(StoreKeys.Rating(OperationIds.Toplama, "Level7"), 3);
         using var _ = Result(secondsLeft, livesLeft, session);
 
-        Assert.Equal(PointsBefore, session.Store.GetInt("point"));
-        Assert.Equal(3, session.Store.GetInt("ToplamaLevel7"));
+        Assert.Equal(PointsBefore, session.Store.GetInt(StoreKeys.Point));
+        Assert.Equal("+0 points", session.Game.Text("EarnedPoints"));
+        Assert.Equal(3, session.Store.GetInt(StoreKeys.Rating(OperationIds.Toplama, "Level7")));
         Assert.Contains("else rate poppup", session.Game.Log);
         Assert.Null(session.Game.SpriteOf("rateImageShow"));
         Assert.Equal("No stars this time", session.Game.Text("Title"));
@@ -90,8 +93,8 @@ public class PopupScriptTests
         var random = new ScriptedRandom(band + 1, score);
         using var session = Result(secondsLeft, livesLeft, new QuizSession(random));
 
-        Assert.Equal(PointsBefore + band + 1, session.Store.GetInt("point"));
-        Assert.Equal(rating, session.Store.GetInt("ToplamaLevel7"));
+        Assert.Equal(PointsBefore + band + 1, session.Store.GetInt(StoreKeys.Point));
+        Assert.Equal(rating, session.Store.GetInt(StoreKeys.Rating(OperationIds.Toplama, "Level7")));
         Assert.Equal(2, random.Ranges.Count);
         Assert.All(random.Ranges, r => Assert.Equal(band, r.Min));
     }
@@ -100,21 +103,21 @@ public class PopupScriptTests
     public void AWorseReplayReplacesABetterRating()
     {
         var session = new QuizSession(seed: 3);
-        session.Store.SetInt("CikartmaLevel12", 4);
-        using var _ = Result(30f, 3, session, "Cikartma", "Level12");
+        session.Store.SetInt(StoreKeys.Rating(OperationIds.Cikartma, "Level12"), 4);
+        using var _ = Result(30f, 3, session, OperationIds.Cikartma, "Level12");
 
-        Assert.Equal(2, session.Store.GetInt("CikartmaLevel12"));
+        Assert.Equal(2, session.Store.GetInt(StoreKeys.Rating(OperationIds.Cikartma, "Level12")));
     }
 
     [Theory]
-    [InlineData("Toplama", SceneNames.AdditionLevels)]
-    [InlineData("Cikartma", SceneNames.CikarmaAdditionLevels)]
-    [InlineData("Carpma", SceneNames.CarpmaAdditionLevels)]
-    [InlineData("Bolme", SceneNames.BolmeAdditionLevels)]
+    [InlineData(OperationIds.Toplama, SceneNames.AdditionLevels)]
+    [InlineData(OperationIds.Cikartma, SceneNames.CikarmaAdditionLevels)]
+    [InlineData(OperationIds.Carpma, SceneNames.CarpmaAdditionLevels)]
+    [InlineData(OperationIds.Bolme, SceneNames.BolmeAdditionLevels)]
     public void ContinueReturnsToTheOperationsLevelSelectWithAnInterstitialDue(string operation, string levelSelect)
     {
         using var session = Result(95f, 3, operation: operation, level: "Level2");
-        Assert.Equal(4, session.Store.GetInt(operation + "Level2"));
+        Assert.Equal(4, session.Store.GetInt(StoreKeys.Rating(operation, "Level2")));
 
         Assert.True(session.Game.Click("ContinueButton"));
         Assert.Equal(levelSelect, session.Game.SceneName);

@@ -1,4 +1,5 @@
 using MathQuiz.Game.Host;
+using MathQuiz.Game.Progress;
 using MathQuiz.Game.Questions;
 using MathQuiz.Game.Quiz;
 using MathQuiz.Game.Scenes;
@@ -33,8 +34,8 @@ public abstract class QuizPlayTests
     private QuizSession PlayLevel(string level, int points = StartPoints, int coins = StartCoins, int seed = 1)
     {
         var session = new QuizSession(seed);
-        session.Store.SetInt("point", points);
-        session.Store.SetInt("coin", coins);
+        session.Store.SetInt(StoreKeys.Point, points);
+        session.Store.SetInt(StoreKeys.Coin, coins);
         SetLevel(level);
         session.Load(Scene);
         return session;
@@ -92,11 +93,11 @@ public abstract class QuizPlayTests
         }
 
         Assert.Equal(SceneNames.Popup, game.SceneName);
-        Assert.Equal(3, session.Store.GetInt("canDurumuPopup"));
-        Assert.InRange(session.Store.GetFloat("kalanZaman"), 80f, 82f);
-        Assert.Equal(200, session.Store.GetInt("point"));
-        Assert.Equal(4, session.Store.GetInt(OperationId + "Level3"));
-        Assert.Equal(30, session.Store.GetInt("coin"));
+        Assert.Equal(3, session.Store.GetInt(StoreKeys.CanDurumuPopup));
+        Assert.InRange(session.Store.GetFloat(StoreKeys.KalanZaman), 80f, 82f);
+        Assert.Equal(200, session.Store.GetInt(StoreKeys.Point));
+        Assert.Equal(4, session.Store.GetInt(StoreKeys.Rating(OperationId, "Level3")));
+        Assert.Equal(30, session.Store.GetInt(StoreKeys.Coin));
     }
 
     [Fact]
@@ -106,28 +107,28 @@ public abstract class QuizPlayTests
         var game = session.Game;
 
         var first = AnswerWrong(game);
-        Assert.Equal(95, session.Store.GetInt("point"));
+        Assert.Equal(95, session.Store.GetInt(StoreKeys.Point));
         Assert.Equal("Heart2", game.SpriteOf("heartImage"));
         Assert.Equal("AnswerWrong", game.SpriteOf(Buttons[first]));
-        Assert.True(AnimatorOf(game, Buttons[first]).GetBool($"YanlisYapildi{first + 1}"));
+        Assert.True(AnimatorOf(game, Buttons[first]).GetBool(QuizAnimations.YanlisYapildi[first]));
         Assert.Equal(Enumerable.Range(0, 4).Select(i => i != first), Buttons.Select(game.IsInteractable));
         game.Step(QuizSession.Frame);
         Assert.Equal(Enumerable.Range(0, 4).Select(i => i != first), Buttons.Select(b => ButtonOf(game, b).GreyWhenBlocked));
         Assert.Equal("Question: 1/15\n Point: 95", game.Text("ustYazi"));
 
         AnswerWrong(game);
-        Assert.Equal((90, "Heart1", 1), (session.Store.GetInt("point"), game.SpriteOf("heartImage"), session.Store.GetInt("canDurumuPopup")));
+        Assert.Equal((90, "Heart1", 1), (session.Store.GetInt(StoreKeys.Point), game.SpriteOf("heartImage"), session.Store.GetInt(StoreKeys.CanDurumuPopup)));
 
         // A right answer brings every button back for the next question.
         AnswerRight(game);
         Assert.Equal("Question: 2/15\n Point: 90", game.Text("ustYazi"));
         Assert.All(Buttons, b => Assert.True(game.IsInteractable(b)));
         Assert.All(Buttons, b => Assert.Equal("AnswerNormal", game.SpriteOf(b)));
-        Assert.All(Enumerable.Range(0, 4), i => Assert.False(AnimatorOf(game, Buttons[i]).GetBool($"YanlisYapildi{i + 1}")));
+        Assert.All(Enumerable.Range(0, 4), i => Assert.False(AnimatorOf(game, Buttons[i]).GetBool(QuizAnimations.YanlisYapildi[i])));
 
         AnswerWrong(game);
-        var timeLeft = session.Store.GetFloat("kalanZaman");
-        Assert.Equal((85, "Heart0", 0), (session.Store.GetInt("point"), game.SpriteOf("heartImage"), session.Store.GetInt("canDurumuPopup")));
+        var timeLeft = session.Store.GetFloat(StoreKeys.KalanZaman);
+        Assert.Equal((85, "Heart0", 0), (session.Store.GetInt(StoreKeys.Point), game.SpriteOf("heartImage"), session.Store.GetInt(StoreKeys.CanDurumuPopup)));
         Assert.All(Buttons.Append("soruCozButton"), b => Assert.False(game.IsInteractable(b)));
         Assert.Equal(string.Empty, game.Text("basarisizYazi"));
 
@@ -135,7 +136,7 @@ public abstract class QuizPlayTests
         Assert.Equal("GAME OVER", game.Text("basarisizYazi"));
         game.Run(0.95f);
         Assert.Equal(Scene, game.SceneName);
-        Assert.Equal(timeLeft, session.Store.GetFloat("kalanZaman"));
+        Assert.Equal(timeLeft, session.Store.GetFloat(StoreKeys.KalanZaman));
         game.Run(0.1f);
         Assert.Equal(SceneNames.SoruGiris, game.SceneName);
 
@@ -156,7 +157,7 @@ public abstract class QuizPlayTests
             AnswerRight(game);
         }
 
-        session.RunUntil(() => session.Store.GetFloat("kalanZaman") < 1f);
+        session.RunUntil(() => session.Store.GetFloat(StoreKeys.KalanZaman) < 1f);
         Assert.True(game.Click(Buttons[CorrectSlot]));
         game.Step(QuizSession.Frame);
         Assert.Equal("GAME OVER", game.Text("basarisizYazi"));
@@ -166,7 +167,7 @@ public abstract class QuizPlayTests
         Assert.Equal(SceneNames.Popup, game.SceneName);
         game.Run(1f);
         Assert.Equal(SceneNames.Popup, game.SceneName);
-        Assert.Equal((100, 0), (session.Store.GetInt("point"), session.Store.GetInt(OperationId + "Level1")));
+        Assert.Equal((100, 0), (session.Store.GetInt(StoreKeys.Point), session.Store.GetInt(StoreKeys.Rating(OperationId, "Level1"))));
         Assert.Equal("No stars this time", game.Text("Title"));
     }
 
@@ -183,11 +184,11 @@ public abstract class QuizPlayTests
 
         var solution = game.Text("soruText") + " -> " + game.Text(Buttons[CorrectSlot]);
         Assert.Equal(canBuy, game.Click("soruCozButton"));
-        Assert.Equal(coinsAfter, session.Store.GetInt("coin"));
+        Assert.Equal(coinsAfter, session.Store.GetInt(StoreKeys.Coin));
         Assert.False(game.IsInteractable("soruCozButton"));
         if (canBuy)
         {
-            Assert.True(AnimatorOf(game, "soruCozButton").GetBool("CozumOldu"));
+            Assert.True(AnimatorOf(game, "soruCozButton").GetBool(QuizAnimations.CozumOldu));
             game.Step(QuizSession.Frame);
             Assert.Equal(solution[..1], game.Text("soruCozumText"));
             Assert.Equal(coinsAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Text("yourCoinText"));
@@ -197,7 +198,7 @@ public abstract class QuizPlayTests
 
         AnswerRight(game);
         Assert.Equal(string.Empty, game.Text("soruCozumText"));
-        Assert.False(AnimatorOf(game, "soruCozButton").GetBool("CozumOldu"));
+        Assert.False(AnimatorOf(game, "soruCozButton").GetBool(QuizAnimations.CozumOldu));
         Assert.Equal(canBuyNextQuestion, game.IsInteractable("soruCozButton"));
     }
 
@@ -212,7 +213,7 @@ public abstract class QuizPlayTests
         Assert.True(game.Click("BackButton"));
         Assert.Equal(LevelSelect, game.SceneName);
         Assert.True(PopupScript.reklamGoster);
-        Assert.Equal((95, 25), (session.Store.GetInt("point"), session.Store.GetInt("coin")));
+        Assert.Equal((95, 25), (session.Store.GetInt(StoreKeys.Point), session.Store.GetInt(StoreKeys.Coin)));
     }
 
     [Fact]
@@ -222,12 +223,12 @@ public abstract class QuizPlayTests
         var game = session.Game;
         Assert.Equal("89", game.Text("timerText"));
         Assert.Equal(string.Empty, game.Text("basarisizYazi"));
-        Assert.Equal(3, session.Store.GetInt("canDurumuPopup"));
+        Assert.Equal(3, session.Store.GetInt(StoreKeys.CanDurumuPopup));
         Assert.False(game.IsShown("GameOverBanner"));
 
         var seconds = session.RunUntil(() => game.Text("basarisizYazi") == "GAME OVER");
         Assert.InRange(seconds, 88.9f, 89.1f);
-        Assert.InRange(session.Store.GetFloat("kalanZaman"), 0f, 0.999f);
+        Assert.InRange(session.Store.GetFloat(StoreKeys.KalanZaman), 0f, 0.999f);
         Assert.Equal("0", game.Text("timerText"));
         game.Step(QuizSession.Frame);
         Assert.True(game.IsShown("GameOverBanner"));
@@ -267,7 +268,7 @@ public sealed class ToplamPlayTests : QuizPlayTests
 
     protected override string LevelSelect => SceneNames.AdditionLevels;
 
-    protected override string OperationId => "Toplama";
+    protected override string OperationId => OperationIds.Toplama;
 
     protected override int CorrectSlot => ToplamFonkScript.dogruSecenek;
 
@@ -282,7 +283,7 @@ public sealed class CikarmaPlayTests : QuizPlayTests
 
     protected override string LevelSelect => SceneNames.CikarmaAdditionLevels;
 
-    protected override string OperationId => "Cikartma";
+    protected override string OperationId => OperationIds.Cikartma;
 
     protected override int CorrectSlot => CikartmaFuncScript.dogruSecenek;
 
@@ -297,7 +298,7 @@ public sealed class CarpmaPlayTests : QuizPlayTests
 
     protected override string LevelSelect => SceneNames.CarpmaAdditionLevels;
 
-    protected override string OperationId => "Carpma";
+    protected override string OperationId => OperationIds.Carpma;
 
     protected override int CorrectSlot => CarpmaFuncScript.dogruSecenek;
 
@@ -312,7 +313,7 @@ public sealed class BolmePlayTests : QuizPlayTests
 
     protected override string LevelSelect => SceneNames.BolmeAdditionLevels;
 
-    protected override string OperationId => "Bolme";
+    protected override string OperationId => OperationIds.Bolme;
 
     protected override int CorrectSlot => BolmeFuncScript.dogruSecenek;
 

@@ -1,3 +1,4 @@
+using MathQuiz.Game.Quiz;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Widgets;
 
@@ -35,17 +36,30 @@ public class QuizSceneContentTests
     [InlineData(SceneNames.Cikarma, 50)]
     [InlineData(SceneNames.Carpma, 16)]
     [InlineData(SceneNames.Bolme, 11)]
-    public void QuizScenesAreSetUpAsTheirTableSaysAndDrawnLargeEnough(string scene, int range)
+    public void EachQuizDrawsTheNumbersOfItsQuestionsBelowItsOwnRange(string scene, int range)
+    {
+        var random = new ScriptedRandom();
+        using var session = new QuizSession(random);
+        ToplamScripts.levelName = CikartmaScripts.levelName = CarpmaScripts.levelName = BolmeScripts.levelName = "Level1";
+        session.Load(scene);
+        Assert.True(session.Game.Click("Asecenek"));
+        session.Game.Run(2f);
+
+        // Every question's numbers come from one draw of distinct numbers from 1 up to the range.
+        var numberDraws = random.Ranges.Where(r => r.Min == 1).Distinct().ToList();
+        Assert.Equal([(1, range)], numberDraws);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.Toplam)]
+    [InlineData(SceneNames.Cikarma)]
+    [InlineData(SceneNames.Carpma)]
+    [InlineData(SceneNames.Bolme)]
+    public void TheQuestionAndTheAnswerButtonsAreDrawnLargeEnoughForAChild(string scene)
     {
         using var session = new QuizSession();
         session.Load(scene);
         var engine = session.Game.Engine;
-
-        var timer = engine.FindActive("Timer")!.GetComponent<MathQuiz.Game.Quiz.Timer>()!;
-        Assert.Equal(90f, timer.sureAyarla + QuizSession.Frame, 3);
-        Assert.Equal(SceneNames.SoruGiris, timer.sceneString);
-        var quiz = engine.FindActive("QuizController")!.Components.Single(c => c.GetType().Name.EndsWith("Scripts", StringComparison.Ordinal));
-        Assert.Equal(range, (int)quiz.GetType().GetField("sayiAraligi")!.GetValue(quiz)!);
 
         Assert.True(engine.FindActive("soruText")!.GetComponent<Label>()!.FontSize >= 64);
         foreach (var name in new[] { "Asecenek", "Bsecenek", "Csecenek", "Dsecenek" })

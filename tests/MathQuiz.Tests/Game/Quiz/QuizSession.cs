@@ -4,7 +4,7 @@ using MathQuiz.Platform.Store;
 
 namespace MathQuiz.Tests.Game.Quiz;
 
-/// <summary>The whole game, headless, in its own data folder, with the class-wide fields reset.</summary>
+/// <summary>The whole game, headless, in its own data folder.</summary>
 internal sealed class QuizSession : IDisposable
 {
     public const float Frame = 1f / 60;
@@ -13,13 +13,11 @@ internal sealed class QuizSession : IDisposable
 
     public QuizSession(int seed = 1)
     {
-        ClassWideFields.Reset();
         Game = MathQuizGame.Headless(folder.Path, seed);
     }
 
     public QuizSession(IRandomSource random)
     {
-        ClassWideFields.Reset();
         Game = MathQuizGame.Create(new GameHostOptions { DataDirectory = folder.Path, Random = random, RethrowErrors = true });
     }
 

@@ -6,10 +6,10 @@ namespace MathQuiz.Tests.Game.Quiz;
 public class SoruGirisTests
 {
     [Theory]
-    [InlineData("Toplama", SceneNames.Toplam)]
-    [InlineData("Cikartma", SceneNames.Cikarma)]
-    [InlineData("Carpma", SceneNames.Carpma)]
-    [InlineData("Bolme", SceneNames.Bolme)]
+    [InlineData(OperationIds.Toplama, SceneNames.Toplam)]
+    [InlineData(OperationIds.Cikartma, SceneNames.Cikarma)]
+    [InlineData(OperationIds.Carpma, SceneNames.Carpma)]
+    [InlineData(OperationIds.Bolme, SceneNames.Bolme)]
     [InlineData(SceneNames.Cikarma, SceneNames.Cikarma)]
     public void TheIntroLoadsTheOperationsQuiz2Point3GameSecondsAfterItsFirstFrame(string identifier, string quiz)
     {
@@ -36,10 +36,10 @@ public class SoruGirisTests
     }
 
     [Theory]
-    [InlineData("Toplama", SceneNames.AdditionLevels)]
-    [InlineData("Cikartma", SceneNames.CikarmaAdditionLevels)]
-    [InlineData("Carpma", SceneNames.CarpmaAdditionLevels)]
-    [InlineData("Bolme", SceneNames.BolmeAdditionLevels)]
+    [InlineData(OperationIds.Toplama, SceneNames.AdditionLevels)]
+    [InlineData(OperationIds.Cikartma, SceneNames.CikarmaAdditionLevels)]
+    [InlineData(OperationIds.Carpma, SceneNames.CarpmaAdditionLevels)]
+    [InlineData(OperationIds.Bolme, SceneNames.BolmeAdditionLevels)]
     public void TheBackButtonLeadsToTheOperationsLevelSelect(string identifier, string levelSelect)
     {
         using var session = new QuizSession();

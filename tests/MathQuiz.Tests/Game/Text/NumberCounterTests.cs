@@ -1,3 +1,4 @@
+using MathQuiz.Game.Progress;
 using MathQuiz.Game.Text;
 using MathQuiz.Platform.Widgets;
 
@@ -145,9 +146,9 @@ public class NumberCounterTests
             label = root.AddComponent<Label>();
             updater = root.AddComponent(new NumberCounterUpdater { NumberCounter = root.AddComponent<NumberCounter>() });
         });
-        host.Game.Store.SetInt("point", 12345);
+        host.Game.Store.SetInt(StoreKeys.Point, 12345);
 
-        host.Game.Engine.RunInput(() => updater.SetValue("point"));
+        host.Game.Engine.RunInput(() => updater.SetValue(StoreKeys.Point));
         host.Game.Run(2f, Step);
         Assert.Equal("12,345", label.Text);
 

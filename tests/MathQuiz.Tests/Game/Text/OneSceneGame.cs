@@ -11,7 +11,6 @@ internal sealed class OneSceneGame : IDisposable
 
     public OneSceneGame(Action<Scene> build, IRandomSource? random = null)
     {
-        ClassWideFields.Reset();
         Game = MathQuizGame.Create(new GameHostOptions
         {
             DataDirectory = folder.Path,

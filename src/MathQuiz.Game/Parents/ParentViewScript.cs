@@ -1,0 +1,263 @@
+using System.Globalization;
+using MathQuiz.Game.Art;
+using MathQuiz.Game.Languages;
+using MathQuiz.Game.Profiles;
+using MathQuiz.Game.Scenes;
+using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Widgets;
+
+namespace MathQuiz.Game.Parents;
+
+/// <summary>
+/// "For parents": one child at a time, on four pages: the levels with their stars, the totals with the last
+/// fourteen days, the fact grids, and the facts to practise; and the child's history saved as a spreadsheet.
+/// </summary>
+public sealed class ParentViewScript : Component
+{
+    public const string Purpose = "parents";
+    public const int Levels = 15;
+
+    public Button[] childTabs = [];
+    public Button[] pageTabs = [];
+    public SceneObject[] pages = [];
+
+    /// <summary>[operation, level - 1], operations in the order of <see cref="ParentReport.Operations"/>.</summary>
+    public Image[,] ratings = new Image[0, 0];
+
+    /// <summary>Per row (all, then the four operations): answered, share right, median seconds, time played.</summary>
+    public Label[,] totals = new Label[0, 0];
+    public Image? dayChart;
+    public Label[] dayNames = [];
+    public Label[] dayCounts = [];
+    public Image? multiplicationGrid;
+    public Image? divisionGrid;
+    public Label[] practise = [];
+    public Label? saveMessage;
+
+    private int loads;
+
+    public Profile? Shown { get; private set; }
+
+    public IReadOnlyList<AnswerRow> Rows { get; private set; } = [];
+
+    public ParentReport? Report { get; private set; }
+
+    public int Page { get; private set; }
+
+    private TextTable Texts => LanguageSetting.TableOf(Engine);
+
+    /// <summary>The shown child's history being read; a test waits on it, and so does a spreadsheet asked for meanwhile.</summary>
+    public Task<IReadOnlyList<AnswerRow>>? Loading { get; private set; }
+
+    /// <summary>The spreadsheet being written, for a test to wait on; null before the first.</summary>
+    public Task? Saving { get; private set; }
+
+    protected override void Created()
+    {
+        if (ProfileBook.Of(Engine) is { } book)
+        {
+            for (var i = 0; i < childTabs.Length; i++)
+            {
+                childTabs[i].Owner.SetActive(i < book.List.Count);
+                if (i < book.List.Count)
+                {
+                    childTabs[i].Owner.Find("Text")!.GetComponent<Label>()!.Text = book.NameOf(book.List[i], Texts);
+                }
+            }
+
+            Show(book.Current);
+        }
+
+        ShowPage(0);
+    }
+
+    public void SelectChild(int position)
+    {
+        if (ProfileBook.Of(Engine) is { } book && position < book.List.Count)
+        {
+            Show(book.List[position]);
+        }
+    }
+
+    public void ShowPage(int page)
+    {
+        Page = Math.Clamp(page, 0, Math.Max(0, pages.Length - 1));
+        for (var i = 0; i < pages.Length; i++)
+        {
+            pages[i].SetActive(i == Page);
+            ChosenFace.Set(pageTabs[i], i == Page);
+        }
+    }
+
+    public void Back() => Engine.LoadScene(SceneNames.Setting);
+
+    /// <summary>Writes the shown child's history as a CSV file away from the frame, and says where it went.</summary>
+    public void SaveSpreadsheet()
+    {
+        if (Shown is not { } child || ProfileBook.Of(Engine) is not { } book || Loading is not { } loading)
+        {
+            return;
+        }
+
+        var settings = ParentViewSettings.Of(Engine);
+        var name = book.NameOf(child);
+        var today = Today(settings.WallClock);
+        var dataFolder = book.DataDirectory;
+        var queue = Engine.MainThread;
+        var log = Log;
+        var texts = Texts;
+        Say(texts.Get(TextKeys.ParentsSaving));
+        Saving = Task.Run(async () =>
+        {
+            string text;
+            string shown;
+            var rows = await loading.ConfigureAwait(false);
+            try
+            {
+                var csv = AnswerCsv.Write(rows, name, settings.WallClock.LocalTimeZone);
+                var path = SpreadsheetExport.Save(csv, name, today, settings.FindDocuments?.Invoke(), dataFolder);
+                text = $"Saved {rows.Count} answer(s) to {path}";
+                shown = texts.Format(TextKeys.ParentsSaved, rows.Count, path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                text = $"The spreadsheet could not be saved: {e.Message.TrimEnd('.')}.";
+                shown = texts.Format(TextKeys.ParentsNotSaved, e.Message.TrimEnd('.'));
+            }
+
+            queue.Post(() =>
+            {
+                log.Write(text);
+                Say(shown);
+            });
+        });
+    }
+
+    private static DateOnly Today(TimeProvider clock) => DateOnly.FromDateTime(clock.GetLocalNow().DateTime);
+
+    private void Show(Profile child)
+    {
+        Shown = child;
+        if (ProfileBook.Of(Engine) is { } book)
+        {
+            for (var i = 0; i < childTabs.Length && i < book.List.Count; i++)
+            {
+                ChosenFace.Set(childTabs[i], ReferenceEquals(book.List[i], child));
+            }
+        }
+
+        ShowRatings(child);
+        Apply([], ParentReport.Empty);
+
+        // A year of answers takes a good part of a second to read and add up: that work stays off the frame.
+        var settings = ParentViewSettings.Of(Engine);
+        var today = Today(settings.WallClock);
+        var zone = settings.WallClock.LocalTimeZone;
+        var version = ++loads;
+        var queue = Engine.MainThread;
+        var log = Log;
+        Loading = Task.Run(() =>
+        {
+            var rows = settings.OpenHistory(child, log).ReadAll();
+            var report = ParentReport.From(rows, today, zone);
+            queue.Post(() =>
+            {
+                if (version == loads && !Owner.IsDestroyed)
+                {
+                    Apply(rows, report);
+                }
+            });
+            return rows;
+        });
+    }
+
+    private void Apply(IReadOnlyList<AnswerRow> rows, ParentReport report)
+    {
+        Rows = rows;
+        Report = report;
+        ShowTotals(report);
+        ShowDays(report);
+        if (multiplicationGrid is not null)
+        {
+            multiplicationGrid.Sprite = ChartSprites.FactGrid(report.Multiplication);
+        }
+
+        if (divisionGrid is not null)
+        {
+            divisionGrid.Sprite = ChartSprites.FactGrid(report.Division);
+        }
+
+        for (var i = 0; i < practise.Length; i++)
+        {
+            practise[i].Text = i < report.Practise.Count
+                ? Texts.Format(TextKeys.ParentsMissed, report.Practise[i].Question, report.Practise[i].RightAnswer, report.Practise[i].Missed)
+                : i == 0 ? Texts.Get(TextKeys.ParentsNothingMissed) : string.Empty;
+        }
+
+        Say(string.Empty);
+    }
+
+    private void ShowRatings(Profile child)
+    {
+        for (var op = 0; op < ratings.GetLength(0); op++)
+        {
+            for (var level = 0; level < ratings.GetLength(1); level++)
+            {
+                var rating = child.Store.GetInt(ParentReport.Operations[op] + "Level" + (level + 1).ToString(CultureInfo.InvariantCulture));
+                var image = ratings[op, level];
+                image.Hidden = rating == 0;
+                image.Sprite = MenuSprites.Ratings[Math.Clamp(rating, 1, MenuSprites.Ratings.Length) - 1];
+            }
+        }
+    }
+
+    private void ShowTotals(ParentReport report)
+    {
+        var rows = new[] { report.All }.Concat(report.ByOperation).ToList();
+        for (var r = 0; r < totals.GetLength(0) && r < rows.Count; r++)
+        {
+            var row = rows[r];
+            string[] cells =
+            [
+                row.Answered.ToString("N0", CultureInfo.InvariantCulture),
+                row.Answered == 0 ? "–" : (row.ShareRight * 100).ToString("0", CultureInfo.InvariantCulture) + "%",
+                row.Answered == 0 ? "–" : Texts.Format(TextKeys.ParentsSeconds, row.MedianSeconds.ToString("0.0", CultureInfo.InvariantCulture)),
+                Duration(row.SecondsPlayed, Texts),
+            ];
+            for (var c = 0; c < totals.GetLength(1); c++)
+            {
+                totals[r, c].Text = cells[c];
+            }
+        }
+    }
+
+    private void ShowDays(ParentReport report)
+    {
+        if (dayChart is not null)
+        {
+            dayChart.Sprite = ChartSprites.DayBars(report.LastDays);
+        }
+
+        for (var i = 0; i < report.LastDays.Count && i < dayNames.Length; i++)
+        {
+            var day = report.LastDays[i];
+            dayNames[i].Text = day.Day.Day.ToString(CultureInfo.InvariantCulture);
+            dayCounts[i].Text = day.Answered == 0 ? string.Empty : day.Answered.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Minutes under an hour, hours and minutes above.</summary>
+    public static string Duration(double seconds, TextTable texts)
+    {
+        var minutes = (int)Math.Round(seconds / 60);
+        return minutes < 60 ? texts.Format(TextKeys.ParentsMinutes, minutes) : texts.Format(TextKeys.ParentsHours, minutes / 60, minutes % 60);
+    }
+
+    private void Say(string text)
+    {
+        if (saveMessage is not null)
+        {
+            saveMessage.Text = text;
+        }
+    }
+}

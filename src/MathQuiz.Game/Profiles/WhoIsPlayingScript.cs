@@ -1,0 +1,59 @@
+using MathQuiz.Game.Languages;
+using MathQuiz.Game.Scenes;
+using MathQuiz.Platform.Ui;
+using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Widgets;
+
+namespace MathQuiz.Game.Profiles;
+
+/// <summary>"Who is playing?": one card per child; a card makes that child the player and opens the main menu.</summary>
+public sealed class WhoIsPlayingScript : Component
+{
+    public const float CardWidth = 260;
+    public const float CardHeight = 240;
+    private const float Gap = 30;
+
+    public Button[] cards = [];
+
+    protected override void Created()
+    {
+        if (ProfileBook.Of(Engine) is not { } book)
+        {
+            return;
+        }
+
+        var count = Math.Min(book.List.Count, cards.Length);
+        var rows = count <= 4 ? 1 : 2;
+        var perRow = (count + rows - 1) / rows;
+        for (var i = 0; i < cards.Length; i++)
+        {
+            var card = cards[i].Owner;
+            card.SetActive(i < count);
+            if (i >= count)
+            {
+                continue;
+            }
+
+            var profile = book.List[i];
+            var row = i / perRow;
+            var inRow = Math.Min(perRow, count - (row * perRow));
+            var left = ((ReferenceCanvas.Width - ((inRow * CardWidth) + ((inRow - 1) * Gap))) / 2) + (i % perRow * (CardWidth + Gap));
+            var top = rows == 1 ? 240 : 140 + (row * (CardHeight + Gap));
+            card.Rect.Place(left, top, CardWidth, CardHeight);
+            card.Find("Text")!.GetComponent<Label>()!.Text = book.NameOf(profile, LanguageSetting.TableOf(Engine));
+            card.Find("Picture")!.GetComponent<Image>()!.Sprite = ChildPicture.Of(profile.Picture);
+            cards[i].IsDefault = ReferenceEquals(profile, book.Current);
+        }
+    }
+
+    /// <summary>The card at this place, from 0, was chosen.</summary>
+    public void Choose(int position)
+    {
+        if (ProfileBook.Of(Engine) is { } book && position < book.List.Count)
+        {
+            book.Switch(book.List[position].Id);
+        }
+
+        Engine.LoadScene(SceneNames.MainMenu);
+    }
+}

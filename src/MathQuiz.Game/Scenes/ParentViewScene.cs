@@ -1,0 +1,201 @@
+using System.Globalization;
+using MathQuiz.Game.Access;
+using MathQuiz.Game.Art;
+using MathQuiz.Game.Audio;
+using MathQuiz.Game.Languages;
+using MathQuiz.Game.Parents;
+using MathQuiz.Game.Profiles;
+using MathQuiz.Platform.Ui;
+using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Widgets;
+
+namespace MathQuiz.Game.Scenes;
+
+/// <summary>"For parents": the children down the left, four pages on the right, and the spreadsheet button.</summary>
+public static class ParentViewScene
+{
+    private const float ContentLeft = 300;
+    private const float ContentTop = 120;
+    private const float ContentWidth = 956;
+    private const float GridCell = 28;
+    private const float GridHeader = 30;
+
+    private static readonly ColorRgba[] OperationColors = [Palette.Addition, Palette.Subtraction, Palette.Multiplication, Palette.Division];
+
+    public static void Build(Scene scene)
+    {
+        var canvas = SceneKit.Canvas(scene);
+        SceneAudio.AddMusicChangeBack(canvas, MusicClips.MenuLoop);
+        var view = canvas.AddComponent<ParentViewScript>();
+        SceneKit.BackButton(canvas).OnClick(view.Back);
+        SceneKit.Label(canvas, "Title", TextKeys.ParentsTitle, 136, 24, 380, 80, 48).HorizontalAlign = TextAlign.Start;
+
+        TextKey[] pageNames = [TextKeys.ParentsLevels, TextKeys.ParentsTotals, TextKeys.ParentsFacts, TextKeys.ParentsPractise];
+        string[] pageKeys = ["Levels", "Totals", "Facts", "Practise"];
+        float[] pageWidths = [160, 160, 180, 190];
+        var tabLeft = 540f;
+        view.pageTabs = new Button[pageNames.Length];
+        view.pages = new SceneObject[pageNames.Length];
+        for (var i = 0; i < pageNames.Length; i++)
+        {
+            var page = i;
+            view.pageTabs[i] = SceneKit.Button(canvas, "Page" + pageKeys[i], pageNames[i], tabLeft, 32, pageWidths[i], 64, Palette.Subtraction, 28)
+                .OnClick(() => view.ShowPage(page));
+            tabLeft += pageWidths[i] + 10;
+            view.pages[i] = SceneKit.Box(canvas, pageKeys[i] + "Page", 0, 0, ReferenceCanvas.Width, ReferenceCanvas.Height);
+        }
+
+        view.childTabs = new Button[ProfileBook.MaxProfiles];
+        for (var i = 0; i < view.childTabs.Length; i++)
+        {
+            var position = i;
+            var tab = SceneKit.Button(canvas, "ChildTab" + (i + 1).ToString(CultureInfo.InvariantCulture), string.Empty, 24, 130 + (i * 58), 250, 50, Palette.Subtraction, 26);
+            tab.Owner.Find("Text")!.GetComponent<Label>()!.ShrinkToFit = true;
+            view.childTabs[i] = tab.OnClick(() => view.SelectChild(position));
+        }
+
+        var save = SceneKit.Button(canvas, "SaveSpreadsheet", TextKeys.ParentsSave, 24, 600, 250, 72, Palette.Addition, 24);
+
+        // Larger text writes at 32 px: the button takes two lines.
+        LargerTextPlace.Add(save.Owner, 24, 596, 250, 90);
+        save.Owner.Find("Text")!.GetComponent<Label>()!.ShrinkToFit = true;
+        save.OnClick(view.SaveSpreadsheet);
+        view.saveMessage = SceneKit.Label(canvas, "saveMessage", string.Empty, ContentLeft, 676, ContentWidth, 40, 24, Palette.Ink);
+        view.saveMessage.ShrinkToFit = true;
+
+        LevelsPage(view.pages[0], view);
+        TotalsPage(view.pages[1], view);
+        FactsPage(view.pages[2], view);
+        PractisePage(view.pages[3], view);
+    }
+
+    private static void LevelsPage(SceneObject page, ParentViewScript view)
+    {
+        view.ratings = new Image[ParentReport.Operations.Length, ParentViewScript.Levels];
+        for (var op = 0; op < ParentReport.Operations.Length; op++)
+        {
+            var id = ParentReport.Operations[op];
+            var card = SceneKit.Card(page, "Levels" + id, ContentLeft + (op % 2 * 486), ContentTop + (op / 2 * 280), 470, 268);
+            SceneKit.Label(card, "Name", OperationNames.KeyOf(id)!.Value, 20, 6, 430, 44, 30, OperationColors[op]);
+            for (var level = 0; level < ParentViewScript.Levels; level++)
+            {
+                var number = (level + 1).ToString(CultureInfo.InvariantCulture);
+                var tile = SceneKit.Box(card, "Level" + number, 15 + (level % 5 * 89), 54 + (level / 5 * 70), 84, 64);
+                var face = tile.AddComponent<Image>();
+                face.Sprite = BasicSprites.ButtonFace;
+                face.Tint = OperationColors[op];
+                LargerTextPlace.Add(SceneKit.Label(tile, "Number", number, 0, 0, 84, 32, 24, ColorRgba.White).Owner, 0, 0, 84, 40);
+                view.ratings[op, level] = MenuLayout.Icon(tile, "Rate" + id + number, MenuSprites.Ratings[0], 4, 34, 76, 24);
+                LargerTextPlace.Add(view.ratings[op, level].Owner, 4, 41, 76, 21);
+            }
+        }
+    }
+
+    private static void TotalsPage(SceneObject page, ParentViewScript view)
+    {
+        var table = SceneKit.Card(page, "TotalsTable", ContentLeft, ContentTop, ContentWidth, 262);
+        TextKey[] columns = [TextKeys.ParentsAnswered, TextKeys.ParentsRight, TextKeys.ParentsMedian, TextKeys.ParentsPlayed];
+        string[] keys = ["Answered", "Right", "Median", "Played"];
+        string[] rows = ["All", .. ParentReport.Operations];
+        const float firstWidth = 236;
+        var width = (ContentWidth - firstWidth - 40) / columns.Length;
+        for (var c = 0; c < columns.Length; c++)
+        {
+            SceneKit.Label(table, "Head" + c.ToString(CultureInfo.InvariantCulture), columns[c], 20 + firstWidth + (c * width), 10, width, 40, 26, Palette.InkSoft);
+        }
+
+        view.totals = new Label[rows.Length, columns.Length];
+        for (var r = 0; r < rows.Length; r++)
+        {
+            var top = 52 + (r * 40);
+            var color = r == 0 ? Palette.Ink : OperationColors[r - 1];
+            SceneKit.Label(table, "Row" + rows[r], OperationNames.KeyOf(r == 0 ? string.Empty : rows[r])!.Value, 20, top, firstWidth, 40, 28, color).HorizontalAlign = TextAlign.Start;
+            for (var c = 0; c < columns.Length; c++)
+            {
+                view.totals[r, c] = SceneKit.Label(table, rows[r] + keys[c], string.Empty, 20 + firstWidth + (c * width), top, width, 40, 28);
+            }
+        }
+
+        var chart = SceneKit.Card(page, "DaysCard", ContentLeft, ContentTop + 276, ContentWidth, 274);
+        SceneKit.Label(chart, "DaysTitle", TextKeys.ParentsDays, 24, 6, 600, 40, 26).HorizontalAlign = TextAlign.Start;
+        Swatch(chart, "RightKey", TextKeys.ParentsRight, Palette.Right, 660, 12);
+        Swatch(chart, "WrongKey", TextKeys.ParentsWrong, Palette.Wrong, 800, 12);
+        const float chartLeft = 24;
+        const float chartWidth = ContentWidth - 48;
+        view.dayChart = MenuLayout.Icon(chart, "dayChart", ChartSprites.DayBars(ParentReport.Empty.LastDays), chartLeft, 82, chartWidth, 140);
+        view.dayChart.PreserveAspect = false;
+        view.dayNames = new Label[ParentReport.Days];
+        view.dayCounts = new Label[ParentReport.Days];
+        var slot = chartWidth / ParentReport.Days;
+        for (var d = 0; d < ParentReport.Days; d++)
+        {
+            var number = d.ToString(CultureInfo.InvariantCulture);
+            view.dayCounts[d] = SceneKit.Label(chart, "DayCount" + number, string.Empty, chartLeft + (d * slot), 48, slot, 32, 24, Palette.InkSoft);
+            view.dayNames[d] = SceneKit.Label(chart, "Day" + number, string.Empty, chartLeft + (d * slot), 226, slot, 40, 24);
+        }
+    }
+
+    private static void FactsPage(SceneObject page, ParentViewScript view)
+    {
+        var size = GridHeader + (GridCell * ParentReport.Factors);
+        view.multiplicationGrid = Grid(page, "MultiplicationGrid", TextKeys.ParentsMultiplicationGrid, ContentLeft + 8, size);
+        view.divisionGrid = Grid(page, "DivisionGrid", TextKeys.ParentsDivisionGrid, ContentLeft + 8 + size + 40, size);
+        var legend = SceneKit.Card(page, "Legend", ContentLeft, ContentTop + size + 62, ContentWidth, 44);
+        legend.GetComponent<Image>()!.Sprite = ChartSprites.Panel;
+        var items = new List<(TextKey Name, ColorRgba Color)> { (TextKeys.ParentsNotYet, ChartSprites.NoAnswers) };
+        items.AddRange(ChartSprites.Bands.Select(b => (b.Name, b.Color)));
+        float[] widths = [130, 160, 150, 150, 170];
+        var left = 16f;
+        for (var i = 0; i < items.Count; i++)
+        {
+            Swatch(legend, "Key" + i.ToString(CultureInfo.InvariantCulture), items[i].Name, items[i].Color, left, 7, widths[i]);
+            left += widths[i];
+        }
+
+        var slow = SceneKit.Box(legend, "SlowKey", left, 7, ContentWidth - left - 16, 30);
+        MenuLayout.Icon(slow, "Dot", new Sprite("SlowDot", new EllipseShape(new UnitRect(0.25f, 0.25f, 0.5f, 0.5f), ChartSprites.SlowMark)), 0, 0, 30, 30);
+        var slowText = SceneKit.Label(slow, "Text", string.Empty, 38, 0, ContentWidth - left - 54, 30, 24);
+        slowText.HorizontalAlign = TextAlign.Start;
+        slowText.Owner.AddComponent(new LocalizedText { Key = TextKeys.ParentsSlow, Values = [FactCell.SlowSeconds] });
+    }
+
+    private static Image Grid(SceneObject page, string name, TextKey title, float left, float size)
+    {
+        var card = SceneKit.Card(page, name + "Card", left - 8, ContentTop, size + 16, size + 52);
+        card.GetComponent<Image>()!.Sprite = ChartSprites.Panel;
+        SceneKit.Label(card, "Title", title, 8, 2, size, 40, 26).HorizontalAlign = TextAlign.Start;
+        for (var i = 0; i < ParentReport.Factors; i++)
+        {
+            var number = (i + 1).ToString(CultureInfo.InvariantCulture);
+            SceneKit.Label(card, "Column" + number, number, 8 + GridHeader + (i * GridCell) - 4, 44, GridCell + 8, GridHeader - 4, 24, Palette.InkSoft);
+            SceneKit.Label(card, "Row" + number, number, 4, 44 + GridHeader + (i * GridCell), GridHeader, GridCell, 24, Palette.InkSoft);
+        }
+
+        var grid = MenuLayout.Icon(card, name, ChartSprites.FactGrid(ParentReport.Empty.Multiplication), 8 + GridHeader, 44 + GridHeader, GridCell * ParentReport.Factors, GridCell * ParentReport.Factors);
+        grid.PreserveAspect = false;
+        return grid;
+    }
+
+    private static void PractisePage(SceneObject page, ParentViewScript view)
+    {
+        var card = SceneKit.Card(page, "PractiseCard", ContentLeft, ContentTop, ContentWidth, 550);
+        SceneKit.Label(card, "PractiseTitle", TextKeys.ParentsPractiseTitle, 24, 10, ContentWidth - 48, 44, 28).HorizontalAlign = TextAlign.Start;
+        view.practise = new Label[ParentReport.PractiseCount];
+        for (var i = 0; i < view.practise.Length; i++)
+        {
+            view.practise[i] = SceneKit.Label(card, "Practise" + (i + 1).ToString(CultureInfo.InvariantCulture), string.Empty, 40, 64 + (i * 47), ContentWidth - 80, 44, 30);
+            view.practise[i].HorizontalAlign = TextAlign.Start;
+
+            // A missed question is kept as the quiz wrote it, in English; the screen shows it in the game's language.
+            view.practise[i].Owner.AddComponent<ShownInLanguage>();
+        }
+    }
+
+    private static void Swatch(SceneObject parent, string name, TextKey text, ColorRgba color, float left, float top, float width = 140)
+    {
+        var box = SceneKit.Box(parent, name, left, top, width, 30);
+        var square = MenuLayout.Icon(box, "Square", BasicSprites.Card, 0, 2, 26, 26, color);
+        square.PreserveAspect = false;
+        SceneKit.Label(box, "Text", text, 36, 0, width - 36, 30, 24).HorizontalAlign = TextAlign.Start;
+    }
+}

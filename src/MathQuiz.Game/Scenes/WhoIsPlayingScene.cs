@@ -1,0 +1,42 @@
+using System.Globalization;
+using MathQuiz.Game.Art;
+using MathQuiz.Game.Audio;
+using MathQuiz.Game.Languages;
+using MathQuiz.Game.Profiles;
+using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Widgets;
+
+namespace MathQuiz.Game.Scenes;
+
+/// <summary>"Who is playing?": a card with each child's picture and name, before the main menu when several children play.</summary>
+public static class WhoIsPlayingScene
+{
+    private static readonly ColorRgba[] Faces = [Palette.Addition, Palette.Subtraction, Palette.Multiplication, Palette.Division];
+
+    public static void Build(Scene scene)
+    {
+        // This screen can be the first of a run, so it brings the music object as the main menu does.
+        SceneAudio.AddMusicObject(scene);
+        var canvas = SceneKit.Canvas(scene);
+        SceneAudio.AddMusicChangeBack(canvas, MusicClips.MenuLoop);
+        var chooser = canvas.AddComponent<WhoIsPlayingScript>();
+        SceneKit.Title(canvas, TextKeys.WhoTitle);
+        SceneKit.Label(canvas, "Hint", TextKeys.WhoHint, 240, 540, 800, 50, 30, Palette.InkSoft);
+
+        var cards = new Button[ProfileBook.MaxProfiles];
+        for (var i = 0; i < cards.Length; i++)
+        {
+            var position = i;
+            var number = (i + 1).ToString(CultureInfo.InvariantCulture);
+            var card = SceneKit.Button(canvas, "Child" + number, string.Empty, 0, 0, WhoIsPlayingScript.CardWidth, WhoIsPlayingScript.CardHeight, Faces[i % Faces.Length], 36);
+            card.Owner.Find("Text")!.Rect.Place(8, 176, WhoIsPlayingScript.CardWidth - 16, 56);
+            card.Owner.Find("Text")!.GetComponent<Label>()!.ShrinkToFit = true;
+            MenuLayout.Icon(card.Owner, "Picture", MenuSprites.PointStar, 60, 20, 140, 140);
+            card.Shortcuts = number;
+            card.OnClick(() => chooser.Choose(position));
+            cards[i] = card;
+        }
+
+        chooser.cards = cards;
+    }
+}

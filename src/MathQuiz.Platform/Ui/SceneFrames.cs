@@ -1,0 +1,75 @@
+using System.Numerics;
+using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Widgets;
+
+namespace MathQuiz.Platform.Ui;
+
+/// <summary>Walks the engine's active objects in drawing order, parents before children.</summary>
+public static class SceneFrames
+{
+    private const float HoverScale = 1.04f;
+    private const float PressedScale = 0.96f;
+
+    /// <summary>
+    /// Every active object of the engine with where and how it is drawn. <paramref name="lookOf"/> tells
+    /// hover and press; without it buttons show only their normal and not-interactable looks.
+    /// </summary>
+    public static List<NodeFrame> Walk(Engine engine, Func<Button, ButtonLook>? lookOf = null)
+    {
+        var frames = new List<NodeFrame>();
+        foreach (var root in engine.Roots)
+        {
+            Visit(root, ReferenceCanvas.Rect, Transform2D.Identity, Paint.None, 0, lookOf, frames);
+        }
+
+        return frames;
+    }
+
+    /// <summary>Converts a y-up canvas rectangle to the y-down box the window draws.</summary>
+    public static BoxF ToBox(RectF rect) => new(rect.X, ReferenceCanvas.Height - rect.Top, rect.Width, rect.Height);
+
+    private static void Visit(SceneObject node, RectF parentRect, Transform2D parentTransform, Paint parentPaint, int depth, Func<Button, ButtonLook>? lookOf, List<NodeFrame> frames)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed)
+        {
+            return;
+        }
+
+        var rect = node.Rect.Resolve(parentRect);
+        var box = ToBox(rect);
+        var transform = parentTransform;
+        var paint = parentPaint;
+        if (node.GetComponent<Animator>() is { } animator)
+        {
+            var pose = animator.Pose;
+            transform = parentTransform.After(Transform2D.About(box.Centre, pose.Scale, new Vector2(pose.Offset.X, -pose.Offset.Y)));
+            paint = paint.Then(Paint.Of(pose.Tint, pose.Alpha));
+        }
+
+        var look = ButtonLook.Normal;
+        if (node.GetComponent<Button>() is { } button)
+        {
+            // A blocked button whose face already says why (an answer marked right or wrong) keeps its colours.
+            look = !button.Interactable ? (button.GreyWhenBlocked ? ButtonLook.Disabled : ButtonLook.Normal)
+                : lookOf?.Invoke(button) ?? ButtonLook.Normal;
+            switch (look)
+            {
+                case ButtonLook.Hover:
+                    transform = transform.After(Transform2D.About(box.Centre, HoverScale, Vector2.Zero));
+                    break;
+                case ButtonLook.Pressed:
+                    transform = transform.After(Transform2D.About(box.Centre, PressedScale, Vector2.Zero));
+                    break;
+                case ButtonLook.Disabled when button.GreyWhenBlocked:
+                    paint = paint.Then(new Paint(1, 1, 1, 0.75f, 0.8f));
+                    break;
+            }
+        }
+
+        frames.Add(new NodeFrame(node, box, transform, paint, look, depth));
+        foreach (var child in node.Children)
+        {
+            Visit(child, rect, transform, paint, depth + 1, lookOf, frames);
+        }
+    }
+}
