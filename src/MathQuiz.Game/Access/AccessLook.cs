@@ -87,7 +87,8 @@ public sealed class AccessLook : Component
                     label.ShrinkToFit = true;
                 }
 
-                if (highContrast)
+                // Writing kept invisible on purpose (the quiz header the screen shows through another label) stays so.
+                if (highContrast && label.Color.A > 0)
                 {
                     label.Color = Contrast.TextOn(BackdropOf(target));
                 }
