@@ -20,6 +20,12 @@ public static class ParentViewScene
     private const float GridCell = 28;
     private const float GridHeader = 30;
 
+    // Larger text: 32 px numbers want a 38 px line, so the grid's cells shrink a little, its header grows, only
+    // every other number is written (on a box two cells wide), and the legend takes two rows.
+    private const float LargeGridCell = 24;
+    private const float LargeGridHeader = 40;
+    private const float LargeLine = 40;
+
     private static readonly ColorRgba[] OperationColors = [Palette.Addition, Palette.Subtraction, Palette.Multiplication, Palette.Division];
 
     public static void Build(Scene scene)
@@ -131,6 +137,7 @@ public static class ParentViewScene
         {
             var number = d.ToString(CultureInfo.InvariantCulture);
             view.dayCounts[d] = SceneKit.Label(chart, "DayCount" + number, string.Empty, chartLeft + (d * slot), 48, slot, 32, 24, Palette.InkSoft);
+            LargerTextPlace.Add(view.dayCounts[d].Owner, chartLeft + (d * slot), 42, slot, LargeLine);
             view.dayNames[d] = SceneKit.Label(chart, "Day" + number, string.Empty, chartLeft + (d * slot), 226, slot, 40, 24);
         }
     }
@@ -138,40 +145,64 @@ public static class ParentViewScene
     private static void FactsPage(SceneObject page, ParentViewScript view)
     {
         var size = GridHeader + (GridCell * ParentReport.Factors);
-        view.multiplicationGrid = Grid(page, "MultiplicationGrid", TextKeys.ParentsMultiplicationGrid, ContentLeft + 8, size);
-        view.divisionGrid = Grid(page, "DivisionGrid", TextKeys.ParentsDivisionGrid, ContentLeft + 8 + size + 40, size);
+        var largeSize = LargeGridHeader + (LargeGridCell * ParentReport.Factors);
+        view.multiplicationGrid = Grid(page, "MultiplicationGrid", TextKeys.ParentsMultiplicationGrid, ContentLeft + 8, size, largeSize);
+        view.divisionGrid = Grid(page, "DivisionGrid", TextKeys.ParentsDivisionGrid, ContentLeft + 8 + size + 40, size, largeSize);
         var legend = SceneKit.Card(page, "Legend", ContentLeft, ContentTop + size + 62, ContentWidth, 44);
+        LargerTextPlace.Add(legend, ContentLeft, ContentTop + largeSize + 60, ContentWidth, 16 + (2 * LargeLine));
         legend.GetComponent<Image>()!.Sprite = ChartSprites.Panel;
         var items = new List<(TextKey Name, ColorRgba Color)> { (TextKeys.ParentsNotYet, ChartSprites.NoAnswers) };
         items.AddRange(ChartSprites.Bands.Select(b => (b.Name, b.Color)));
-        float[] widths = [130, 160, 150, 150, 170];
+        float[] widths = [150, 150, 140, 140, 160];
         var left = 16f;
         for (var i = 0; i < items.Count; i++)
         {
-            Swatch(legend, "Key" + i.ToString(CultureInfo.InvariantCulture), items[i].Name, items[i].Color, left, 7, widths[i]);
+            // With larger text, three to a row, a third of the card each.
+            var third = (ContentWidth - 32) / 3;
+            var swatch = Swatch(legend, "Key" + i.ToString(CultureInfo.InvariantCulture), items[i].Name, items[i].Color, left, 7, widths[i], third);
+            LargerTextPlace.Add(swatch, 16 + (i % 3 * third), 13 + (i / 3 * LargeLine), third, 30);
             left += widths[i];
         }
 
         var slow = SceneKit.Box(legend, "SlowKey", left, 7, ContentWidth - left - 16, 30);
+        LargerTextPlace.Add(slow, 16 + (2 * (ContentWidth - 32) / 3), 13 + LargeLine, (ContentWidth - 32) / 3, 30);
         MenuLayout.Icon(slow, "Dot", new Sprite("SlowDot", new EllipseShape(new UnitRect(0.25f, 0.25f, 0.5f, 0.5f), ChartSprites.SlowMark)), 0, 0, 30, 30);
         var slowText = SceneKit.Label(slow, "Text", string.Empty, 38, 0, ContentWidth - left - 54, 30, 24);
+        LargerTextPlace.Add(slowText.Owner, 38, -5, ((ContentWidth - 32) / 3) - 38, LargeLine);
         slowText.HorizontalAlign = TextAlign.Start;
         slowText.Owner.AddComponent(new LocalizedText { Key = TextKeys.ParentsSlow, Values = [FactCell.SlowSeconds] });
     }
 
-    private static Image Grid(SceneObject page, string name, TextKey title, float left, float size)
+    private static Image Grid(SceneObject page, string name, TextKey title, float left, float size, float largeSize)
     {
         var card = SceneKit.Card(page, name + "Card", left - 8, ContentTop, size + 16, size + 52);
+        LargerTextPlace.Add(card, left - 8, ContentTop, largeSize + 16, largeSize + 52);
         card.GetComponent<Image>()!.Sprite = ChartSprites.Panel;
-        SceneKit.Label(card, "Title", title, 8, 2, size, 40, 26).HorizontalAlign = TextAlign.Start;
+        var heading = SceneKit.Label(card, "Title", title, 8, 2, size, 40, 26);
+        heading.HorizontalAlign = TextAlign.Start;
+        LargerTextPlace.Add(heading.Owner, 8, 2, largeSize, 40);
         for (var i = 0; i < ParentReport.Factors; i++)
         {
             var number = (i + 1).ToString(CultureInfo.InvariantCulture);
-            SceneKit.Label(card, "Column" + number, number, 8 + GridHeader + (i * GridCell) - 4, 44, GridCell + 8, GridHeader - 4, 24, Palette.InkSoft);
-            SceneKit.Label(card, "Row" + number, number, 4, 44 + GridHeader + (i * GridCell), GridHeader, GridCell, 24, Palette.InkSoft);
+
+            // A little taller than a cell, centred on it, for the line a 24 px number needs.
+            var column = SceneKit.Label(card, "Column" + number, number, 8 + GridHeader + (i * GridCell) - 4, 44, GridCell + 8, GridHeader, 24, Palette.InkSoft);
+            var row = SceneKit.Label(card, "Row" + number, number, 4, 44 + GridHeader + (i * GridCell) - 1, GridHeader, GridCell + 2, 24, Palette.InkSoft);
+            if (i % 2 == 1)
+            {
+                LargerTextPlace.HideIn(column.Owner);
+                LargerTextPlace.HideIn(row.Owner);
+                continue;
+            }
+
+            var cellLeft = 8 + LargeGridHeader + (i * LargeGridCell);
+            var cellTop = 44 + LargeGridHeader + (i * LargeGridCell);
+            LargerTextPlace.Add(column.Owner, cellLeft + (LargeGridCell / 2) - LargeGridCell, 44, 2 * LargeGridCell, LargeLine);
+            LargerTextPlace.Add(row.Owner, 0, cellTop + (LargeGridCell / 2) - LargeGridCell, LargeGridHeader + 4, 2 * LargeGridCell);
         }
 
         var grid = MenuLayout.Icon(card, name, ChartSprites.FactGrid(ParentReport.Empty.Multiplication), 8 + GridHeader, 44 + GridHeader, GridCell * ParentReport.Factors, GridCell * ParentReport.Factors);
+        LargerTextPlace.Add(grid.Owner, 8 + LargeGridHeader, 44 + LargeGridHeader, LargeGridCell * ParentReport.Factors, LargeGridCell * ParentReport.Factors);
         grid.PreserveAspect = false;
         return grid;
     }
@@ -191,11 +222,16 @@ public static class ParentViewScene
         }
     }
 
-    private static void Swatch(SceneObject parent, string name, TextKey text, ColorRgba color, float left, float top, float width = 140)
+    private static SceneObject Swatch(SceneObject parent, string name, TextKey text, ColorRgba color, float left, float top, float width = 140, float? largeWidth = null)
     {
         var box = SceneKit.Box(parent, name, left, top, width, 30);
         var square = MenuLayout.Icon(box, "Square", BasicSprites.Card, 0, 2, 26, 26, color);
         square.PreserveAspect = false;
-        SceneKit.Label(box, "Text", text, 36, 0, width - 36, 30, 24).HorizontalAlign = TextAlign.Start;
+        var label = SceneKit.Label(box, "Text", text, 36, 0, width - 36, 30, 24);
+        label.HorizontalAlign = TextAlign.Start;
+
+        // Taller for a 32 px line, reaching above and below the square it stands beside.
+        LargerTextPlace.Add(label.Owner, 36, -5, (largeWidth ?? width) - 36, LargeLine);
+        return box;
     }
 }

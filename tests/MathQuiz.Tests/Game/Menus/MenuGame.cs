@@ -1,4 +1,7 @@
 using MathQuiz.Game.Host;
+using MathQuiz.Game.Parents;
+using MathQuiz.Game.Profiles;
+using MathQuiz.Game.Progress;
 using MathQuiz.Game.Questions;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Game.Languages;
@@ -110,6 +113,59 @@ internal sealed class MenuGame : IDisposable
 
         Game.Step(0.1f);
         look("GAME OVER");
+        VisitTheFamilyScreens(look);
+    }
+
+    /// <summary>
+    /// The hints and the grown-ups' screens in the states a family meets: a locked level's and the solution's
+    /// toasts, the profile hint, a wrong answer to the grown-ups' question, every page of the parent view, the
+    /// children's list with its messages and the question before removing one, and who is playing with two.
+    /// </summary>
+    private void VisitTheFamilyScreens(Action<string> look)
+    {
+        void Glance(string where)
+        {
+            Game.Run(0.3f);
+            look(where);
+        }
+
+        Open(SceneNames.AdditionLevels);
+        Game.Step(0.02f);
+        Click("LockedLevel4");
+        Glance("LockedToast");
+        Store.SetInt(StoreKeys.Coin, 0);
+        Open(SceneNames.Toplam);
+        Click("SolutionLocked");
+        Glance("SolutionToast");
+        Open(SceneNames.NameCharact);
+        ClickThrough("ContinueButton");
+        Glance("ArrivalToast");
+
+        Open(SceneNames.ParentGate);
+        Game.Type("gateAnswer", "1");
+        Click("GateOk");
+        Glance("gateMessage");
+        Open(SceneNames.ParentView);
+        foreach (var page in new[] { "PageTotals", "PageFacts", "PagePractise" })
+        {
+            Click(page);
+            Glance(page);
+        }
+
+        Open(SceneNames.Children);
+        Click("SaveName");
+        Glance("childrenMessage");
+        // The new child plays with the first start's settings; the first, with the ones under test, plays again.
+        var first = Game.Profiles.Current.Id;
+        Click("AddChild");
+        Game.Step(0);
+        Game.Profiles.Switch(first);
+        ChildrenScript.removing = Game.Profiles.List[^1].Id;
+        ParentGateScript.passed = ChildrenScript.RemovePurpose;
+        Open(SceneNames.Children);
+        Glance("removeConfirm");
+        Open(SceneNames.WhoIsPlaying);
+        Glance("WhoIsPlaying with two children");
     }
 
     public Label Label(string name) => Game.Engine.FindActive(name)!.GetComponentInChildren<Label>()!;
