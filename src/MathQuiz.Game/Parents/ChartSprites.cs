@@ -23,6 +23,9 @@ public static class ChartSprites
     /// <summary>A white panel with small corners, so a grid's corner cells are not cut off as a card's wide corners would.</summary>
     public static readonly Sprite Panel = new("Panel", new RoundedRectShape(new UnitRect(0, 0, 1, 1), 0.04f, ColorRgba.White)) { Aspect = 0 };
 
+    /// <summary>A legend's colour square: a picture of its own, so high contrast leaves the colours it explains alone.</summary>
+    public static readonly Sprite Swatch = new("Swatch", new RoundedRectShape(new UnitRect(0, 0, 1, 1), 0.2f, ColorRgba.White)) { Aspect = 0 };
+
     private const float BarShare = 0.64f;
 
     /// <summary>The colour of a cell: grey with no answers, else the band its share right falls in.</summary>

@@ -8,7 +8,7 @@ namespace MathQuiz.Game.Profiles;
 
 /// <summary>
 /// Marks the chosen one of a row of tabs: green for the chosen, blue for the others. With high contrast every tab
-/// is ink and the chosen one carries a white bar down its left edge, so the choice shows without telling colours apart.
+/// is ink and the chosen one carries a white bar along its lower edge, so the choice shows without telling colours apart.
 /// </summary>
 public static class ChosenFace
 {
@@ -39,9 +39,9 @@ public static class ChosenFace
     {
         var bar = tab.NewChild(MarkName);
         bar.Rect.AnchorMin = Vector2.Zero;
-        bar.Rect.AnchorMax = new Vector2(0, 1);
-        bar.Rect.OffsetMin = new Vector2(6, 8);
-        bar.Rect.OffsetMax = new Vector2(14, -8);
+        bar.Rect.AnchorMax = new Vector2(1, 0);
+        bar.Rect.OffsetMin = new Vector2(16, 4);
+        bar.Rect.OffsetMax = new Vector2(-16, 9);
         var image = bar.AddComponent<Image>();
         image.Sprite = BasicSprites.Card;
         image.Tint = ColorRgba.White;

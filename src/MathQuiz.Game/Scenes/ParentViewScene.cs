@@ -225,7 +225,7 @@ public static class ParentViewScene
     private static SceneObject Swatch(SceneObject parent, string name, TextKey text, ColorRgba color, float left, float top, float width = 140, float? largeWidth = null)
     {
         var box = SceneKit.Box(parent, name, left, top, width, 30);
-        var square = MenuLayout.Icon(box, "Square", BasicSprites.Card, 0, 2, 26, 26, color);
+        var square = MenuLayout.Icon(box, "Square", ChartSprites.Swatch, 0, 2, 26, 26, color);
         square.PreserveAspect = false;
         var label = SceneKit.Label(box, "Text", text, 36, 0, width - 36, 30, 24);
         label.HorizontalAlign = TextAlign.Start;
