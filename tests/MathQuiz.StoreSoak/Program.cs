@@ -5,15 +5,22 @@ namespace MathQuiz.StoreSoak;
 
 /// <summary>
 /// Saves the store again and again, printing the counter of every save that completed, so a test can kill
-/// it at any moment and check what the file holds.
+/// it at any moment and check what the file holds. With --report-start it first prints "start N", N being
+/// the counter it read; its log goes to standard error.
 /// </summary>
 internal static class Program
 {
     private static int Main(string[] args)
     {
-        using var log = new DebugLog();
+        using var log = new DebugLog(echo: Console.Error);
         var store = PersistentStore.Open(args[0], log);
         var counter = store.GetInt("counter");
+        if (args.Contains("--report-start"))
+        {
+            Console.Out.WriteLine($"start {counter}");
+            Console.Out.Flush();
+        }
+
         while (true)
         {
             counter++;

@@ -61,6 +61,16 @@ public sealed class DesktopHost
         var tourData = arguments.TourDirectory is not null && arguments.DataDirectory is null
             ? Path.Combine(Path.GetTempPath(), "mathquiz-tour-" + Guid.NewGuid().ToString("N"))
             : null;
+        var dataDirectory = tourData ?? DataFolder.Resolve(arguments.DataDirectory);
+
+        // A second copy on the same folder says so before any window opens, and leaves the first one's files alone.
+        if (DataFolderLock.TryAcquire(dataDirectory) is not { } folderLock)
+        {
+            errors.WriteLine(DataFolderLock.InUseMessage(dataDirectory));
+            return 1;
+        }
+
+        using var close = new CloseLatch();
         var fontSearch = Task.Run(FontLocator.Find);
         var audio = new RaylibAudioOutput();
         var browser = new LateBrowser();
@@ -69,7 +79,8 @@ public sealed class DesktopHost
         // The game (store, log, scene list) gets ready while the window opens: both take a while.
         var making = Task.Run(() => MathQuizGame.Create(new GameHostOptions
         {
-            DataDirectory = tourData ?? DataFolder.Resolve(arguments.DataDirectory),
+            DataDirectory = dataDirectory,
+            FolderLock = folderLock,
             EchoLog = arguments.Verbose ? errors : null,
             Scenes = scenes,
             Screen = screen,
@@ -96,6 +107,11 @@ public sealed class DesktopHost
                 return 1;
             }
 
+            XErrorGuard.Install(close.Request, () =>
+            {
+                game.Engine.Log.Write("The connection to the display was lost; the progress is saved and the game ends.");
+                game.Dispose();
+            });
             input.Open();
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(480, 270);
@@ -108,11 +124,16 @@ public sealed class DesktopHost
             var renderer = new Renderer(fonts, codepoints);
             game.Start();
             return arguments.TourDirectory is { } tour
-                ? Tour(game, renderer, screen, audio, tour)
-                : Loop(game, renderer, input, screen, audio, codepoints);
+                ? Tour(game, renderer, screen, audio, tour, close)
+                : Loop(game, renderer, input, screen, audio, codepoints, close);
         }
         finally
         {
+            if (close.Reason is { } reason && reason != CloseLatch.WindowClosed)
+            {
+                game.Engine.Log.Write($"The game closes on {reason}; the progress is saved.");
+            }
+
             game.Dispose();
             audio.Dispose();
             if (Raylib.IsWindowReady())
@@ -127,7 +148,7 @@ public sealed class DesktopHost
         }
     }
 
-    private int Loop(MathQuizGame game, Renderer renderer, RaylibInput raylibInput, WindowScreen screen, RaylibAudioOutput audio, CodepointSet codepoints)
+    private int Loop(MathQuizGame game, Renderer renderer, RaylibInput raylibInput, WindowScreen screen, RaylibAudioOutput audio, CodepointSet codepoints, CloseLatch close)
     {
         var engine = game.Engine;
         var router = game.Input;
@@ -137,8 +158,20 @@ public sealed class DesktopHost
         var cursor = MouseCursor.Default;
         var lastActivity = last;
         var previous = InputFrame.None;
-        while (!Raylib.WindowShouldClose())
+        // Only a window that had the focus can lose it; under a bare X server it may never get it.
+        var wasFocused = false;
+
+        // Yes to "Quit the game?" ends the loop as closing the window does; the exit save follows.
+        close.Poll();
+        while (!close.IsRequested && !game.QuitRequested)
         {
+            var focused = Raylib.IsWindowFocused();
+            if (wasFocused && !focused)
+            {
+                game.FocusLost();
+            }
+
+            wasFocused = focused;
             var start = time.GetTimestamp();
             var step = Math.Clamp(time.GetElapsedTime(last, start).TotalSeconds, 0, LongestStep);
             last = start;
@@ -165,6 +198,14 @@ public sealed class DesktopHost
             var key = new RedrawKey(engine.VisualVersion, view.WindowWidth, view.WindowHeight, router.Hovered, router.Pressed, focus, codepoints.Version, Raylib.IsWindowFocused());
             var capture = arguments.ScreenshotFile is not null && firstFrame is { } first
                 && time.GetElapsedTime(first).TotalSeconds >= arguments.AfterSeconds;
+            // Checked every frame, a still one too: a picture drawn into a destroyed window can stall the GL
+            // driver for seconds before the X server's error arrives.
+            if (XErrorGuard.WindowDestroyed())
+            {
+                close.Request("the destruction of its window");
+                break;
+            }
+
             if (key != drawn || capture)
             {
                 Raylib.BeginDrawing();
@@ -172,6 +213,7 @@ public sealed class DesktopHost
                 var saved = capture && Save(arguments.ScreenshotFile!);
                 Raylib.EndDrawing();
                 raylibInput.Gather();
+                close.Poll();
                 drawn = key with { GlyphVersion = codepoints.Version };
                 lastActivity = start;
                 if (capture)
@@ -188,10 +230,10 @@ public sealed class DesktopHost
 
             // A still screen keeps its frames coming, only less often, so a laptop stays cool.
             var period = time.GetElapsedTime(lastActivity).TotalSeconds > QuietAfterSeconds ? QuietFramePeriod : FramePeriod;
-            WaitPolling(raylibInput, start, period);
+            WaitPolling(raylibInput, start, period, close);
         }
 
-        // Closed by the player; a screenshot that was asked for and never taken is a failure.
+        // Closed or quit by the player; a screenshot that was asked for and never taken is a failure.
         if (arguments.ScreenshotFile is not null)
         {
             errors.WriteLine("The window was closed before the screenshot was taken.");
@@ -205,7 +247,7 @@ public sealed class DesktopHost
     /// Sleeps out the frame and polls the window at least once, so the next frame reads fresh input;
     /// a click or a key ends the wait early.
     /// </summary>
-    private void WaitPolling(RaylibInput input, long start, double period)
+    private void WaitPolling(RaylibInput input, long start, double period, CloseLatch close)
     {
         do
         {
@@ -216,55 +258,103 @@ public sealed class DesktopHost
             }
 
             input.Poll();
+            close.Poll();
         }
-        while (period - time.GetElapsedTime(start).TotalSeconds >= ShortestSleep && !input.HasEvents);
+        while (period - time.GetElapsedTime(start).TotalSeconds >= ShortestSleep && !input.HasEvents && !close.IsRequested);
     }
 
-    /// <summary>Every scene of the list in turn, given the --after seconds of game frames to settle, then saved as NAME.png.</summary>
-    private int Tour(MathQuizGame game, Renderer renderer, WindowScreen screen, RaylibAudioOutput audio, string directory)
+    /// <summary>
+    /// Plays the game's tour, or with another scene list (a gallery) visits each of its scenes; every picture waits
+    /// the --after seconds of game frames, is saved as NAME.png and names its scene in the PNG's text.
+    /// </summary>
+    private int Tour(MathQuizGame game, Renderer renderer, WindowScreen screen, RaylibAudioOutput audio, string directory, CloseLatch close)
     {
         var engine = game.Engine;
         var router = game.Input;
         var failures = 0;
-        var frames = (int)Math.Ceiling(arguments.AfterSeconds / FramePeriod);
-        TourLevel.Choose();
-        for (var index = 0; index < engine.Scenes.Count; index++)
+        var ready = false;
+
+        void Wait(float seconds)
         {
-            engine.LoadScene(index);
-            for (var i = 0; i < frames; i++)
+            for (var i = 0; i < (int)Math.Ceiling(seconds / FramePeriod); i++)
             {
                 game.Step((float)FramePeriod);
                 audio.Update();
+            }
+        }
+
+        void Shoot(TourShot shot)
+        {
+            if (!shot.Passing)
+            {
+                Wait((float)arguments.AfterSeconds);
             }
 
             var view = Fit(screen);
             router.Handle(engine, view, InputFrame.None);
             Raylib.BeginDrawing();
             renderer.Draw(engine, view, router.LookOf, new FocusState(router.Focused, false, false));
-            var name = engine.Scenes.NameOf(index);
             foreach (var overflow in renderer.Overflows)
             {
-                errors.WriteLine($"Tour: on {name} the label {overflow}.");
+                errors.WriteLine($"Tour: on {shot.File} the label {overflow}.");
             }
 
-            if (!Save(Path.Combine(directory, name + ".png")))
+            var path = Path.GetFullPath(Path.Combine(directory, shot.File + ".png"));
+            var saved = Save(path);
+            Raylib.EndDrawing();
+            string? error = null;
+            if (!saved || !PngText.Add(path, "Scene", engine.SceneName, out error))
             {
+                errors.WriteLine(error ?? $"Tour: {shot.File}.png was not saved.");
                 failures++;
             }
 
-            Raylib.EndDrawing();
-            if (index == 0)
+            if (engine.SceneName != shot.Scene)
             {
+                errors.WriteLine($"Tour: {shot.File}.png should show {shot.Scene} but shows {engine.SceneName}.");
+                failures++;
+            }
+
+            if (!ready)
+            {
+                ready = true;
                 Ready();
             }
 
-            if (engine.SceneName != name)
+            close.Poll();
+            if (close.IsRequested)
             {
-                errors.WriteLine($"Tour: the picture saved as {name}.png shows {engine.SceneName}, which that scene loaded.");
+                throw new OperationCanceledException("The tour was closed.");
             }
         }
 
-        return failures == 0 ? 0 : 1;
+        try
+        {
+            if (scenes is null)
+            {
+                new GameTour(game, Wait, Shoot).Play();
+            }
+            else
+            {
+                for (var index = 0; index < engine.Scenes.Count; index++)
+                {
+                    engine.LoadScene(index);
+                    Wait(0);
+                    Shoot(new TourShot(engine.Scenes.NameOf(index), engine.Scenes.NameOf(index), Passing: false));
+                }
+            }
+        }
+        catch (InvalidOperationException e)
+        {
+            errors.WriteLine("Tour: " + e.Message);
+            failures++;
+        }
+        catch (OperationCanceledException)
+        {
+            // Closed before the tour was over.
+        }
+
+        return failures == 0 && !close.IsRequested ? 0 : 1;
     }
 
     private static CanvasView Fit(WindowScreen screen)

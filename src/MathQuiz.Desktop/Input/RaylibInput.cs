@@ -20,6 +20,8 @@ public sealed class RaylibInput : IDisposable
         [KeyboardKey.Backspace] = Key.Backspace,
         [KeyboardKey.Left] = Key.Left,
         [KeyboardKey.Right] = Key.Right,
+        [KeyboardKey.Up] = Key.Up,
+        [KeyboardKey.Down] = Key.Down,
         [KeyboardKey.F11] = Key.F11,
         [KeyboardKey.V] = Key.V,
         [KeyboardKey.Insert] = Key.Insert,

@@ -1,3 +1,4 @@
+using MathQuiz.Game.AdChoice;
 using MathQuiz.Game.Progress;
 using MathQuiz.Platform.Ports;
 using MathQuiz.Platform.Scenes;
@@ -24,6 +25,9 @@ public sealed class ADManager : Component
     public static bool odulReklamGoster;
 
     private int coinMiktar;
+
+    // A parent may turn the advertisements off; each screen's ad manager reads the choice when it starts.
+    private bool adsOn = true;
 
     // A reward can arrive after this screen has ended; it still goes into the game's store.
     private PersistentStore? store;
@@ -77,6 +81,13 @@ public sealed class ADManager : Component
         Engine.Ads?.Initialize(() => { });
         store = Store;
         coinMiktar = store.GetInt(StoreKeys.Coin);
+        adsOn = AdsSetting.AdsOn(store);
+        if (!adsOn)
+        {
+            // Nothing is loaded, so no banner shows; the rewards are paid for practice instead.
+            return;
+        }
+
         RequestBanner();
         RequestInterstitial();
         RequestRewarded();
@@ -84,6 +95,14 @@ public sealed class ADManager : Component
 
     protected override void EveryFrame()
     {
+        if (!adsOn)
+        {
+            // A request raised while they are off is dropped, so none is waiting when they come back on.
+            gecisReklamGoster = false;
+            odulReklamGoster = false;
+            return;
+        }
+
         if (gecisReklamGoster && interstitial is { } due && due.IsLoaded())
         {
             due.Show();

@@ -74,6 +74,9 @@ public sealed class AdOverlayView : Component
 
         var button = SceneKit.Button(header, CloseName, string.Empty, 540, 24, 196, 72, Palette.Ink, 32);
         button.Interactable = false;
+
+        // Esc closes it as the button does, once the button has woken.
+        button.Shortcuts = "\u001b";
         var view = new AdOverlayView { sdk = sdk, ad = ad, close = button, closeCaption = button.Owner.GetComponentInChildren<Label>() };
         overlay.AddComponent(view);
         return overlay;

@@ -1,7 +1,9 @@
+using MathQuiz.Game.AdChoice;
 using MathQuiz.Game.Ads;
 using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Menus;
 using MathQuiz.Game.Parents;
+using MathQuiz.Game.Practice;
 using MathQuiz.Game.Profiles;
 using MathQuiz.Game.Questions;
 using MathQuiz.Game.Quiz;
@@ -29,8 +31,10 @@ internal static class ClassWideFields
         ParentGateScript.backScene = string.Empty;
         ParentGateScript.passed = string.Empty;
         NewChildScript.justAdded = false;
+        PracticeForCoins.requested = false;
         Toast.ForNextScreen = string.Empty;
         ChildrenScript.removing = 0;
+        PracticeScript.islemAd = string.Empty;
         MinMaxValueScript.MinimumValue = 0;
         MinMaxValueScript.MaxmimumValue = 0;
         QuizScreen<ToplamScripts>.ResetClassWideFields();

@@ -4,6 +4,7 @@ using MathQuiz.Game.Languages;
 using MathQuiz.Platform.Ports;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Services;
+using MathQuiz.Platform.Store;
 
 namespace MathQuiz.Game.Host;
 
@@ -13,6 +14,9 @@ public sealed class GameHostOptions
     public required string DataDirectory { get; init; }
 
     public SceneList? Scenes { get; init; }
+
+    /// <summary>The data folder's lock when the host took it already; left empty, the game takes it.</summary>
+    public DataFolderLock? FolderLock { get; init; }
 
     public IRandomSource? Random { get; init; }
 

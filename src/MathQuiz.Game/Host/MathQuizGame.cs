@@ -3,9 +3,12 @@ using System.Numerics;
 using MathQuiz.Game.Access;
 using MathQuiz.Game.Ads;
 using MathQuiz.Game.Audio;
+using MathQuiz.Game.History;
 using MathQuiz.Game.Languages;
+using MathQuiz.Game.Pause;
 using MathQuiz.Game.Parents;
 using MathQuiz.Game.Profiles;
+using MathQuiz.Game.WaysOut;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Ports;
 using MathQuiz.Platform.Scenes;
@@ -27,17 +30,23 @@ public sealed class MathQuizGame : IDisposable
     private static readonly CanvasView CanvasOnly = CanvasView.Fit((int)ReferenceCanvas.Width, (int)ReferenceCanvas.Height);
 
     private readonly DebugLog log;
+    private readonly DataFolderLock folderLock;
+    private readonly HistoryShelf histories;
+    private readonly QuitRequest quit;
     private readonly InputLatch latch = new();
     private Vector2 pointer = InputFrame.None.PointerAt;
     private bool pointerDown;
     private bool disposed;
 
-    private MathQuizGame(Engine engine, DebugLog log, string dataDirectory, ProfileBook profiles)
+    private MathQuizGame(Engine engine, DebugLog log, string dataDirectory, DataFolderLock folderLock, ProfileBook profiles, HistoryShelf histories, QuitRequest quit)
     {
         Engine = engine;
+        this.quit = quit;
         this.log = log;
         DataDirectory = dataDirectory;
+        this.folderLock = folderLock;
         Profiles = profiles;
+        this.histories = histories;
     }
 
     public Engine Engine { get; }
@@ -54,6 +63,12 @@ public sealed class MathQuizGame : IDisposable
     public IReadOnlyList<string> Log => log.Lines;
 
     public string SceneName => Engine.SceneName;
+
+    /// <summary>The player said Yes to "Quit the game?"; the window closes, a headless game goes on.</summary>
+    public bool QuitRequested => quit.Requested;
+
+    /// <summary>The answer history of the child playing, in history.db of their folder.</summary>
+    public GameHistory History => histories.Current;
 
     /// <summary>The input dispatcher: hover, press, focus, keys and text editing, for every host.</summary>
     public InputRouter Input { get; } = new();
@@ -86,14 +101,24 @@ public sealed class MathQuizGame : IDisposable
             Language = language,
         });
 
+    /// <exception cref="IOException">Another running game holds the data folder.</exception>
     public static MathQuizGame Create(GameHostOptions options)
     {
         ClassWideFields.Reset();
         var directory = Path.GetFullPath(options.DataDirectory);
+
+        // Taken before the log opens: a second copy must not even truncate the first one's log.
+        var folderLock = options.FolderLock ?? DataFolderLock.TryAcquire(directory) ?? throw new IOException(DataFolderLock.InUseMessage(directory));
         var log = new DebugLog(directory, options.EchoLog);
+        if (folderLock.Problem is { } problem)
+        {
+            log.Write(problem);
+        }
+
         var profiles = ProfileBook.Open(directory, log, options.WallClock);
         ApplySettings(profiles, options);
         var ads = options.Ads ?? new HouseAdvertisingSdk();
+        var quit = new QuitRequest();
         var engine = new Engine(options.Scenes ?? GameScenes.Create(), new EngineServices
         {
             Store = profiles.Current.Store,
@@ -104,12 +129,13 @@ public sealed class MathQuizGame : IDisposable
             Audio = options.Audio ?? new SilentAudioOutput(),
             Ads = ads,
             RethrowErrors = options.RethrowErrors,
-            GameServices = [options.AdSettings ?? AdSettings.Default, options.Speech is { } speech ? new Speech(speech) : Speech.None],
+            GameServices = [options.AdSettings ?? AdSettings.Default, quit, options.Speech is { } speech ? new Speech(speech) : Speech.None],
         });
         (ads as HouseAdvertisingSdk)?.Attach(engine);
         profiles.Attach(engine);
         ParentViewSettings.Use(engine, new ParentViewSettings { WallClock = options.WallClock ?? TimeProvider.System, FindDocuments = options.FindDocuments });
-        return new MathQuizGame(engine, log, directory, profiles);
+        var histories = HistoryShelf.Open(engine, () => profiles.Current.Folder, log, options.WallClock ?? TimeProvider.System);
+        return new MathQuizGame(engine, log, directory, folderLock, profiles, histories, quit);
     }
 
     // The language and switches given at start are the playing child's (and kept); every child without a language,
@@ -293,6 +319,9 @@ public sealed class MathQuizGame : IDisposable
         return true;
     }
 
+    /// <summary>The window has lost the keyboard focus: a level being played pauses.</summary>
+    public void FocusLost() => Engine.RunInput(WindowFocus.Of(Engine).Lose);
+
     private Button? Send(bool pointerUp = false)
     {
         if (pointerUp)
@@ -304,7 +333,7 @@ public sealed class MathQuizGame : IDisposable
         return Input.Handle(Engine, CanvasOnly, latch.Take(pointer, pointerDown, shiftNow: false, () => Clipboard));
     }
 
-    /// <summary>Saves the store.</summary>
+    /// <summary>Saves the stores, writes the last answers and lets go of the data folder.</summary>
     public void Dispose()
     {
         if (disposed)
@@ -315,6 +344,8 @@ public sealed class MathQuizGame : IDisposable
         disposed = true;
         Store.Save();
         Profiles.SaveAll();
+        histories.Dispose();
         log.Dispose();
+        folderLock.Dispose();
     }
 }

@@ -21,6 +21,9 @@ public static class TextKeys
     public static readonly TextKey MenuOffer = new("menu.offer");
     public static readonly TextKey MenuWatch = new("menu.watch");
     public static readonly TextKey MenuNotNow = new("menu.notNow");
+    public static readonly TextKey MenuPractise = new("menu.practise");
+    public static readonly TextKey MenuPracticeGreeting = new("menu.practiceGreeting");
+    public static readonly TextKey MenuPracticeOffer = new("menu.practiceOffer");
 
     public static readonly TextKey CommonClose = new("common.close");
     public static readonly TextKey CommonContinue = new("common.continue");
@@ -102,6 +105,10 @@ public static class TextKeys
     public static readonly TextKey AdsTryAdditionTitle = new("ads.tryAddition.title");
     public static readonly TextKey AdsTryAdditionBody = new("ads.tryAddition.body");
     public static readonly TextKey AdsTryAdditionBanner = new("ads.tryAddition.banner");
+    public static readonly TextKey AdsCaptionOn = new("ads.captionOn");
+    public static readonly TextKey AdsCaptionOff = new("ads.captionOff");
+    public static readonly TextKey AdsTurnedOn = new("ads.turnedOn");
+    public static readonly TextKey AdsTurnedOff = new("ads.turnedOff");
 
     public static readonly TextKey SpeechPlus = new("speech.plus");
     public static readonly TextKey SpeechMinus = new("speech.minus");
@@ -121,6 +128,7 @@ public static class TextKeys
     public static readonly TextKey SettingsHowToPlay = new("settings.howToPlay");
     public static readonly TextKey SettingsChildren = new("settings.children");
     public static readonly TextKey SettingsForParents = new("settings.forParents");
+    public static readonly TextKey SettingsHelpNotOpened = new("settings.helpNotOpened");
 
     public static readonly TextKey WhoTitle = new("who.title");
     public static readonly TextKey WhoHint = new("who.hint");
@@ -196,4 +204,44 @@ public static class TextKeys
     public static readonly TextKey GuidePicture = new("guide.picture");
     public static readonly TextKey GuidePoints = new("guide.points");
 
+
+    public static readonly TextKey QuitButton = new("quit.button");
+    public static readonly TextKey QuitTitle = new("quit.title");
+    public static readonly TextKey QuitHint = new("quit.hint");
+    public static readonly TextKey QuitYes = new("quit.yes");
+    public static readonly TextKey QuitNo = new("quit.no");
+
+    public static readonly TextKey PauseTitle = new("pause.title");
+    public static readonly TextKey PauseHint = new("pause.hint");
+    public static readonly TextKey PauseBack = new("pause.back");
+
+    public static readonly TextKey PracticeCoinsGoal = new("practice.coinsGoal");
+    public static readonly TextKey PracticeCoinsEarned = new("practice.coinsEarned");
+    public static readonly TextKey PracticeCoinsProgress = new("practice.coinsProgress");
+    public static readonly TextKey PracticeBackToMenu = new("practice.backToMenu");
+    public static readonly TextKey PracticeButton = new("practice.button");
+    public static readonly TextKey PracticeAddition = new("practice.addition");
+    public static readonly TextKey PracticeSubtraction = new("practice.subtraction");
+    public static readonly TextKey PracticeMultiplication = new("practice.multiplication");
+    public static readonly TextKey PracticeDivision = new("practice.division");
+    public static readonly TextKey PracticeNext = new("practice.next");
+    public static readonly TextKey PracticeAllDone = new("practice.allDone");
+    public static readonly TextKey PracticeAgain = new("practice.again");
+    public static readonly TextKey PracticeEmptyTitle = new("practice.emptyTitle");
+    public static readonly TextKey PracticeEmptyText = new("practice.emptyText");
+    public static readonly TextKey PracticeToLevels = new("practice.toLevels");
+    public static readonly TextKey PracticeLoading = new("practice.loading");
+    public static readonly TextKey PracticeRight = new("practice.right");
+    public static readonly TextKey PracticeWrong = new("practice.wrong");
+    public static readonly TextKey PracticeTotal = new("practice.total");
+    public static readonly TextKey PracticeBrilliant = new("practice.brilliant");
+    public static readonly TextKey PracticeEveryTry = new("practice.everyTry");
+    public static readonly TextKey PracticeFixed = new("practice.fixed");
+    public static readonly TextKey PracticeTricky = new("practice.tricky");
+    public static readonly TextKey PracticeHeader = new("practice.header");
+    public static readonly TextKey PracticeHeaderAgain = new("practice.headerAgain");
+
+    public static readonly TextKey ReviewTitle = new("review.title");
+    public static readonly TextKey ReviewSolution = new("review.solution");
+    public static readonly TextKey ReviewButton = new("review.button");
 }

@@ -1,4 +1,5 @@
 using MathQuiz.Game.Languages;
+using MathQuiz.Platform.Ports;
 
 namespace MathQuiz.Game.Menus;
 
@@ -8,5 +9,5 @@ public static class HelpPage
     public static string FileFor(GameLanguage language) =>
         Path.Combine(AppContext.BaseDirectory, "Help", language == GameLanguage.Turkish ? "index.tr.html" : "index.html");
 
-    public static string LinkFor(GameLanguage language) => new Uri(FileFor(language)).AbsoluteUri;
+    public static string LinkFor(GameLanguage language) => LinkPolicy.FileLink(FileFor(language));
 }

@@ -1,3 +1,4 @@
+using MathQuiz.Game.AdChoice;
 using MathQuiz.Game.Languages;
 using MathQuiz.Game.Menus;
 using MathQuiz.Game.Parents;
@@ -117,6 +118,7 @@ public sealed class ChildrenScript : Component
             return;
         }
 
+        AdsSetting.CopyTo(Store, child.Store);
         Book.Switch(child.Id);
         SettingScript.nameClick = false;
         NewChildScript.justAdded = true;

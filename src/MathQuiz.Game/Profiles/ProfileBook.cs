@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using MathQuiz.Game.Audio;
+using MathQuiz.Game.History;
 using MathQuiz.Game.Languages;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Services;
@@ -158,6 +159,12 @@ public sealed class ProfileBook
         }
 
         profile.Store.Save();
+        if (engine is not null)
+        {
+            // Their answer history is written and let go first, or its open file would keep the folder from moving.
+            HistoryShelf.Of(engine)?.Close(profile.Folder);
+        }
+
         var aside = MoveAside(profile);
         if (aside is null)
         {

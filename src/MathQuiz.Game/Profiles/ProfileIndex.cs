@@ -1,6 +1,8 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 using MathQuiz.Platform.Services;
+using MathQuiz.Platform.Store;
 
 namespace MathQuiz.Game.Profiles;
 
@@ -44,46 +46,32 @@ internal sealed class ProfileIndex(string dataDirectory, DebugLog log, TimeProvi
         return ([FirstId], FirstId);
     }
 
-    /// <summary>Writes a temporary file, flushes it and renames it over the old list, so a crash leaves one or the other.</summary>
+    /// <summary>Replaces the list whole (see <see cref="AtomicFile"/>), so a crash leaves one list or the other.</summary>
     public bool Write(IReadOnlyList<int> ids, int current)
     {
-        var temporary = $"{Path}.{Environment.ProcessId}.tmp";
-        try
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            json.WriteStartObject();
+            json.WriteNumber("format", 1);
+            json.WriteNumber("current", current);
+            json.WriteStartArray("children");
+            foreach (var id in ids)
             {
-                using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    json.WriteStartObject();
-                    json.WriteNumber("format", 1);
-                    json.WriteNumber("current", current);
-                    json.WriteStartArray("children");
-                    foreach (var id in ids)
-                    {
-                        json.WriteNumberValue(id);
-                    }
-
-                    json.WriteEndArray();
-                    json.WriteEndObject();
-                }
-
-                stream.Flush(flushToDisk: true);
+                json.WriteNumberValue(id);
             }
 
-            File.Move(temporary, Path, overwrite: true);
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+
+        try
+        {
+            AtomicFile.Replace(Path, buffer.WrittenSpan.ToArray());
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            try
-            {
-                File.Delete(temporary);
-            }
-            catch (Exception leftover) when (leftover is IOException or UnauthorizedAccessException)
-            {
-                // The next write replaces a leftover temporary file.
-            }
-
             log.Write($"The list of children could not be saved to {Path}: {e.Message.TrimEnd('.')}.");
             return false;
         }

@@ -9,6 +9,12 @@ public static class StoreKeys
     /// <summary>0 before the first start, 100 once the first-run values are in, 120 once a profile was made.</summary>
     public const string IlkGirisPuan = "ilkGirisPuan";
 
+    /// <summary>The value of <see cref="IlkGirisPuan"/> once the first-run values are in.</summary>
+    public const int FirstRunGranted = 100;
+
+    /// <summary>The value of <see cref="IlkGirisPuan"/> once the first Play has opened the profile screen.</summary>
+    public const int ProfileAsked = 120;
+
     public const string Name = "name";
 
     /// <summary>The chosen picture: <see cref="Menus.Genders.Girl"/> or <see cref="Menus.Genders.Boy"/>.</summary>
@@ -39,6 +45,9 @@ public static class StoreKeys
 
     /// <summary>1 draws dark ink on white with thick outlines.</summary>
     public const string HighContrast = "highContrast";
+
+    /// <summary>1 once a parent turned the advertisements off; missing or 0, they are on.</summary>
+    public const string AdsOff = "adsOff";
 
     /// <summary>The rating (1 to 4) of a level: the operation identifier followed by the level name.</summary>
     public static string Rating(string operation, string level) => operation + level;

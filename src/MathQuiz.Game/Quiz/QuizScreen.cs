@@ -1,4 +1,5 @@
 using System.Globalization;
+using MathQuiz.Game.History;
 using MathQuiz.Game.Progress;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Game.Text;
@@ -84,6 +85,9 @@ public abstract class QuizScreen<TSelf> : Component
 
     public Button? soruCozButton;
 
+    /// <summary>Told of every question, answer and solution bought, for the answer history; set in the scene.</summary>
+    internal QuizRecorder? recorder;
+
     /// <summary>The identifier that begins this operation's rating keys, handed to the intro for a replay.</summary>
     protected abstract string OperationId { get; }
 
@@ -116,6 +120,7 @@ public abstract class QuizScreen<TSelf> : Component
             textWriter.AddWriter(soruCozumText, (soruText?.Text ?? string.Empty) + " -> " + OptionText(dogruSecenek), 0.05f, false);
         }
 
+        recorder?.SolutionBought();
         coinButtonAnim?.SetBool(QuizAnimations.CozumOldu, true);
         coin = StoredTotal.Add(coin, -SolutionCoins);
         Store.SetInt(StoreKeys.Coin, coin);
@@ -147,6 +152,7 @@ public abstract class QuizScreen<TSelf> : Component
 
         ShowOptions();
         dogruSecenek = CorrectOption;
+        recorder?.QuestionShown(OperationId, levelName, soruText?.Text, secenekler, dogruSecenek);
         if (soruSayisi == Questions + 1)
         {
             // The load waits for the end of the frame, so the rest of this step still runs.
@@ -176,6 +182,7 @@ public abstract class QuizScreen<TSelf> : Component
         secenekler = DealOptions(levelName, sayiAraligi);
         ShowOptions();
         dogruSecenek = CorrectOption;
+        recorder?.QuestionShown(OperationId, levelName, soruText?.Text, secenekler, dogruSecenek);
         soruSayisi = 1;
         point = Store.GetInt(StoreKeys.Point);
         coin = Store.GetInt(StoreKeys.Coin);
@@ -199,6 +206,7 @@ public abstract class QuizScreen<TSelf> : Component
             return;
         }
 
+        recorder?.Answered(option);
         var button = AnswerButton(option);
         if (option == dogruSecenek)
         {

@@ -1,3 +1,4 @@
+using MathQuiz.Game.Practice;
 using MathQuiz.Platform.Scenes;
 
 namespace MathQuiz.Game.Scenes;
@@ -26,5 +27,6 @@ public static class GameScenes
         .Add(SceneNames.Children, ChildrenScene.Build)
         .Add(SceneNames.ParentGate, ParentGateScene.Build)
         .Add(SceneNames.ParentView, ParentViewScene.Build)
-        .Add(SceneNames.HowToPlay, HowToPlayScene.Build);
+        .Add(SceneNames.HowToPlay, HowToPlayScene.Build)
+        .Add(SceneNames.Practice, PracticeScene.Build);
 }

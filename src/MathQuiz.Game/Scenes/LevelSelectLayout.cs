@@ -3,6 +3,7 @@ using MathQuiz.Game.Art;
 using MathQuiz.Game.Languages;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Guidance;
+using MathQuiz.Game.Practice;
 using MathQuiz.Game.Progress;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Ui;
@@ -31,6 +32,10 @@ internal static class LevelSelectLayout
         var script = canvas.AddComponent<T>();
         var back = SceneKit.BackButton(canvas, color);
         backBinding(script, back);
+        if (PracticeOperation.ByLevelSelect(scene.Name) is { } practice)
+        {
+            SceneKit.Button(canvas, "PractiseButton", TextKeys.PracticeButton, 1000, 26, 256, 84, color, 36).OnClick(() => PracticeLauncher.Open(script.Engine, practice));
+        }
 
         var buttons = new Button[Levels];
         var rates = new Image[Levels];

@@ -1,8 +1,10 @@
+using MathQuiz.Game.AdChoice;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Languages;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Menus;
+using MathQuiz.Game.WaysOut;
 using MathQuiz.Game.Text;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
@@ -25,6 +27,8 @@ public static class MainMenuScene
     ];
 
     internal static readonly string[] Greetings = [.. GreetingKeys.Select(k => TextTable.English[k])];
+
+    internal static readonly string VideoGreeting = TextTable.English[TextKeys.MenuGreeting5];
 
     // Deep enough under the white captions to read; the plain sky-blue face washed them out.
     private static readonly ColorRgba WalletFace = ColorRgba.Hex("#1F7BC2");
@@ -54,6 +58,9 @@ public static class MainMenuScene
         var assistant = MenuLayout.SpeechBubble(canvas, "Assistant", 310, 460, 660, 130);
         var greeter = assistant.AddComponent(new UI_Assistant1 { textWriter = assistant.AddComponent<WriteTextScript1>(), yaziDizi = Greetings });
         assistant.AddComponent(new LocalizedList(GreetingKeys, list => greeter.yaziDizi = list));
+
+        // After the list is in the game's language, which it reads.
+        assistant.AddComponent(new GreetingChoice { assistant = greeter, adLine = TextKeys.MenuGreeting5 });
         AddPlayerBadge(canvas);
 
         var (puanMenu, puanCard) = MenuLayout.Panel(canvas, "puanMenu", TextKeys.MenuTreasure, 560, 420);
@@ -70,13 +77,16 @@ public static class MainMenuScene
         menu.coinMenu = coinMenu;
         MenuLayout.Icon(coinCard, "CoinIcon", QuizSprites.Coin, 150, 100, 90, 90);
         menu.coinKazanmaYazi = CounterLabel(coinCard, "coinKazanmaYazi", 260, 100);
-        SceneKit.Label(coinCard, "Offer", TextKeys.MenuOffer, 40, 200, 560, 110, 32, Palette.InkSoft);
+        var offer = SceneKit.Label(coinCard, "Offer", TextKeys.MenuOffer, 40, 200, 560, 110, 32, Palette.InkSoft);
         var watch = MenuLayout.IconButton(coinCard, "CoinsWatch", TextKeys.MenuWatch, MenuSprites.Play, 40, 340, 270, 90, Palette.Multiplication);
         watch.OnClick(() => menu.CoinMenuClickWatch(false));
+        var practise = MenuLayout.IconButton(coinCard, "CoinsPractice", TextKeys.MenuPractise, MenuSprites.Question, 40, 340, 270, 90, Palette.Multiplication);
+        practise.OnClick(coinCard.AddComponent(new CoinOfferChoice { offer = offer, watchButton = watch.Owner, practiceButton = practise.Owner }).Practise);
         var cancel = SceneKit.Button(coinCard, "CoinsCancel", TextKeys.MenuNotNow, 330, 340, 270, 90, Palette.Ink);
         cancel.Shortcuts = "\u001b";
         cancel.OnClick(() => menu.CoinMenuClickCancel(false));
 
+        QuitDialog.Build(canvas);
         SceneAds.AddAdManager(canvas);
     }
 

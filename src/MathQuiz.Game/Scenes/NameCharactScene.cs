@@ -4,6 +4,7 @@ using MathQuiz.Game.Audio;
 using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Menus;
 using MathQuiz.Game.Profiles;
+using MathQuiz.Game.WaysOut;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
 
@@ -22,6 +23,7 @@ public static class NameCharactScene
         SceneAudio.AddMusicChangeBack(canvas, MusicClips.MenuLoop);
         var profile = canvas.AddComponent<NameCharactScripter>();
         SceneKit.Title(canvas, TextKeys.ProfileTitle);
+        SceneKit.BackButton(canvas).OnClick(canvas.AddComponent<ProfileBack>().Back);
 
         var card = SceneKit.Card(canvas, "Card", 200, 116, 880, 450);
         SceneKit.Label(card, "NameLabel", TextKeys.ProfileNameLabel, 60, 24, 760, 50, 32, Palette.InkSoft);

@@ -4,6 +4,7 @@ using MathQuiz.Game.Languages;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Quiz;
+using MathQuiz.Game.Review;
 using MathQuiz.Game.Text;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
@@ -47,7 +48,11 @@ public static class PopupScene
 
         var next = SceneKit.Button(card, "ContinueButton", TextKeys.CommonContinue, 150, 510, 300, 100, Palette.Multiplication, 44);
         next.IsDefault = true;
+
+        // Continue is this screen's only way back, so Esc takes it too.
+        next.Shortcuts = "\u001b";
         next.OnClick(popup.SahneyeGit);
+        ReviewLayout.Add(canvas, 968, 550, 288, 100, 30);
     }
 
     private static Label CounterRow(SceneObject card, string name, string labelName, Sprite icon, float top)

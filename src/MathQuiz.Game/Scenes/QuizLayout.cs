@@ -4,7 +4,10 @@ using MathQuiz.Game.Art;
 using MathQuiz.Game.Languages;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Guidance;
+using MathQuiz.Game.History;
+using MathQuiz.Game.Pause;
 using MathQuiz.Game.Quiz;
+using MathQuiz.Game.Review;
 using MathQuiz.Game.Text;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
@@ -95,12 +98,13 @@ public static class QuizLayout
         soruCozumText.Owner.AddComponent<ShownInLanguage>();
         var writer = solution.AddComponent<WriteTextScript2>();
 
-        var banner = SceneKit.Card(canvas, "GameOverBanner", 240, 250, 800, 200, Palette.Wrong);
-        var basarisizYazi = SceneKit.Label(banner, "basarisizYazi", string.Empty, 0, 0, 800, 200, 110, ColorRgba.White);
+        // Over the question, so the answers (and the right one, shown at the end) stay in sight.
+        var banner = SceneKit.Card(canvas, "GameOverBanner", 190, 128, 900, 196, Palette.Wrong);
+        var basarisizYazi = SceneKit.Label(banner, "basarisizYazi", string.Empty, 0, 0, 900, 130, 100, ColorRgba.White);
         basarisizYazi.Owner.AddComponent<ShownInLanguage>();
         banner.AddComponent<GameOverBanner>();
 
-        canvas.NewChild("Timer").AddComponent(new Quiz.Timer
+        var timer = canvas.NewChild("Timer").AddComponent(new Quiz.Timer
         {
             timerText = timerText,
             sureAyarla = Countdown,
@@ -120,8 +124,8 @@ public static class QuizLayout
             wrong = QuizSprites.AnswerWrong,
         });
 
-        // Beside the question: says it again, as the R key does; shown only while questions are read aloud.
-        var again = SceneKit.Button(canvas, "ReadAgainButton", string.Empty, 1160, 180, 96, 96, color);
+        // Beside the question, under the pause button: says it again, as the R key does; shown only while questions are read aloud.
+        var again = SceneKit.Button(canvas, "ReadAgainButton", string.Empty, 1160, 250, 96, 96, color);
         again.Shortcuts = "r";
         MenuLayout.Icon(again.Owner, "Icon", MenuSprites.Speaker, 14, 14, 68, 68);
         again.OnClick(watcher.ReadAgain);
@@ -146,12 +150,15 @@ public static class QuizLayout
         quiz.textWriter = writer;
         quiz.soruCozumText = soruCozumText;
         quiz.soruCozButton = solve;
+        quiz.recorder = canvas.NewChild("History").AddComponent<QuizRecorder>();
+        ReviewLayout.AddToQuiz(banner, timer, quiz.recorder, buttons);
+        PauseLayout.AddToQuiz(scene, canvas, timer, quiz.BackButton, color);
         canvas.NewChild("QuizController").AddComponent(quiz);
         canvas.NewChild("HeaderLines").AddComponent(new HeaderLines { written = ustYazi, shown = headerShown });
         SolutionHint.Attach(canvas, solve, coins);
     }
 
-    private static (Button Button, Animator Animator) AnswerButton(SceneObject canvas, int index, Sprite normal, ColorRgba color)
+    internal static (Button Button, Animator Animator) AnswerButton(SceneObject canvas, int index, Sprite normal, ColorRgba color)
     {
         var left = index % 2 == 0 ? 140 : 650;
         var top = index < 2 ? 330 : 460;

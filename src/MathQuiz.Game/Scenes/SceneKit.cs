@@ -28,6 +28,19 @@ public static class SceneKit
         return canvas;
     }
 
+    /// <summary>A root object over the whole screen, painted in one colour, that takes all input while it is active.</summary>
+    public static SceneObject Cover(Scene scene, string name, ColorRgba tint)
+    {
+        var cover = scene.NewObject(name);
+        cover.Modal = true;
+        cover.Rect.Stretch();
+        var shade = cover.AddComponent<Image>();
+        shade.Sprite = BasicSprites.Solid;
+        shade.Tint = tint;
+        shade.BlocksPointer = true;
+        return cover;
+    }
+
     public static SceneObject Box(SceneObject parent, string name, float left, float top, float width, float height)
     {
         var box = parent.NewChild(name);

@@ -22,4 +22,7 @@ public static class SceneNames
     public const string ParentGate = "ParentGate";
     public const string ParentView = "ParentView";
     public const string HowToPlay = "HowToPlay";
+
+    /// <summary>The practice round, after the given scenes so their build indices stay.</summary>
+    public const string Practice = "Practice";
 }

@@ -1,4 +1,5 @@
 using MathQuiz.Game.Access;
+using MathQuiz.Game.AdChoice;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Guidance;
@@ -52,14 +53,23 @@ public static class SettingScene
         MenuLayout.IconButton(canvas, "HowToPlayButton", TextKeys.SettingsHowToPlay, MenuSprites.Play, LeftColumn, Row(2), ColumnWidth, RowHeight, Palette.Subtraction)
             .OnClick(() => settings.SecilenSahneyeGit(SceneNames.HowToPlay));
 
-        // The grown-ups' row: the children's list and the parent view side by side, the help page under them.
+        // The grown-ups' rows: the children's list and the parent view, then the help page and the advertisements.
         var half = (ColumnWidth - Gap) / 2;
         MenuLayout.IconButton(canvas, "ChildrenButton", TextKeys.SettingsChildren, MenuSprites.Boy, LeftColumn, Row(3), half, RowHeight, Palette.Subtraction, 32)
             .OnClick(() => settings.SecilenSahneyeGit(SceneNames.Children));
         var parents = canvas.AddComponent(new ParentGateLink { purpose = ParentViewScript.Purpose, afterScene = SceneNames.ParentView, backScene = SceneNames.Setting });
         MenuLayout.IconButton(canvas, "ParentsButton", TextKeys.SettingsForParents, MenuSprites.Gear, LeftColumn + half + Gap, Row(3), half, RowHeight, Palette.Ink, 32).OnClick(parents.Open);
-        MenuLayout.IconButton(canvas, "HelpButton", TextKeys.SettingsHelp, MenuSprites.Question, LeftColumn, Row(4), ColumnWidth, RowHeight, Palette.Division, 32)
+        var help = SceneKit.Button(canvas, "HelpButton", TextKeys.SettingsHelp, LeftColumn, Row(4), half, RowHeight, Palette.Division, 30)
             .OnClick(() => link.OpenUrl(HelpPage.LinkFor(LanguageSetting.Read(link.Store))));
+        help.Owner.Find("Text")!.GetComponent<Label>()!.ShrinkToFit = true;
+        link.Notice = SceneKit.Label(canvas, "HelpNotice", string.Empty, LeftColumn, Row(5), RightColumn + ColumnWidth - LeftColumn, 56, 26, Palette.InkSoft);
+        var ads = SceneKit.Button(canvas, "AdsButton", AdsSettingButton.CaptionFor(true), LeftColumn + half + Gap, Row(4), half, RowHeight, Palette.Ink, 28);
+        var adsCaption = ads.Owner.Find("Text")!.GetComponent<Label>()!;
+
+        // Its own line for "on" or "off", and the long word kept whole.
+        adsCaption.Wrap = false;
+        adsCaption.ShrinkToFit = true;
+        ads.OnClick(canvas.AddComponent(new AdsSettingButton { caption = adsCaption }).Open);
 
         var language = canvas.AddComponent<LanguageChoice>();
         SceneKit.Button(canvas, "LanguageButton", TextKeys.SettingsLanguage, RightColumn, Row(0), ColumnWidth, RowHeight, Palette.Subtraction, 34)
@@ -95,7 +105,7 @@ public static class SettingScene
             State = toggle.State,
         });
 
-        // Below the two columns, clear of every button.
+        // Below the two columns, clear of every button, where the help page's notice shows too.
         Toast.Build(canvas, "ArrivalToast", 290, Row(5), 700, 56);
 
         var (soundMenu, card) = MenuLayout.Panel(canvas, "soundMenu", TextKeys.SettingsSound, 760, 560);

@@ -1,6 +1,7 @@
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Languages;
 using MathQuiz.Game.Quiz;
+using MathQuiz.Game.Review;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
 
@@ -26,5 +27,8 @@ public static class SoruGirisScene
         SceneKit.Label(card, "Hint", TextKeys.IntroHint, 40, 240, 620, 60, 34, Palette.InkSoft);
         var hearts = SceneKit.Box(card, "Hearts", 230, 310, 240, 72);
         hearts.AddComponent<Image>().Sprite = QuizSprites.Heart3;
+
+        // The intro follows a game over, so the misses of that level can still be looked at.
+        ReviewLayout.Add(canvas, 440, 590, 400, 84);
     }
 }

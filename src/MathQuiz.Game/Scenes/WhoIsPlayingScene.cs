@@ -3,6 +3,7 @@ using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Languages;
 using MathQuiz.Game.Profiles;
+using MathQuiz.Game.WaysOut;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
 
@@ -38,5 +39,8 @@ public static class WhoIsPlayingScene
         }
 
         chooser.cards = cards;
+
+        // This can be the first screen of a run, so Esc and the quit button leave from here too.
+        QuitDialog.Build(canvas);
     }
 }

@@ -5,6 +5,19 @@ public static class DataFolder
 {
     public const string EnvironmentVariable = "MATHQUIZ_DATA_DIR";
 
+    /// <summary>Makes the folder, for the user alone (0700 on Unix), or closes an existing one of theirs to others.</summary>
+    public static void Prepare(string directory)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(directory);
+            return;
+        }
+
+        Directory.CreateDirectory(directory, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        UnixFiles.KeepPrivate(directory);
+    }
+
     public static string Resolve(string? commandLine = null)
     {
         if (!string.IsNullOrWhiteSpace(commandLine))

@@ -23,6 +23,12 @@ public sealed class PersistentStore
     /// <summary>Something changed since the last save.</summary>
     public bool IsDirty { get; private set; }
 
+    /// <summary>
+    /// True when the save on disk could be neither read nor copied aside: it is never overwritten and this
+    /// run's values live in memory only.
+    /// </summary>
+    public bool RunsFromMemory => file?.KeepsOut ?? false;
+
     /// <summary>The file the store is saved to, or null for a store that lives in memory only.</summary>
     public string? FilePath => file?.Path;
 
@@ -30,7 +36,10 @@ public sealed class PersistentStore
 
     public static PersistentStore InMemory() => new(new Dictionary<string, StoreEntry>(StringComparer.Ordinal), null, false);
 
-    /// <summary>Opens the store of a data folder; a damaged file is kept aside and what could be read is used.</summary>
+    /// <summary>
+    /// Opens the store of a data folder; a damaged file is kept aside and the game goes on from the backup
+    /// of the save before, or with what could be read.
+    /// </summary>
     public static PersistentStore Open(string dataDirectory, DebugLog log, TimeProvider? wallClock = null)
     {
         var file = new StoreFile(Path.Combine(dataDirectory, StoreFile.FileName), log, wallClock ?? TimeProvider.System);

@@ -6,12 +6,14 @@ using MathQuiz.Platform.Services;
 namespace MathQuiz.Platform.Store;
 
 /// <summary>
-/// The store's file: readable JSON with one section per kind. Saved by writing a temporary file,
-/// flushing it to the disk and renaming it over the old one, so a crash leaves the old or the new file.
+/// The store's file: readable JSON with one section per kind. Saved by writing a fresh temporary file, flushing
+/// it to the disk and renaming it over the old one, so a crash leaves the old or the new file. The save before
+/// the last one is kept as a backup, to start from when the file itself is found damaged.
 /// </summary>
 internal sealed class StoreFile(string path, DebugLog log, TimeProvider wallClock)
 {
     public const string FileName = "store.json";
+    public const string BackupName = "store.backup.json";
     public const int MaxFileBytes = 4 * 1024 * 1024;
     public const int MaxKeyLength = 256;
     public const int MaxTextLength = 1024;
@@ -20,70 +22,91 @@ internal sealed class StoreFile(string path, DebugLog log, TimeProvider wallCloc
     private const string Floats = "floats";
     private const string Texts = "strings";
 
+    private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
+
     private string? lastWriteError;
 
+    /// <summary>The bytes of the last file known to be whole: read cleanly at the start or written since.</summary>
+    private byte[]? lastGood;
+
+    /// <summary>What the backup holds now, so the same bytes are not written again.</summary>
+    private byte[]? backupHolds;
+
     public string Path { get; } = path;
+
+    private string BackupPath => System.IO.Path.Combine(Folder, BackupName);
+
+    private string Folder => System.IO.Path.GetDirectoryName(Path)!;
+
+    /// <summary>
+    /// True when the file could be neither read nor copied aside: it is left exactly as it is and this run's
+    /// progress stays in memory.
+    /// </summary>
+    public bool KeepsOut { get; private set; }
 
     /// <summary>The values the file holds; <c>Repaired</c> when parts of it could not be read.</summary>
     public (Dictionary<string, StoreEntry> Values, bool Repaired) Load()
     {
-        var values = new Dictionary<string, StoreEntry>(StringComparer.Ordinal);
         RemoveStaleTemporaries();
-        if (!File.Exists(Path))
+        KeepFilesPrivate();
+        var main = ReadSave(Path);
+        if (main.Kind == FileKind.Missing)
         {
-            return (values, false);
+            return (main.Values, false);
         }
 
-        var problems = new List<string>();
-        try
+        if (main.Problems.Count == 0)
         {
-            var length = new FileInfo(Path).Length;
-            if (length > MaxFileBytes)
-            {
-                problems.Add($"the file is {length} bytes, more than a save can be");
-            }
-            else
-            {
-                Read(File.ReadAllBytes(Path), values, problems);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problems.Add(e.Message);
+            lastGood = main.Bytes;
+            return (main.Values, false);
         }
 
-        if (problems.Count == 0)
+        var kept = main.Kind == FileKind.Regular ? KeepAside() : null;
+        KeepsOut = main.Kind == FileKind.Regular && kept is null;
+        var backup = ReadSave(BackupPath);
+        var fromBackup = backup.Kind != FileKind.Missing && backup.Problems.Count == 0;
+        if (fromBackup)
         {
-            return (values, false);
+            lastGood = backupHolds = backup.Bytes;
         }
 
-        var kept = KeepAside();
-        log.Write($"The saved progress in {Path} could not be read completely ({string.Join("; ", problems.Take(3))}). "
-            + (kept is null ? "It could not be copied aside." : $"It was kept as {kept}.")
-            + $" The game goes on with {values.Count} value(s) that could be read.");
-        return (values, true);
+        var what = main.Kind == FileKind.Regular ? "could not be read completely" : "is not a plain file";
+        var aside = main.Kind != FileKind.Regular ? string.Empty
+            : kept is null ? " It could not be copied aside either, so the game leaves it as it is and runs from memory: this run's progress is not saved."
+            : $" It was kept as {kept}.";
+        var goesOn = fromBackup
+            ? $" The game goes on from the backup {BackupPath} of {File.GetLastWriteTimeUtc(BackupPath).ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)} UTC ({backup.Values.Count} value(s))."
+            : $" The game goes on with {main.Values.Count} value(s) that could be read.";
+        log.Write($"The saved progress in {Path} {what} ({string.Join("; ", main.Problems.Take(3))}).{aside}{goesOn}");
+        return (fromBackup ? backup.Values : main.Values, true);
     }
 
     public bool Write(IReadOnlyDictionary<string, StoreEntry> values)
     {
-        var temporary = $"{Path}.{Environment.ProcessId}.tmp";
+        if (KeepsOut)
+        {
+            return false;
+        }
+
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
             var bytes = Serialize(values);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+
+            // The backup is the save before this one, written whole before the file moves on, so the two are
+            // never both half-way.
+            if (lastGood is { } previous && !previous.AsSpan().SequenceEqual(bytes) && !ReferenceEquals(previous, backupHolds))
             {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                AtomicFile.Replace(BackupPath, previous);
+                backupHolds = previous;
             }
 
-            File.Move(temporary, Path, overwrite: true);
+            AtomicFile.Replace(Path, bytes);
+            lastGood = bytes;
             lastWriteError = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temporary);
             if (e.Message != lastWriteError)
             {
                 lastWriteError = e.Message;
@@ -92,6 +115,70 @@ internal sealed class StoreFile(string path, DebugLog log, TimeProvider wallCloc
 
             return false;
         }
+    }
+
+    /// <summary>What a save file holds; a FIFO, a device or a folder is not read at all, a file no further than a save can be long.</summary>
+    private static SaveRead ReadSave(string file)
+    {
+        var values = new Dictionary<string, StoreEntry>(StringComparer.Ordinal);
+        var problems = new List<string>();
+        var kind = UnixFiles.KindOf(file);
+        if (kind == FileKind.Missing)
+        {
+            return new SaveRead(kind, values, problems, null);
+        }
+
+        if (kind != FileKind.Regular)
+        {
+            problems.Add(kind == FileKind.Directory ? "it is a folder" : "it is a device, a pipe or a socket");
+            return new SaveRead(kind, values, problems, null);
+        }
+
+        byte[]? bytes = null;
+        try
+        {
+            bytes = ReadAtMost(file, MaxFileBytes + 1);
+            if (bytes.Length > MaxFileBytes)
+            {
+                problems.Add($"the file is more than {MaxFileBytes} bytes, more than a save can be");
+                bytes = null;
+            }
+            else
+            {
+                Read(bytes, values, problems);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problems.Add(e.Message);
+        }
+
+        return new SaveRead(kind, values, problems, bytes);
+    }
+
+    // The length a file reports is not trusted: the loop stops at the limit whatever it said.
+    private static byte[] ReadAtMost(string file, int limit)
+    {
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan);
+        var buffer = new byte[Math.Min(limit, 64 * 1024)];
+        var filled = 0;
+        while (filled < limit)
+        {
+            if (filled == buffer.Length)
+            {
+                Array.Resize(ref buffer, Math.Min(limit, buffer.Length * 2));
+            }
+
+            var read = stream.Read(buffer, filled, buffer.Length - filled);
+            if (read == 0)
+            {
+                break;
+            }
+
+            filled += read;
+        }
+
+        return buffer[..filled];
     }
 
     internal static byte[] Serialize(IReadOnlyDictionary<string, StoreEntry> values)
@@ -112,10 +199,17 @@ internal sealed class StoreFile(string path, DebugLog log, TimeProvider wallCloc
 
     internal static void Read(byte[] bytes, Dictionary<string, StoreEntry> values, List<string> problems)
     {
+        // A byte-order mark, which some editors put before UTF-8 text, says nothing about the values.
+        var text = bytes.AsMemory();
+        if (text.Span.StartsWith(ByteOrderMark))
+        {
+            text = text[ByteOrderMark.Length..];
+        }
+
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = 8, AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            document = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 8, AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
         }
         catch (JsonException e)
         {
@@ -246,7 +340,7 @@ internal sealed class StoreFile(string path, DebugLog log, TimeProvider wallCloc
     private string? KeepAside()
     {
         var stamp = wallClock.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var directory = System.IO.Path.GetDirectoryName(Path)!;
+        var directory = Folder;
         for (var attempt = 0; attempt < 100; attempt++)
         {
             var name = attempt == 0 ? $"store.unreadable-{stamp}.json" : $"store.unreadable-{stamp}-{attempt}.json";
@@ -259,6 +353,7 @@ internal sealed class StoreFile(string path, DebugLog log, TimeProvider wallCloc
             try
             {
                 File.Copy(Path, target);
+                UnixFiles.KeepPrivate(target);
                 return target;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -272,17 +367,16 @@ internal sealed class StoreFile(string path, DebugLog log, TimeProvider wallCloc
 
     private void RemoveStaleTemporaries()
     {
-        var directory = System.IO.Path.GetDirectoryName(Path);
-        if (directory is null || !Directory.Exists(directory))
+        if (!Directory.Exists(Folder))
         {
             return;
         }
 
         try
         {
-            foreach (var stale in Directory.EnumerateFiles(directory, FileName + ".*.tmp"))
+            foreach (var stale in Directory.EnumerateFiles(Folder, "store*.json.*.tmp"))
             {
-                TryDelete(stale);
+                AtomicFile.TryDelete(stale);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -291,15 +385,28 @@ internal sealed class StoreFile(string path, DebugLog log, TimeProvider wallCloc
         }
     }
 
-    private static void TryDelete(string file)
+    // Files made by an older version, or copied in, are closed to other users as the game opens them.
+    private void KeepFilesPrivate()
     {
+        if (!Directory.Exists(Folder))
+        {
+            return;
+        }
+
+        UnixFiles.KeepPrivate(Folder);
+        UnixFiles.KeepPrivate(Path);
+        UnixFiles.KeepPrivate(BackupPath);
         try
         {
-            File.Delete(file);
+            foreach (var file in Directory.EnumerateFiles(Folder, "store.unreadable-*.json").Concat(Directory.EnumerateFiles(Folder, "log*.txt")))
+            {
+                UnixFiles.KeepPrivate(file);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A leftover temporary file is harmless; the next start removes it.
+            // A folder that may not be listed keeps the modes it has on files the game did not name.
         }
     }
 }
+

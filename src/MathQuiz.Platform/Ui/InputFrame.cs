@@ -30,6 +30,10 @@ public sealed record InputFrame
 
     public bool Right { get; init; }
 
+    public bool Up { get; init; }
+
+    public bool Down { get; init; }
+
     /// <summary>F11: full screen on or off.</summary>
     public bool FullScreen { get; init; }
 

@@ -13,7 +13,7 @@ public sealed class InputLatch
     private static readonly InputFrame Still = new();
 
     /// <summary>The keys that repeat while held, so a held arrow keeps moving a slider.</summary>
-    public static IReadOnlyList<Key> Repeating { get; } = [Key.Backspace, Key.Tab, Key.Left, Key.Right];
+    public static IReadOnlyList<Key> Repeating { get; } = [Key.Backspace, Key.Tab, Key.Left, Key.Right, Key.Up, Key.Down];
 
     private readonly StringBuilder typed = new();
     private readonly HashSet<Key> keys = [];
@@ -93,6 +93,8 @@ public sealed class InputLatch
             Backspace = Pressed(Key.Backspace),
             Left = Pressed(Key.Left),
             Right = Pressed(Key.Right),
+            Up = Pressed(Key.Up),
+            Down = Pressed(Key.Down),
             Pasted = paste ? clipboard() : null,
             FullScreen = keys.Contains(Key.F11),
         };

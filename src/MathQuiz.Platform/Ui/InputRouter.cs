@@ -94,7 +94,7 @@ public sealed class InputRouter
     }
 
     private static bool HasKeys(InputFrame input) =>
-        input.Typed.Length > 0 || input.Enter || input.Escape || input.Tab || input.Backspace || input.Left || input.Right || input.Pasted is not null;
+        input.Typed.Length > 0 || input.Enter || input.Escape || input.Tab || input.Backspace || input.Left || input.Right || input.Up || input.Down || input.Pasted is not null;
 
     private void Reset(Engine engine)
     {
@@ -247,6 +247,10 @@ public sealed class InputRouter
             var value = slider.Value + (input.Right ? SliderKeyStep : -SliderKeyStep);
             engine.RunInput(() => slider.Value = value);
         }
+        else if (ArrowStep(input, sideways: field is null) is var step and not 0)
+        {
+            MoveFocus(engine, frames, step);
+        }
 
         if (input.Enter)
         {
@@ -263,6 +267,15 @@ public sealed class InputRouter
                 }
             }
         }
+    }
+
+    /// <summary>The arrows move the focus as Tab does: right and down forward, left and up back.</summary>
+    /// <param name="sideways">Left and right count; in a text field they are the caret's, not the focus's.</param>
+    private static int ArrowStep(InputFrame input, bool sideways)
+    {
+        var forward = input.Down || (sideways && input.Right);
+        var back = input.Up || (sideways && input.Left);
+        return forward == back ? 0 : forward ? 1 : -1;
     }
 
     private static void Edit(Engine engine, TextInput field, InputFrame input)

@@ -10,6 +10,8 @@ public enum Key
     Backspace,
     Left,
     Right,
+    Up,
+    Down,
     F11,
     V,
     Insert,

@@ -9,8 +9,9 @@ internal sealed class PngPixels
     private readonly byte[] pixels;
     private readonly int channels;
 
-    private PngPixels(int width, int height, int channels, byte[] pixels)
+    private PngPixels(int width, int height, int channels, byte[] pixels, IReadOnlyDictionary<string, string> texts)
     {
+        Texts = texts;
         Width = width;
         Height = height;
         this.channels = channels;
@@ -20,6 +21,9 @@ internal sealed class PngPixels
     public int Width { get; }
 
     public int Height { get; }
+
+    /// <summary>The file's tEXt chunks, keyword to text.</summary>
+    public IReadOnlyDictionary<string, string> Texts { get; }
 
     public (byte R, byte G, byte B) At(int x, int y)
     {
@@ -48,6 +52,7 @@ internal sealed class PngPixels
         Assert.True(bytes.AsSpan(0, 8).SequenceEqual(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 }), $"{file} is not a PNG");
         int width = 0, height = 0, channels = 0;
         using var data = new MemoryStream();
+        var texts = new Dictionary<string, string>();
         for (var at = 8; at < bytes.Length;)
         {
             var length = BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(at));
@@ -65,6 +70,11 @@ internal sealed class PngPixels
             {
                 data.Write(body);
             }
+            else if (type == "tEXt")
+            {
+                var split = body.IndexOf((byte)0);
+                texts[System.Text.Encoding.Latin1.GetString(body[..split])] = System.Text.Encoding.Latin1.GetString(body[(split + 1)..]);
+            }
 
             at += 12 + length;
         }
@@ -76,7 +86,7 @@ internal sealed class PngPixels
             zlib.CopyTo(inflated);
         }
 
-        return new PngPixels(width, height, channels, Unfilter(inflated.ToArray(), width, height, channels));
+        return new PngPixels(width, height, channels, Unfilter(inflated.ToArray(), width, height, channels), texts);
     }
 
     private static byte[] Unfilter(byte[] raw, int width, int height, int channels)

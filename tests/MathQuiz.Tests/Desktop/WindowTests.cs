@@ -21,15 +21,40 @@ public class WindowTests
     }
 
     [WindowFact]
-    public void TheTourSavesOnePictureNamedAfterEachScene()
+    public void TheTourSavesEveryScreenUnderAnEnglishNameWithItsSceneInThePicturesText()
     {
         using var folder = new TempFolder();
 
         var (code, _, errors) = WindowProcess.UnderXvfb("MathQuiz", "--tour", folder.Path, "--after", "0");
 
         Assert.True(code == 0, $"exit {code}: {errors}");
-        var expected = MathQuiz.Game.Scenes.GameScenes.Create().Names.Select(n => n + ".png").Order();
-        Assert.Equal(expected, Directory.GetFiles(folder.Path, "*.png").Select(Path.GetFileName).Order());
+        var scenes = Directory.GetFiles(folder.Path, "*.png").ToDictionary(f => Path.GetFileNameWithoutExtension(f), f => PngPixels.Read(f).Texts.GetValueOrDefault("Scene"));
+        var expected = new Dictionary<string, string>
+        {
+            ["main-menu"] = "MainMenu",
+            ["quit-dialog"] = "MainMenu",
+            ["advertisement"] = "MainMenu",
+            ["addition-levels"] = "AdditionLevels",
+            ["addition-quiz"] = "Toplam",
+            ["subtraction-quiz"] = "Cikarma",
+            ["multiplication-quiz"] = "Carpma",
+            ["division-quiz"] = "Bolme",
+            ["result"] = "Popup",
+            ["mistakes-review"] = "Popup",
+            ["game-over"] = "Toplam",
+            ["interstitial"] = "AdditionLevels",
+        };
+        Assert.All(expected, pair => Assert.Equal(pair.Value, scenes.GetValueOrDefault(pair.Key)));
+        Assert.Empty(MathQuiz.Game.Scenes.GameScenes.Create().Names.Except(scenes.Values));
+        Assert.All(scenes.Keys, name => Assert.Matches("^[a-z]+(-[a-z]+)*$", name));
+
+        // Each quiz has its question written on the card: dark ink in the middle of the white question card.
+        foreach (var quiz in new[] { "addition-quiz", "subtraction-quiz", "multiplication-quiz", "division-quiz" })
+        {
+            var png = PngPixels.Read(Path.Combine(folder.Path, quiz + ".png"));
+            var (r, g, b) = Darkest(png, 440, 190, 840, 270);
+            Assert.True(r + g + b < 200, $"{quiz}.png has no question on its card");
+        }
 
         // The quiz and result screens write their progress lines to log.txt, not to the player's terminal.
         Assert.DoesNotContain("islemmm adi", errors, StringComparison.Ordinal);
@@ -58,7 +83,8 @@ public class WindowTests
 
         Assert.True(code == 0, $"exit {code}: {errors}");
         Assert.DoesNotContain("Tour: on", errors, StringComparison.Ordinal);
-        Assert.Equal(MathQuiz.Game.Scenes.GameScenes.Create().Names.Count(), Directory.GetFiles(folder.Path, "*.png").Length);
+        var shown = Directory.GetFiles(folder.Path, "*.png").Select(f => PngPixels.Read(f).Texts.GetValueOrDefault("Scene"));
+        Assert.Empty(MathQuiz.Game.Scenes.GameScenes.Create().Names.Except(shown));
     }
 
     [WindowFact]

@@ -14,7 +14,11 @@ internal static class OtherUser
     public static string? WhyNot() =>
         OperatingSystem.IsWindows() ? "folder permissions are tried with Unix modes"
         : Environment.IsPrivilegedProcess && !File.Exists(SetPriv) ? "running as root without setpriv to drop the privilege"
+        : !OthersMayEnter(Path.GetTempPath()) ? $"other users may not enter the temporary folder {Path.GetTempPath()}, where the child program is copied"
         : null;
+
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private static bool OthersMayEnter(string folder) => (File.GetUnixFileMode(folder) & UnixFileMode.OtherExecute) != 0;
 
     public static ProcessStartInfo Dotnet(params string[] arguments)
     {

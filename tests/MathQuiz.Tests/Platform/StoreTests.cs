@@ -156,7 +156,8 @@ public class StoreTests
         File.SetUnixFileMode(folder.Path, writeOnly);
         try
         {
-            using var child = Process.Start(OtherUser.Dotnet(Path.Combine(AppContext.BaseDirectory, "MathQuiz.StoreSoak.dll"), folder.Path))!;
+            using var soak = ReachableCopy.StoreSoak();
+            using var child = Process.Start(OtherUser.Dotnet(soak.Program, folder.Path))!;
             var firstSave = child.StandardOutput.ReadLine();
             if (!child.HasExited)
             {

@@ -17,6 +17,7 @@ public class HeadlessInputTests
 
     public static TheoryData<string, string> BackTargets => new()
     {
+        { SceneNames.NameCharact, SceneNames.MainMenu },
         { SceneNames.Setting, SceneNames.MainMenu },
         { SceneNames.Katagori, SceneNames.MainMenu },
         { SceneNames.AdditionLevels, SceneNames.Katagori },
@@ -32,6 +33,7 @@ public class HeadlessInputTests
         { SceneNames.ParentGate, SceneNames.Setting },
         { SceneNames.ParentView, SceneNames.Setting },
         { SceneNames.HowToPlay, SceneNames.Setting },
+        { SceneNames.Practice, SceneNames.AdditionLevels },
     };
 
     [Fact]
@@ -266,7 +268,7 @@ public class HeadlessInputTests
 
     private static IEnumerable<string> SceneList() => GameScenes.Create().Names;
 
-    private static MenuGame Opened(string scene)
+    internal static MenuGame Opened(string scene)
     {
         var menu = new MenuGame().Start();
         if (scene == SceneNames.Popup)

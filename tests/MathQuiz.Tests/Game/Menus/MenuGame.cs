@@ -20,7 +20,7 @@ internal sealed class MenuGame : IDisposable
 
     private readonly TempFolder folder = new();
 
-    public MenuGame(Action<PersistentStore>? seed = null, IScreen? screen = null, IAdvertisingSdk? ads = null, GameLanguage? language = null, ISpeech? speech = null, IAudioOutput? audio = null)
+    public MenuGame(Action<PersistentStore>? seed = null, IScreen? screen = null, IAdvertisingSdk? ads = null, IBrowser? browser = null, GameLanguage? language = null, ISpeech? speech = null, IAudioOutput? audio = null)
     {
         Game = MathQuizGame.Create(new GameHostOptions
         {
@@ -28,6 +28,7 @@ internal sealed class MenuGame : IDisposable
             Random = new SeededRandom(7),
             Screen = screen,
             Ads = ads,
+            Browser = browser,
             RethrowErrors = true,
             Language = language,
             Speech = speech,

@@ -93,6 +93,20 @@ public class ProfileAndSettingsTests
         Assert.Contains("How to play", File.ReadAllText(opened.LocalPath));
     }
 
+    [Fact]
+    public void WithNoProgramToOpenTheHelpPageTheScreenSaysSo()
+    {
+        var browser = new NoOpenerBrowser();
+        using var menu = new MenuGame(browser: browser).Start().Open(SceneNames.Setting);
+        Assert.Equal(string.Empty, menu.Game.Text("HelpNotice"));
+
+        menu.Click("HelpButton");
+        menu.Game.Step(1f / 60);
+
+        Assert.Equal(1, browser.Tries);
+        Assert.Contains("could not be opened", menu.Game.Text("HelpNotice"), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("javascript:alert(1)", false)]
     [InlineData("help/index.html", false)]

@@ -3,6 +3,8 @@ using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Services;
 using MathQuiz.Platform.Store;
 
+using MathQuiz.Game.Progress;
+
 namespace MathQuiz.Tests.Game.Profiles;
 
 public sealed class ProfileTests
@@ -33,11 +35,12 @@ public sealed class ProfileTests
         var child = Assert.Single(game.Profiles.List);
         Assert.Same(child, game.Profiles.Current);
         Assert.Equal(family.DataDirectory, child.Folder);
-        Assert.Equal(("Ada", "Girl", 345), (child.Name, child.Picture, game.Store.GetInt("point")));
+        Assert.Equal(("Ada", "Girl", 345), (child.Name, child.Picture, game.Store.GetInt(StoreKeys.Point)));
 
         game.Dispose();
         Assert.Equal(before, System.IO.File.ReadAllBytes(family.File("store.json")));
-        Assert.Equal(["log.txt", "store.json"], Directory.EnumerateFileSystemEntries(family.DataDirectory).Select(Path.GetFileName).Order());
+        // Nothing of the children's own: only the lock every run of the game holds on its data folder is new.
+        Assert.Equal(["log.txt", "running.lock", "store.json"], Directory.EnumerateFileSystemEntries(family.DataDirectory).Select(Path.GetFileName).Order());
     }
 
     [Fact]
@@ -57,7 +60,7 @@ public sealed class ProfileTests
         // The first child's progress went to her file as the store was swapped, before any exit.
         Assert.Contains("\"point\": 500", System.IO.File.ReadAllText(family.File("store.json")), StringComparison.Ordinal);
         family.Open(SceneNames.MainMenu);
-        Assert.Equal((100, 30, 100), (game.Store.GetInt("point"), game.Store.GetInt("coin"), game.Store.GetInt("ilkGirisPuan")));
+        Assert.Equal((100, 30, 100), (game.Store.GetInt(StoreKeys.Point), game.Store.GetInt("coin"), game.Store.GetInt("ilkGirisPuan")));
         game.Store.SetInt("point", 7);
 
         game = family.Restart();
@@ -68,12 +71,12 @@ public sealed class ProfileTests
         Assert.False(game.IsShown("Child3"));
         family.ClickThrough("Child1");
         Assert.Equal(SceneNames.MainMenu, game.SceneName);
-        Assert.Equal((500, 3), (game.Store.GetInt("point"), game.Store.GetInt("CarpmaLevel1")));
+        Assert.Equal((500, 3), (game.Store.GetInt(StoreKeys.Point), game.Store.GetInt("CarpmaLevel1")));
 
         game = family.Restart();
         game.Start();
         family.ClickThrough("Child2");
-        Assert.Equal((7, 30, 0), (game.Store.GetInt("point"), game.Store.GetInt("coin"), game.Store.GetInt("CarpmaLevel1")));
+        Assert.Equal((7, 30, 0), (game.Store.GetInt(StoreKeys.Point), game.Store.GetInt("coin"), game.Store.GetInt("CarpmaLevel1")));
         Assert.True(System.IO.File.Exists(family.File("children", "2", "store.json")));
     }
 
@@ -102,7 +105,7 @@ public sealed class ProfileTests
         Assert.Equal(2, game.Profiles.List.Count);
         Assert.Equal(game.Profiles.List[1], game.Profiles.Current);
         Assert.Equal(("Bo", "Boy"), (game.Store.GetString("name"), game.Store.GetString("cinsiyet")));
-        Assert.Equal((100, 30, 100), (game.Store.GetInt("point"), game.Store.GetInt("coin"), game.Store.GetInt("ilkGirisPuan")));
+        Assert.Equal((100, 30, 100), (game.Store.GetInt(StoreKeys.Point), game.Store.GetInt("coin"), game.Store.GetInt("ilkGirisPuan")));
         Assert.Equal(640, game.Profiles.List[0].Store.GetInt("point"));
 
         // The new child's first press of play is a first play: the profile screen again, as on a first start.
@@ -177,7 +180,7 @@ public sealed class ProfileTests
 
         var kept = Assert.Single(game.Profiles.List);
         Assert.Same(kept, game.Profiles.Current);
-        Assert.Equal(removed == 1 ? 222 : 111, game.Store.GetInt("point"));
+        Assert.Equal(removed == 1 ? 222 : 111, game.Store.GetInt(StoreKeys.Point));
         var aside = Assert.Single(Directory.GetDirectories(family.File("removed")));
         Assert.StartsWith(removed + "-", Path.GetFileName(aside), StringComparison.Ordinal);
         Assert.Contains(removed == 1 ? "\"point\": 111" : "\"point\": 222", System.IO.File.ReadAllText(Path.Combine(aside, "store.json")), StringComparison.Ordinal);

@@ -1,0 +1,83 @@
+namespace MathQuiz.Game.History;
+
+/// <summary>
+/// Every fact met so far, kept up to date answer by answer. A fact is an operation's question with its right
+/// answer, so the same sum asked again with other wrong options is the same fact.
+/// </summary>
+internal sealed class FactBook
+{
+    /// <summary>Right answers in a row that take a fact off the practice list.</summary>
+    public const int RightToLeave = 2;
+
+    private readonly Dictionary<string, Fact> facts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<Fact>> byOperation = new(StringComparer.Ordinal);
+    private long misses;
+
+    public int Count => facts.Count;
+
+    public void Apply(AnswerRecord answer)
+    {
+        var key = answer.Operation + "\n" + answer.Question + "\n" + answer.RightAnswer;
+        if (!facts.TryGetValue(key, out var fact))
+        {
+            fact = new Fact(answer);
+            facts.Add(key, fact);
+            if (!byOperation.TryGetValue(answer.Operation, out var list))
+            {
+                byOperation.Add(answer.Operation, list = []);
+            }
+
+            list.Add(fact);
+        }
+
+        fact.Latest = answer;
+        if (!answer.IsRight)
+        {
+            fact.Misses++;
+            fact.LastMiss = ++misses;
+            fact.RightInARow = 0;
+        }
+        else if (answer.Attempt == 1)
+        {
+            // A right answer after a miss on the same question, with fewer options left, proves less.
+            fact.RightInARow++;
+        }
+    }
+
+    public bool HasAnswers(string operation) => byOperation.ContainsKey(operation);
+
+    /// <summary>Up to <paramref name="count"/> due facts of the operation, missed most often first, then most recently.</summary>
+    public List<Fact> Due(string operation, int count)
+    {
+        var best = new List<Fact>(count);
+        if (count <= 0 || !byOperation.TryGetValue(operation, out var list))
+        {
+            return best;
+        }
+
+        foreach (var fact in list)
+        {
+            if (!fact.Due || (best.Count == count && !Before(fact, best[^1])))
+            {
+                continue;
+            }
+
+            if (best.Count == count)
+            {
+                best.RemoveAt(best.Count - 1);
+            }
+
+            var at = best.Count;
+            while (at > 0 && Before(fact, best[at - 1]))
+            {
+                at--;
+            }
+
+            best.Insert(at, fact);
+        }
+
+        return best;
+    }
+
+    private static bool Before(Fact a, Fact b) => a.Misses != b.Misses ? a.Misses > b.Misses : a.LastMiss > b.LastMiss;
+}

@@ -1,0 +1,321 @@
+using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Services;
+
+namespace MathQuiz.Game.History;
+
+/// <summary>
+/// The answer history. The main thread only queues answers; a background writer opens history.db, reads what
+/// it holds into the fact book, and writes queued answers in one transaction a few times a second, so a frame
+/// never touches the disk and a crash loses at most the last quarter second or so.
+/// </summary>
+public sealed class GameHistory : IDisposable
+{
+    /// <summary>The longest a queued answer waits for the writer.</summary>
+    public static readonly TimeSpan WriteInterval = TimeSpan.FromSeconds(0.25);
+
+    private static readonly TimeSpan FlushPatience = TimeSpan.FromSeconds(10);
+
+    private readonly object gate = new();
+    private readonly List<AnswerRecord> levelMisses = new(8);
+    private readonly string? directory;
+    private readonly DebugLog log;
+    private readonly Thread? writer;
+
+    // Answers given and not yet in the fact book (the book fills from the file first), and those not yet written.
+    private readonly List<AnswerRecord> pending = new(256);
+    private List<AnswerRecord> unwritten = new(256);
+    private FactBook book = new();
+    private HistoryDatabase? database;
+    private volatile bool loaded;
+    private bool stopping;
+    private long requested;
+    private long written;
+
+    private GameHistory(string? directory, DebugLog log, TimeProvider clock)
+    {
+        this.directory = directory;
+        this.log = log;
+        Clock = clock;
+        if (directory is not null)
+        {
+            writer = new Thread(Write) { IsBackground = true, Name = "History writer" };
+            writer.Start();
+        }
+        else
+        {
+            loaded = true;
+        }
+    }
+
+    internal DebugLog Log => log;
+
+    /// <summary>The wall clock that dates answers.</summary>
+    public TimeProvider Clock { get; }
+
+    /// <summary>True once the history already on disk has been read; until then practice waits.</summary>
+    public bool IsLoaded => loaded;
+
+    /// <summary>A history in history.db of the data folder.</summary>
+    public static GameHistory Open(string directory, DebugLog log, TimeProvider clock) => new(directory, log, clock);
+
+    /// <summary>A history that keeps nothing on disk.</summary>
+    public static GameHistory InMemory(DebugLog log, TimeProvider clock) => new(null, log, clock);
+
+    /// <summary>The history of the child playing on this engine's game, or null for an engine made without one.</summary>
+    public static GameHistory? Of(Engine engine) => HistoryShelf.Of(engine)?.Current;
+
+    /// <summary>Gives this engine one history whoever plays; for hosts without children, such as a benchmark.</summary>
+    public static void Use(Engine engine, GameHistory history) => HistoryShelf.Fixed(engine, history);
+
+    /// <summary>Queues an answer; on the main thread, and nothing but the record itself is made.</summary>
+    public void Record(AnswerRecord answer)
+    {
+        lock (gate)
+        {
+            pending.Add(answer);
+        }
+
+        if (!answer.IsRight && !answer.Practice)
+        {
+            levelMisses.Add(answer);
+        }
+    }
+
+    /// <summary>A level starts: the misses of the one before are forgotten (the file keeps them).</summary>
+    public void StartLevel() => levelMisses.Clear();
+
+    public bool HasLevelMisses => levelMisses.Count > 0;
+
+    /// <summary>The questions missed in the level played last, in the order they were asked.</summary>
+    public IReadOnlyList<MissedQuestion> LevelMisses()
+    {
+        var questions = new List<MissedQuestion>();
+        var choices = new List<List<int>>();
+        foreach (var miss in levelMisses)
+        {
+            // One question on screen shares one options array between all its answers.
+            var at = questions.FindIndex(q => ReferenceEquals(q.Question.Options, miss.Options) && q.Question.Question == miss.Question);
+            if (at < 0)
+            {
+                choices.Add([]);
+                questions.Add(new MissedQuestion(miss, choices[^1]));
+                at = questions.Count - 1;
+            }
+
+            choices[at].Add(miss.Chosen);
+        }
+
+        return questions;
+    }
+
+    /// <summary>Whether this operation has any answer at all; false until the history is loaded.</summary>
+    public bool HasAnswers(string operation)
+    {
+        lock (gate)
+        {
+            Fold();
+            return book.HasAnswers(operation);
+        }
+    }
+
+    /// <summary>Up to that many facts of the operation still to practise, missed most often, then most recently, first.</summary>
+    public IReadOnlyList<Fact> DueFacts(string operation, int count)
+    {
+        lock (gate)
+        {
+            Fold();
+            return book.Due(operation, count);
+        }
+    }
+
+    /// <summary>Waits until every answer queued so far is written; for tests, and as the game closes.</summary>
+    public bool Flush()
+    {
+        if (writer is null)
+        {
+            return true;
+        }
+
+        lock (gate)
+        {
+            var target = ++requested;
+            Monitor.PulseAll(gate);
+            var deadline = Clock.GetTimestamp();
+            while (written < target && writer.IsAlive)
+            {
+                if (Clock.GetElapsedTime(deadline) > FlushPatience)
+                {
+                    return false;
+                }
+
+                Monitor.Wait(gate, WriteInterval);
+            }
+
+            return written >= target;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (writer is null)
+        {
+            return;
+        }
+
+        lock (gate)
+        {
+            if (stopping)
+            {
+                return;
+            }
+
+            stopping = true;
+            requested++;
+            Monitor.PulseAll(gate);
+        }
+
+        writer.Join(FlushPatience);
+    }
+
+    /// <summary>Forgets the queued answers; the recording benchmark calls it, so as not to measure the queue's growth.</summary>
+    internal void DropQueued()
+    {
+        lock (gate)
+        {
+            pending.Clear();
+        }
+    }
+
+    // Under the gate. Once the file has been read, answers go into the book in the order they were given.
+    private void Fold()
+    {
+        if (!loaded)
+        {
+            return;
+        }
+
+        foreach (var answer in pending)
+        {
+            book.Apply(answer);
+        }
+
+        unwritten.AddRange(pending);
+        pending.Clear();
+    }
+
+    private void Write()
+    {
+        try
+        {
+            WriteUntilStopped();
+        }
+        catch (Exception e)
+        {
+            // A thread of our own that throws would end the game; the history is not worth that.
+            log.Write($"History: the writer stopped ({e.GetType().Name}: {e.Message}); answers from now on are not kept.");
+            lock (gate)
+            {
+                loaded = true;
+                written = long.MaxValue;
+                Monitor.PulseAll(gate);
+            }
+        }
+    }
+
+    private void WriteUntilStopped()
+    {
+        // A folder without a history keeps none until the first answer, so a player who never answers leaves no file.
+        var earlier = new FactBook();
+        if (HistoryDatabase.ExistsIn(directory!))
+        {
+            database = HistoryDatabase.Open(directory!, log, Clock);
+            earlier = LoadBook(database, log);
+        }
+
+        var batch = new List<AnswerRecord>(256);
+        lock (gate)
+        {
+            book = earlier;
+            loaded = true;
+        }
+
+        while (true)
+        {
+            long target;
+            bool last;
+            lock (gate)
+            {
+                if (!stopping && requested == written)
+                {
+                    Monitor.Wait(gate, WriteInterval);
+                }
+
+                Fold();
+                (batch, unwritten) = (unwritten, batch);
+                target = requested;
+                last = stopping;
+            }
+
+            if (batch.Count > 0)
+            {
+                database ??= HistoryDatabase.Open(directory!, log, Clock);
+                WriteBatch(batch);
+                batch.Clear();
+            }
+
+            lock (gate)
+            {
+                written = target;
+                Monitor.PulseAll(gate);
+            }
+
+            if (last)
+            {
+                database?.Dispose();
+                return;
+            }
+        }
+    }
+
+    /// <summary>The fact book of every answer in the file, read answer by answer.</summary>
+    internal static FactBook LoadBook(HistoryDatabase database, DebugLog log)
+    {
+        var loadedBook = new FactBook();
+        try
+        {
+            foreach (var answer in database.ReadAll())
+            {
+                loadedBook.Apply(answer);
+            }
+        }
+        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or FormatException or InvalidCastException)
+        {
+            log.Write($"History: the answers in {HistoryDatabase.FileName} could not all be read ({e.Message}); practice goes on from those read.");
+        }
+
+        return loadedBook;
+    }
+
+    private void WriteBatch(List<AnswerRecord> batch)
+    {
+        try
+        {
+            database!.Insert(batch);
+        }
+        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException)
+        {
+            // The file went bad under us: set it aside, start again, and keep this batch.
+            log.Write($"History: writing to {HistoryDatabase.FileName} failed ({e.Message}).");
+            database!.Dispose();
+            database = HistoryDatabase.Open(directory!, log, Clock);
+            try
+            {
+                database.Insert(batch);
+            }
+            catch (Exception again) when (again is Microsoft.Data.Sqlite.SqliteException or IOException)
+            {
+                log.Write($"History: {batch.Count} answers could not be written ({again.Message}).");
+            }
+        }
+    }
+}

@@ -1,0 +1,14 @@
+using MathQuiz.Game.Scenes;
+using MathQuiz.Platform.Scenes;
+
+namespace MathQuiz.Game.Practice;
+
+/// <summary>The level select's way into practice.</summary>
+public static class PracticeLauncher
+{
+    public static void Open(Engine engine, PracticeOperation operation)
+    {
+        PracticeScript.islemAd = operation.Id;
+        engine.LoadScene(SceneNames.Practice);
+    }
+}

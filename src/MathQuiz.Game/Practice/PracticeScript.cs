@@ -1,0 +1,218 @@
+using System.Globalization;
+using MathQuiz.Game.History;
+using MathQuiz.Game.Languages;
+using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Timing;
+using MathQuiz.Platform.Widgets;
+
+namespace MathQuiz.Game.Practice;
+
+/// <summary>
+/// A calm practice round: no countdown, no lives, no points, coins or rating. A right answer moves on by itself;
+/// after a miss the right answer is shown and the child moves on when ready. A short summary closes the round.
+/// </summary>
+public sealed class PracticeScript : Component
+{
+    /// <summary>The operation to practise, set by the level select's Practise button.</summary>
+    public static string islemAd = string.Empty;
+
+    private TextTable Texts => LanguageSetting.TableOf(Engine);
+
+    private const float PauseAfterRight = 0.8f;
+
+    public Label? header;
+    public Label? question;
+    public Label? message;
+    public Label? summary;
+    public Button[] answers = [];
+    public Button? nextButton;
+    public SceneObject? playPanel;
+    public SceneObject? summaryPanel;
+    public SceneObject? emptyPanel;
+    public SceneObject? loadingPanel;
+    public Sprite? normal;
+    public Sprite? right;
+    public Sprite? wrong;
+
+    /// <summary>A round of fresh questions even before the history holds any answers (practice for coins).</summary>
+    public bool freshWhenEmpty;
+
+    /// <summary>Where Back leads; empty, the operation's level select.</summary>
+    public string backScene = string.Empty;
+
+    private GameHistory? history;
+    private PracticeOperation operation = PracticeOperation.All[0];
+    private List<PracticeQuestion>? round;
+    private int index;
+    private bool answered;
+    private double shownAt;
+    private int rightCount;
+    private int fixedCount;
+
+    /// <summary>Raised after each right answer.</summary>
+    public event Action? AnsweredRight;
+
+    public IReadOnlyList<PracticeQuestion>? Round => round;
+
+    public PracticeQuestion? Current => round is not null && index < round.Count ? round[index] : null;
+
+    public void Answer(int option)
+    {
+        if (answered || Current is not { } asked)
+        {
+            return;
+        }
+
+        answered = true;
+        history?.Record(new AnswerRecord
+        {
+            AnsweredAt = history.Clock.GetUtcNow(),
+            Operation = operation.Id,
+            Level = asked.Level,
+            Question = asked.Question,
+            Operands = asked.Operands,
+            Options = asked.Options,
+            Chosen = option,
+            Correct = asked.Correct,
+            Seconds = (float)(Time.Time - shownAt),
+            Practice = true,
+        });
+        foreach (var button in answers)
+        {
+            button.Interactable = false;
+        }
+
+        SetSprite(asked.Correct, right);
+        if (option == asked.Correct)
+        {
+            rightCount++;
+            fixedCount += asked.FromMisses ? 1 : 0;
+            SetText(message, Texts.Get(TextKeys.PracticeRight));
+            AnsweredRight?.Invoke();
+            StartSequence(MoveOn());
+            return;
+        }
+
+        SetSprite(option, wrong);
+        SetText(message, Texts.Format(TextKeys.PracticeWrong, asked.RightAnswer));
+        nextButton?.Owner.SetActive(true);
+    }
+
+    public void Next()
+    {
+        if (!answered || round is null)
+        {
+            return;
+        }
+
+        index++;
+        if (index < round.Count)
+        {
+            Show();
+            return;
+        }
+
+        var missed = round.Count(q => q.FromMisses);
+        var texts = Texts;
+        var total = texts.Format(TextKeys.PracticeTotal, rightCount, round.Count);
+        SetText(summary, missed == 0 ? texts.Format(rightCount == round.Count ? TextKeys.PracticeBrilliant : TextKeys.PracticeEveryTry, total)
+            : fixedCount > 0 ? texts.Format(TextKeys.PracticeFixed, fixedCount, missed, total)
+            : texts.Format(TextKeys.PracticeTricky, total));
+        ShowPanel(summaryPanel);
+    }
+
+    /// <summary>A new round with what the history says now.</summary>
+    public void Again()
+    {
+        round = null;
+        ShowPanel(loadingPanel);
+        TryBegin();
+    }
+
+    public void Back() => Engine.LoadScene(backScene.Length > 0 ? backScene : operation.LevelSelectScene);
+
+    protected override void Created()
+    {
+        history = GameHistory.Of(Engine);
+        operation = PracticeOperation.ById(islemAd);
+        ShowPanel(loadingPanel);
+    }
+
+    protected override void EveryFrame()
+    {
+        if (round is null && (loadingPanel?.ActiveSelf ?? true))
+        {
+            TryBegin();
+        }
+    }
+
+    // The history is read on the writer's thread; until it has been, the screen says it is getting ready.
+    private void TryBegin()
+    {
+        if (history is null || !history.IsLoaded)
+        {
+            return;
+        }
+
+        if (!history.HasAnswers(operation.Id) && !freshWhenEmpty)
+        {
+            ShowPanel(emptyPanel);
+            round = [];
+            return;
+        }
+
+        round = PracticeRound.Draw(history, operation, PracticeRound.HighestUnlocked(Store, operation.Id), Random);
+        index = 0;
+        rightCount = 0;
+        fixedCount = 0;
+        ShowPanel(playPanel);
+        Show();
+    }
+
+    private void Show()
+    {
+        var asked = round![index];
+        answered = false;
+        shownAt = Time.Time;
+        SetText(header, Texts.Format(asked.FromMisses ? TextKeys.PracticeHeaderAgain : TextKeys.PracticeHeader, index + 1, round.Count));
+        SetText(question, asked.Question);
+        SetText(message, string.Empty);
+        nextButton?.Owner.SetActive(false);
+        for (var i = 0; i < answers.Length; i++)
+        {
+            SetSprite(i, normal);
+            answers[i].Interactable = true;
+            SetText(answers[i].Owner.GetComponentInChildren<Label>(), i < asked.Options.Length ? asked.Options[i] : string.Empty);
+        }
+    }
+
+    private IEnumerable<Wait?> MoveOn()
+    {
+        yield return Wait.ForSeconds(PauseAfterRight);
+        Next();
+    }
+
+    private void ShowPanel(SceneObject? shown)
+    {
+        foreach (var panel in new[] { playPanel, summaryPanel, emptyPanel, loadingPanel })
+        {
+            panel?.SetActive(panel == shown);
+        }
+    }
+
+    private void SetSprite(int option, Sprite? sprite)
+    {
+        if (option >= 0 && option < answers.Length && answers[option].Owner.GetComponentInChildren<Image>() is { } face)
+        {
+            face.Sprite = sprite;
+        }
+    }
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label is not null)
+        {
+            label.Text = text;
+        }
+    }
+}

@@ -1,0 +1,217 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace MathQuiz.Tests.Desktop;
+
+/// <summary>
+/// The game in a child process on an X server of its own, so a test can close its window, signal it, destroy
+/// its window under it or take the display away.
+/// </summary>
+internal sealed partial class GameOnDisplay : IDisposable
+{
+    private readonly Process server;
+    private readonly Process game;
+    private readonly Task<string> errors;
+    private readonly TaskCompletionSource ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    public GameOnDisplay(string dataDirectory)
+    {
+        var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        server = Process.Start(start)!;
+        server.StandardError.ReadToEndAsync();
+        Display = ":" + server.StandardOutput.ReadLine();
+
+        // The game is started through env so SIGINT reaches it as a terminal's Ctrl+C would, even where the
+        // tests themselves run with it ignored (in the background).
+        var run = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var argument in new[] { "--default-signal=INT", "dotnet", WindowProcess.Program("MathQuiz"), "--data", dataDirectory })
+        {
+            run.ArgumentList.Add(argument);
+        }
+
+        run.Environment["DISPLAY"] = Display;
+        run.Environment.Remove("WAYLAND_DISPLAY");
+        game = Process.Start(run)!;
+        errors = game.StandardError.ReadToEndAsync();
+        _ = Task.Run(() =>
+        {
+            while (game.StandardOutput.ReadLine() is { } line)
+            {
+                if (line.Trim() == "READY")
+                {
+                    ready.TrySetResult();
+                }
+            }
+        });
+    }
+
+    public string Display { get; }
+
+    public int ExitCode => game.ExitCode;
+
+    public string Errors => errors.Result;
+
+    public void WaitUntilReady() =>
+        Assert.True(ready.Task.Wait(WindowProcess.Timeout), $"the game did not say READY: {(game.HasExited ? errors.Result : "still running")}");
+
+    /// <summary>True when the game ended within that time.</summary>
+    public bool Exited(TimeSpan within) => game.WaitForExit(within) && game.WaitForExit(WindowProcess.Timeout);
+
+    /// <summary>Sends SIGTERM, SIGINT, SIGHUP or SIGKILL (by name, without "SIG").</summary>
+    public void Signal(string name)
+    {
+        var number = name switch { "HUP" => 1, "INT" => 2, "KILL" => 9, "TERM" => 15, _ => throw new ArgumentOutOfRangeException(nameof(name), name, null) };
+        Assert.Equal(0, Kill(game.Id, number));
+    }
+
+    /// <summary>Destroys the game's window under it, as <c>xdotool windowclose</c> does.</summary>
+    public void DestroyWindow()
+    {
+        var window = Window();
+        var display = Open();
+        Assert.NotEqual(IntPtr.Zero, display);
+        _ = XDestroyWindow(display, (IntPtr)window);
+        _ = XFlush(display);
+        _ = XCloseDisplay(display);
+    }
+
+    /// <summary>
+    /// Resizes the window back and forth until disposed, so every frame draws (and so polls the window) the way
+    /// an animation does.
+    /// </summary>
+    public IDisposable KeepBusy()
+    {
+        var window = Window();
+        var stop = new CancellationTokenSource();
+        var resizing = Task.Run(() =>
+        {
+            var display = Open();
+            for (var i = 0; !stop.IsCancellationRequested && display != IntPtr.Zero; i++)
+            {
+                _ = XResizeWindow(display, (IntPtr)window, 1280 - (i % 2 * 40), 720 - (i % 2 * 20));
+                _ = XFlush(display);
+                stop.Token.WaitHandle.WaitOne(3);
+            }
+
+            if (display != IntPtr.Zero)
+            {
+                _ = XCloseDisplay(display);
+            }
+        });
+        return new Stopper(() =>
+        {
+            stop.Cancel();
+            resizing.Wait();
+            stop.Dispose();
+        });
+    }
+
+    /// <summary>Asks the window to close the way a window manager does for Alt+F4 or a close button.</summary>
+    public void RequestClose()
+    {
+        var window = Window();
+        var display = Open();
+        Assert.NotEqual(IntPtr.Zero, display);
+        try
+        {
+            // An XClientMessageEvent on a 64-bit system: type, window, message type, format 32, then the protocol atom.
+            var message = new byte[192];
+            BitConverter.TryWriteBytes(message.AsSpan(0), 33);
+            BitConverter.TryWriteBytes(message.AsSpan(32), window);
+            BitConverter.TryWriteBytes(message.AsSpan(40), (ulong)XInternAtom(display, "WM_PROTOCOLS", 0));
+            BitConverter.TryWriteBytes(message.AsSpan(48), 32);
+            BitConverter.TryWriteBytes(message.AsSpan(56), (ulong)XInternAtom(display, "WM_DELETE_WINDOW", 0));
+            Assert.NotEqual(0, XSendEvent(display, (IntPtr)window, 0, 0, message));
+            _ = XFlush(display);
+        }
+        finally
+        {
+            _ = XCloseDisplay(display);
+        }
+    }
+
+    public void LoseDisplay()
+    {
+        server.Kill();
+        server.WaitForExit();
+    }
+
+    public void Dispose()
+    {
+        foreach (var process in new[] { game, server })
+        {
+            if (!process.HasExited)
+            {
+                process.Kill();
+                process.WaitForExit();
+            }
+
+            process.Dispose();
+        }
+    }
+
+    [UnmanagedCallersOnly]
+    private static int IgnoreError(IntPtr display, IntPtr error) => 0;
+
+    // The game's window goes away while these connections still speak of it; Xlib's own handler would end the
+    // test process for that.
+    private unsafe IntPtr Open()
+    {
+        XSetErrorHandler((IntPtr)(delegate* unmanaged<IntPtr, IntPtr, int>)&IgnoreError);
+        return XOpenDisplay(Display);
+    }
+
+    /// <summary>The game's window: the one that carries its process id.</summary>
+    private ulong Window()
+    {
+        var display = Open();
+        Assert.NotEqual(IntPtr.Zero, display);
+        try
+        {
+            var window = MathQuiz.Desktop.Host.XWindowFinder.OfProcess(display, game.Id);
+            Assert.True(window != IntPtr.Zero, "the game's window was not found");
+            return (ulong)window;
+        }
+        finally
+        {
+            _ = XCloseDisplay(display);
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static partial int Kill(int pid, int signal);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDestroyWindow(IntPtr display, IntPtr window);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string name);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XInternAtom(IntPtr display, string name, int onlyIfExists);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSendEvent(IntPtr display, IntPtr window, int propagate, long mask, byte[] message);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial IntPtr XSetErrorHandler(IntPtr handler);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XResizeWindow(IntPtr display, IntPtr window, int width, int height);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFlush(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+
+    private sealed class Stopper(Action stop) : IDisposable
+    {
+        public void Dispose() => stop();
+    }
+}

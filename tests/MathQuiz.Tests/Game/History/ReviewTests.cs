@@ -1,0 +1,112 @@
+using MathQuiz.Game.Review;
+using MathQuiz.Game.Scenes;
+
+namespace MathQuiz.Tests.Game.History;
+
+/// <summary>The right answer shown when a level is lost, and the review of the level's misses.</summary>
+public sealed class ReviewTests
+{
+    [Fact]
+    public void AGameOverShowsTheRightAnswerAndItsReviewListsEveryMissWithTheRightAnswer()
+    {
+        using var session = new LearningSession();
+        var game = session.Game;
+        session.Play("Level1");
+
+        var (q1, o1) = session.OnScreen();
+        var c1 = LearningSession.Correct;
+        var w1 = session.AnswerWrong();
+        var w2 = session.AnswerWrong();
+        session.AnswerRight();
+        var (q2, o2) = session.OnScreen();
+        var c2 = LearningSession.Correct;
+        Assert.False(game.IsShown(ReviewLayout.ButtonName));
+        var w3 = session.AnswerWrong();
+
+        // The third miss ends the level: the right answer turns green, and the banner leaves the answers in sight.
+        Assert.Equal("GAME OVER", game.Text("basarisizYazi"));
+        Assert.Equal("AnswerRight", game.SpriteOf(LearningSession.Buttons[c2]));
+        // Both sit on the canvas, whose y grows upwards: the banner's lower edge is above the answers' upper edge.
+        Assert.True(game.Engine.FindActive("GameOverBanner")!.Rect.OffsetMin.Y >= game.Engine.FindActive("Asecenek")!.Rect.OffsetMax.Y);
+        Assert.True(game.Click(ReviewLayout.ButtonName));
+
+        Assert.True(game.IsShown(MistakesReview.OverlayName));
+        Assert.Equal(q1, game.Text("MistakeQuestion1"));
+        Assert.Equal(o1[w1], game.Text("MistakeWrong1_1"));
+        Assert.Equal(o1[w2], game.Text("MistakeWrong1_2"));
+        Assert.Equal(o1[c1], game.Text("MistakeRight1"));
+        Assert.Equal($"Worked out: {q1} -> {o1[c1]}", game.Text("MistakeSolution1"));
+        Assert.Equal(q2, game.Text("MistakeQuestion2"));
+        Assert.Equal(o2[w3], game.Text("MistakeWrong2_1"));
+        Assert.Null(game.Text("MistakeWrong2_2"));
+        Assert.Equal(o2[c2], game.Text("MistakeRight2"));
+        Assert.Null(game.Text("MistakeQuestion3"));
+
+        // The game over still leads to the intro, and the intro waits while the review is open.
+        game.Run(1.1f);
+        Assert.Equal(SceneNames.SoruGiris, game.SceneName);
+        game.Run(5f);
+        Assert.Equal(SceneNames.SoruGiris, game.SceneName);
+        Assert.True(game.IsShown(MistakesReview.OverlayName));
+        Assert.True(game.Click(MistakesReview.CloseName));
+        Assert.False(game.IsShown(MistakesReview.OverlayName));
+        Assert.True(game.IsShown(ReviewLayout.ButtonName));
+        game.Run(2.4f);
+        Assert.Equal(SceneNames.Toplam, game.SceneName);
+        Assert.False(game.IsShown(ReviewLayout.ButtonName));
+    }
+
+    [Fact]
+    public void WhenTimeRunsOutTheRightAnswerIsShownAndPressesAfterItAreNotRecorded()
+    {
+        using var session = new LearningSession();
+        var game = session.Game;
+        session.Play("Level1");
+        var correct = LearningSession.Correct;
+        game.Run(89.3f);
+
+        Assert.Equal("GAME OVER", game.Text("basarisizYazi"));
+        Assert.Equal("AnswerRight", game.SpriteOf(LearningSession.Buttons[correct]));
+        Assert.False(game.IsShown(ReviewLayout.ButtonName));
+        game.Click(LearningSession.Buttons[correct]);
+        Assert.True(game.History.Flush());
+        Assert.False(File.Exists(session.HistoryFile));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheResultScreenOffersTheReviewOnlyAfterAMissAndClosingItChangesNothing(bool miss)
+    {
+        using var session = new LearningSession();
+        var game = session.Game;
+        session.Play("Level1");
+        if (miss)
+        {
+            session.AnswerWrong();
+        }
+
+        for (var question = 0; question < 15; question++)
+        {
+            session.AnswerRight();
+        }
+
+        game.Run(3f);
+        Assert.Equal(SceneNames.Popup, game.SceneName);
+        Assert.Equal(miss, game.IsShown(ReviewLayout.ButtonName));
+        if (!miss)
+        {
+            return;
+        }
+
+        var points = (game.Store.GetInt("point"), game.Text("pointText"));
+        Assert.True(game.Click(ReviewLayout.ButtonName));
+        Assert.False(game.Click("ContinueButton"));
+        Assert.Equal("Let's look at these together", game.Text("ReviewTitle"));
+        Assert.True(game.Click(MistakesReview.CloseName));
+        game.Run(1f);
+        Assert.Equal(SceneNames.Popup, game.SceneName);
+        Assert.Equal(points, (game.Store.GetInt("point"), game.Text("pointText")));
+        Assert.True(game.Click("ContinueButton"));
+    }
+}
