@@ -53,12 +53,13 @@ public static class PracticeForCoins
         }
 
         var card = SceneKit.Card(canvas, CardName, 1000, 26, 256, 84);
-        MenuLayout.Icon(card, "CoinIcon", QuizSprites.Coin, 10, 12, 60, 60);
+        var coin = MenuLayout.Icon(card, "CoinIcon", QuizSprites.Coin, 10, 12, 60, 60);
         var text = SceneKit.Label(card, ProgressName, string.Empty, 76, 4, 172, 76, 24, Palette.Ink);
 
-        // Two lines of 32 px need a little more height than the card gives at 24 px.
+        // Two lines of 32 px need the card's whole width and a little more height: the coin makes way.
         LargerTextPlace.Add(card, 1000, 20, 256, 96);
-        LargerTextPlace.Add(text.Owner, 76, 4, 172, 88);
+        LargerTextPlace.HideIn(coin.Owner);
+        LargerTextPlace.Add(text.Owner, 8, 4, 240, 88);
         text.ShrinkToFit = true;
         var payer = SceneAds.AddAdManager(canvas);
         card.AddComponent(new PracticeCoinReward { practice = practice, adManager = payer, progress = text });

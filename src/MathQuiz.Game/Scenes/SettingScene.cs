@@ -106,7 +106,7 @@ public static class SettingScene
         });
 
         // Below the two columns, clear of every button, where the help page's notice shows too.
-        Toast.Build(canvas, "ArrivalToast", 290, Row(5), 700, 56);
+        Toast.Build(canvas, "ArrivalToast", LeftColumn, Row(5), RightColumn + ColumnWidth - LeftColumn, 56);
 
         var (soundMenu, card) = MenuLayout.Panel(canvas, "soundMenu", TextKeys.SettingsSound, 760, 560);
         settings.soundMenu = soundMenu;
