@@ -72,6 +72,15 @@ public class TurkishScreenTests
         Assert.Contains("Kısa bir video izle, 15 altın kazan!", seen);
         Assert.Contains("Reklam", seen);
         Assert.Contains("Müzik sesi", seen);
+
+        // The family's screens in the states the walk leaves them in.
+        Assert.Contains("Önce 3. bölümü kazan", seen);
+        Assert.Contains("Bu değil. İşte bir başkası.", seen);
+        Assert.Contains("Henüz kaçan yok.", seen);
+        Assert.Contains("Oyundan çıkılsın mı?", seen);
+        Assert.Contains("Biraz mola", seen);
+        Assert.Contains("15 altın kazan: 5 alıştırma sorusu cevapla", seen);
+        Assert.Contains(seen, t => t.StartsWith("Çocuk 2", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,9 +1,12 @@
+using MathQuiz.Game.AdChoice;
 using MathQuiz.Game.Host;
 using MathQuiz.Game.Parents;
+using MathQuiz.Game.Pause;
 using MathQuiz.Game.Profiles;
 using MathQuiz.Game.Progress;
 using MathQuiz.Game.Questions;
 using MathQuiz.Game.Scenes;
+using MathQuiz.Game.WaysOut;
 using MathQuiz.Game.Languages;
 using MathQuiz.Platform.Ports;
 using MathQuiz.Platform.Scenes;
@@ -152,6 +155,20 @@ internal sealed class MenuGame : IDisposable
             Click(page);
             Glance(page);
         }
+
+        Open(SceneNames.MainMenu);
+        Click(QuitDialog.ButtonName);
+        Glance("quit dialog");
+        Open(SceneNames.Toplam);
+        Click(PauseLayout.ButtonName);
+        Glance("pause");
+        AdsSetting.Set(Game.Engine, false);
+        Open(SceneNames.MainMenu);
+        Click("CoinsButton");
+        Glance("coin panel with the advertisements off");
+        ClickThrough("CoinsPractice");
+        Glance("practice for coins");
+        AdsSetting.Set(Game.Engine, true);
 
         Open(SceneNames.Children);
         Click("SaveName");
