@@ -1,3 +1,4 @@
+using MathQuiz.Game.Access;
 using MathQuiz.Game.AdChoice;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
@@ -42,6 +43,15 @@ public static class PracticeScene
             var option = i;
             answers[i].OnClick(() => script.Answer(option));
         }
+
+        // Read aloud as in the quiz: each question with its options, right and wrong, and again on R.
+        var announcer = Announcer.Build(canvas);
+        var watcher = canvas.AddComponent(new QuizWatcher { announcer = announcer, question = question, answers = answers, right = QuizSprites.AnswerRight, wrong = QuizSprites.AnswerWrong });
+        var readAgain = SceneKit.Button(play, "ReadAgainButton", string.Empty, 1160, 195, 96, 96, color);
+        readAgain.Shortcuts = "r";
+        MenuLayout.Icon(readAgain.Owner, "Icon", MenuSprites.Speaker, 14, 14, 68, 68);
+        readAgain.OnClick(watcher.ReadAgain);
+        readAgain.Owner.AddComponent(new ShownWhileReading { announcer = announcer });
 
         var messageCard = SceneKit.Card(play, "MessageCard", 140, 600, 700, 96);
         var message = SceneKit.Label(messageCard, "practiceMessage", string.Empty, 20, 8, 660, 80, 34, Palette.Ink);

@@ -7,6 +7,7 @@ using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Ports;
 using MathQuiz.Platform.Widgets;
 using MathQuiz.Tests.Game.Audio;
+using MathQuiz.Tests.Game.History;
 using MathQuiz.Tests.Game.Menus;
 
 namespace MathQuiz.Tests.Game.Access;
@@ -101,6 +102,32 @@ public class ReadAloudTests
         menu.Game.Run(1);
         Assert.Null(menu.Game.Engine.FindActive("ReadAgainButton"));
         Assert.Empty(speech.Said);
+    }
+
+    [Fact]
+    public void PracticeReadsItsQuestionsAloudAsTheQuizDoes()
+    {
+        var speech = new ScriptedSpeech();
+        var audio = new RecordingAudioOutput();
+        using var session = new LearningSession(speech: speech, audio: audio);
+        session.Play("Level1");
+        session.AnswerWrong();
+        Assert.True(session.Game.History.Flush());
+        session.Game.Engine.LoadScene(SceneNames.AdditionLevels);
+        session.Game.Step(LearningSession.Frame);
+        Assert.True(session.Game.Click("PractiseButton"));
+        session.Game.Step(LearningSession.Frame);
+
+        var question = session.Game.Text("practiceQuestion")!;
+        var spoken = SpokenText.Question(question, [.. Answers.Select(a => session.Game.Text(a)!)], GameLanguage.English);
+        for (var i = 0; i < 500 && !audio.Plays.Contains("Said " + spoken); i++)
+        {
+            session.Game.Step(LearningSession.Frame);
+            Thread.Sleep(2);
+        }
+
+        Assert.Contains("Said " + spoken, audio.Plays);
+        Assert.True(session.Game.IsShown("ReadAgainButton"));
     }
 
     private static void WaitFor(MenuGame menu, Func<bool> condition)
