@@ -98,7 +98,10 @@ public sealed class MistakesReview : Component
 
         Chip(row, "MistakeRight" + n, miss.Question.RightAnswer, left, width, right: true);
         var solution = SceneKit.Label(row, "MistakeSolution" + n, TextTable.English.Format(TextKeys.ReviewSolution, miss.Question.Solution), 24, 96, 990, 44, 28, Palette.InkSoft);
-        solution.Owner.AddComponent(new LocalizedText { Key = TextKeys.ReviewSolution, Values = [miss.Question.Solution] });
+        var worked = miss.Question.Solution;
+
+        // The quiz writes a worked solution in English ("Biggest Result ? -> 12 x 3"); its words are shown translated.
+        solution.Owner.AddComponent(new LocalizedText { Make = texts => texts.Format(TextKeys.ReviewSolution, ShownTranslation.Translate(worked, texts)) });
         solution.HorizontalAlign = TextAlign.Start;
         solution.ShrinkToFit = true;
     }
