@@ -1,4 +1,5 @@
 using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Ui;
 
 namespace MathQuiz.Platform.Widgets;
 
@@ -85,6 +86,6 @@ public sealed class Label : Component
     /// <summary>Shrink the font, down to <see cref="SmallestSize"/>, when the text would not fit.</summary>
     public bool ShrinkToFit { get; set; }
 
-    /// <summary>The smallest size shrinking goes to: 24 px, or more for larger text.</summary>
-    public float SmallestSize { get; set; } = 24;
+    /// <summary>The smallest size shrinking goes to: the canvas's smallest text, or more for larger text.</summary>
+    public float SmallestSize { get; set; } = ReferenceCanvas.SmallestTextSize;
 }
