@@ -5,6 +5,7 @@ using MathQuiz.Game.Pause;
 using MathQuiz.Game.Profiles;
 using MathQuiz.Game.Progress;
 using MathQuiz.Game.Questions;
+using MathQuiz.Game.Quiz;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Game.WaysOut;
 using MathQuiz.Game.Languages;
@@ -89,7 +90,9 @@ internal sealed class MenuGame : IDisposable
             look(where);
         }
 
-        TourLevel.Choose();
+        // Every quiz with a question of a level in the middle of the list.
+        ToplamScripts.levelName = CikartmaScripts.levelName = CarpmaScripts.levelName = BolmeScripts.levelName = "Level9";
+        PopupScript.islemAdi = OperationIds.Toplama;
         foreach (var scene in Game.Engine.Scenes.Names)
         {
             Game.Engine.LoadScene(scene);
