@@ -42,7 +42,7 @@ public sealed class GameHostOptions
     /// <summary>The playing child plays in this language (and keeps it), as does a child added meanwhile; left empty, the stored one, or at the first start <see cref="FirstLanguage"/>.</summary>
     public GameLanguage? Language { get; init; }
 
-    /// <summary>Settings to switch on at start for the playing child (and keep), and for a child added meanwhile: store keys of <see cref="Access.AccessSettings"/>.</summary>
+    /// <summary>Settings to switch on at start for the playing child (and keep), and for a child added meanwhile: <see cref="Progress.StoreKeys.LargeText"/>, <see cref="Progress.StoreKeys.HighContrast"/>, <see cref="Progress.StoreKeys.Calm"/>.</summary>
     public IReadOnlyList<string> SwitchOn { get; init; } = [];
 
     /// <summary>The language of a first start (the window gives the system's); left empty, English.</summary>
