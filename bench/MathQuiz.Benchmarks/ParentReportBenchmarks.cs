@@ -8,7 +8,7 @@ namespace MathQuiz.Benchmarks;
 
 /// <summary>What opening the parent view or another child's tab costs: reading history.db, the figures, and the CSV.</summary>
 [MemoryDiagnoser]
-public sealed class ParentReportBenchmarks : IDisposable
+public class ParentReportBenchmarks : IDisposable
 {
     private static readonly DateTimeOffset Today = new(2026, 12, 24, 12, 0, 0, TimeSpan.Zero);
     private readonly string folder = Path.Combine(Path.GetTempPath(), "mathquiz-bench-" + Guid.NewGuid().ToString("N"));
@@ -67,7 +67,20 @@ public sealed class ParentReportBenchmarks : IDisposable
         Directory.Delete(folder, recursive: true);
     }
 
-    public void Dispose() => log.Dispose();
+    public void Dispose()
+    {
+        Dispose(disposing: true);
+        GC.SuppressFinalize(this);
+    }
+
+    // Not sealed: the benchmark runner makes a class of its own from it.
+    protected virtual void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            log.Dispose();
+        }
+    }
 
     [Benchmark]
     public int Read() => new SqliteAnswerHistoryReader(Path.Combine(folder, SqliteAnswerHistoryReader.FileName), log).ReadAll().Count;

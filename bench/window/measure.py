@@ -1,14 +1,30 @@
 #!/usr/bin/env python3
-"""Starts the built game under a private Xvfb display and reports, for each build given:
-seconds from process start to READY (median of several starts), peak RSS (VmHWM, largest of the
-starts), and CPU % of one core over an idle stretch on the main menu. The idle stretch begins
-SETTLE_SECONDS after READY, once the menu's greeting has finished typing itself."""
-import os, statistics, subprocess, sys, tempfile, time
+"""Whole-process figures of MathQuiz (its published build) beside TuxMath, under one private Xvfb.
 
-RUNS = int(os.environ.get("RUNS", "5"))
-IDLE_SECONDS = float(os.environ.get("IDLE_SECONDS", "10"))
-SETTLE_SECONDS = float(os.environ.get("SETTLE_SECONDS", "8"))
+Each round starts the programs alternately, each in a fresh data folder, and measures:
+  window   seconds from process start to a visible window (and, for MathQuiz, to READY: its first drawn frame)
+  menu     CPU % of one core over IDLE_SECONDS on the idle main menu, SETTLE_SECONDS after the window showed
+  quiz     CPU % over IDLE_SECONDS on a quiz question (MathQuiz: --start-level Toplama/Level1, only the countdown
+           moving; TuxMath: its first training mission, "Addition: 1 to 3", with a comet falling)
+  rss      peak RSS (VmHWM) in MB on the menu and in the quiz
+  quit     seconds from a window manager's close request to the process's end
+  frames   MathQuiz only: the longest frame's work from the main menu through a whole level (Play, Addition,
+           Level 1, fifteen questions answered by --autoplay, to the result screen), first music included
+Medians over the rounds are printed, then what the memory of the last MathQuiz menu run is made of."""
+import argparse, json, os, re, shutil, statistics, subprocess, sys, tempfile, threading, time
+
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+import x11  # noqa: E402
+
 TICKS = os.sysconf("SC_CLK_TCK")
+SETTLE_SECONDS = float(os.environ.get("SETTLE_SECONDS", "8"))
+IDLE_SECONDS = float(os.environ.get("IDLE_SECONDS", "10"))
+TUX_TITLE = "Tux, of Math"
+MQ_TITLE = "MathQuiz"
+
+# A player who has given a name already, so Play leads to the categories.
+STORE = {"format": 1, "ints": {"coin": 30, "ilkGirisPuan": 120, "point": 100}, "floats": {"volume": 0.7},
+         "strings": {"isim": "Ada", "cinsiyet": "kiz"}}
 
 
 def start_xvfb():
@@ -16,7 +32,7 @@ def start_xvfb():
         if not os.path.exists(f"/tmp/.X11-unix/X{number}") and not os.path.exists(f"/tmp/.X{number}-lock"):
             server = subprocess.Popen(["Xvfb", f":{number}", "-screen", "0", "1280x720x24", "-nolisten", "tcp"],
                                       stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
-            for _ in range(100):
+            for _ in range(200):
                 if os.path.exists(f"/tmp/.X11-unix/X{number}"):
                     return server, f":{number}"
                 time.sleep(0.05)
@@ -38,54 +54,230 @@ def peak_rss_mb(pid):
     return float("nan")
 
 
-def one_run(command, display, idle):
-    data = tempfile.mkdtemp(prefix="mathquiz-bench-")
-    env = dict(os.environ, DISPLAY=display)
-    env.pop("WAYLAND_DISPLAY", None)
-    began = time.perf_counter()
-    process = subprocess.Popen(command + ["--data", data], stdout=subprocess.PIPE, stderr=subprocess.DEVNULL, env=env, text=True)
-    ready = None
-    for line in process.stdout:
-        if line.strip() == "READY":
-            ready = time.perf_counter() - began
-            break
-    if ready is None:
-        sys.exit(f"{command} ended without READY (exit {process.wait()})")
-    cpu = rss = None
-    if idle:
-        time.sleep(SETTLE_SECONDS)
-        before = cpu_ticks(process.pid)
-        time.sleep(IDLE_SECONDS)
-        cpu = 100.0 * (cpu_ticks(process.pid) - before) / TICKS / IDLE_SECONDS
-    rss = peak_rss_mb(process.pid)
-    process.terminate()
+class Run:
+    """One started program with its output read line by line on a thread (so a full pipe never stalls it)."""
+
+    def __init__(self, command, display, env_extra=None):
+        self.env = dict(os.environ, DISPLAY=display.name, **(env_extra or {}))
+        self.env.pop("WAYLAND_DISPLAY", None)
+        self.lines = []
+        self.began = time.perf_counter()
+        self.process = subprocess.Popen(command, stdout=subprocess.PIPE, stderr=subprocess.DEVNULL, env=self.env,
+                                        text=True)
+        self.reader = threading.Thread(target=self._read, daemon=True)
+        self.reader.start()
+
+    def _read(self):
+        for line in self.process.stdout:
+            self.lines.append((time.perf_counter() - self.began, line.strip()))
+
+    def wait_line(self, pattern, timeout):
+        end = time.perf_counter() + timeout
+        while time.perf_counter() < end:
+            for at, line in list(self.lines):
+                if re.fullmatch(pattern, line):
+                    return at, line
+            if self.process.poll() is not None:
+                break
+            time.sleep(0.01)
+        return None
+
+    def wait_window(self, display, title, timeout=30):
+        end = time.perf_counter() + timeout
+        while time.perf_counter() < end:
+            window = display.visible_window(title)
+            if window:
+                return window, time.perf_counter() - self.began
+            if self.process.poll() is not None:
+                break
+            time.sleep(0.002)
+        raise RuntimeError(f"no visible window titled {title!r} within {timeout} s (exit {self.process.poll()})")
+
+    def cpu_percent(self, seconds):
+        before = cpu_ticks(self.process.pid)
+        time.sleep(seconds)
+        return 100.0 * (cpu_ticks(self.process.pid) - before) / TICKS / seconds
+
+    def close(self, display, window):
+        """Seconds from the close request to the end of the process; the process is killed after 10 s."""
+        asked = time.perf_counter()
+        display.ask_to_close(window)
+        # Polled every 2 ms: waiting with a timeout sleeps in growing steps and rounds the figure up.
+        while time.perf_counter() - asked < 10:
+            if self.process.poll() is not None:
+                return time.perf_counter() - asked
+            time.sleep(0.002)
+        self.process.kill()
+        self.process.wait()
+        return float("nan")
+
+
+def xdotool(display, *args):
+    subprocess.run(["xdotool", *args], env=dict(os.environ, DISPLAY=display.name), check=True)
+
+
+def mathquiz_folder():
+    folder = tempfile.mkdtemp(prefix="mathquiz-bench-")
+    with open(os.path.join(folder, "store.json"), "w") as store:
+        json.dump(STORE, store)
+    return folder
+
+
+def smaps_summary(pid):
+    """The rollup's main lines, and the mappings that hold the most resident memory."""
+    with open(f"/proc/{pid}/smaps_rollup") as rollup:
+        lines = [line.rstrip() for line in rollup if re.match(r"(Rss|Pss|Pss_Anon|Pss_File|Shared_Clean|Private_Clean|Private_Dirty|Anonymous):", line)]
+    sizes = {}
+    name = None
+    with open(f"/proc/{pid}/smaps") as smaps:
+        for line in smaps:
+            if re.match(r"^[0-9a-f]+-[0-9a-f]+ ", line):
+                parts = line.split(maxsplit=5)
+                name = parts[5].strip() if len(parts) > 5 else "[anonymous]"
+            elif line.startswith("Rss:"):
+                sizes[name] = sizes.get(name, 0) + int(line.split()[1])
+    top = sorted(sizes.items(), key=lambda item: -item[1])[:10]
+    return lines, top
+
+
+def tuxmath_round(tux, display, results, env_extra):
+    home = tempfile.mkdtemp(prefix="tuxmath-bench-")
     try:
-        process.wait(timeout=10)
-    except subprocess.TimeoutExpired:
-        process.kill()
-    subprocess.run(["rm", "-rf", data])
-    return ready, rss, cpu
+        run = Run([tux, "--windowed", "--homedir", home], display, env_extra)
+        window, shown = run.wait_window(display, TUX_TITLE)
+        results["window"].append(shown)
+        time.sleep(SETTLE_SECONDS)
+        results["menu"].append(run.cpu_percent(IDLE_SECONDS))
+        results["rss_menu"].append(peak_rss_mb(run.process.pid))
+        results["quit"].append(run.close(display, window))
+
+        # Into a game as a child would click it: Play Alone, the Training Academy, "Addition: 1 to 3".
+        run = Run([tux, "--windowed", "--homedir", home], display, env_extra)
+        window, _ = run.wait_window(display, TUX_TITLE)
+        time.sleep(3)
+        for x, y in [(420, 148), (440, 132), (420, 163)]:
+            xdotool(display, "mousemove", str(x), str(y), "click", "1")
+            time.sleep(1.5)
+        time.sleep(3)
+        results["quiz"].append(run.cpu_percent(IDLE_SECONDS))
+        results["rss_quiz"].append(peak_rss_mb(run.process.pid))
+        run.close(display, window)
+    finally:
+        shutil.rmtree(home, ignore_errors=True)
+
+
+def mathquiz_round(mq, display, results, env_extra, keep_smaps):
+    folder = mathquiz_folder()
+    try:
+        run = Run([mq, "--data", folder], display, env_extra)
+        window, shown = run.wait_window(display, MQ_TITLE)
+        results["window"].append(shown)
+        ready = run.wait_line("READY", 30)
+        results["ready"].append(ready[0] if ready else float("nan"))
+        time.sleep(SETTLE_SECONDS)
+        results["menu"].append(run.cpu_percent(IDLE_SECONDS))
+        results["rss_menu"].append(peak_rss_mb(run.process.pid))
+        if keep_smaps:
+            results["smaps"] = smaps_summary(run.process.pid)
+        results["quit"].append(run.close(display, window))
+
+        run = Run([mq, "--data", folder, "--start-level", "Toplama/Level1"], display, env_extra)
+        window, _ = run.wait_window(display, MQ_TITLE)
+        time.sleep(3)
+        results["quiz"].append(run.cpu_percent(IDLE_SECONDS))
+        results["rss_quiz"].append(peak_rss_mb(run.process.pid))
+        run.close(display, window)
+    finally:
+        shutil.rmtree(folder, ignore_errors=True)
+
+    # From the menu through a whole level, as a child would click it; the level answers itself.
+    folder = mathquiz_folder()
+    try:
+        run = Run([mq, "--data", folder, "--frame-log", "--autoplay", "1"], display, env_extra)
+        window, _ = run.wait_window(display, MQ_TITLE)
+        run.wait_line("READY", 30)
+        time.sleep(2)
+        xdotool(display, "mousemove", "640", "360", "click", "1")  # Play
+        if not run.wait_line("SCENE Katagori", 10):
+            raise RuntimeError("Play did not lead to the categories")
+        time.sleep(1.5)
+        xdotool(display, "key", "1")  # Addition
+        if not run.wait_line("SCENE AdditionLevels", 10):
+            raise RuntimeError("1 did not open the addition levels")
+        time.sleep(1.5)
+        xdotool(display, "mousemove", "204", "200", "click", "1")  # Level 1
+        if not run.wait_line("SCENE Popup", 90):
+            raise RuntimeError("the level did not reach the result screen")
+        time.sleep(2)
+        frames = [(float(line.split()[1]), line.split()[2]) for _, line in list(run.lines) if line.startswith("FRAME ")]
+        first = [float(line.split()[1]) for _, line in list(run.lines) if line.startswith("FIRST ")]
+        longest = max(frames)
+        results["longest"].append(longest[0])
+        results["longest_at"].append(longest[1])
+        results["first"].append(first[0] if first else float("nan"))
+        results["over33"].append(len([f for f in frames if f[0] > 33]))
+        run.close(display, window)
+    finally:
+        shutil.rmtree(folder, ignore_errors=True)
+
+
+def median(values):
+    values = [v for v in values if v == v]
+    return statistics.median(values) if values else float("nan")
 
 
 def main():
-    builds = [arg.split("=", 1) for arg in sys.argv[1:]]
-    server, display = start_xvfb()
+    parser = argparse.ArgumentParser()
+    parser.add_argument("--mathquiz", required=True)
+    parser.add_argument("--tuxmath", default=shutil.which("tuxmath") or ("/usr/games/tuxmath" if os.path.exists("/usr/games/tuxmath") else None))
+    parser.add_argument("--rounds", type=int, default=5)
+    parser.add_argument("--pulse-server", help="PULSE_SERVER for both programs (a sound device); none by default")
+    options = parser.parse_args()
+    env_extra = {"PULSE_SERVER": options.pulse_server} if options.pulse_server else {"PULSE_SERVER": "unix:/nonexistent"}
+    keys = ["window", "ready", "menu", "quiz", "rss_menu", "rss_quiz", "quit", "longest", "longest_at", "first", "over33"]
+    tux = {k: [] for k in keys}
+    mq = {k: [] for k in keys}
+    server, display_name = start_xvfb()
+    display = x11.Display(display_name)
     try:
-        print(f"{'build':<14} {'READY s (median of %d)' % RUNS:>24} {'peak RSS MB':>12} {'idle CPU %':>11}")
-        for name, command in builds:
-            command = command.split()
-            one_run(command, display, idle=False)  # warm the disk cache
-            readies, rsses = [], []
-            for _ in range(RUNS - 1):
-                ready, rss, _ = one_run(command, display, idle=False)
-                readies.append(ready)
-                rsses.append(rss)
-            ready, rss, cpu = one_run(command, display, idle=True)
-            readies.append(ready)
-            rsses.append(rss)
-            print(f"{name:<14} {statistics.median(readies):>24.3f} {max(rsses):>12.1f} {cpu:>11.2f}")
+        # Warm the disk cache once each, untimed.
+        if options.tuxmath:
+            tuxmath_round(options.tuxmath, display, {k: [] for k in keys}, env_extra)
+        for round_number in range(options.rounds):
+            last = round_number == options.rounds - 1
+            if options.tuxmath:
+                tuxmath_round(options.tuxmath, display, tux, env_extra)
+            mathquiz_round(options.mathquiz, display, mq, env_extra, keep_smaps=last)
+            print(f"round {round_number + 1}: MathQuiz window {mq['window'][-1]:.3f} s READY {mq['ready'][-1]:.3f} s "
+                  f"menu {mq['menu'][-1]:.2f} % quiz {mq['quiz'][-1]:.2f} % RSS {mq['rss_menu'][-1]:.1f}/{mq['rss_quiz'][-1]:.1f} MB "
+                  f"quit {mq['quit'][-1]:.3f} s longest frame {mq['longest'][-1]:.1f} ms ({mq['longest_at'][-1]})"
+                  + (f" | TuxMath window {tux['window'][-1]:.3f} s menu {tux['menu'][-1]:.2f} % game {tux['quiz'][-1]:.2f} % "
+                     f"RSS {tux['rss_menu'][-1]:.1f}/{tux['rss_quiz'][-1]:.1f} MB quit {tux['quit'][-1]:.3f} s" if options.tuxmath else ""),
+                  flush=True)
     finally:
+        display.close()
         server.terminate()
+
+    print()
+    print(f"medians of {options.rounds} rounds" + (" (sound device: PulseAudio at " + options.pulse_server + ")" if options.pulse_server else " (no sound device)"))
+    print(f"{'':28} {'MathQuiz':>10} {'TuxMath':>10}")
+    rows = [("visible window, s", "window", 3), ("first frame (READY), s", "ready", 3), ("idle main menu, % CPU", "menu", 2),
+            ("quiz question (10 s), % CPU", "quiz", 2), ("peak RSS on the menu, MB", "rss_menu", 1),
+            ("peak RSS in a quiz, MB", "rss_quiz", 1), ("quit, s", "quit", 3),
+            ("first frame's work, ms", "first", 1), ("longest later frame, ms", "longest", 1), ("frames over 33 ms", "over33", 0)]
+    for label, key, digits in rows:
+        ours = median(mq[key])
+        theirs = median(tux[key]) if tux[key] else float("nan")
+        print(f"{label:28} {ours:>10.{digits}f} {theirs:>10.{digits}f}")
+    print(f"the longest frames were on: {', '.join(mq['longest_at'])}")
+    if "smaps" in mq:
+        lines, top = mq["smaps"]
+        print("\nMathQuiz on the menu, /proc/PID/smaps_rollup:")
+        for line in lines:
+            print("  " + line)
+        print("largest mappings by RSS (/proc/PID/smaps):")
+        for name, kb in top:
+            print(f"  {kb / 1024:8.1f} MB  {name}")
 
 
 if __name__ == "__main__":

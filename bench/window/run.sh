@@ -1,10 +1,24 @@
 #!/usr/bin/env bash
-# Builds the game twice (plain Release, and published ReadyToRun) and measures both under Xvfb:
-# time to READY, peak RSS, idle CPU on the main menu. Needs xvfb and python3.
+# Publishes the Native AOT build and measures it beside TuxMath (Debian's tuxmath, when installed) under one
+# Xvfb: time to a visible window and to the first frame, idle CPU on the menu, CPU on a quiz question, peak RSS,
+# quit time, and the longest frame from the menu through a whole level. Needs xvfb, xdotool and python3.
+#   ROUNDS=5 bench/window/run.sh            without a sound device
+#   bench/window/run.sh --sound             with a private PulseAudio null sink (Debian's pulseaudio)
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 out=bench/window/out
-dotnet build -c Release src/MathQuiz.Desktop -o "$out/release" -v q -nologo >/dev/null
-dotnet publish src/MathQuiz.Desktop -c Release -r linux-x64 --self-contained false \
-  -p:PublishReadyToRun=true -o "$out/r2r" -v q -nologo >/dev/null
-python3 bench/window/measure.py "release=$out/release/MathQuiz" "readytorun=$out/r2r/MathQuiz"
+dotnet publish src/MathQuiz.Desktop -c Release -r linux-x64 -o "$out/aot" -v q -nologo >/dev/null
+
+sound=()
+if [ "${1:-}" = "--sound" ]; then
+  pulse="$(mktemp -d)"
+  HOME="$pulse" XDG_RUNTIME_DIR="$pulse" pulseaudio -n --daemonize=no --exit-idle-time=-1 --disable-shm=yes \
+    --use-pid-file=no -L "module-null-sink sink_name=bench" -L "module-native-protocol-unix socket=$pulse/native auth-anonymous=1" \
+    >"$pulse/log" 2>&1 &
+  pulse_pid=$!
+  trap 'kill "$pulse_pid" 2>/dev/null; rm -rf "$pulse"' EXIT
+  for _ in $(seq 50); do [ -S "$pulse/native" ] && break; sleep 0.1; done
+  sound=(--pulse-server "unix:$pulse/native")
+fi
+
+python3 bench/window/measure.py --mathquiz "$out/aot/MathQuiz" --rounds "${ROUNDS:-5}" "${sound[@]}"

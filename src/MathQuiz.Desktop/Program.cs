@@ -17,7 +17,13 @@ internal static class Program
 
         if (arguments.ShowHelp)
         {
-            Console.WriteLine(HostArguments.Usage);
+            Console.WriteLine(HostArguments.Help);
+            return 0;
+        }
+
+        if (arguments.ShowVersion)
+        {
+            Console.WriteLine(HostArguments.VersionLine);
             return 0;
         }
 

@@ -6,7 +6,8 @@ namespace MathQuiz.StoreSoak;
 /// <summary>
 /// Saves the store again and again, printing the counter of every save that completed, so a test can kill
 /// it at any moment and check what the file holds. With --report-start it first prints "start N", N being
-/// the counter it read; its log goes to standard error.
+/// the counter it read; its log goes to standard error. Every save goes to the writer thread as the autosave's do;
+/// every other one is then followed at once by a save on this thread, as an exit save follows an autosave.
 /// </summary>
 internal static class Program
 {
@@ -27,7 +28,7 @@ internal static class Program
             store.SetInt("counter", counter);
             store.SetFloat("kalanZaman", counter / 7f);
             store.SetString("name", new string('x', counter % 700));
-            if (!store.Save())
+            if (!SaveThroughTheWriter(store, counter))
             {
                 return 1;
             }
@@ -35,5 +36,17 @@ internal static class Program
             Console.Out.WriteLine(counter);
             Console.Out.Flush();
         }
+    }
+
+    private static bool SaveThroughTheWriter(PersistentStore store, int counter)
+    {
+        store.SaveInBackground();
+        if (counter % 2 == 0)
+        {
+            return store.Save();
+        }
+
+        store.WaitForSave();
+        return !store.IsDirty;
     }
 }

@@ -1,15 +1,30 @@
+using MathQuiz.Platform.Ports;
+
 namespace MathQuiz.Desktop.Audio;
 
-/// <summary>Reads a clip's samples into stream buffers, wrapping round when it loops and padding with silence when it ends.</summary>
-public sealed class ClipCursor(float[] samples, bool loop)
+/// <summary>
+/// Reads a clip's samples into stream buffers, wrapping round when it loops and padding with silence when it ends.
+/// Until the clip has been rendered it is silent and stays at the start, so the music begins at its first note.
+/// </summary>
+public sealed class ClipCursor(AudioClip clip, bool loop)
 {
+    private float[]? samples;
     private int position;
 
     /// <summary>Every sample has been handed out (never, for a looping clip with sound in it).</summary>
     public bool Finished { get; private set; }
 
+    /// <summary>The clip's samples are there to be read; asks for them (without waiting) until they are.</summary>
+    public bool IsReady => samples is not null || clip.TryGetSamples(out samples);
+
     public void Fill(Span<float> buffer)
     {
+        if (!IsReady || samples is null)
+        {
+            buffer.Clear();
+            return;
+        }
+
         var written = 0;
         while (written < buffer.Length)
         {

@@ -5,8 +5,9 @@ using MathQuiz.Platform.Services;
 namespace MathQuiz.Desktop.Audio;
 
 /// <summary>
-/// Plays clips through raylib's audio device as streams fed from the main loop. Without a device
-/// it says so once in the log and every voice is silent.
+/// Plays clips through raylib's audio device as streams fed from the main loop. Voices can be made before the
+/// device is open (the first screen starts its music before the first frame) and stay silent until it is. Without
+/// a device it says so once in the log and every voice is silent.
 /// </summary>
 public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
@@ -15,7 +16,10 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     private readonly List<RaylibVoice> voices = [];
     private readonly SilentAudioOutput silent = new();
-    private bool ready;
+    private bool failed;
+
+    /// <summary>The device is open and voices can sound.</summary>
+    internal bool Ready { get; private set; }
 
     /// <summary>Opens the device; call once the window is up and the game's log exists.</summary>
     public void Open(DebugLog log)
@@ -28,50 +32,54 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
                 Raylib.InitAudioDevice();
             }
 
-            ready = Raylib.IsAudioDeviceReady();
+            Ready = Raylib.IsAudioDeviceReady();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            ready = false;
+            Ready = false;
         }
 
-        if (!ready)
+        if (!Ready)
         {
+            failed = true;
             log.Write("No sound device could be opened; the game goes on without sound.");
         }
     }
 
     public IAudioVoice CreateVoice()
     {
-        if (!ready)
+        if (failed)
         {
             return silent.CreateVoice();
         }
 
-        var voice = new RaylibVoice(voices);
+        var voice = new RaylibVoice(this);
         voices.Add(voice);
         return voice;
     }
 
     public void Update()
     {
-        foreach (var voice in voices.ToList())
+        // Backwards, so a voice that ends and leaves the list does not skip the next one.
+        for (var i = voices.Count - 1; i >= 0; i--)
         {
-            voice.Feed();
+            voices[i].Feed();
         }
     }
 
     public void Dispose()
     {
-        foreach (var voice in voices.ToList())
+        for (var i = voices.Count - 1; i >= 0; i--)
         {
-            voice.Dispose();
+            voices[i].Dispose();
         }
 
-        if (ready)
+        if (Ready)
         {
             Raylib.CloseAudioDevice();
-            ready = false;
+            Ready = false;
         }
     }
+
+    internal void Forget(RaylibVoice voice) => voices.Remove(voice);
 }

@@ -3,13 +3,18 @@ using MathQuiz.Platform.Ports;
 
 namespace MathQuiz.Desktop.Audio;
 
-/// <summary>One raylib audio stream playing one clip at a time.</summary>
-internal sealed unsafe class RaylibVoice(List<RaylibVoice> owners) : IAudioVoice
+/// <summary>
+/// One raylib audio stream playing one clip at a time. Its stream starts once both the device and the clip's
+/// samples are ready; until then the voice counts as playing and makes no sound.
+/// </summary>
+internal sealed unsafe class RaylibVoice(RaylibAudioOutput output) : IAudioVoice
 {
     private readonly float[] buffer = new float[RaylibAudioOutput.BufferFrames];
     private AudioStream? stream;
     private int sampleRate;
     private ClipCursor? cursor;
+    private int clipRate;
+    private bool streaming;
     private float volume = 1f;
 
     public bool IsPlaying { get; private set; }
@@ -29,39 +34,48 @@ internal sealed unsafe class RaylibVoice(List<RaylibVoice> owners) : IAudioVoice
 
     public void Play(AudioClip clip, bool loop)
     {
-        if (stream is null || sampleRate != clip.SampleRate)
+        if (stream is { } open)
         {
-            Close();
-            sampleRate = clip.SampleRate;
-            stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 32, 1);
+            Raylib.StopAudioStream(open);
         }
 
-        var open = stream.Value;
-        Raylib.StopAudioStream(open);
-        cursor = new ClipCursor(clip.Samples, loop);
-        Raylib.SetAudioStreamVolume(open, volume);
+        streaming = false;
+        cursor = new ClipCursor(clip, loop);
+        clipRate = clip.SampleRate;
         IsPlaying = true;
         Feed();
-        Raylib.PlayAudioStream(open);
     }
 
     public void Stop()
     {
         IsPlaying = false;
+        streaming = false;
         if (stream is { } open)
         {
             Raylib.StopAudioStream(open);
         }
     }
 
-    /// <summary>Refills the buffers the device has finished with; a clip that has ended stops once they drain.</summary>
+    /// <summary>Starts the stream once it can sound, then refills the buffers the device has finished with.</summary>
     public void Feed()
     {
-        if (!IsPlaying || stream is not { } open || cursor is null)
+        if (!IsPlaying || cursor is null || !output.Ready)
         {
             return;
         }
 
+        if (!streaming)
+        {
+            if (!cursor.IsReady)
+            {
+                return;
+            }
+
+            Start();
+            return;
+        }
+
+        var open = stream!.Value;
         while (Raylib.IsAudioStreamProcessed(open))
         {
             if (cursor.Finished)
@@ -70,23 +84,46 @@ internal sealed unsafe class RaylibVoice(List<RaylibVoice> owners) : IAudioVoice
                 return;
             }
 
-            cursor.Fill(buffer);
-            fixed (float* samples = buffer)
-            {
-                Raylib.UpdateAudioStream(open, samples, buffer.Length);
-            }
+            Push(open);
         }
     }
 
     public void Dispose()
     {
         Close();
-        owners.Remove(this);
+        output.Forget(this);
+    }
+
+    private void Start()
+    {
+        if (stream is null || sampleRate != clipRate)
+        {
+            Close();
+            IsPlaying = true;
+            sampleRate = clipRate;
+            stream = Raylib.LoadAudioStream((uint)clipRate, 32, 1);
+        }
+
+        var open = stream.Value;
+        Raylib.SetAudioStreamVolume(open, volume);
+        Push(open);
+        Raylib.PlayAudioStream(open);
+        streaming = true;
+    }
+
+    private void Push(AudioStream open)
+    {
+        cursor!.Fill(buffer);
+        fixed (float* samples = buffer)
+        {
+            Raylib.UpdateAudioStream(open, samples, buffer.Length);
+        }
     }
 
     private void Close()
     {
         IsPlaying = false;
+        streaming = false;
         if (stream is { } open)
         {
             Raylib.StopAudioStream(open);

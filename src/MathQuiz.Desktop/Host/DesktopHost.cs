@@ -5,8 +5,10 @@ using MathQuiz.Desktop.Drawing;
 using MathQuiz.Desktop.Fonts;
 using MathQuiz.Desktop.Input;
 using MathQuiz.Platform.Ui;
+using MathQuiz.Game.Art;
 using MathQuiz.Game.Host;
 using MathQuiz.Game.Languages;
+using MathQuiz.Game.Launch;
 using MathQuiz.Platform.Ports;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Store;
@@ -107,6 +109,12 @@ public sealed class DesktopHost
                 return 1;
             }
 
+            Rlgl.DisableBackfaceCulling();
+            if (arguments.IconFile is { } iconFile)
+            {
+                return SaveIcon(iconFile);
+            }
+
             XErrorGuard.Install(close.Request, () =>
             {
                 game.Engine.Log.Write("The connection to the display was lost; the progress is saved and the game ends.");
@@ -115,14 +123,18 @@ public sealed class DesktopHost
             input.Open();
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(480, 270);
-            Rlgl.DisableBackfaceCulling();
             var codepoints = new CodepointSet();
             using var fonts = new FontLibrary(fontSearch.GetAwaiter().GetResult(), codepoints);
             game.Engine.Log.Write($"Fonts: {fonts.Description}.");
-            audio.Open(game.Engine.Log);
             browser.Target = new SystemBrowser(game.Engine.Log);
             var renderer = new Renderer(fonts, codepoints);
             game.Start();
+            arguments.StartLevel?.Open(game.Engine);
+            if (arguments.AutoplaySeconds is { } answerAfter)
+            {
+                AutoPlayer.Join(game.Engine, (float)answerAfter);
+            }
+
             return arguments.TourDirectory is { } tour
                 ? Tour(game, renderer, screen, audio, tour, close)
                 : Loop(game, renderer, input, screen, audio, codepoints, close);
@@ -160,6 +172,7 @@ public sealed class DesktopHost
         var previous = InputFrame.None;
         // Only a window that had the focus can lose it; under a bare X server it may never get it.
         var wasFocused = false;
+        var frames = arguments.FrameLog ? new FrameLog(output, time) : null;
 
         // Yes to "Quit the game?" ends the loop as closing the window does; the exit save follows.
         close.Poll();
@@ -226,7 +239,10 @@ public sealed class DesktopHost
             {
                 firstFrame = time.GetTimestamp();
                 Ready();
+                AfterFirstFrame(game, audio);
             }
+
+            frames?.Frame(start, engine.SceneName);
 
             // A still screen keeps its frames coming, only less often, so a laptop stays cool.
             var period = time.GetElapsedTime(lastActivity).TotalSeconds > QuietAfterSeconds ? QuietFramePeriod : FramePeriod;
@@ -319,6 +335,7 @@ public sealed class DesktopHost
             {
                 ready = true;
                 Ready();
+                AfterFirstFrame(game, audio);
             }
 
             close.Poll();
@@ -357,6 +374,28 @@ public sealed class DesktopHost
         return failures == 0 && !close.IsRequested ? 0 : 1;
     }
 
+    /// <summary>
+    /// What can wait until the player sees the game: the sound device (its voices stay silent until it is open),
+    /// the window's icon, and the music the first screen does not play, rendered in the background.
+    /// </summary>
+    private static void AfterFirstFrame(MathQuizGame game, RaylibAudioOutput audio)
+    {
+        audio.Open(game.Engine.Log);
+        WindowIcon.Apply();
+        foreach (var clip in MusicSynth.All)
+        {
+            clip.Prepare();
+        }
+    }
+
+    private int SaveIcon(string file)
+    {
+        var image = WindowIcon.Draw();
+        var saved = Export(image, file, "icon");
+        Raylib.UnloadImage(image);
+        return saved ? 0 : 1;
+    }
+
     private static CanvasView Fit(WindowScreen screen)
     {
         var view = CanvasView.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -390,6 +429,16 @@ public sealed class DesktopHost
     /// <summary>Saves what has been drawn this frame (before it is shown) as a PNG.</summary>
     private bool Save(string file)
     {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var saved = Export(image, file, "screenshot");
+        Raylib.UnloadImage(image);
+        return saved;
+    }
+
+    /// <summary>Writes the image as a PNG, making its folder; a failure is said on standard error.</summary>
+    private bool Export(Raylib_cs.Image image, string file, string what)
+    {
         var path = Path.GetFullPath(file);
         try
         {
@@ -397,20 +446,17 @@ public sealed class DesktopHost
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            errors.WriteLine($"The screenshot folder for {path} could not be made: {e.Message}");
+            errors.WriteLine($"The folder for the {what} {path} could not be made: {e.Message}");
             return false;
         }
 
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        var saved = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        if (!saved)
+        if (Raylib.ExportImage(image, path))
         {
-            errors.WriteLine($"The screenshot {path} could not be written.");
+            return true;
         }
 
-        return saved;
+        errors.WriteLine($"The {what} {path} could not be written.");
+        return false;
     }
 
     private static void TryDelete(string directory)

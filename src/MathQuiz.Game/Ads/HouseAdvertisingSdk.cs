@@ -12,6 +12,7 @@ public sealed class HouseAdvertisingSdk : IAdvertisingSdk
 {
     private readonly Queue<HouseFullScreenAd> waiting = new();
     private SceneObject? overlay;
+    private Task reports = Task.CompletedTask;
     // One turn for banners and full-screen advertisements alike, so the two on a screen differ.
     private int next;
 
@@ -22,6 +23,9 @@ public sealed class HouseAdvertisingSdk : IAdvertisingSdk
     public SceneObject? Overlay => overlay;
 
     public void Attach(Engine engine) => Engine = engine;
+
+    /// <summary>Done once every reward reported so far has been handed to the main thread's queue.</summary>
+    public Task RewardsReported => reports;
 
     public void Initialize(Action onComplete) => onComplete();
 
@@ -58,6 +62,9 @@ public sealed class HouseAdvertisingSdk : IAdvertisingSdk
             Engine?.MainThread.Post(PresentNext);
         }
     }
+
+    // Called on the main thread, as the reports start.
+    internal void Reporting(Task report) => reports = reports.IsCompleted ? report : Task.WhenAll(reports, report);
 
     private HouseAd NextAd() => HouseAds.All[next++ % HouseAds.All.Count];
 

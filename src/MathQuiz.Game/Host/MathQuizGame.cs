@@ -38,10 +38,11 @@ public sealed class MathQuizGame : IDisposable
     private bool pointerDown;
     private bool disposed;
 
-    private MathQuizGame(Engine engine, DebugLog log, string dataDirectory, DataFolderLock folderLock, ProfileBook profiles, HistoryShelf histories, QuitRequest quit)
+    private MathQuizGame(Engine engine, DebugLog log, string dataDirectory, DataFolderLock folderLock, ProfileBook profiles, HistoryShelf histories, QuitRequest quit, HouseAdvertisingSdk? houseAds)
     {
         Engine = engine;
         this.quit = quit;
+        HouseAds = houseAds;
         this.log = log;
         DataDirectory = dataDirectory;
         this.folderLock = folderLock;
@@ -55,6 +56,9 @@ public sealed class MathQuizGame : IDisposable
 
     /// <summary>The children who play here: List, Current, Add, Switch, Rename, SetPicture, Remove.</summary>
     public ProfileBook Profiles { get; }
+
+    /// <summary>The game's own advertisements, unless the host gave another SDK.</summary>
+    public HouseAdvertisingSdk? HouseAds { get; }
 
     /// <summary>The persistent store: GetInt, SetInt, GetFloat, SetFloat, GetString, SetString, DeleteKey, Save.</summary>
     public PersistentStore Store => Engine.Store;
@@ -135,7 +139,7 @@ public sealed class MathQuizGame : IDisposable
         profiles.Attach(engine);
         ParentViewSettings.Use(engine, new ParentViewSettings { WallClock = options.WallClock ?? TimeProvider.System, FindDocuments = options.FindDocuments });
         var histories = HistoryShelf.Open(engine, () => profiles.Current.Folder, log, options.WallClock ?? TimeProvider.System);
-        return new MathQuizGame(engine, log, directory, folderLock, profiles, histories, quit);
+        return new MathQuizGame(engine, log, directory, folderLock, profiles, histories, quit, ads as HouseAdvertisingSdk);
     }
 
     // The language and switches given at start are the playing child's (and kept); every child without a language,

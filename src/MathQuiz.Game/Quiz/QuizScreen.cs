@@ -74,6 +74,10 @@ public abstract class QuizScreen<TSelf> : Component
 
     private int dogruSecenek;
 
+    // What the header and the coin text show now, so a still frame builds no new text.
+    private (int Question, int Point)? headerShown;
+    private int? coinShown;
+
     private int soruSayisi;
 
     public int yanlisCevapSayisi;
@@ -192,7 +196,12 @@ public abstract class QuizScreen<TSelf> : Component
     protected override void EveryFrame()
     {
         ShowHeader();
-        SetText(yourCoinText, coin.ToString(CultureInfo.InvariantCulture));
+        if (coinShown != coin)
+        {
+            coinShown = coin;
+            SetText(yourCoinText, coin.ToString(CultureInfo.InvariantCulture));
+        }
+
         if (Store.GetInt(StoreKeys.Coin) <= 3)
         {
             SetInteractable(soruCozButton, false);
@@ -230,8 +239,16 @@ public abstract class QuizScreen<TSelf> : Component
         canDurumu?.GetComponent<CanDurumuScript>()?.CanDurumu();
     }
 
-    private void ShowHeader() =>
+    private void ShowHeader()
+    {
+        if (headerShown == (soruSayisi, point))
+        {
+            return;
+        }
+
+        headerShown = (soruSayisi, point);
         SetText(ustYazi, string.Format(CultureInfo.InvariantCulture, "Question: {0}/15\n Point: {1}", soruSayisi, point));
+    }
 
     private void ShowOptions()
     {

@@ -23,6 +23,9 @@ public sealed class Timer : Component
 
     private CanDurumuScript? lives;
 
+    // The whole seconds on show, so a frame inside the same second builds no new text.
+    private int? secondsShown;
+
     protected override void FirstFrame()
     {
         SetText(timerText, "deneme");
@@ -55,7 +58,12 @@ public sealed class Timer : Component
 
         SetText(basarisizYazi, string.Empty);
         sureAyarla -= Time.DeltaTime;
-        SetText(timerText, ((int)sureAyarla).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (secondsShown != (int)sureAyarla)
+        {
+            secondsShown = (int)sureAyarla;
+            SetText(timerText, secondsShown.Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
         Store.SetFloat(StoreKeys.KalanZaman, sureAyarla);
     }
 

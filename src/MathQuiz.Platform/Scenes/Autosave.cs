@@ -3,8 +3,11 @@ using MathQuiz.Platform.Timing;
 
 namespace MathQuiz.Platform.Scenes;
 
-/// <summary>Saves the store about once a second of real time while it has changes, and before every scene load.</summary>
-internal sealed class Autosave(PersistentStore store, GameClock clock)
+/// <summary>
+/// Saves the engine's store (the child playing now) about once a second of real time while it has changes, and
+/// before every scene load: a copy goes to the store's writer thread, so the frame never waits for the disk.
+/// </summary>
+internal sealed class Autosave(Func<PersistentStore> store, GameClock clock)
 {
     public const double IntervalSeconds = 1.0;
 
@@ -27,9 +30,10 @@ internal sealed class Autosave(PersistentStore store, GameClock clock)
 
     private void SaveIfDirty()
     {
-        if (store.IsDirty)
+        var current = store();
+        if (current.IsDirty)
         {
-            store.Save();
+            current.SaveInBackground();
         }
     }
 }

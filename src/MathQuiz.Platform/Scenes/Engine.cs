@@ -37,7 +37,7 @@ public sealed class Engine
         Errors = new ErrorReport(Log, services.RethrowErrors);
         sequences = new SequenceScheduler(Time, Errors);
         gate = new InputGate(AllObjects);
-        autosave = new Autosave(Store, Time);
+        autosave = new Autosave(() => Store, Time);
         loader = new SceneLoader(this, scenes, Errors);
         runPosted = work => Errors.Run("Work posted to the main thread failed", work);
         loader.Loading += autosave.BeforeLoad;
@@ -118,7 +118,10 @@ public sealed class Engine
 
     internal void MarkVisualChange() => VisualVersion++;
 
-    /// <summary>Puts another store in place (another player's progress); the one it replaces is saved first.</summary>
+    /// <summary>
+    /// Puts another store in place (another player's progress); the one it replaces is saved first, after its
+    /// background write, so nothing of it is still being written once it is put away.
+    /// </summary>
     public void UseStore(PersistentStore store)
     {
         if (ReferenceEquals(store, Store))
@@ -129,6 +132,10 @@ public sealed class Engine
         if (Store.IsDirty)
         {
             Store.Save();
+        }
+        else
+        {
+            Store.WaitForSave();
         }
 
         Store = store;
@@ -188,7 +195,7 @@ public sealed class Engine
     }
 
     /// <summary>Presses a button as a click would: false when it is inactive, not interactable or cannot take input now.</summary>
-    internal bool Press(Button button)
+    public bool Press(Button button)
     {
         if (button.IsDestroyed || !button.Interactable || !CanReceiveInput(button.Owner))
         {

@@ -6,22 +6,29 @@ namespace MathQuiz.Platform.Store;
 
 /// <summary>
 /// Int, float and text values by case-sensitive key. Reads and writes touch memory only;
-/// <see cref="Save"/> writes the whole store to its file atomically.
+/// <see cref="Save"/> writes the whole store to its file atomically, and <see cref="SaveInBackground"/> hands a
+/// copy of it to a writer thread so a frame never waits for the disk.
 /// </summary>
 public sealed class PersistentStore
 {
     private readonly Dictionary<string, StoreEntry> values;
     private readonly StoreFile? file;
+    private readonly StoreWriter? writer;
+    private bool changed;
 
-    private PersistentStore(Dictionary<string, StoreEntry> values, StoreFile? file, bool dirty)
+    // Grows with every change, so a write of an older copy never lands over a newer one.
+    private long version;
+
+    private PersistentStore(Dictionary<string, StoreEntry> values, StoreFile? file, bool dirty, Action<IThreadPoolWorkItem>? schedule = null)
     {
         this.values = values;
         this.file = file;
-        IsDirty = dirty;
+        writer = file is null ? null : new StoreWriter(file, schedule);
+        changed = dirty;
     }
 
-    /// <summary>Something changed since the last save.</summary>
-    public bool IsDirty { get; private set; }
+    /// <summary>Something changed since the last save was handed on, or the last write failed and must be tried again.</summary>
+    public bool IsDirty => changed || (writer?.Failed ?? false);
 
     /// <summary>
     /// True when the save on disk could be neither read nor copied aside: it is never overwritten and this
@@ -34,6 +41,9 @@ public sealed class PersistentStore
 
     public IReadOnlyDictionary<string, StoreEntry> Entries => values;
 
+    /// <summary>The writer thread's side of the store; null for a store that lives in memory only.</summary>
+    internal StoreWriter? Writer => writer;
+
     public static PersistentStore InMemory() => new(new Dictionary<string, StoreEntry>(StringComparer.Ordinal), null, false);
 
     /// <summary>
@@ -45,6 +55,14 @@ public sealed class PersistentStore
         var file = new StoreFile(Path.Combine(dataDirectory, StoreFile.FileName), log, wallClock ?? TimeProvider.System);
         var (loaded, repaired) = file.Load();
         return new PersistentStore(loaded, file, repaired);
+    }
+
+    /// <summary>A store whose background writes are started by <paramref name="schedule"/> (a benchmark that holds them back).</summary>
+    internal static PersistentStore Open(string dataDirectory, DebugLog log, Action<IThreadPoolWorkItem> schedule)
+    {
+        var file = new StoreFile(Path.Combine(dataDirectory, StoreFile.FileName), log, TimeProvider.System);
+        var (loaded, repaired) = file.Load();
+        return new PersistentStore(loaded, file, repaired, schedule);
     }
 
     public int GetInt(string key) => values.TryGetValue(key, out var e) && e.Kind == StoreKind.Int ? e.Int : 0;
@@ -65,27 +83,55 @@ public sealed class PersistentStore
     {
         if (values.Remove(key))
         {
-            IsDirty = true;
+            Changed();
         }
     }
 
-    /// <summary>Writes the store to its file now; a failure is logged and the values stay in memory.</summary>
+    /// <summary>
+    /// Writes the store to its file now, on this thread, after the background write in flight (the save at exit
+    /// and before another child plays); a failure is logged and the values stay in memory.
+    /// </summary>
     public bool Save()
     {
-        if (file is null)
+        if (writer is null)
         {
-            IsDirty = false;
+            changed = false;
             return true;
         }
 
-        if (file.Write(values))
+        if (writer.WriteNow(values, version))
         {
-            IsDirty = false;
+            changed = false;
             return true;
         }
 
         return false;
     }
+
+    /// <summary>
+    /// Hands a copy of the store to its writer thread and returns at once; a failure there is logged and leaves the
+    /// store dirty, so the next save tries again.
+    /// </summary>
+    public void SaveInBackground()
+    {
+        if (writer is null)
+        {
+            changed = false;
+            return;
+        }
+
+        // A save that may not be overwritten is not written at all; the store stays dirty as a failed save leaves it.
+        if (file!.KeepsOut)
+        {
+            return;
+        }
+
+        writer.Hand(values, version);
+        changed = false;
+    }
+
+    /// <summary>Returns once the writes handed on so far have ended, well or not.</summary>
+    public void WaitForSave() => writer?.WaitForSave();
 
     // The file holds texts up to a length (a name field counts letters, and one letter can carry many marks);
     // a longer text is cut here between two letters, so this run and the next read the same.
@@ -115,6 +161,12 @@ public sealed class PersistentStore
         }
 
         slot = entry;
-        IsDirty = true;
+        Changed();
+    }
+
+    private void Changed()
+    {
+        changed = true;
+        version++;
     }
 }

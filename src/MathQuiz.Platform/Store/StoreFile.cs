@@ -81,7 +81,7 @@ internal sealed class StoreFile(string path, DebugLog log, TimeProvider wallCloc
         return (fromBackup ? backup.Values : main.Values, true);
     }
 
-    public bool Write(IReadOnlyDictionary<string, StoreEntry> values)
+    public bool Write(IEnumerable<KeyValuePair<string, StoreEntry>> values)
     {
         if (KeepsOut)
         {
@@ -107,13 +107,18 @@ internal sealed class StoreFile(string path, DebugLog log, TimeProvider wallCloc
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (e.Message != lastWriteError)
-            {
-                lastWriteError = e.Message;
-                log.Write($"Progress could not be saved to {Path}: {e.Message.TrimEnd('.')}. It stays in memory and the game tries again.");
-            }
-
+            ReportFailure(e);
             return false;
+        }
+    }
+
+    /// <summary>One log line for a save that failed, and none again while it fails the same way.</summary>
+    public void ReportFailure(Exception e)
+    {
+        if (e.Message != lastWriteError)
+        {
+            lastWriteError = e.Message;
+            log.Write($"Progress could not be saved to {Path}: {e.Message.TrimEnd('.')}. It stays in memory and the game tries again.");
         }
     }
 
@@ -181,7 +186,7 @@ internal sealed class StoreFile(string path, DebugLog log, TimeProvider wallCloc
         return buffer[..filled];
     }
 
-    internal static byte[] Serialize(IReadOnlyDictionary<string, StoreEntry> values)
+    internal static byte[] Serialize(IEnumerable<KeyValuePair<string, StoreEntry>> values)
     {
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
@@ -325,7 +330,7 @@ internal sealed class StoreFile(string path, DebugLog log, TimeProvider wallCloc
         }
     }
 
-    private static void WriteSection(Utf8JsonWriter json, string name, IReadOnlyDictionary<string, StoreEntry> values, StoreKind kind, Action<Utf8JsonWriter, string, StoreEntry> write)
+    private static void WriteSection(Utf8JsonWriter json, string name, IEnumerable<KeyValuePair<string, StoreEntry>> values, StoreKind kind, Action<Utf8JsonWriter, string, StoreEntry> write)
     {
         json.WriteStartObject(name);
         // JSON has no NaN or infinity: such a float stays in memory for this run but cannot stop the rest being saved.

@@ -39,7 +39,7 @@ public sealed class Animator : Component
 
     protected override void EveryFrame()
     {
-        var next = States.FirstOrDefault(s => s.When(this));
+        var next = FirstDueState();
         if (next != state)
         {
             state = next;
@@ -65,5 +65,19 @@ public sealed class Animator : Component
             Pose = pose;
             MarkVisualChange();
         }
+    }
+
+    // A plain loop: a predicate that captured this animator would allocate every frame.
+    private AnimatorState? FirstDueState()
+    {
+        foreach (var candidate in States)
+        {
+            if (candidate.When(this))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
     }
 }

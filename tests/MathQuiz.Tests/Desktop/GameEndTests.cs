@@ -75,7 +75,11 @@ public class GameEndTests
 
             Assert.Equal((1, string.Empty), (code, output));
             Assert.Contains("already running", Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
-            Assert.Equal(log, File.ReadAllText(folder.File("log.txt")));
+            // The first copy may go on logging (its sound device opens after the first frame); the second one
+            // neither truncated the log nor wrote to it.
+            var after = File.ReadAllText(folder.File("log.txt"));
+            Assert.StartsWith(log, after, StringComparison.Ordinal);
+            Assert.DoesNotContain("already running", after, StringComparison.Ordinal);
             Assert.False(first.Exited(TimeSpan.Zero));
             Assert.Throws<IOException>(() => MathQuizGame.Headless(folder.Path));
 

@@ -31,6 +31,9 @@ internal sealed class PngPixels
         return (pixels[at], pixels[at + 1], pixels[at + 2]);
     }
 
+    /// <summary>The pixel's opacity; 255 where the picture has no alpha channel.</summary>
+    public byte AlphaAt(int x, int y) => channels == 4 ? pixels[(((y * Width) + x) * channels) + 3] : (byte)255;
+
     public int DistinctColors()
     {
         var seen = new HashSet<int>();

@@ -1,3 +1,4 @@
+using MathQuiz.Game.Art;
 using MathQuiz.WidgetGallery;
 
 namespace MathQuiz.Tests.Desktop;
@@ -18,6 +19,39 @@ public class WindowTests
         Assert.Equal((1280, 720), (png.Width, png.Height));
         Assert.True(png.DistinctColors() > 20, "the screenshot is nearly one color");
         Assert.True(File.Exists(folder.File("data/store.json")), "the game did not use the given data folder");
+    }
+
+    [WindowFact]
+    public void TheIconIsDrawnByTheGamesPainterOnAClearGround()
+    {
+        using var folder = new TempFolder();
+        var icon = folder.File("icons/mathquiz.png");
+
+        var (code, output, errors) = WindowProcess.UnderXvfb("MathQuiz", "--icon", icon);
+
+        Assert.True(code == 0, $"exit {code}: {errors}");
+        Assert.DoesNotContain("READY", output, StringComparison.Ordinal);
+        var png = PngPixels.Read(icon);
+        Assert.Equal((256, 256), (png.Width, png.Height));
+        // The corner is outside the rounded tile, the tile is the addition orange, the plus white, the star gold.
+        Assert.Equal(0, png.AlphaAt(2, 2));
+        Assert.Equal((Palette.Addition.R, Palette.Addition.G, Palette.Addition.B), png.At(40, 200));
+        Assert.Equal(((byte)255, (byte)255, (byte)255), png.At(107, 128));
+        Assert.Equal((Palette.Gold.R, Palette.Gold.G, Palette.Gold.B), png.At(200, 62));
+    }
+
+    [Fact]
+    public void VersionAndHelpAnswerWithoutADisplay()
+    {
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
+        var version = WindowProcess.Direct("MathQuiz", environment, "--version");
+        var help = WindowProcess.Direct("MathQuiz", environment, "--help");
+
+        Assert.Equal((0, 0), (version.ExitCode, help.ExitCode));
+        Assert.Matches(@"^MathQuiz \d+\.\d+\.\d+", version.Output);
+        Assert.StartsWith("Usage: MathQuiz", help.Output, StringComparison.Ordinal);
+        Assert.Contains("--start-level", help.Output, StringComparison.Ordinal);
     }
 
     [WindowFact]

@@ -15,6 +15,9 @@ internal static class HouseAdFixture
 {
     public const float Frame = 1f / 60;
 
+    /// <summary>Far longer than any report takes; only a report that never comes reaches it.</summary>
+    public static readonly TimeSpan ReportTimeout = TimeSpan.FromSeconds(30);
+
     public static MathQuizGame Game(TempFolder folder, AdSettings? settings = null, Action? poked = null, HouseAdvertisingSdk? sdk = null)
     {
         var scenes = new SceneList()
@@ -35,5 +38,12 @@ internal static class HouseAdFixture
             Ads = sdk,
             AdSettings = settings ?? new AdSettings { LoadDelaySeconds = 0 },
         });
+    }
+
+    /// <summary>Waits for the rewards on their way from the advertisements' threads, then runs the frame that pays them.</summary>
+    public static void AwaitRewards(this MathQuizGame game)
+    {
+        Assert.True(game.HouseAds!.RewardsReported.Wait(ReportTimeout), "a reward was never reported");
+        game.Step(Frame);
     }
 }

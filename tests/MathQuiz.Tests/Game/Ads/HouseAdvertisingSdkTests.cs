@@ -29,6 +29,7 @@ public class HouseAdvertisingSdkTests
 
         game.Run(0.2f);
         Assert.True(game.IsInteractable("AdClose"));
+        game.AwaitRewards();
         Assert.Equal(45, game.Store.GetInt(StoreKeys.Coin));
         Assert.True(game.Click("AdClose"));
         Assert.False(game.IsShown("AdOverlay"));
@@ -37,6 +38,7 @@ public class HouseAdvertisingSdkTests
         Assert.True(game.Click("Watch"));
         game.Run(5.2f);
         game.Click("AdClose");
+        game.AwaitRewards();
         Assert.Equal(60, game.Store.GetInt(StoreKeys.Coin));
     }
 
@@ -52,7 +54,7 @@ public class HouseAdvertisingSdkTests
 
         Assert.True(game.Click("AdClose"));
         game.Engine.LoadScene("Next");
-        game.Step(Frame);
+        game.AwaitRewards();
 
         Assert.Equal("Next", game.SceneName);
         Assert.Equal(20, game.Store.GetInt(StoreKeys.Coin));
@@ -116,10 +118,42 @@ public class HouseAdvertisingSdkTests
         game.Run(4.95f);
         Assert.Empty(reports);
         game.Run(1f);
+        game.AwaitRewards();
 
         var report = Assert.Single(reports);
         Assert.NotEqual(Environment.CurrentManagedThreadId, report.Thread);
         Assert.False(ad.IsLoaded());
+    }
+
+    [Fact]
+    public void TheFrameThatEndsTheAdvertisementGoesOnWhileASlowReportIsStillOnItsWay()
+    {
+        using var folder = new TempFolder();
+        var sdk = new HouseAdvertisingSdk();
+        using var game = HouseAdFixture.Game(folder, sdk: sdk);
+        game.Start();
+        using var gate = new ManualResetEventSlim();
+        var heldTooLong = false;
+        var paid = 0;
+        var ad = sdk.CreateRewarded("slow");
+        // A slow SDK: its report waits until the test lets it go, after the frames have ended.
+        ad.OnUserEarnedReward += (_, _) =>
+        {
+            heldTooLong = !gate.Wait(HouseAdFixture.ReportTimeout);
+            Interlocked.Increment(ref paid);
+        };
+
+        ad.Load(new AdRequest());
+        ad.Show();
+        game.Run(5.1f);
+        Assert.True(game.IsInteractable("AdClose"));
+        Assert.False(sdk.RewardsReported.IsCompleted);
+        Assert.Equal(0, Volatile.Read(ref paid));
+
+        gate.Set();
+        game.AwaitRewards();
+        Assert.False(heldTooLong);
+        Assert.Equal(1, Volatile.Read(ref paid));
     }
 
     [Fact]
@@ -187,6 +221,7 @@ public class HouseAdvertisingSdkTests
         Assert.False(game.IsInteractable("AdClose"));
         game.Run(5.1f);
         Assert.True(game.Click("AdClose"));
+        game.AwaitRewards();
         Assert.Equal(25, game.Store.GetInt(StoreKeys.Coin));
         Assert.False(game.IsShown("AdOverlay"));
     }

@@ -25,7 +25,7 @@ public class WatchButtonTests
 
         game.Run(5f);
         Assert.True(game.Click("AdClose"));
-        game.Step(1f / 60);
+        game.AwaitRewards();
         Assert.Equal(45, game.Store.GetInt(StoreKeys.Coin));
         Assert.Null(game.Engine.TopModal());
 
