@@ -96,8 +96,8 @@ internal sealed class HistoryDatabase : IDisposable
             operation.Value = answer.Operation;
             level.Value = LevelNumber(answer.Level);
             question.Value = answer.Question;
-            operands.Value = JsonSerializer.Serialize(answer.Operands);
-            options.Value = JsonSerializer.Serialize(answer.Options);
+            operands.Value = JsonSerializer.Serialize(answer.Operands, HistoryJson.Default.IReadOnlyListInt32);
+            options.Value = JsonSerializer.Serialize(answer.Options, HistoryJson.Default.IReadOnlyListString);
             chosen.Value = answer.Chosen;
             right.Value = answer.Correct;
             correct.Value = answer.IsRight ? 1 : 0;
@@ -125,8 +125,8 @@ internal sealed class HistoryDatabase : IDisposable
                 Operation = reader.GetString(1),
                 Level = "Level" + reader.GetInt32(2).ToString(CultureInfo.InvariantCulture),
                 Question = reader.GetString(3),
-                Operands = JsonSerializer.Deserialize<int[]>(reader.GetString(4)) ?? [],
-                Options = JsonSerializer.Deserialize<string[]>(reader.GetString(5)) ?? [],
+                Operands = JsonSerializer.Deserialize(reader.GetString(4), HistoryJson.Default.Int32Array) ?? [],
+                Options = JsonSerializer.Deserialize(reader.GetString(5), HistoryJson.Default.StringArray) ?? [],
                 Chosen = reader.GetInt32(6),
                 Correct = reader.GetInt32(7),
                 Seconds = (float)reader.GetDouble(8),

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using MathQuiz.Game.History;
 using MathQuiz.Platform.Services;
 using Microsoft.Data.Sqlite;
 
@@ -72,8 +73,8 @@ public sealed class SqliteAnswerHistoryReader(string path, DebugLog log) : IAnsw
                 return false;
             }
 
-            var operands = JsonSerializer.Deserialize<int[]>(reader.GetString(4));
-            var options = JsonSerializer.Deserialize<string[]>(reader.GetString(5));
+            var operands = JsonSerializer.Deserialize(reader.GetString(4), HistoryJson.Default.Int32Array);
+            var options = JsonSerializer.Deserialize(reader.GetString(5), HistoryJson.Default.StringArray);
             if (operands is null || options is null)
             {
                 return false;
