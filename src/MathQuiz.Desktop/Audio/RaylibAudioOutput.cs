@@ -58,6 +58,24 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         return voice;
     }
 
+    /// <summary>
+    /// Real seconds a still window may sleep before the voices need feeding: half a buffer's play time
+    /// while any voice plays (its other half is then still playing), infinity while none does.
+    /// </summary>
+    public double SecondsToNextFeed()
+    {
+        var soonest = double.PositiveInfinity;
+        foreach (var voice in voices)
+        {
+            if (voice is { IsPlaying: true, SampleRate: > 0 })
+            {
+                soonest = Math.Min(soonest, BufferFrames / 2.0 / voice.SampleRate);
+            }
+        }
+
+        return soonest;
+    }
+
     public void Update()
     {
         // Backwards, so a voice that ends and leaves the list does not skip the next one.

@@ -11,13 +11,15 @@ internal sealed unsafe class RaylibVoice(RaylibAudioOutput output) : IAudioVoice
 {
     private readonly float[] buffer = new float[RaylibAudioOutput.BufferFrames];
     private AudioStream? stream;
-    private int sampleRate;
     private ClipCursor? cursor;
     private int clipRate;
     private bool streaming;
     private float volume = 1f;
 
     public bool IsPlaying { get; private set; }
+
+    /// <summary>Samples a second of the clip being played; 0 before the first.</summary>
+    public int SampleRate { get; private set; }
 
     public float Volume
     {
@@ -96,11 +98,11 @@ internal sealed unsafe class RaylibVoice(RaylibAudioOutput output) : IAudioVoice
 
     private void Start()
     {
-        if (stream is null || sampleRate != clipRate)
+        if (stream is null || SampleRate != clipRate)
         {
             Close();
             IsPlaying = true;
-            sampleRate = clipRate;
+            SampleRate = clipRate;
             stream = Raylib.LoadAudioStream((uint)clipRate, 32, 1);
         }
 

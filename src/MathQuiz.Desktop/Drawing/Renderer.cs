@@ -11,36 +11,61 @@ namespace MathQuiz.Desktop.Drawing;
 /// <summary>Draws the engine's widget tree into the window: images, buttons, labels, text fields and sliders.</summary>
 public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
 {
-    private readonly List<string> overflows = [];
+    /// <summary>Where drawing may reach now: the window part being redrawn, within the canvas.</summary>
+    private BoxF clip;
 
-    /// <summary>The labels of the last picture whose text ran out of their box, as "Parent/Label: text".</summary>
-    public IReadOnlyList<string> Overflows => overflows;
+    /// <summary>How the screen being drawn wants what the window draws itself: outlines, shadows, hints.</summary>
+    private DisplayTheme theme = new();
 
     /// <summary>Draws the whole picture; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(Engine engine, CanvasView view, Func<Button, ButtonLook> lookOf, FocusState focus)
     {
         var frames = SceneFrames.Walk(engine, lookOf);
-        var theme = DisplayTheme.Of(engine);
-        overflows.Clear();
+        Prepare(frames, DisplayTheme.Of(engine));
+        DrawPart(frames, view, focus, Whole(view), null);
+    }
+
+    /// <summary>The whole window as a box.</summary>
+    public static BoxF Whole(CanvasView view) => new(0, 0, view.WindowWidth, view.WindowHeight);
+
+    /// <summary>Makes sure every character of the frames has a glyph and takes the engine's theme; call before measuring or drawing them.</summary>
+    public void Prepare(List<NodeFrame> frames, DisplayTheme display)
+    {
+        theme = display;
         GatherText(frames);
         fonts.Refresh();
+    }
 
-        Raylib.ClearBackground(Theme.Bars.ToRaylib());
+    /// <summary>
+    /// Draws the background and then, in order, the frames that <paramref name="include"/> names (all when
+    /// null), with nothing reaching outside <paramref name="part"/> of the window.
+    /// </summary>
+    public void DrawPart(List<NodeFrame> frames, CanvasView view, FocusState focus, BoxF part, Func<int, bool>? include)
+    {
+        clip = part;
         var canvas = view.Transform;
+        Scissor(part);
+        Raylib.DrawRectangle(0, 0, view.WindowWidth, view.WindowHeight, Theme.Bars.ToRaylib());
         ClipToCanvas(view);
         Raylib.DrawRectangle(0, 0, view.WindowWidth, view.WindowHeight, Color.White);
-        foreach (var frame in frames)
+        for (var index = 0; index < frames.Count; index++)
         {
+            if (include is not null && !include(index))
+            {
+                continue;
+            }
+
+            var frame = frames[index];
             var toWindow = canvas.After(frame.Transform);
             var box = toWindow.Apply(frame.Box);
-            DrawImage(frame, box, toWindow.Scale, theme);
+            DrawImage(frame, box, toWindow.Scale);
             DrawSlider(frame, box);
-            DrawTextInput(frame, box, toWindow.Scale, focus, view, theme);
+            DrawTextInput(frame, box, toWindow.Scale, focus, view);
             DrawLabel(frame, box, toWindow.Scale);
-            if (focus.RingVisible && frame.Node == focus.Focused)
+            if (RingShown(frame, focus))
             {
                 // Dark outside, bright inside: the ring shows on the sky and on every operation's colour.
-                var outer = box.Inflate(9 * toWindow.Scale);
+                var outer = box.Inflate(RingReach * toWindow.Scale);
                 Raylib.DrawRectangleRoundedLinesEx(new Rectangle(outer.X, outer.Y, outer.Width, outer.Height), 0.4f, 12, 4 * toWindow.Scale, frame.Paint.Apply(Theme.FocusRingEdge).ToRaylib());
                 var ring = box.Inflate(5 * toWindow.Scale);
                 Raylib.DrawRectangleRoundedLinesEx(new Rectangle(ring.X, ring.Y, ring.Width, ring.Height), 0.4f, 12, 4 * toWindow.Scale, frame.Paint.Apply(Theme.FocusRing).ToRaylib());
@@ -48,6 +73,112 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
         }
 
         Raylib.EndScissorMode();
+    }
+
+    public static bool RingShown(NodeFrame frame, FocusState focus) => focus.RingVisible && frame.Node == focus.Focused;
+
+    /// <summary>
+    /// Every window pixel the frame may paint, a little more rather than less: its box grown by shadows,
+    /// line ends, the focus ring and a slider's knob, and its text wherever the glyphs land.
+    /// </summary>
+    public BoxF Reach(NodeFrame frame, CanvasView view, FocusState focus)
+    {
+        var toWindow = view.Transform.After(frame.Transform);
+        var box = toWindow.Apply(frame.Box);
+        var scale = toWindow.Scale;
+        var reach = box;
+        if (frame.Node.GetComponent<Image>() is { Hidden: false, Sprite: { } sprite } image)
+        {
+            var drawn = box.Fit(image.PreserveAspect ? sprite.Aspect : 0);
+            var shapes = SpriteReach(sprite, drawn);
+            reach = Union(reach, shapes);
+            if (image.Shadow)
+            {
+                // The shadow's deepest layer: 7 units lower and 3 wider on every side.
+                reach = Union(reach, (shapes with { Y = shapes.Y + (7 * scale) }).Inflate(3 * scale));
+            }
+        }
+
+        if (frame.Node.GetComponent<Slider>() is not null)
+        {
+            reach = reach.Inflate(SliderGeometry.KnobRadius(box) * 1.2f);
+        }
+
+        if (theme.OutlineWidth > 0)
+        {
+            reach = reach.Inflate(theme.OutlineWidth * scale);
+        }
+
+        if (frame.Node.GetComponent<Label>() is { } label && label.ShownText.Length > 0)
+        {
+            var laid = LayOut(frame, label);
+            var lift = (fonts.Metrics.LineHeight(laid.Size) - laid.Size) / 2;
+            foreach (var glyph in laid.Glyphs)
+            {
+                var at = new Vector2(box.X, box.Y) + (new Vector2(glyph.X, glyph.Y + lift) * scale);
+                var size = laid.Size * scale;
+                reach = Union(reach, new BoxF(at.X - (0.5f * size), at.Y - (0.5f * size), Math.Max(glyph.Advance * scale, size) + size, 2 * size));
+            }
+        }
+
+        if (RingShown(frame, focus))
+        {
+            reach = reach.Inflate((RingReach + 4) * scale);
+        }
+
+        return reach.Inflate(2);
+    }
+
+    /// <summary>How far the focus ring's outer edge lies outside the box, in canvas units.</summary>
+    private const float RingReach = 9;
+
+    private static BoxF SpriteReach(Sprite sprite, BoxF box)
+    {
+        float left = 0, top = 0, right = 1, bottom = 1, thickest = 0;
+        foreach (var shape in sprite.Shapes)
+        {
+            switch (shape)
+            {
+                case RoundedRectShape { Area: var area }:
+                    Grow(area.X, area.Y, area.Right, area.Bottom);
+                    break;
+                case EllipseShape { Area: var area }:
+                    Grow(area.X, area.Y, area.Right, area.Bottom);
+                    break;
+                case RingShape { Area: var area }:
+                    Grow(area.X, area.Y, area.Right, area.Bottom);
+                    break;
+                case PolygonShape polygon:
+                    foreach (var point in polygon.Points.Append(polygon.Centre))
+                    {
+                        Grow(point.X, point.Y, point.X, point.Y);
+                    }
+
+                    break;
+                case LineShape line:
+                    Grow(Math.Min(line.From.X, line.To.X), Math.Min(line.From.Y, line.To.Y), Math.Max(line.From.X, line.To.X), Math.Max(line.From.Y, line.To.Y));
+                    thickest = Math.Max(thickest, line.Thickness);
+                    break;
+            }
+        }
+
+        var whole = new BoxF(box.X + (left * box.Width), box.Y + (top * box.Height), (right - left) * box.Width, (bottom - top) * box.Height);
+        return whole.Inflate(thickest * Math.Min(box.Width, box.Height));
+
+        void Grow(float x0, float y0, float x1, float y1)
+        {
+            left = Math.Min(left, x0);
+            top = Math.Min(top, y0);
+            right = Math.Max(right, x1);
+            bottom = Math.Max(bottom, y1);
+        }
+    }
+
+    public static BoxF Union(BoxF a, BoxF b)
+    {
+        var left = Math.Min(a.X, b.X);
+        var top = Math.Min(a.Y, b.Y);
+        return new BoxF(left, top, Math.Max(a.Right, b.Right) - left, Math.Max(a.Bottom, b.Bottom) - top);
     }
 
     private void GatherText(List<NodeFrame> frames)
@@ -67,7 +198,7 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
         }
     }
 
-    private static void DrawImage(NodeFrame frame, BoxF box, float scale, DisplayTheme theme)
+    private void DrawImage(NodeFrame frame, BoxF box, float scale)
     {
         var image = frame.Node.GetComponent<Image>();
         var button = frame.Node.GetComponent<Button>();
@@ -116,25 +247,42 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
             return;
         }
 
-        var laid = TextLayout.Layout(
-            label.ShownText,
-            label.Color,
-            label.FontSize,
-            frame.Box.Width,
-            frame.Box.Height,
-            fonts.Metrics,
-            label.HorizontalAlign,
-            label.VerticalAlign,
-            label.Wrap,
-            label.ShrinkToFit,
-            label.SmallestSize);
-        if (laid.Overflows(frame.Box.Width, frame.Box.Height))
+        DrawGlyphs(LayOut(frame, label), new Vector2(box.X, box.Y), scale, frame.Paint);
+    }
+
+    /// <summary>The labels among the frames whose text, as the window lays it out, runs out of their box: "Parent/Label: text".</summary>
+    public List<string> OverflowsOf(List<NodeFrame> frames)
+    {
+        var overflows = new List<string>();
+        foreach (var frame in frames)
         {
-            overflows.Add($"{frame.Node.Parent?.Name}/{frame.Node.Name}: \"{label.ShownText.ReplaceLineEndings(" ")}\" is {laid.Width:0}x{laid.Height:0} in {frame.Box.Width:0}x{frame.Box.Height:0}");
+            if (frame.Node.GetComponent<Label>() is not { ShownText.Length: > 0 } label)
+            {
+                continue;
+            }
+
+            var laid = LayOut(frame, label);
+            if (laid.Overflows(frame.Box.Width, frame.Box.Height))
+            {
+                overflows.Add($"{frame.Node.Parent?.Name}/{frame.Node.Name}: \"{label.ShownText.ReplaceLineEndings(" ")}\" is {laid.Width:0}x{laid.Height:0} in {frame.Box.Width:0}x{frame.Box.Height:0}");
+            }
         }
 
-        DrawGlyphs(laid, new Vector2(box.X, box.Y), scale, frame.Paint);
+        return overflows;
     }
+
+    private LaidOutText LayOut(NodeFrame frame, Label label) => TextLayout.Layout(
+        label.ShownText,
+        label.Color,
+        label.FontSize,
+        frame.Box.Width,
+        frame.Box.Height,
+        fonts.Metrics,
+        label.HorizontalAlign,
+        label.VerticalAlign,
+        label.Wrap,
+        label.ShrinkToFit,
+        label.SmallestSize);
 
     private void DrawGlyphs(LaidOutText laid, Vector2 origin, float scale, Paint paint, float shiftX = 0)
     {
@@ -171,7 +319,7 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
         ShapePainter.DrawEllipse(centre, radius * 0.72f, radius * 0.72f, frame.Paint.Apply(ColorRgba.White).ToRaylib());
     }
 
-    private void DrawTextInput(NodeFrame frame, BoxF box, float scale, FocusState focus, CanvasView view, DisplayTheme theme)
+    private void DrawTextInput(NodeFrame frame, BoxF box, float scale, FocusState focus, CanvasView view)
     {
         if (frame.Node.GetComponent<TextInput>() is not { } input)
         {
@@ -201,9 +349,7 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
 
         // A name longer than the field scrolls so that its end, where the caret is, stays in sight.
         var shift = empty ? 0 : Math.Min(0, inner - laid.EndX - 4);
-        var clip = box.Inflate(-3 * scale);
-        var visible = Intersect(clip, view.CanvasBox);
-        Raylib.BeginScissorMode((int)visible.X, (int)visible.Y, (int)MathF.Ceiling(visible.Width), (int)MathF.Ceiling(visible.Height));
+        Scissor(Intersect(Intersect(box.Inflate(-3 * scale), view.CanvasBox), this.clip));
         DrawGlyphs(laid, new Vector2(box.X + (padding * scale), box.Y), scale, frame.Paint, shift);
         if (input.Focused && focus.CaretOn)
         {
@@ -213,17 +359,25 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
             Raylib.DrawRectangleRec(new Rectangle(caretX, box.Centre.Y - (height / 2), Math.Max(2, 3 * scale), height), frame.Paint.Apply(input.Color).ToRaylib());
         }
 
-        Raylib.EndScissorMode();
         ClipToCanvas(view);
     }
 
-    private static void ClipToCanvas(CanvasView view)
+    private void ClipToCanvas(CanvasView view)
     {
         var canvas = view.CanvasBox;
-        Raylib.BeginScissorMode((int)MathF.Round(canvas.X), (int)MathF.Round(canvas.Y), (int)MathF.Round(canvas.Width), (int)MathF.Round(canvas.Height));
+        var rounded = new BoxF(MathF.Round(canvas.X), MathF.Round(canvas.Y), MathF.Round(canvas.Width), MathF.Round(canvas.Height));
+        Scissor(Intersect(rounded, clip));
     }
 
-    private static BoxF Intersect(BoxF a, BoxF b)
+    /// <summary>Limits drawing to the box; a fractional edge takes the whole pixel (the part boxes are whole pixels anyway).</summary>
+    private static void Scissor(BoxF box)
+    {
+        var left = (int)MathF.Floor(box.X);
+        var top = (int)MathF.Floor(box.Y);
+        Raylib.BeginScissorMode(left, top, Math.Max(0, (int)MathF.Ceiling(box.Right) - left), Math.Max(0, (int)MathF.Ceiling(box.Bottom) - top));
+    }
+
+    public static BoxF Intersect(BoxF a, BoxF b)
     {
         var left = Math.Max(a.X, b.X);
         var top = Math.Max(a.Y, b.Y);

@@ -24,10 +24,27 @@ public sealed class DesktopHost
 {
     private const double FramePeriod = 1.0 / 60;
 
-    /// <summary>After this long with nothing drawn and no input, frames come at half the rate.</summary>
-    private const double QuietAfterSeconds = 1.0;
+    /// <summary>Set to 1, every picture is drawn whole, with no cache (to rule the cache out when something looks wrong).</summary>
+    private const string FullRedrawVariable = "MATHQUIZ_FULL_REDRAW";
 
+    /// <summary>Set to 1, a tour draws every frame through the cache and saves a full redraw beside each picture.</summary>
+    private const string DrawCheckVariable = "MATHQUIZ_DRAW_CHECK";
+
+    /// <summary>A file that gets one line per picture shown (time, whole or in part), for measuring.</summary>
+    private const string DrawLogVariable = "MATHQUIZ_DRAW_LOG";
+
+    /// <summary>After this long with no input, and a frame that changed nothing, the window sleeps until something is due.</summary>
+    private const double QuietAfterSeconds = 0.25;
+
+    /// <summary>Where the window's events cannot be waited on, a still screen's frames come at half the rate.</summary>
     private const double QuietFramePeriod = 1.0 / 30;
+
+    /// <summary>
+    /// The longest sleep of a still screen: what the game counts down frame by frame without asking for a
+    /// wake-up (an advert's delay, the autosave) is seen this late at most. Below the longest step, so no
+    /// game time is lost.
+    /// </summary>
+    private const double StillWake = 0.25;
 
     /// <summary>
     /// Where the X server's raw clicks cannot be had, the wait between frames is cut into slices this
@@ -128,6 +145,8 @@ public sealed class DesktopHost
             game.Engine.Log.Write($"Fonts: {fonts.Description}.");
             browser.Target = new SystemBrowser(game.Engine.Log);
             var renderer = new Renderer(fonts, codepoints);
+            using var cache = new PictureCache(renderer, codepoints) { AlwaysFull = Environment.GetEnvironmentVariable(FullRedrawVariable) == "1" };
+            using var drawLog = DrawLog.Open(Environment.GetEnvironmentVariable(DrawLogVariable), time);
             game.Start();
             arguments.StartLevel?.Open(game.Engine);
             if (arguments.AutoplaySeconds is { } answerAfter)
@@ -136,8 +155,8 @@ public sealed class DesktopHost
             }
 
             return arguments.TourDirectory is { } tour
-                ? Tour(game, renderer, screen, audio, tour, close)
-                : Loop(game, renderer, input, screen, audio, codepoints, close);
+                ? Tour(game, renderer, cache, screen, audio, tour, close)
+                : Loop(game, renderer, cache, drawLog, input, screen, audio, codepoints, close);
         }
         finally
         {
@@ -160,8 +179,9 @@ public sealed class DesktopHost
         }
     }
 
-    private int Loop(MathQuizGame game, Renderer renderer, RaylibInput raylibInput, WindowScreen screen, RaylibAudioOutput audio, CodepointSet codepoints, CloseLatch close)
+    private int Loop(MathQuizGame game, Renderer renderer, PictureCache cache, DrawLog? drawLog, RaylibInput raylibInput, WindowScreen screen, RaylibAudioOutput audio, CodepointSet codepoints, CloseLatch close)
     {
+        var events = WindowEvents.TryOpen();
         var engine = game.Engine;
         var router = game.Input;
         var last = time.GetTimestamp();
@@ -219,21 +239,35 @@ public sealed class DesktopHost
                 break;
             }
 
-            if (key != drawn || capture)
+            var shown = false;
+            if (firstFrame is null)
             {
+                // The first picture goes straight to the window: the cache's texture (and the rasteriser's
+                // work for copying it) can wait until the player sees something.
                 Raylib.BeginDrawing();
                 renderer.Draw(engine, view, router.LookOf, focus);
+                Raylib.EndDrawing();
+                raylibInput.Gather();
+                close.Poll();
+                shown = true;
+            }
+            else if (((key != drawn || (capture && cache.Empty)) && cache.Update(engine, view, router.LookOf, focus)) || capture)
+            {
+                shown = true;
+                Raylib.BeginDrawing();
+                cache.Show();
                 var saved = capture && Save(arguments.ScreenshotFile!);
                 Raylib.EndDrawing();
                 raylibInput.Gather();
                 close.Poll();
-                drawn = key with { GlyphVersion = codepoints.Version };
-                lastActivity = start;
+                drawLog?.Drawn(cache.Count);
                 if (capture)
                 {
                     return saved ? 0 : 1;
                 }
             }
+
+            drawn = key with { GlyphVersion = codepoints.Version };
 
             if (firstFrame is null)
             {
@@ -244,9 +278,20 @@ public sealed class DesktopHost
 
             frames?.Frame(start, engine.SceneName);
 
-            // A still screen keeps its frames coming, only less often, so a laptop stays cool.
-            var period = time.GetElapsedTime(lastActivity).TotalSeconds > QuietAfterSeconds ? QuietFramePeriod : FramePeriod;
-            WaitPolling(raylibInput, start, period, close);
+            // Something that just changed may change again in the next frame; a still screen sleeps until due.
+            var rest = shown || time.GetElapsedTime(lastActivity).TotalSeconds <= QuietAfterSeconds
+                ? FramePeriod
+                : Math.Max(FramePeriod, StillRest(engine, router, audio, firstFrame));
+            if (events is not null && rest > FramePeriod)
+            {
+                events.Wait(rest - time.GetElapsedTime(start).TotalSeconds, raylibInput.RawSocket);
+                raylibInput.Poll();
+                close.Poll();
+            }
+            else
+            {
+                WaitPolling(raylibInput, start, rest > FramePeriod ? QuietFramePeriod : FramePeriod, close);
+            }
         }
 
         // Closed or quit by the player; a screenshot that was asked for and never taken is a failure.
@@ -257,6 +302,20 @@ public sealed class DesktopHost
         }
 
         return 0;
+    }
+
+    /// <summary>How long a still screen may sleep: until the game, the caret, the sound or a screenshot next needs a frame.</summary>
+    private double StillRest(Engine engine, InputRouter router, RaylibAudioOutput audio, long? firstFrame)
+    {
+        var rest = Math.Min(StillWake, engine.SecondsToNextWake());
+        rest = Math.Min(rest, router.SecondsToCaretFlip(engine.Time.RealTime));
+        rest = Math.Min(rest, audio.SecondsToNextFeed());
+        if (arguments.ScreenshotFile is not null && firstFrame is { } first)
+        {
+            rest = Math.Min(rest, arguments.AfterSeconds - time.GetElapsedTime(first).TotalSeconds);
+        }
+
+        return rest;
     }
 
     /// <summary>
@@ -281,14 +340,19 @@ public sealed class DesktopHost
 
     /// <summary>
     /// Plays the game's tour, or with another scene list (a gallery) visits each of its scenes; every picture waits
-    /// the --after seconds of game frames, is saved as NAME.png and names its scene in the PNG's text.
+    /// the --after seconds of game frames, is saved as NAME.png and names its scene in the PNG's text. With the
+    /// check variable set, every frame goes through the cache, and a full redraw of each picture (into a texture
+    /// too, as window and texture may round shape edges differently) is saved beside it as NAME.full.png: the
+    /// two must not differ.
     /// </summary>
-    private int Tour(MathQuizGame game, Renderer renderer, WindowScreen screen, RaylibAudioOutput audio, string directory, CloseLatch close)
+    private int Tour(MathQuizGame game, Renderer renderer, PictureCache cache, WindowScreen screen, RaylibAudioOutput audio, string directory, CloseLatch close)
     {
         var engine = game.Engine;
         var router = game.Input;
         var failures = 0;
         var ready = false;
+        var check = Environment.GetEnvironmentVariable(DrawCheckVariable) == "1";
+        using var reference = new PictureCache(renderer, cache.Codepoints) { AlwaysFull = true };
 
         void Wait(float seconds)
         {
@@ -296,6 +360,12 @@ public sealed class DesktopHost
             {
                 game.Step((float)FramePeriod);
                 audio.Update();
+                if (check)
+                {
+                    var view = Fit(screen);
+                    router.Handle(engine, view, InputFrame.None);
+                    cache.Update(engine, view, router.LookOf, new FocusState(router.Focused, false, false));
+                }
             }
         }
 
@@ -307,17 +377,28 @@ public sealed class DesktopHost
             }
 
             var view = Fit(screen);
+            var focus = new FocusState(router.Focused, false, false);
             router.Handle(engine, view, InputFrame.None);
-            Raylib.BeginDrawing();
-            renderer.Draw(engine, view, router.LookOf, new FocusState(router.Focused, false, false));
-            foreach (var overflow in renderer.Overflows)
+            cache.Update(engine, view, router.LookOf, focus);
+            foreach (var overflow in renderer.OverflowsOf(SceneFrames.Walk(engine, router.LookOf)))
             {
                 errors.WriteLine($"Tour: on {shot.File} the label {overflow}.");
             }
 
+            Raylib.BeginDrawing();
+            cache.Show();
             var path = Path.GetFullPath(Path.Combine(directory, shot.File + ".png"));
             var saved = Save(path);
             Raylib.EndDrawing();
+            if (check)
+            {
+                reference.Update(engine, view, router.LookOf, focus);
+                Raylib.BeginDrawing();
+                reference.Show();
+                saved &= Save(Path.GetFullPath(Path.Combine(directory, shot.File + ".full.png")));
+                Raylib.EndDrawing();
+            }
+
             string? error = null;
             if (!saved || !PngText.Add(path, "Scene", engine.SceneName, out error))
             {

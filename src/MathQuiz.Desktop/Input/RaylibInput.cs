@@ -34,12 +34,16 @@ public sealed class RaylibInput : IDisposable
     private XRawButtons? raw;
     private Vector2? firstPointer;
     private bool pointerMoved;
+    private bool rawPressHeld;
 
     /// <summary>True when a poll since the last frame saw the button or a key.</summary>
     public bool HasEvents => latch.HasEvents;
 
     /// <summary>True when a press and a release within one poll are counted too.</summary>
     public bool SeesEveryClick => raw is not null;
+
+    /// <summary>The socket the raw clicks come in on, to wait on beside the window's; null without them.</summary>
+    public int? RawSocket => raw?.Socket;
 
     /// <summary>Starts counting the X server's raw clicks, where there is one; call once the window is open.</summary>
     public void Open() => raw ??= XRawButtons.TryOpen();
@@ -63,6 +67,7 @@ public sealed class RaylibInput : IDisposable
         var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
         var (rawPresses, rawReleases) = raw?.Drain() ?? (0, 0);
+        rawPresses += rawPressHeld ? 1 : 0;
 
         // A press and a release that raylib saw neither of came in one poll: a quick click, there and then.
         // Whenever raylib saw a change itself, its own account stands, so nothing is counted twice.
@@ -71,6 +76,10 @@ public sealed class RaylibInput : IDisposable
         {
             pressed = released = true;
         }
+
+        // The raw press may come in one drain and its release in the next, while raylib saw both in one poll
+        // (so neither): the press waits for its release. Once raylib sees a change, its own account stands.
+        rawPressHeld = !pressed && !released && rawPresses > rawReleases;
 
         latch.Button(pressed, released, Raylib.GetMousePosition());
         var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)

@@ -77,6 +77,9 @@ public sealed partial class XRawButtons : IDisposable
         }
     }
 
+    /// <summary>The connection's socket: readable when raw events wait to be drained.</summary>
+    public int Socket => XConnectionNumber(display);
+
     /// <summary>The left button's presses and releases since the last call, anywhere on the display.</summary>
     public (int Presses, int Releases) Drain()
     {
@@ -133,6 +136,9 @@ public sealed partial class XRawButtons : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFlush(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XConnectionNumber(IntPtr display);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XPending(IntPtr display);

@@ -65,6 +65,7 @@ public sealed class Timer : Component
         }
 
         Store.SetFloat(StoreKeys.KalanZaman, sureAyarla);
+        WakeWithin(sureAyarla - MathF.Floor(sureAyarla));
     }
 
     /// <summary>Each frame of a game over starts one; the first to finish loads the scene and ends the rest.</summary>

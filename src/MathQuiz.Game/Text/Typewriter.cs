@@ -64,6 +64,9 @@ public abstract class Typewriter : Component
         if (characterIndex >= texttoWrite.Length)
         {
             uiText = null;
+            return;
         }
+
+        WakeWithin(timer);
     }
 }

@@ -41,6 +41,12 @@ public abstract class Component
     /// <summary>Stops a sequence started earlier; a null or ended one is ignored.</summary>
     public static void StopSequence(SequenceHandle? handle) => handle?.Stop();
 
+    /// <summary>
+    /// Asks for a frame within that many real seconds, for a change that time alone brings (a countdown's
+    /// next second): a window that sleeps while nothing moves wakes by then. Asked anew every frame.
+    /// </summary>
+    protected void WakeWithin(double seconds) => Engine.WakeWithin(seconds);
+
     /// <summary>Tells the host that what this component shows has changed and the window needs a redraw.</summary>
     protected void MarkVisualChange() => owner?.MarkVisualChange();
 

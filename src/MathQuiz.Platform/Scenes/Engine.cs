@@ -14,6 +14,9 @@ public sealed class Engine
 {
     private readonly SceneLoader loader;
     private readonly SequenceScheduler sequences;
+
+    /// <summary>The real time by which a component asked for its next frame (asked anew each frame).</summary>
+    private double wakeAsked = double.PositiveInfinity;
     private readonly InputGate gate;
     private readonly Autosave autosave;
     private readonly IReadOnlyList<object> gameServices;
@@ -274,9 +277,29 @@ public sealed class Engine
     // A component that fails as its object ends must not stop the load or the destroy that ends it.
     internal void RunDestroyed(Component component) => Errors.Run(component, "Destroyed", static c => c.InvokeDestroyed());
 
+    /// <summary>
+    /// Real seconds until the game next has something to do that a still window would not show by itself: a
+    /// timed sequence due, work posted to the main thread, or a frame a component asked for. A host that
+    /// sleeps while nothing moves wakes by then; 0 means the very next frame, infinity that nothing is asked.
+    /// </summary>
+    public double SecondsToNextWake()
+    {
+        if (MainThread.HasPending)
+        {
+            return 0;
+        }
+
+        var asked = wakeAsked - Time.RealTime;
+        return Math.Max(0, Math.Min(asked, sequences.SecondsToNextDue()));
+    }
+
+    /// <summary>Asks for a frame within that many real seconds (for a change that only time brings).</summary>
+    internal void WakeWithin(double seconds) => wakeAsked = Math.Min(wakeAsked, Time.RealTime + Math.Max(0, seconds));
+
     private void RunFrame(float realSeconds)
     {
         Time.Advance(realSeconds);
+        wakeAsked = double.PositiveInfinity;
         MainThread.RunPending(runPosted);
         var live = LiveComponents();
         gate.FirstFramesRunning();

@@ -165,7 +165,14 @@ public sealed class SceneObject
         return false;
     }
 
-    internal void MarkVisualChange() => Scene.Engine?.MarkVisualChange();
+    /// <summary>Grows whenever this object's own look changes (its components, rectangle or active flag), so a window can redraw just it.</summary>
+    public long VisualVersion { get; private set; }
+
+    internal void MarkVisualChange()
+    {
+        VisualVersion++;
+        Scene.Engine?.MarkVisualChange();
+    }
 
     internal void Detach()
     {

@@ -53,6 +53,31 @@ internal sealed class SequenceScheduler(GameClock clock, ErrorReport errors)
         // objects in the middle of it, and shifting the list there would skip the sequences after it.
     }
 
+    /// <summary>Real seconds until the first running sequence is due; 0 for one that waits a frame, infinity for none.</summary>
+    public double SecondsToNextDue()
+    {
+        var soonest = double.PositiveInfinity;
+        foreach (var handle in sequences)
+        {
+            if (!handle.IsRunning || handle.Owner.IsDestroyed)
+            {
+                continue;
+            }
+
+            var left = handle.Current switch
+            {
+                { Kind: WaitKind.GameTime } wait => clock.TimeScale > 0
+                    ? (wait.Seconds - (clock.Time - handle.StartedGameTime)) / clock.TimeScale
+                    : double.PositiveInfinity,
+                { Kind: WaitKind.RealTime } wait => wait.Seconds - (clock.RealTime - handle.StartedRealTime),
+                _ => 0,
+            };
+            soonest = Math.Min(soonest, Math.Max(0, left));
+        }
+
+        return soonest;
+    }
+
     private bool IsDue(SequenceHandle handle) => handle.Current switch
     {
         null => handle.StartedFrame < clock.FrameCount,

@@ -11,6 +11,9 @@ public sealed class MainThreadWork
 
     public int Count => pending.Count;
 
+    /// <summary>Whether work is waiting for the next frame.</summary>
+    public bool HasPending => !pending.IsEmpty;
+
     internal void RunPending(Action<Action> run)
     {
         while (pending.TryDequeue(out var work))

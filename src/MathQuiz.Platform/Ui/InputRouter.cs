@@ -38,6 +38,10 @@ public sealed class InputRouter
 
     public TextInput? FocusedInput => Focused?.GetComponent<TextInput>();
 
+    /// <summary>Real seconds until the caret next turns on or off; infinity while no field has the focus.</summary>
+    public double SecondsToCaretFlip(double realTime) =>
+        FocusedInput is null ? double.PositiveInfinity : CaretBlinkSeconds - (realTime % CaretBlinkSeconds);
+
     public PointerShape PointerShape =>
         Hovered is not null ? PointerShape.Hand
         : UnderPointer?.GetComponent<TextInput>() is not null ? PointerShape.TextBeam

@@ -52,12 +52,18 @@ public sealed class Animator : Component
         if (state?.Motion is { } motion && elapsed < state.MotionSeconds)
         {
             pose = motion(elapsed);
+            WakeWithin(0);
         }
         else
         {
             var target = state?.Target ?? AnimatorPose.Identity;
             var seconds = state?.Seconds ?? RestSeconds;
             pose = seconds <= 0 ? target : AnimatorPose.Lerp(from, target, elapsed / seconds);
+            if (elapsed < seconds)
+            {
+                // Mid-way, every frame counts, even one where the pose happens to stay.
+                WakeWithin(0);
+            }
         }
 
         if (pose != Pose)

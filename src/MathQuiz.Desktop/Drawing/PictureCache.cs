@@ -1,0 +1,262 @@
+using Raylib_cs;
+using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Ui;
+using MathQuiz.Platform.Widgets;
+
+namespace MathQuiz.Desktop.Drawing;
+
+/// <summary>
+/// Keeps the last picture in a texture the size of the window and redraws only where something changed:
+/// the places an object left and the places it now covers, with everything there drawn again in order.
+/// Under a software rasteriser a full redraw costs tens of milliseconds; a countdown's digits cost little.
+/// </summary>
+public sealed partial class PictureCache(Renderer renderer, CodepointSet codepoints) : IDisposable
+{
+    /// <summary>More separate parts than this are drawn as the one box around them all.</summary>
+    private const int MostParts = 6;
+
+    // OpenGL's names for the framebuffers of a copy and for its colour part.
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
+
+    /// <summary>Past this many changed objects their parts are not sorted out one by one.</summary>
+    private const int ManyParts = 48;
+
+    /// <summary>When the parts cover more of the window than this, one full redraw is cheaper.</summary>
+    private const float MostCovered = 0.6f;
+
+    private Dictionary<SceneObject, Drawn> last = new(ReferenceEqualityComparer.Instance);
+    private Dictionary<SceneObject, Drawn> next = new(ReferenceEqualityComparer.Instance);
+    private readonly List<BoxF> parts = [];
+    private readonly List<BoxF> reaches = [];
+    private RenderTexture2D target;
+    private bool loaded;
+    private bool valid;
+    private int glyphVersion = -1;
+
+    public CodepointSet Codepoints => codepoints;
+
+    /// <summary>Always redraw everything (to compare the two ways, or to rule the cache out).</summary>
+    public bool AlwaysFull { get; init; }
+
+    /// <summary>Pictures drawn, and how many of them were drawn only in part.</summary>
+    public (int Drawn, int InPart) Count { get; private set; }
+
+    /// <summary>
+    /// Brings the cached picture up to date and reports whether anything changed; after true, call
+    /// <see cref="Show"/> between BeginDrawing and EndDrawing.
+    /// </summary>
+    public bool Update(Engine engine, CanvasView view, Func<Button, ButtonLook> lookOf, FocusState focus)
+    {
+        var frames = SceneFrames.Walk(engine, lookOf);
+        renderer.Prepare(frames, DisplayTheme.Of(engine));
+        var full = EnsureTarget(view) || AlwaysFull || glyphVersion != codepoints.Version;
+        glyphVersion = codepoints.Version;
+        full |= !Compare(frames, view, focus);
+        if (!full && parts.Count == 0)
+        {
+            return false;
+        }
+
+        var whole = Renderer.Whole(view);
+        if (!full)
+        {
+            Merge(whole);
+            full = Covered() > MostCovered * whole.Width * whole.Height;
+        }
+
+        Raylib.BeginTextureMode(target);
+        if (full)
+        {
+            renderer.DrawPart(frames, view, focus, whole, null);
+        }
+        else
+        {
+            foreach (var part in parts)
+            {
+                renderer.DrawPart(frames, view, focus, part, index => Overlaps(reaches[index], part));
+            }
+        }
+
+        Raylib.EndTextureMode();
+        valid = true;
+        Count = (Count.Drawn + 1, Count.InPart + (full ? 0 : 1));
+        return true;
+    }
+
+    /// <summary>Copies the cached picture onto the window as it is: a straight copy, no blending, so it reads back the same.</summary>
+    public void Show()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        var (width, height) = (target.Texture.Width, target.Texture.Height);
+        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+    }
+
+    /// <summary>True until a picture has been drawn (again) into the cache.</summary>
+    public bool Empty => !valid;
+
+    /// <summary>Forgets the picture, so the next update draws everything.</summary>
+    public void Invalidate() => valid = false;
+
+    public void Dispose()
+    {
+        if (loaded)
+        {
+            Rlgl.UnloadFramebuffer(target.Id);
+            Rlgl.UnloadTexture(target.Texture.Id);
+            loaded = false;
+        }
+    }
+
+    /// <summary>A render target of colour alone: 2D drawing needs no depth buffer, which would cost as much memory again.</summary>
+    private static unsafe RenderTexture2D ColourOnly(int width, int height)
+    {
+        const PixelFormat format = PixelFormat.UncompressedR8G8B8A8;
+        var texture = Rlgl.LoadTexture(null, width, height, format, 1);
+        var framebuffer = Rlgl.LoadFramebuffer();
+        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        return new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = format },
+        };
+    }
+
+    private static bool Overlaps(BoxF a, BoxF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    /// <summary>A texture of the window's size; true when it is new (or the old picture is gone), so all must be drawn.</summary>
+    private bool EnsureTarget(CanvasView view)
+    {
+        if (loaded && target.Texture.Width == view.WindowWidth && target.Texture.Height == view.WindowHeight)
+        {
+            return !valid;
+        }
+
+        Dispose();
+        target = ColourOnly(view.WindowWidth, view.WindowHeight);
+        loaded = true;
+        valid = false;
+        return true;
+    }
+
+    /// <summary>
+    /// Finds what changed since the last picture and puts its old and new reach in <see cref="parts"/>;
+    /// false when the objects changed their order, which only a full redraw gets right.
+    /// </summary>
+    private bool Compare(List<NodeFrame> frames, CanvasView view, FocusState focus)
+    {
+        parts.Clear();
+        reaches.Clear();
+        next.Clear();
+        var ordered = true;
+        var lastOrder = -1;
+        for (var index = 0; index < frames.Count; index++)
+        {
+            var frame = frames[index];
+            var look = Look.Of(frame, focus);
+            if (last.TryGetValue(frame.Node, out var before))
+            {
+                ordered &= before.Order > lastOrder;
+                lastOrder = before.Order;
+                if (before.Look == look)
+                {
+                    reaches.Add(before.Reach);
+                    next.Add(frame.Node, before with { Order = index });
+                    continue;
+                }
+
+                parts.Add(before.Reach);
+            }
+
+            var reach = renderer.Reach(frame, view, focus);
+            reaches.Add(reach);
+            parts.Add(reach);
+            next.Add(frame.Node, new Drawn(look, reach, index));
+        }
+
+        foreach (var (node, gone) in last)
+        {
+            if (!next.ContainsKey(node))
+            {
+                parts.Add(gone.Reach);
+            }
+        }
+
+        (last, next) = (next, last);
+        return ordered;
+    }
+
+    /// <summary>Rounds the parts out to whole pixels inside the window and joins those that overlap or are many.</summary>
+    private void Merge(BoxF whole)
+    {
+        if (parts.Count > ManyParts)
+        {
+            // A new screen: joining them one by one would take longer than it saves.
+            var all = parts.Aggregate(Renderer.Union);
+            parts.Clear();
+            parts.Add(all);
+        }
+
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var part = Renderer.Intersect(parts[i], whole);
+            var left = MathF.Floor(part.X);
+            var top = MathF.Floor(part.Y);
+            parts[i] = new BoxF(left, top, MathF.Ceiling(part.Right) - left, MathF.Ceiling(part.Bottom) - top);
+        }
+
+        parts.RemoveAll(p => p.Width <= 0 || p.Height <= 0);
+        for (var joined = true; joined;)
+        {
+            joined = false;
+            for (var i = 0; i < parts.Count && !joined; i++)
+            {
+                for (var j = i + 1; j < parts.Count && !joined; j++)
+                {
+                    var union = Renderer.Union(parts[i], parts[j]);
+                    if (Overlaps(parts[i], parts[j]) || Area(union) <= Area(parts[i]) + Area(parts[j]))
+                    {
+                        parts[i] = union;
+                        parts.RemoveAt(j);
+                        joined = true;
+                    }
+                }
+            }
+        }
+
+        if (parts.Count > MostParts)
+        {
+            var all = parts.Aggregate(Renderer.Union);
+            parts.Clear();
+            parts.Add(all);
+        }
+    }
+
+    private float Covered() => parts.Sum(Area);
+
+    private static float Area(BoxF box) => box.Width * box.Height;
+
+    /// <summary>What an object's drawing depends on beyond its own version: where, how coloured, and the keyboard's marks on it.</summary>
+    private readonly record struct Look(long Version, BoxF Box, Transform2D Transform, Paint Paint, ButtonLook Button, bool Ring, bool Field, bool Caret)
+    {
+        public static Look Of(NodeFrame frame, FocusState focus) => new(
+            frame.Node.VisualVersion,
+            frame.Box,
+            frame.Transform,
+            frame.Paint,
+            frame.Look,
+            Renderer.RingShown(frame, focus),
+            frame.Node.GetComponent<TextInput>() is { Focused: true },
+            frame.Node == focus.Focused && focus.CaretOn);
+    }
+
+    private readonly record struct Drawn(Look Look, BoxF Reach, int Order);
+
+    // raylib's copy between framebuffers; the binding's own declaration lacks the arguments.
+    [System.Runtime.InteropServices.LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int sourceX, int sourceY, int sourceWidth, int sourceHeight, int targetX, int targetY, int targetWidth, int targetHeight, int bufferMask);
+}
