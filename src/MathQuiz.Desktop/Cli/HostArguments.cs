@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Reflection;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Launch;
+using MathQuiz.Game.Progress;
 
 namespace MathQuiz.Desktop.Cli;
 
@@ -9,7 +11,8 @@ public sealed record HostArguments
 {
     public const string Usage =
         "Usage: MathQuiz [--data DIR] [--screenshot FILE [--after SECONDS]] [--tour DIR [--after SECONDS]] [--verbose]\n"
-        + "                [--start-level OPERATION/LevelN] [--autoplay SECONDS] [--frame-log] [--icon FILE] [--version] [--help]";
+        + "                [--start-level OPERATION/LevelN] [--autoplay SECONDS] [--frame-log] [--icon FILE] [--version] [--help]\n"
+        + "                [--lang en|tr] [--large-text] [--high-contrast] [--calm]";
 
     public const string Help =
         Usage + "\n\n"
@@ -24,6 +27,9 @@ public sealed record HostArguments
         + "  --autoplay SECONDS    answer every question right, SECONDS after it shows\n"
         + "  --frame-log           print each screen change and each new longest frame on standard output\n"
         + "  --icon FILE           save the game's icon as a 256 x 256 PNG and exit\n"
+        + "  --lang en|tr          the child playing plays in English or Turkish (and keeps it)\n"
+        + "  --large-text, --high-contrast, --calm\n"
+        + "                        switch those settings on for the child playing (and keep them)\n"
         + "  --version             print the version and exit\n"
         + "  -h, --help            print this help and exit\n\n"
         + "The game prints READY once its first frame is drawn. F11 toggles full screen.";
@@ -31,7 +37,14 @@ public sealed record HostArguments
     /// <summary>How long a screenshot waits after the first frame when --after is not given.</summary>
     public const double DefaultAfterSeconds = 1.0;
 
-    private static readonly string[] FlagsWithValues = ["--data", "--screenshot", "--after", "--tour", "--start-level", "--autoplay", "--icon"];
+    private static readonly string[] FlagsWithValues = ["--data", "--screenshot", "--after", "--tour", "--start-level", "--autoplay", "--icon", "--lang"];
+
+    private static readonly Dictionary<string, string> Switches = new(StringComparer.Ordinal)
+    {
+        ["--large-text"] = StoreKeys.LargeText,
+        ["--high-contrast"] = StoreKeys.HighContrast,
+        ["--calm"] = StoreKeys.Calm,
+    };
 
     public string? DataDirectory { get; init; }
 
@@ -57,6 +70,12 @@ public sealed record HostArguments
     public bool Verbose { get; init; }
 
     public bool ShowVersion { get; init; }
+
+    /// <summary>The language asked for with --lang; null leaves the stored one (or the system's at a first start).</summary>
+    public GameLanguage? Language { get; init; }
+
+    /// <summary>The settings switched on by --large-text, --high-contrast and --calm, as store keys.</summary>
+    public IReadOnlyList<string> SwitchOn { get; init; } = [];
 
     /// <summary>"MathQuiz 1.2.3", with the commit it was built from where the build knew it.</summary>
     public static string VersionLine
@@ -93,6 +112,12 @@ public sealed record HostArguments
                     continue;
             }
 
+            if (Switches.TryGetValue(flag, out var key))
+            {
+                result = result with { SwitchOn = [.. result.SwitchOn, key] };
+                continue;
+            }
+
             if (flag == "--verbose")
             {
                 result = result with { Verbose = true };
@@ -125,6 +150,15 @@ public sealed record HostArguments
                     break;
                 case "--icon":
                     result = result with { IconFile = value };
+                    break;
+                case "--lang":
+                    if (LanguageCodes.Parse(value) is not { } language)
+                    {
+                        error = $"--lang needs en or tr, not \"{value}\".";
+                        return null;
+                    }
+
+                    result = result with { Language = language };
                     break;
                 case "--start-level":
                     if (LevelStart.Parse(value, out error) is not { } level)

@@ -50,7 +50,7 @@ public sealed partial class PictureCache(Renderer renderer, CodepointSet codepoi
     public bool Update(Engine engine, CanvasView view, Func<Button, ButtonLook> lookOf, FocusState focus)
     {
         var frames = SceneFrames.Walk(engine, lookOf);
-        renderer.Prepare(frames);
+        renderer.Prepare(frames, DisplayTheme.Of(engine));
         var full = EnsureTarget(view) || AlwaysFull || glyphVersion != codepoints.Version;
         glyphVersion = codepoints.Version;
         full |= !Compare(frames, view, focus);

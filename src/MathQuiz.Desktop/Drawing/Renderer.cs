@@ -14,20 +14,24 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
     /// <summary>Where drawing may reach now: the window part being redrawn, within the canvas.</summary>
     private BoxF clip;
 
+    /// <summary>How the screen being drawn wants what the window draws itself: outlines, shadows, hints.</summary>
+    private DisplayTheme theme = new();
+
     /// <summary>Draws the whole picture; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(Engine engine, CanvasView view, Func<Button, ButtonLook> lookOf, FocusState focus)
     {
         var frames = SceneFrames.Walk(engine, lookOf);
-        Prepare(frames);
+        Prepare(frames, DisplayTheme.Of(engine));
         DrawPart(frames, view, focus, Whole(view), null);
     }
 
     /// <summary>The whole window as a box.</summary>
     public static BoxF Whole(CanvasView view) => new(0, 0, view.WindowWidth, view.WindowHeight);
 
-    /// <summary>Makes sure every character of the frames has a glyph; call before measuring or drawing them.</summary>
-    public void Prepare(List<NodeFrame> frames)
+    /// <summary>Makes sure every character of the frames has a glyph and takes the engine's theme; call before measuring or drawing them.</summary>
+    public void Prepare(List<NodeFrame> frames, DisplayTheme display)
     {
+        theme = display;
         GatherText(frames);
         fonts.Refresh();
     }
@@ -100,7 +104,12 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
             reach = reach.Inflate(SliderGeometry.KnobRadius(box) * 1.2f);
         }
 
-        if (frame.Node.GetComponent<Label>() is { } label && label.Text.Length > 0)
+        if (theme.OutlineWidth > 0)
+        {
+            reach = reach.Inflate(theme.OutlineWidth * scale);
+        }
+
+        if (frame.Node.GetComponent<Label>() is { } label && label.ShownText.Length > 0)
         {
             var laid = LayOut(frame, label);
             var lift = (fonts.Metrics.LineHeight(laid.Size) - laid.Size) / 2;
@@ -178,7 +187,7 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
         {
             if (frame.Node.GetComponent<Label>() is { } label)
             {
-                codepoints.AddText(ColorMarkup.Strip(label.Text));
+                codepoints.AddText(ColorMarkup.Strip(label.ShownText));
             }
 
             if (frame.Node.GetComponent<TextInput>() is { } input)
@@ -189,7 +198,7 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
         }
     }
 
-    private static void DrawImage(NodeFrame frame, BoxF box, float scale)
+    private void DrawImage(NodeFrame frame, BoxF box, float scale)
     {
         var image = frame.Node.GetComponent<Image>();
         var button = frame.Node.GetComponent<Button>();
@@ -197,12 +206,19 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
         {
             var tint = Theme.ForLook(image.Tint, frame.Look);
             var drawn = box.Fit(image.PreserveAspect ? sprite.Aspect : 0);
-            if (image.Shadow)
+            if (image.Shadow && !theme.HighContrast)
             {
                 DrawShadow(sprite, drawn, scale, frame);
             }
 
             ShapePainter.DrawSprite(sprite, drawn, c => frame.Paint.Apply(Theme.Multiply(c, tint)));
+            if (theme.OutlineWidth > 0 && (image.Shadow || button is not null || frame.Node.GetComponent<TextInput>() is not null))
+            {
+                // A cut-out edge that shows a card or a button by its shape as well as by its colour.
+                // Rounded like the shape itself, so no sliver of what lies beneath shows at the corners.
+                var radius = sprite.Shapes.Count > 0 && sprite.Shapes[0] is RoundedRectShape rounded ? rounded.Radius : 0.15f;
+                Raylib.DrawRectangleRoundedLinesEx(new Rectangle(drawn.X, drawn.Y, drawn.Width, drawn.Height), Math.Min(1f, radius * 2), 12, theme.OutlineWidth * scale, frame.Paint.Apply(theme.Outline).ToRaylib());
+            }
         }
         else if (button is not null && image is null)
         {
@@ -226,7 +242,7 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
 
     private void DrawLabel(NodeFrame frame, BoxF box, float scale)
     {
-        if (frame.Node.GetComponent<Label>() is not { } label || label.Text.Length == 0)
+        if (frame.Node.GetComponent<Label>() is not { } label || label.ShownText.Length == 0)
         {
             return;
         }
@@ -234,8 +250,29 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
         DrawGlyphs(LayOut(frame, label), new Vector2(box.X, box.Y), scale, frame.Paint);
     }
 
+    /// <summary>The labels among the frames whose text, as the window lays it out, runs out of their box: "Parent/Label: text".</summary>
+    public List<string> OverflowsOf(List<NodeFrame> frames)
+    {
+        var overflows = new List<string>();
+        foreach (var frame in frames)
+        {
+            if (frame.Node.GetComponent<Label>() is not { ShownText.Length: > 0 } label)
+            {
+                continue;
+            }
+
+            var laid = LayOut(frame, label);
+            if (laid.Overflows(frame.Box.Width, frame.Box.Height))
+            {
+                overflows.Add($"{frame.Node.Parent?.Name}/{frame.Node.Name}: \"{label.ShownText.ReplaceLineEndings(" ")}\" is {laid.Width:0}x{laid.Height:0} in {frame.Box.Width:0}x{frame.Box.Height:0}");
+            }
+        }
+
+        return overflows;
+    }
+
     private LaidOutText LayOut(NodeFrame frame, Label label) => TextLayout.Layout(
-        label.Text,
+        label.ShownText,
         label.Color,
         label.FontSize,
         frame.Box.Width,
@@ -244,7 +281,8 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
         label.HorizontalAlign,
         label.VerticalAlign,
         label.Wrap,
-        label.ShrinkToFit);
+        label.ShrinkToFit,
+        label.SmallestSize);
 
     private void DrawGlyphs(LaidOutText laid, Vector2 origin, float scale, Paint paint, float shiftX = 0)
     {
@@ -300,7 +338,7 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
         var empty = input.Text.Length == 0;
         var laid = TextLayout.Layout(
             empty ? input.Placeholder : input.Text,
-            empty ? Theme.PlaceholderInk : input.Color,
+            empty ? theme.HintInk ?? Theme.PlaceholderInk : input.Color,
             input.FontSize,
             float.MaxValue / 4,
             frame.Box.Height,

@@ -18,11 +18,11 @@ public sealed class FontLibrary : IDisposable
     private const int MeasureSize = 64;
 
     /// <summary>
-    /// The atlases start with these characters, and take any other the
+    /// The atlases start with these characters (the Turkish letters among them, for a game that speaks Turkish), and take any other the
     /// moment it is drawn at their size: each atlas costs memory by the glyph, and accented letters or
     /// rare signs turn up at one or two sizes only.
     /// </summary>
-    private static readonly HashSet<int> Common = [.. Enumerable.Range(0x20, 0x5F), .. "×÷−✓✔✗✘★☆♥".Select(c => (int)c)];
+    private static readonly HashSet<int> Common = [.. Enumerable.Range(0x20, 0x5F), .. "×÷−✓✔✗✘★☆♥çÇğĞıİöÖşŞüÜ".Select(c => (int)c)];
 
     private readonly List<(FontFace Face, byte[] Data)> faces;
     private readonly CodepointSet codepoints;

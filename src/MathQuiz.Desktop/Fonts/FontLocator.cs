@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using MathQuiz.Platform.Ports;
 using MathQuiz.Platform.Ui;
 
 namespace MathQuiz.Desktop.Fonts;
@@ -70,39 +70,6 @@ public static class FontLocator
     private static List<FontFace> Existing(IEnumerable<string> files) =>
         files.Where(File.Exists).Select(f => new FontFace(f, CharsetRanges.Everything)).Take(2).ToList();
 
-    private static string? Run(string program, params string[] arguments)
-    {
-        var start = new ProcessStartInfo(program)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var argument in arguments)
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        try
-        {
-            using var process = Process.Start(start);
-            if (process is null)
-            {
-                return null;
-            }
-
-            var output = process.StandardOutput.ReadToEndAsync();
-            if (!process.WaitForExit(3000))
-            {
-                process.Kill();
-                return null;
-            }
-
-            return process.ExitCode == 0 ? output.Result.Trim() : null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            return null;
-        }
-    }
+    private static string? Run(string program, params string[] arguments) =>
+        ProgramRun.Text(program, arguments, TimeSpan.FromSeconds(3));
 }

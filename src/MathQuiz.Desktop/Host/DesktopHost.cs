@@ -7,6 +7,7 @@ using MathQuiz.Desktop.Input;
 using MathQuiz.Platform.Ui;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Host;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Launch;
 using MathQuiz.Platform.Ports;
 using MathQuiz.Platform.Scenes;
@@ -104,6 +105,10 @@ public sealed class DesktopHost
             Screen = screen,
             Browser = browser,
             Audio = audio,
+            Speech = new EspeakSpeech(),
+            Language = arguments.Language,
+            FirstLanguage = () => SystemLanguage.Detect(Environment.GetEnvironmentVariable, SystemLocale.Name()),
+            SwitchOn = arguments.SwitchOn,
             FindDocuments = DocumentsFolder.Find,
         }));
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -375,6 +380,11 @@ public sealed class DesktopHost
             var focus = new FocusState(router.Focused, false, false);
             router.Handle(engine, view, InputFrame.None);
             cache.Update(engine, view, router.LookOf, focus);
+            foreach (var overflow in renderer.OverflowsOf(SceneFrames.Walk(engine, router.LookOf)))
+            {
+                errors.WriteLine($"Tour: on {shot.File} the label {overflow}.");
+            }
+
             Raylib.BeginDrawing();
             cache.Show();
             var path = Path.GetFullPath(Path.Combine(directory, shot.File + ".png"));

@@ -1,4 +1,5 @@
 using MathQuiz.Game.Guidance;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Parents;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Scenes;
@@ -14,7 +15,7 @@ public sealed class AdsSettingButton : Component
 {
     public Label? caption;
 
-    public static string CaptionFor(bool on) => on ? "Advertisements:\non" : "Advertisements:\noff";
+    public static string CaptionFor(bool on, TextTable? table = null) => (table ?? TextTable.English).Get(on ? TextKeys.AdsCaptionOn : TextKeys.AdsCaptionOff);
 
     public void Open() => ParentGateScript.Ask(Engine, AdsSetting.Purpose, SceneNames.Setting, SceneNames.Setting);
 
@@ -25,14 +26,12 @@ public sealed class AdsSettingButton : Component
         {
             var on = !AdsSetting.AdsOn(Store);
             AdsSetting.Set(Engine, on);
-            Toast.ForNextScreen = on
-                ? "Advertisements are on: a tip after each level, and videos for coins."
-                : "Advertisements are off: coins come from practice questions.";
+            Toast.ForNextScreen = LanguageSetting.TableOf(Engine).Get(on ? TextKeys.AdsTurnedOn : TextKeys.AdsTurnedOff);
         }
 
         if (caption is not null)
         {
-            caption.Text = CaptionFor(AdsSetting.AdsOn(Store));
+            caption.Text = CaptionFor(AdsSetting.AdsOn(Store), LanguageSetting.TableOf(Engine));
         }
     }
 }

@@ -1,3 +1,4 @@
+using MathQuiz.Game.Languages;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
 
@@ -6,7 +7,7 @@ namespace MathQuiz.Game.AdChoice;
 /// <summary>With the advertisements off, the coin panel offers practice questions in place of a video.</summary>
 public sealed class CoinOfferChoice : Component
 {
-    public const string PracticeOffer = "Earn 15 coins: answer 5 practice questions";
+    public static readonly string PracticeOffer = TextTable.English[TextKeys.MenuPracticeOffer];
 
     public Label? offer;
     public SceneObject? watchButton;
@@ -22,7 +23,13 @@ public sealed class CoinOfferChoice : Component
         practiceButton?.SetActive(!on);
         if (!on && offer is not null)
         {
-            offer.Text = PracticeOffer;
+            // The label follows the language by its key, so the key changes with the offer.
+            if (offer.Owner.GetComponent<LocalizedText>() is { } localized)
+            {
+                localized.Key = TextKeys.MenuPracticeOffer;
+            }
+
+            offer.Text = LanguageSetting.TableOf(Engine).Get(TextKeys.MenuPracticeOffer);
         }
     }
 }

@@ -1,3 +1,4 @@
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Progress;
 using MathQuiz.Game.Text;
 using MathQuiz.Platform.Scenes;
@@ -10,12 +11,12 @@ namespace MathQuiz.Game.AdChoice;
 /// </summary>
 public sealed class GreetingChoice : Component
 {
-    public const string PracticeLine = "Answer 5 practice questions to earn 15 coins.";
+    public static readonly string PracticeLine = TextTable.English[TextKeys.MenuPracticeGreeting];
 
     public UI_Assistant1? assistant;
 
     /// <summary>The list's line that talks of advertisements.</summary>
-    public string adLine = string.Empty;
+    public TextKey adLine;
 
     // Before the assistant's first frame, which picks the message.
     protected override void Created()
@@ -25,13 +26,16 @@ public sealed class GreetingChoice : Component
             return;
         }
 
+        var texts = LanguageSetting.TableOf(Engine);
+        var ad = texts.Get(adLine);
         if (!AdsSetting.AdsOn(Store))
         {
-            assistant.yaziDizi = [.. assistant.yaziDizi.Select(line => line == adLine ? PracticeLine : line)];
+            var practice = texts.Get(TextKeys.MenuPracticeGreeting);
+            assistant.yaziDizi = [.. assistant.yaziDizi.Select(line => line == ad ? practice : line)];
         }
         else if (Store.GetInt(StoreKeys.IlkGirisPuan) != StoreKeys.ProfileAsked)
         {
-            assistant.yaziDizi = [.. assistant.yaziDizi.Where(line => line != adLine)];
+            assistant.yaziDizi = [.. assistant.yaziDizi.Where(line => line != ad)];
         }
     }
 }

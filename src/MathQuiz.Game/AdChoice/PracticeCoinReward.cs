@@ -1,5 +1,6 @@
 using System.Globalization;
 using MathQuiz.Game.Ads;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Practice;
 using MathQuiz.Platform.Ports;
 using MathQuiz.Platform.Scenes;
@@ -22,6 +23,8 @@ public sealed class PracticeCoinReward : Component
 
     public int RightAnswers => right;
 
+    private TextTable Texts => LanguageSetting.TableOf(Engine);
+
     protected override void Created()
     {
         if (practice is not null)
@@ -29,7 +32,7 @@ public sealed class PracticeCoinReward : Component
             practice.AnsweredRight += OnRight;
         }
 
-        Say(string.Format(CultureInfo.InvariantCulture, "{0} right answers: 15 coins", RightPerReward));
+        Say(Texts.Format(TextKeys.PracticeCoinsGoal, RightPerReward));
     }
 
     protected override void Destroyed()
@@ -47,11 +50,11 @@ public sealed class PracticeCoinReward : Component
         if (toGo == 0)
         {
             adManager?.OyuncuyaOdulVer(this, Earned);
-            Say("+15 coins!");
+            Say(Texts.Get(TextKeys.PracticeCoinsEarned));
             return;
         }
 
-        Say(string.Format(CultureInfo.InvariantCulture, "{0} of {1} right", toGo, RightPerReward));
+        Say(Texts.Format(TextKeys.PracticeCoinsProgress, toGo, RightPerReward));
     }
 
     private void Say(string text)

@@ -1,4 +1,6 @@
+using MathQuiz.Game.Access;
 using MathQuiz.Game.Art;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Practice;
 using MathQuiz.Game.Quiz;
 using MathQuiz.Game.Scenes;
@@ -42,12 +44,22 @@ public static class PracticeForCoins
         practice.backScene = SceneNames.MainMenu;
         if (canvas.Find("PracticeSummary/" + PracticeScene.DoneName + "/Text")?.GetComponent<Label>() is { } done)
         {
-            done.Text = "Back to the menu";
+            if (done.Owner.GetComponent<LocalizedText>() is { } localized)
+            {
+                localized.Key = TextKeys.PracticeBackToMenu;
+            }
+
+            done.Text = TextTable.English[TextKeys.PracticeBackToMenu];
         }
 
         var card = SceneKit.Card(canvas, CardName, 1000, 26, 256, 84);
-        MenuLayout.Icon(card, "CoinIcon", QuizSprites.Coin, 10, 12, 60, 60);
+        var coin = MenuLayout.Icon(card, "CoinIcon", QuizSprites.Coin, 10, 12, 60, 60);
         var text = SceneKit.Label(card, ProgressName, string.Empty, 76, 4, 172, 76, 24, Palette.Ink);
+
+        // Two lines of 32 px need the card's whole width and a little more height: the coin makes way.
+        LargerTextPlace.Add(card, 1000, 20, 256, 96);
+        LargerTextPlace.HideIn(coin.Owner);
+        LargerTextPlace.Add(text.Owner, 8, 4, 240, 88);
         text.ShrinkToFit = true;
         var payer = SceneAds.AddAdManager(canvas);
         card.AddComponent(new PracticeCoinReward { practice = practice, adManager = payer, progress = text });

@@ -1,5 +1,6 @@
 
 using MathQuiz.Game.Art;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
@@ -45,7 +46,7 @@ public sealed class AdOverlayView : Component
         shade.Tint = Palette.Ink.WithAlpha(0.78f);
         shade.BlocksPointer = true;
 
-        SceneKit.Label(overlay, "AdTag", "Advertisement", 260, 92, 400, 40, 24, ColorRgba.White).HorizontalAlign = TextAlign.Start;
+        SceneKit.Label(overlay, "AdTag", TextKeys.AdsTag, 260, 92, 400, 40, 24, ColorRgba.White).HorizontalAlign = TextAlign.Start;
         var card = SceneKit.Card(overlay, "AdCard", 260, 140, 760, CardHeight);
         card.GetComponent<Image>()!.Sprite = CardCorners;
         var header = SceneKit.Box(card, "AdHeader", 0, 0, 760, HeaderHeight);
@@ -68,7 +69,7 @@ public sealed class AdOverlayView : Component
         // A sum is read in one go: it shrinks to fit on one line rather than break after a "+".
         sum.Wrap = false;
         SceneKit.Label(card, "AdBody", content.Body, 200, 150, 520, 170, 34, Palette.Ink);
-        var footer = ad.IsRewarded ? "Watch to the end to earn your reward." : "Click Close to go back to your game.";
+        var footer = ad.IsRewarded ? TextKeys.AdsRewardedFooter : TextKeys.AdsFooter;
         SceneKit.Label(card, "AdFooter", footer, 40, 340, 680, 70, 26, Palette.InkSoft);
 
         var button = SceneKit.Button(header, CloseName, string.Empty, 540, 24, 196, 72, Palette.Ink, 32);
@@ -115,6 +116,6 @@ public sealed class AdOverlayView : Component
             return;
         }
 
-        closeCaption.Text = closable ? "Close" : Math.Max(1, (int)Math.Ceiling(SecondsToClose)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        closeCaption.Text = closable ? LanguageSetting.TableOf(Engine)[TextKeys.CommonClose] : Math.Max(1, (int)Math.Ceiling(SecondsToClose)).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

@@ -48,6 +48,10 @@ public static class QuizSprites
     public static readonly Sprite Star = new("Star", StarShape(0.5f, 0.52f, 0.5f, 0.5f, Palette.Gold));
 
     /// <summary>An answer button before it is answered, edged in the operation's colour.</summary>
+    /// <summary>The light colour inside an answer face: white for an unmarked one.</summary>
+    public static ColorRgba FillOf(Sprite face) =>
+        ReferenceEquals(face, AnswerRight) ? RightFill : ReferenceEquals(face, AnswerWrong) ? WrongFill : ColorRgba.White;
+
     public static Sprite AnswerNormal(ColorRgba operation) => Face("AnswerNormal", operation, ColorRgba.White);
 
     private static Sprite Face(string name, ColorRgba edge, ColorRgba fill, params Shape[] marks)

@@ -1,4 +1,4 @@
-using System.Globalization;
+using MathQuiz.Game.Languages;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
 
@@ -17,8 +17,8 @@ public sealed class EarnedPoints : Component
     private int before;
     private int? shown;
 
-    public static string Format(int points) =>
-        string.Format(CultureInfo.InvariantCulture, "{0}{1} points", points >= 0 ? "+" : string.Empty, points);
+    public static string Format(int points, TextTable? table = null) =>
+        (table ?? TextTable.English).Format(TextKeys.GuidePoints, points >= 0 ? "+" : string.Empty, points);
 
     protected override void Created() => before = Store.GetInt(StoreKeys.Point);
 
@@ -27,7 +27,7 @@ public sealed class EarnedPoints : Component
         var points = (int)Math.Clamp((long)Store.GetInt(StoreKeys.Point) - before, int.MinValue, int.MaxValue);
         if (earned is not null && points != shown)
         {
-            earned.Text = Format(points);
+            earned.Text = Format(points, LanguageSetting.TableOf(Engine));
             shown = points;
         }
     }

@@ -1,3 +1,4 @@
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Questions;
 
 namespace MathQuiz.Game.Guidance;
@@ -11,6 +12,10 @@ public static class LevelSample
     private const int Second = 4;
 
     public static string Of<TGen>(string levelName)
+        where TGen : QuestionGenerator<TGen>, IQuestionOperation<TGen> => Of<TGen>(levelName, TextTable.English);
+
+    /// <summary>The example with its words (smallest, biggest) in the table's language.</summary>
+    public static string Of<TGen>(string levelName, TextTable table)
         where TGen : QuestionGenerator<TGen>, IQuestionOperation<TGen>
     {
         var s = TGen.Symbol;
@@ -22,8 +27,8 @@ public static class LevelSample
             QuestionKind.FirstTerm => $"? {s} {Second} = {result}",
             QuestionKind.SecondTerm => $"{first} {s} ? = {result}",
             QuestionKind.BothTerms => $"? {s} ? = {result}",
-            QuestionKind.Smallest => "smallest",
-            QuestionKind.Biggest => "biggest",
+            QuestionKind.Smallest => table.Get(TextKeys.LevelsSmallest),
+            QuestionKind.Biggest => table.Get(TextKeys.LevelsBiggest),
             QuestionKind.TripleResult => $"a {s} b {s} c",
             QuestionKind.FirstOfThree => $"? {s} b {s} c",
             QuestionKind.FirstTwoOfThree => $"? {s} ? {s} c",

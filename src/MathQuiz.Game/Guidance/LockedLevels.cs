@@ -1,4 +1,4 @@
-using System.Globalization;
+using MathQuiz.Game.Languages;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
 
@@ -26,8 +26,7 @@ public sealed class LockedLevels : Component
     public Toast? toast;
 
     /// <summary>What a press on the locked level at that position (from 0) says.</summary>
-    public static string Message(int position) =>
-        string.Format(CultureInfo.InvariantCulture, "Win level {0} first", position);
+    public static string Message(int position, TextTable? table = null) => (table ?? TextTable.English).Format(TextKeys.GuideLocked, position);
 
     public void Pressed(int position)
     {
@@ -48,7 +47,7 @@ public sealed class LockedLevels : Component
             var x = Math.Clamp(left + ((width - ToastWidth) / 2), 8, 1272 - ToastWidth);
             // Over the tile's number, so its padlock shows beneath as it wiggles.
             toast.Owner.Rect.Place(x, top + 24, ToastWidth, ToastHeight);
-            toast.Show(Message(position));
+            toast.Show(Message(position, LanguageSetting.TableOf(Engine)));
         }
     }
 

@@ -1,3 +1,6 @@
+using MathQuiz.Game.Languages;
+using MathQuiz.Game.Menus;
+
 namespace MathQuiz.Game.Guidance;
 
 /// <summary>
@@ -6,19 +9,20 @@ namespace MathQuiz.Game.Guidance;
 /// </summary>
 public static class ProfileHint
 {
-    public static string For(string typedName, string storedGender)
+    public static string For(string typedName, string storedGender, TextTable? table = null)
     {
+        var texts = table ?? TextTable.English;
         var noName = string.IsNullOrWhiteSpace(typedName);
-        var noPicture = storedGender is not ("Girl" or "Boy");
+        var noPicture = storedGender is not (Genders.Girl or Genders.Boy);
         return (noName, noPicture) switch
         {
-            (true, true) => "You can add your name and picture in Settings.",
-            (true, false) => "You can add your name in Settings.",
-            (false, true) => "Pick your picture in Settings, and your name is kept too.",
+            (true, true) => texts.Get(TextKeys.GuideNameAndPicture),
+            (true, false) => texts.Get(TextKeys.GuideName),
+            (false, true) => texts.Get(TextKeys.GuidePicture),
             _ => string.Empty,
         };
     }
 
     /// <summary>Leaves the hint, if any, for the toast of the screen that comes next.</summary>
-    public static void LeaveFor(string typedName, string storedGender) => Toast.ForNextScreen = For(typedName, storedGender);
+    public static void LeaveFor(string typedName, string storedGender, TextTable table) => Toast.ForNextScreen = For(typedName, storedGender, table);
 }

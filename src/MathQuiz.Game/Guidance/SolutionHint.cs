@@ -1,5 +1,5 @@
-using System.Globalization;
 using MathQuiz.Game.Art;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
@@ -28,7 +28,9 @@ public sealed class SolutionHint : Component
 
     public Toast? toast;
 
-    public static string Message { get; } = string.Format(CultureInfo.InvariantCulture, "You need {0} coins", CoinsNeeded);
+    public static string Message { get; } = MessageIn(TextTable.English);
+
+    public static string MessageIn(TextTable table) => table.Format(TextKeys.GuideCoins, CoinsNeeded);
 
     /// <summary>Lays the catcher over the solution button and the toast under the coin card.</summary>
     public static SolutionHint Attach(SceneObject canvas, Button solve, SceneObject coins)
@@ -60,7 +62,7 @@ public sealed class SolutionHint : Component
         }
 
         coinCard?.Play();
-        toast?.Show(Message);
+        toast?.Show(MessageIn(LanguageSetting.TableOf(Engine)));
     }
 
     protected override void EveryFrame()

@@ -1,5 +1,6 @@
 
 using MathQuiz.Game.Ads;
+using MathQuiz.Game.Languages;
 using MathQuiz.Platform.Ports;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Services;
@@ -34,6 +35,18 @@ public sealed class GameHostOptions
     public AdSettings? AdSettings { get; init; }
 
     public bool RethrowErrors { get; init; }
+
+    /// <summary>The speech engine that reads aloud; left empty, none, and read aloud cannot be switched on.</summary>
+    public ISpeech? Speech { get; init; }
+
+    /// <summary>The playing child plays in this language (and keeps it), as does a child added meanwhile; left empty, the stored one, or at the first start <see cref="FirstLanguage"/>.</summary>
+    public GameLanguage? Language { get; init; }
+
+    /// <summary>Settings to switch on at start for the playing child (and keep), and for a child added meanwhile: <see cref="Progress.StoreKeys.LargeText"/>, <see cref="Progress.StoreKeys.HighContrast"/>, <see cref="Progress.StoreKeys.Calm"/>.</summary>
+    public IReadOnlyList<string> SwitchOn { get; init; } = [];
+
+    /// <summary>The language of a first start (the window gives the system's); left empty, English.</summary>
+    public Func<GameLanguage>? FirstLanguage { get; init; }
 
     /// <summary>The calendar clock for dates shown to parents and stamped on files kept aside; left empty, the system's.</summary>
     public TimeProvider? WallClock { get; init; }

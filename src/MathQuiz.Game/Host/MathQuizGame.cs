@@ -1,8 +1,10 @@
 
 using System.Numerics;
+using MathQuiz.Game.Access;
 using MathQuiz.Game.Ads;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.History;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Pause;
 using MathQuiz.Game.Parents;
 using MathQuiz.Game.Profiles;
@@ -90,9 +92,9 @@ public sealed class MathQuizGame : IDisposable
 
     /// <summary>
     /// A game with every scene, no window and no sound device, whose house advertisements load at once; loads nothing
-    /// until <see cref="Start"/>.
+    /// until <see cref="Start"/>. It plays in English unless given a language (or one is stored).
     /// </summary>
-    public static MathQuizGame Headless(string dataDirectory, int seed = 1, bool echoLog = false) =>
+    public static MathQuizGame Headless(string dataDirectory, int seed = 1, bool echoLog = false, GameLanguage? language = null) =>
         Create(new GameHostOptions
         {
             DataDirectory = dataDirectory,
@@ -100,6 +102,7 @@ public sealed class MathQuizGame : IDisposable
             EchoLog = echoLog ? Console.Error : null,
             RethrowErrors = true,
             AdSettings = new AdSettings { LoadDelaySeconds = 0 },
+            Language = language,
         });
 
     /// <exception cref="IOException">Another running game holds the data folder.</exception>
@@ -117,6 +120,7 @@ public sealed class MathQuizGame : IDisposable
         }
 
         var profiles = ProfileBook.Open(directory, log, options.WallClock);
+        ApplySettings(profiles, options);
         var ads = options.Ads ?? new HouseAdvertisingSdk();
         var quit = new QuitRequest();
         var engine = new Engine(options.Scenes ?? GameScenes.Create(), new EngineServices
@@ -129,13 +133,43 @@ public sealed class MathQuizGame : IDisposable
             Audio = options.Audio ?? new SilentAudioOutput(),
             Ads = ads,
             RethrowErrors = options.RethrowErrors,
-            GameServices = [options.AdSettings ?? AdSettings.Default, quit],
+            GameServices = [options.AdSettings ?? AdSettings.Default, quit, options.Speech is { } speech ? new Speech(speech) : Speech.None],
         });
         (ads as HouseAdvertisingSdk)?.Attach(engine);
         profiles.Attach(engine);
         ParentViewSettings.Use(engine, new ParentViewSettings { WallClock = options.WallClock ?? TimeProvider.System, FindDocuments = options.FindDocuments });
         var histories = HistoryShelf.Open(engine, () => profiles.Current.Folder, log, options.WallClock ?? TimeProvider.System);
         return new MathQuizGame(engine, log, directory, folderLock, profiles, histories, quit, ads as HouseAdvertisingSdk);
+    }
+
+    // The language and switches given at start are the playing child's (and kept); every child without a language,
+    // and every child added later, gets the one a first start would choose, with the same switches on.
+    private static void ApplySettings(ProfileBook profiles, GameHostOptions options)
+    {
+        var first = options.Language ?? options.FirstLanguage?.Invoke() ?? GameLanguage.English;
+        if (options.Language is { } language)
+        {
+            LanguageSetting.Write(profiles.Current.Store, language);
+        }
+
+        foreach (var profile in profiles.List)
+        {
+            LanguageSetting.ChooseFirst(profile.Store, first);
+        }
+
+        foreach (var key in options.SwitchOn)
+        {
+            AccessSettings.Set(profiles.Current.Store, key, true);
+        }
+
+        profiles.NewChildSettings = store =>
+        {
+            LanguageSetting.Write(store, first);
+            foreach (var key in options.SwitchOn)
+            {
+                AccessSettings.Set(store, key, true);
+            }
+        };
     }
 
     /// <summary>Loads build index 0 (with two or more children, who is playing first) and runs its first frame.</summary>

@@ -1,3 +1,4 @@
+using MathQuiz.Game.Languages;
 using MathQuiz.Platform.Ports;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
@@ -7,7 +8,7 @@ namespace MathQuiz.Game.Menus;
 /// <summary>Opens a link in the system's browser; only http, https and file links leave the game.</summary>
 public sealed class URLLink : Component
 {
-    public const string CouldNotOpen = "The page could not be opened: no program to show it was found on this computer.";
+    public static readonly string CouldNotOpen = TextTable.English[TextKeys.SettingsHelpNotOpened];
 
     /// <summary>Where the screen says that a link could not be opened; empty until one could not.</summary>
     public Label? Notice { get; set; }
@@ -23,7 +24,7 @@ public sealed class URLLink : Component
         // Without an opener (no xdg-open) the button would seem to do nothing; the reason is in the log.
         if (!Engine.Browser.Open(link.AbsoluteUri) && Notice is not null)
         {
-            Notice.Text = CouldNotOpen;
+            Notice.Text = LanguageSetting.TableOf(Engine).Get(TextKeys.SettingsHelpNotOpened);
         }
     }
 }

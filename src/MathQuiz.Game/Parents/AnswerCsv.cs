@@ -1,3 +1,4 @@
+using MathQuiz.Game.Languages;
 using System.Globalization;
 using System.Text;
 
@@ -23,7 +24,7 @@ public static class AnswerCsv
             [
                 Text(local.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)),
                 Text(childName),
-                Text(OperationNames.Of(row.Operation)),
+                Text(OperationNames.Of(row.Operation, TextTable.English)),
                 row.Level.ToString(CultureInfo.InvariantCulture),
                 Text(row.Question),
                 Text(string.Join(' ', row.Operands.Select(o => o.ToString(CultureInfo.InvariantCulture)))),

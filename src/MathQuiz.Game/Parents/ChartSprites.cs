@@ -1,4 +1,5 @@
 using MathQuiz.Game.Art;
+using MathQuiz.Game.Languages;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
 
@@ -11,16 +12,19 @@ public static class ChartSprites
     public static readonly ColorRgba SlowMark = Palette.Ink;
 
     /// <summary>The colour bands of the fact grid, lowest share right first, with what the legend calls them.</summary>
-    public static readonly (double From, ColorRgba Color, string Name)[] Bands =
+    public static readonly (double From, ColorRgba Color, TextKey Name)[] Bands =
     [
-        (0, Palette.Wrong, "Under 50%"),
-        (0.5, ColorRgba.Hex("#FF9F43"), "50 to 75%"),
-        (0.75, ColorRgba.Hex("#A3CB38"), "75 to 90%"),
-        (0.9, Palette.Right, "90% or more"),
+        (0, Palette.Wrong, TextKeys.ParentsUnder50),
+        (0.5, ColorRgba.Hex("#FF9F43"), TextKeys.ParentsTo75),
+        (0.75, ColorRgba.Hex("#A3CB38"), TextKeys.ParentsTo90),
+        (0.9, Palette.Right, TextKeys.ParentsOver90),
     ];
 
     /// <summary>A white panel with small corners, so a grid's corner cells are not cut off as a card's wide corners would.</summary>
     public static readonly Sprite Panel = new("Panel", new RoundedRectShape(new UnitRect(0, 0, 1, 1), 0.04f, ColorRgba.White)) { Aspect = 0 };
+
+    /// <summary>A legend's colour square: a picture of its own, so high contrast leaves the colours it explains alone.</summary>
+    public static readonly Sprite Swatch = new("Swatch", new RoundedRectShape(new UnitRect(0, 0, 1, 1), 0.2f, ColorRgba.White)) { Aspect = 0 };
 
     private const float BarShare = 0.64f;
 

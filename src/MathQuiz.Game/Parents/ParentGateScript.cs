@@ -1,3 +1,4 @@
+using MathQuiz.Game.Languages;
 using System.Globalization;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Scenes;
@@ -29,6 +30,8 @@ public sealed class ParentGateScript : Component
     public Label? message;
 
     public int Left { get; private set; }
+
+    private TextTable Texts => LanguageSetting.TableOf(Engine);
 
     public int Right { get; private set; }
 
@@ -62,14 +65,14 @@ public sealed class ParentGateScript : Component
         var typed = answer?.Text.Trim() ?? string.Empty;
         if (!int.TryParse(typed, NumberStyles.None, CultureInfo.InvariantCulture, out var value))
         {
-            Say(typed.Length == 0 ? "Type the answer, then press OK." : "Type the answer in digits.");
+            Say(Texts.Get(typed.Length == 0 ? TextKeys.GateEmpty : TextKeys.GateDigits));
             return;
         }
 
         if (value != Left * Right)
         {
             Log.Write("The grown-ups' question was answered wrongly; a new one was asked.");
-            Say("That is not it. Here is another one.");
+            Say(Texts.Get(TextKeys.GateWrong));
             NewQuestion();
             return;
         }
@@ -96,7 +99,7 @@ public sealed class ParentGateScript : Component
         Right = Random.Range(3, 10);
         if (question is not null)
         {
-            question.Text = string.Create(CultureInfo.InvariantCulture, $"What is {Left} × {Right}?");
+            question.Text = Texts.Format(TextKeys.GateQuestion, Left, Right);
         }
 
         if (answer is not null)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using MathQuiz.Game.Art;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Profiles;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Scenes;
@@ -43,6 +44,8 @@ public sealed class ParentViewScript : Component
 
     public int Page { get; private set; }
 
+    private TextTable Texts => LanguageSetting.TableOf(Engine);
+
     /// <summary>The shown child's history being read; a test waits on it, and so does a spreadsheet asked for meanwhile.</summary>
     public Task<IReadOnlyList<AnswerRow>>? Loading { get; private set; }
 
@@ -58,7 +61,7 @@ public sealed class ParentViewScript : Component
                 childTabs[i].Owner.SetActive(i < book.List.Count);
                 if (i < book.List.Count)
                 {
-                    childTabs[i].Owner.Find("Text")!.GetComponent<Label>()!.Text = book.NameOf(book.List[i]);
+                    childTabs[i].Owner.Find("Text")!.GetComponent<Label>()!.Text = book.NameOf(book.List[i], Texts);
                 }
             }
 
@@ -102,26 +105,30 @@ public sealed class ParentViewScript : Component
         var dataFolder = book.DataDirectory;
         var queue = Engine.MainThread;
         var log = Log;
-        Say("Saving…");
+        var texts = Texts;
+        Say(texts.Get(TextKeys.ParentsSaving));
         Saving = Task.Run(async () =>
         {
             string text;
+            string shown;
             var rows = await loading.ConfigureAwait(false);
             try
             {
                 var csv = AnswerCsv.Write(rows, name, settings.WallClock.LocalTimeZone);
                 var path = SpreadsheetExport.Save(csv, name, today, settings.FindDocuments?.Invoke(), dataFolder);
                 text = $"Saved {rows.Count} answer(s) to {path}";
+                shown = texts.Format(TextKeys.ParentsSaved, rows.Count, path);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 text = $"The spreadsheet could not be saved: {e.Message.TrimEnd('.')}.";
+                shown = texts.Format(TextKeys.ParentsNotSaved, e.Message.TrimEnd('.'));
             }
 
             queue.Post(() =>
             {
                 log.Write(text);
-                Say(text);
+                Say(shown);
             });
         });
     }
@@ -183,8 +190,8 @@ public sealed class ParentViewScript : Component
         for (var i = 0; i < practise.Length; i++)
         {
             practise[i].Text = i < report.Practise.Count
-                ? $"{report.Practise[i].Question}   →   {report.Practise[i].RightAnswer}   (missed {report.Practise[i].Missed.ToString(CultureInfo.InvariantCulture)}×)"
-                : i == 0 ? "Nothing missed yet." : string.Empty;
+                ? Texts.Format(TextKeys.ParentsMissed, report.Practise[i].Question, report.Practise[i].RightAnswer, report.Practise[i].Missed)
+                : i == 0 ? Texts.Get(TextKeys.ParentsNothingMissed) : string.Empty;
         }
 
         Say(string.Empty);
@@ -214,8 +221,8 @@ public sealed class ParentViewScript : Component
             [
                 row.Answered.ToString("N0", CultureInfo.InvariantCulture),
                 row.Answered == 0 ? "–" : (row.ShareRight * 100).ToString("0", CultureInfo.InvariantCulture) + "%",
-                row.Answered == 0 ? "–" : row.MedianSeconds.ToString("0.0", CultureInfo.InvariantCulture) + " s",
-                Duration(row.SecondsPlayed),
+                row.Answered == 0 ? "–" : Texts.Format(TextKeys.ParentsSeconds, row.MedianSeconds.ToString("0.0", CultureInfo.InvariantCulture)),
+                Duration(row.SecondsPlayed, Texts),
             ];
             for (var c = 0; c < totals.GetLength(1); c++)
             {
@@ -240,12 +247,10 @@ public sealed class ParentViewScript : Component
     }
 
     /// <summary>Minutes under an hour, hours and minutes above.</summary>
-    public static string Duration(double seconds)
+    public static string Duration(double seconds, TextTable texts)
     {
         var minutes = (int)Math.Round(seconds / 60);
-        return minutes < 60
-            ? minutes.ToString(CultureInfo.InvariantCulture) + " min"
-            : $"{(minutes / 60).ToString(CultureInfo.InvariantCulture)} h {(minutes % 60).ToString(CultureInfo.InvariantCulture)} min";
+        return minutes < 60 ? texts.Format(TextKeys.ParentsMinutes, minutes) : texts.Format(TextKeys.ParentsHours, minutes / 60, minutes % 60);
     }
 
     private void Say(string text)

@@ -1,4 +1,5 @@
 using MathQuiz.Game.Art;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
@@ -21,12 +22,12 @@ public static class PauseLayout
         // A root of its own, drawn over the whole screen, and opaque: a pause must not show the question.
         var menu = SceneKit.Cover(scene, MenuName, Palette.Sky);
         var card = SceneKit.Card(menu, "PauseCard", 340, 150, 600, 420);
-        SceneKit.Label(card, "PauseTitle", "Take a break", 40, 40, 520, 90, 60, Palette.Ink);
-        SceneKit.Label(card, "PauseHint", "The clock waits for you.", 40, 130, 520, 50, 30, Palette.InkSoft);
-        var resume = SceneKit.Button(card, ContinueName, "Continue", 100, 200, 400, 96, color, 40);
+        SceneKit.Label(card, "PauseTitle", TextKeys.PauseTitle, 40, 40, 520, 90, 60, Palette.Ink);
+        SceneKit.Label(card, "PauseHint", TextKeys.PauseHint, 40, 130, 520, 50, 30, Palette.InkSoft);
+        var resume = SceneKit.Button(card, ContinueName, TextKeys.CommonContinue, 100, 200, 400, 96, color, 40);
         resume.IsDefault = true;
         resume.Shortcuts = "p\u001b";
-        var back = SceneKit.Button(card, BackName, "Back to the levels", 100, 310, 400, 80, Palette.Ink, 30);
+        var back = SceneKit.Button(card, BackName, TextKeys.PauseBack, 100, 310, 400, 80, Palette.Ink, 30);
 
         var pause = canvas.NewChild("Pause").AddComponent(new QuizPause { menu = menu, timer = timer, pauseButton = button, leave = leave });
         button.OnClick(pause.Pause);

@@ -1,4 +1,5 @@
 using MathQuiz.Game.Art;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Questions;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Widgets;
@@ -8,7 +9,7 @@ namespace MathQuiz.Game.Practice;
 /// <summary>What practice needs of one operation: its generator, the number range its quiz scene uses, its screens and colour.</summary>
 public sealed record PracticeOperation(
     string Id,
-    string Title,
+    TextKey Title,
     string LevelSelectScene,
     int Range,
     ColorRgba Color,
@@ -19,10 +20,10 @@ public sealed record PracticeOperation(
     // The ranges are those the four quiz scenes give their generators.
     public static readonly IReadOnlyList<PracticeOperation> All =
     [
-        new("Toplama", "Addition practice", SceneNames.AdditionLevels, 50, Palette.Addition, ToplamFonkScript.addMath, ToplamFonkScript.secenekAyarla, () => ToplamFonkScript.dogruSecenek),
-        new("Cikartma", "Subtraction practice", SceneNames.CikarmaAdditionLevels, 50, Palette.Subtraction, CikartmaFuncScript.addMath, CikartmaFuncScript.secenekAyarla, () => CikartmaFuncScript.dogruSecenek),
-        new("Carpma", "Multiplication practice", SceneNames.CarpmaAdditionLevels, 16, Palette.Multiplication, CarpmaFuncScript.addMath, CarpmaFuncScript.secenekAyarla, () => CarpmaFuncScript.dogruSecenek),
-        new("Bolme", "Division practice", SceneNames.BolmeAdditionLevels, 11, Palette.Division, BolmeFuncScript.addMath, BolmeFuncScript.secenekAyarla, () => BolmeFuncScript.dogruSecenek),
+        new("Toplama", TextKeys.PracticeAddition, SceneNames.AdditionLevels, 50, Palette.Addition, ToplamFonkScript.addMath, ToplamFonkScript.secenekAyarla, () => ToplamFonkScript.dogruSecenek),
+        new("Cikartma", TextKeys.PracticeSubtraction, SceneNames.CikarmaAdditionLevels, 50, Palette.Subtraction, CikartmaFuncScript.addMath, CikartmaFuncScript.secenekAyarla, () => CikartmaFuncScript.dogruSecenek),
+        new("Carpma", TextKeys.PracticeMultiplication, SceneNames.CarpmaAdditionLevels, 16, Palette.Multiplication, CarpmaFuncScript.addMath, CarpmaFuncScript.secenekAyarla, () => CarpmaFuncScript.dogruSecenek),
+        new("Bolme", TextKeys.PracticeDivision, SceneNames.BolmeAdditionLevels, 11, Palette.Division, BolmeFuncScript.addMath, BolmeFuncScript.secenekAyarla, () => BolmeFuncScript.dogruSecenek),
     ];
 
     /// <summary>The operation of that identifier; addition for anything else, so the screen always has something to ask.</summary>

@@ -1,6 +1,8 @@
+using MathQuiz.Game.Access;
 using MathQuiz.Game.AdChoice;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
@@ -32,6 +34,7 @@ public static class PracticeScene
         var card = SceneKit.Card(play, "QuestionCard", 140, 168, 1000, 150);
         var question = SceneKit.Label(card, "practiceQuestion", string.Empty, 24, 10, 952, 130, 72);
         question.ShrinkToFit = true;
+        question.Owner.AddComponent<ShownInLanguage>();
         var normal = QuizSprites.AnswerNormal(color);
         var answers = new Button[4];
         for (var i = 0; i < 4; i++)
@@ -41,27 +44,36 @@ public static class PracticeScene
             answers[i].OnClick(() => script.Answer(option));
         }
 
+        // Read aloud as in the quiz: each question with its options, right and wrong, and again on R.
+        var announcer = Announcer.Build(canvas);
+        var watcher = canvas.AddComponent(new QuizWatcher { announcer = announcer, question = question, answers = answers, right = QuizSprites.AnswerRight, wrong = QuizSprites.AnswerWrong });
+        var readAgain = SceneKit.Button(play, "ReadAgainButton", string.Empty, 1160, 195, 96, 96, color);
+        readAgain.Shortcuts = "r";
+        MenuLayout.Icon(readAgain.Owner, "Icon", MenuSprites.Speaker, 14, 14, 68, 68);
+        readAgain.OnClick(watcher.ReadAgain);
+        readAgain.Owner.AddComponent(new ShownWhileReading { announcer = announcer });
+
         var messageCard = SceneKit.Card(play, "MessageCard", 140, 600, 700, 96);
         var message = SceneKit.Label(messageCard, "practiceMessage", string.Empty, 20, 8, 660, 80, 34, Palette.Ink);
         message.ShrinkToFit = true;
-        var next = SceneKit.Button(play, NextName, "Next", 880, 600, 260, 96, color, 40);
+        var next = SceneKit.Button(play, NextName, TextKeys.PracticeNext, 880, 600, 260, 96, color, 40);
         next.IsDefault = true;
         next.OnClick(script.Next);
 
-        var done = Panel(canvas, "PracticeSummary", "All done!");
+        var done = Panel(canvas, "PracticeSummary", TextKeys.PracticeAllDone);
         var summary = SceneKit.Label(done, "practiceSummary", string.Empty, 40, 130, 620, 130, 40, Palette.Ink);
-        var again = SceneKit.Button(done, AgainName, "Practise again", 40, 290, 300, 90, color, 32);
+        var again = SceneKit.Button(done, AgainName, TextKeys.PracticeAgain, 40, 290, 300, 90, color, 32);
         again.IsDefault = true;
         again.OnClick(script.Again);
-        SceneKit.Button(done, DoneName, "Back to the levels", 360, 290, 300, 90, Palette.Ink, 28).OnClick(script.Back);
+        SceneKit.Button(done, DoneName, TextKeys.PauseBack, 360, 290, 300, 90, Palette.Ink, 28).OnClick(script.Back);
 
-        var empty = Panel(canvas, "PracticeEmpty", "Nothing to practise yet");
-        SceneKit.Label(empty, "practiceEmptyText", "Practice fills itself from the levels you play. Play a level, then come back here!", 40, 120, 620, 150, 32, Palette.InkSoft);
-        var toLevels = SceneKit.Button(empty, EmptyBackName, "To the levels", 200, 290, 300, 90, color, 32);
+        var empty = Panel(canvas, "PracticeEmpty", TextKeys.PracticeEmptyTitle);
+        SceneKit.Label(empty, "practiceEmptyText", TextKeys.PracticeEmptyText, 40, 120, 620, 150, 32, Palette.InkSoft);
+        var toLevels = SceneKit.Button(empty, EmptyBackName, TextKeys.PracticeToLevels, 200, 290, 300, 90, color, 32);
         toLevels.IsDefault = true;
         toLevels.OnClick(script.Back);
 
-        var loading = Panel(canvas, "PracticeLoading", "Getting your practice ready...");
+        var loading = Panel(canvas, "PracticeLoading", TextKeys.PracticeLoading);
 
         script.header = header;
         script.question = question;
@@ -85,7 +97,7 @@ public static class PracticeScene
         }
     }
 
-    private static SceneObject Panel(SceneObject canvas, string name, string title)
+    private static SceneObject Panel(SceneObject canvas, string name, TextKey title)
     {
         var panel = SceneKit.Card(canvas, name, 290, 170, 700, 420);
         var label = SceneKit.Label(panel, "Title", title, 40, 30, 620, 90, 52, Palette.Ink);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using MathQuiz.Game.History;
+using MathQuiz.Game.Languages;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Timing;
 using MathQuiz.Platform.Widgets;
@@ -14,6 +15,8 @@ public sealed class PracticeScript : Component
 {
     /// <summary>The operation to practise, set by the level select's Practise button.</summary>
     public static string islemAd = string.Empty;
+
+    private TextTable Texts => LanguageSetting.TableOf(Engine);
 
     private const float PauseAfterRight = 0.8f;
 
@@ -84,14 +87,14 @@ public sealed class PracticeScript : Component
         {
             rightCount++;
             fixedCount += asked.FromMisses ? 1 : 0;
-            SetText(message, "Yes, that's right!");
+            SetText(message, Texts.Get(TextKeys.PracticeRight));
             AnsweredRight?.Invoke();
             StartSequence(MoveOn());
             return;
         }
 
         SetSprite(option, wrong);
-        SetText(message, $"Not this time. It is {asked.RightAnswer}.");
+        SetText(message, Texts.Format(TextKeys.PracticeWrong, asked.RightAnswer));
         nextButton?.Owner.SetActive(true);
     }
 
@@ -110,10 +113,11 @@ public sealed class PracticeScript : Component
         }
 
         var missed = round.Count(q => q.FromMisses);
-        var total = string.Format(CultureInfo.InvariantCulture, "{0} of {1} right.", rightCount, round.Count);
-        SetText(summary, missed == 0 ? total + (rightCount == round.Count ? " Brilliant!" : " Every try helps.")
-            : fixedCount > 0 ? string.Format(CultureInfo.InvariantCulture, "You fixed {0} of {1}!\n{2}", fixedCount, missed, total)
-            : "Those tricky ones come back next time.\n" + total);
+        var texts = Texts;
+        var total = texts.Format(TextKeys.PracticeTotal, rightCount, round.Count);
+        SetText(summary, missed == 0 ? texts.Format(rightCount == round.Count ? TextKeys.PracticeBrilliant : TextKeys.PracticeEveryTry, total)
+            : fixedCount > 0 ? texts.Format(TextKeys.PracticeFixed, fixedCount, missed, total)
+            : texts.Format(TextKeys.PracticeTricky, total));
         ShowPanel(summaryPanel);
     }
 
@@ -170,7 +174,7 @@ public sealed class PracticeScript : Component
         var asked = round![index];
         answered = false;
         shownAt = Time.Time;
-        SetText(header, string.Format(CultureInfo.InvariantCulture, "Question {0} of {1}{2}", index + 1, round.Count, asked.FromMisses ? " · one to try again" : string.Empty));
+        SetText(header, Texts.Format(asked.FromMisses ? TextKeys.PracticeHeaderAgain : TextKeys.PracticeHeader, index + 1, round.Count));
         SetText(question, asked.Question);
         SetText(message, string.Empty);
         nextButton?.Owner.SetActive(false);

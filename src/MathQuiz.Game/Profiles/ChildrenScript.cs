@@ -1,4 +1,5 @@
 using MathQuiz.Game.AdChoice;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Menus;
 using MathQuiz.Game.Parents;
 using MathQuiz.Game.Scenes;
@@ -32,6 +33,8 @@ public sealed class ChildrenScript : Component
 
     private ProfileBook? Book => ProfileBook.Of(Engine);
 
+    private TextTable Texts => LanguageSetting.TableOf(Engine);
+
     protected override void Created()
     {
         if (Book is not { } book)
@@ -45,7 +48,7 @@ public sealed class ChildrenScript : Component
             Selected = child.Id;
             if (confirmText is not null)
             {
-                confirmText.Text = $"Remove {book.NameOf(child)}? Their stars and answers are not deleted: their folder is kept aside.";
+                confirmText.Text = Texts.Format(TextKeys.ChildrenRemoveQuestion, book.NameOf(child, Texts));
             }
 
             MainMenuScript.Animate(removeConfirm, true);
@@ -70,7 +73,7 @@ public sealed class ChildrenScript : Component
         if (Book is { } book)
         {
             book.Rename(Selected, nameField?.Text ?? string.Empty);
-            Say("Name saved.");
+            Say(Texts.Get(TextKeys.ChildrenNameSaved));
             Refresh(book);
         }
     }
@@ -97,8 +100,8 @@ public sealed class ChildrenScript : Component
         CloseConfirm();
         if (Book is { } book)
         {
-            var name = book.Find(removing) is { } child ? book.NameOf(child) : string.Empty;
-            Say(book.Remove(removing) ? $"{name} was removed; their folder is kept aside." : $"{name} could not be removed.");
+            var name = book.Find(removing) is { } child ? book.NameOf(child, Texts) : string.Empty;
+            Say(Texts.Format(book.Remove(removing) ? TextKeys.ChildrenRemoved : TextKeys.ChildrenNotRemoved, name));
             Selected = book.Current.Id;
             Refresh(book);
         }
@@ -111,7 +114,7 @@ public sealed class ChildrenScript : Component
     {
         if (Book?.Add() is not { } child)
         {
-            Say($"There can be {ProfileBook.MaxProfiles} children at most.");
+            Say(Texts.Format(TextKeys.ChildrenFull, ProfileBook.MaxProfiles));
             return;
         }
 
@@ -145,8 +148,8 @@ public sealed class ChildrenScript : Component
 
             var child = book.List[i];
             ChosenFace.Set(row, child.Id == Selected);
-            var playing = ReferenceEquals(child, book.Current) ? "  (playing)" : string.Empty;
-            row.Owner.Find("Text")!.GetComponent<Label>()!.Text = book.NameOf(child) + playing;
+            var name = book.NameOf(child, Texts);
+            row.Owner.Find("Text")!.GetComponent<Label>()!.Text = ReferenceEquals(child, book.Current) ? Texts.Format(TextKeys.ChildrenPlaying, name) : name;
             row.Owner.Find("Icon")!.GetComponent<Image>()!.Sprite = ChildPicture.Of(child.Picture);
         }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Runtime.CompilerServices;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.History;
+using MathQuiz.Game.Languages;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Services;
 using MathQuiz.Platform.Store;
@@ -49,6 +50,9 @@ public sealed class ProfileBook
 
     public bool IsFull => profiles.Count >= MaxProfiles;
 
+    /// <summary>Writes the settings a new child starts with (language, switches) into their empty store.</summary>
+    public Action<PersistentStore>? NewChildSettings { get; set; }
+
     /// <summary>Reads the list of children and opens each child's store.</summary>
     public static ProfileBook Open(string dataDirectory, DebugLog log, TimeProvider? wallClock = null)
     {
@@ -72,9 +76,12 @@ public sealed class ProfileBook
 
     public Profile? Find(int id) => profiles.FirstOrDefault(p => p.Id == id);
 
-    /// <summary>The child's name, or "Child" and their place in the list while they have none.</summary>
-    public string NameOf(Profile profile) =>
-        profile.Name.Trim().Length > 0 ? profile.Name : "Child " + (profiles.IndexOf(profile) + 1).ToString(CultureInfo.InvariantCulture);
+    /// <summary>The child's name, or "Child" and their place in the list while they have none, as the log writes it.</summary>
+    public string NameOf(Profile profile) => NameOf(profile, TextTable.English);
+
+    /// <summary>The child's name, or that language's "Child" and their place in the list while they have none.</summary>
+    public string NameOf(Profile profile, TextTable table) =>
+        profile.Name.Trim().Length > 0 ? profile.Name : table.Format(TextKeys.WhoChild, profiles.IndexOf(profile) + 1);
 
     /// <summary>A new child with an empty store in a folder of their own; null when there are already eight.</summary>
     public Profile? Add()
@@ -93,6 +100,7 @@ public sealed class ProfileBook
         }
 
         var profile = OpenProfile(DataDirectory, id, log, wallClock);
+        NewChildSettings?.Invoke(profile.Store);
         profiles.Add(profile);
         if (!profile.Store.Save() || !SaveIndex())
         {

@@ -1,3 +1,4 @@
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Ui;
 using MathQuiz.Platform.Scenes;
@@ -39,7 +40,7 @@ public sealed class WhoIsPlayingScript : Component
             var left = ((ReferenceCanvas.Width - ((inRow * CardWidth) + ((inRow - 1) * Gap))) / 2) + (i % perRow * (CardWidth + Gap));
             var top = rows == 1 ? 240 : 140 + (row * (CardHeight + Gap));
             card.Rect.Place(left, top, CardWidth, CardHeight);
-            card.Find("Text")!.GetComponent<Label>()!.Text = book.NameOf(profile);
+            card.Find("Text")!.GetComponent<Label>()!.Text = book.NameOf(profile, LanguageSetting.TableOf(Engine));
             card.Find("Picture")!.GetComponent<Image>()!.Sprite = ChildPicture.Of(profile.Picture);
             cards[i].IsDefault = ReferenceEquals(profile, book.Current);
         }

@@ -28,6 +28,24 @@ public static class StoreKeys
     /// <summary>The lives left when the last quiz ended.</summary>
     public const string CanDurumuPopup = "canDurumuPopup";
 
+    /// <summary>The language the child plays in, as its two-letter code ("en", "tr").</summary>
+    public const string Language = "language";
+
+    /// <summary>1 reads questions and answers aloud, 0 not; unset, on wherever a voice can speak.</summary>
+    public const string ReadAloud = "readAloud";
+
+    /// <summary>The sound effects' volume from 0 to 1, beside the music's.</summary>
+    public const string EffectsVolume = "effectsVolume";
+
+    /// <summary>1 stops the shake and bounce animations and the countdown's ticking colours.</summary>
+    public const string Calm = "calm";
+
+    /// <summary>1 writes every label at 32 px or more.</summary>
+    public const string LargeText = "largeText";
+
+    /// <summary>1 draws dark ink on white with thick outlines.</summary>
+    public const string HighContrast = "highContrast";
+
     /// <summary>1 once a parent turned the advertisements off; missing or 0, they are on.</summary>
     public const string AdsOff = "adsOff";
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.History;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Pause;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Scenes;
@@ -34,14 +35,14 @@ public sealed class MistakesReview : Component
     public static SceneObject Open(Engine engine, IReadOnlyList<MissedQuestion> misses)
     {
         var overlay = SceneKit.Cover(engine.CurrentScene!, OverlayName, Palette.Sky);
-        SceneKit.Label(overlay, "ReviewTitle", "Let's look at these together", 120, 36, 1040, 80, 52, Palette.Ink);
+        SceneKit.Label(overlay, "ReviewTitle", TextKeys.ReviewTitle, 120, 36, 1040, 80, 52, Palette.Ink);
 
         for (var i = 0; i < Math.Min(MostRows, misses.Count); i++)
         {
             Row(overlay, i + 1, misses[i]);
         }
 
-        var close = SceneKit.Button(overlay, CloseName, "Close", 490, 620, 300, 84, Palette.Multiplication, 40);
+        var close = SceneKit.Button(overlay, CloseName, TextKeys.CommonClose, 490, 620, 300, 84, Palette.Multiplication, 40);
         close.IsDefault = true;
         close.Shortcuts = "\u001b";
         engine.KeepAcrossLoads(overlay);
@@ -77,6 +78,9 @@ public sealed class MistakesReview : Component
         var n = number.ToString(CultureInfo.InvariantCulture);
         var row = SceneKit.Card(overlay, "Mistake" + n, 120, RowTop + ((number - 1) * (RowHeight + RowGap)), 1040, RowHeight);
         var question = SceneKit.Label(row, "MistakeQuestion" + n, miss.Question.Question, 24, 12, 366, 80, 44, Palette.Ink);
+
+        // Kept as the quiz asked it, in English; shown in the game's language.
+        question.Owner.AddComponent<ShownInLanguage>();
         question.ShrinkToFit = true;
         question.HorizontalAlign = TextAlign.Start;
 
@@ -93,7 +97,11 @@ public sealed class MistakesReview : Component
         }
 
         Chip(row, "MistakeRight" + n, miss.Question.RightAnswer, left, width, right: true);
-        var solution = SceneKit.Label(row, "MistakeSolution" + n, "Worked out: " + miss.Question.Solution, 24, 96, 990, 44, 28, Palette.InkSoft);
+        var solution = SceneKit.Label(row, "MistakeSolution" + n, TextTable.English.Format(TextKeys.ReviewSolution, miss.Question.Solution), 24, 96, 990, 44, 28, Palette.InkSoft);
+        var worked = miss.Question.Solution;
+
+        // The quiz writes a worked solution in English ("Biggest Result ? -> 12 x 3"); its words are shown translated.
+        solution.Owner.AddComponent(new LocalizedText { Make = texts => texts.Format(TextKeys.ReviewSolution, ShownTranslation.Translate(worked, texts)) });
         solution.HorizontalAlign = TextAlign.Start;
         solution.ShrinkToFit = true;
     }

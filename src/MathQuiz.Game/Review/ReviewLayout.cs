@@ -1,5 +1,6 @@
 using MathQuiz.Game.Art;
 using MathQuiz.Game.History;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
@@ -21,7 +22,7 @@ public static class ReviewLayout
     /// <summary>The button on a screen that follows the end of a level.</summary>
     public static void Add(SceneObject parent, float left, float top, float width, float height, float fontSize = 32, Func<bool>? when = null)
     {
-        var button = SceneKit.Button(parent, ButtonName, "See my mistakes", left, top, width, height, Palette.Ink, fontSize);
+        var button = SceneKit.Button(parent, ButtonName, TextKeys.ReviewButton, left, top, width, height, Palette.Ink, fontSize);
         button.Owner.SetActive(false);
         var entry = parent.AddComponent(new MistakesEntry { button = button, when = when });
         button.OnClick(entry.Open);

@@ -1,5 +1,6 @@
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Guidance;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Menus;
 using MathQuiz.Game.Progress;
 using MathQuiz.Game.Questions;
@@ -11,7 +12,7 @@ namespace MathQuiz.Game.Scenes;
 public static class AdditionLevelsScene
 {
     public static void Build(Scene scene) =>
-        LevelSelectLayout.Build<AdditionLevelScript>(scene, "Addition levels", Palette.Addition, LevelSample.Of<ToplamFonkScript>, (_, back) =>
+        LevelSelectLayout.Build<AdditionLevelScript>(scene, TextKeys.LevelsAddition, Palette.Addition, LevelSample.Of<ToplamFonkScript>, (_, back) =>
         {
             // The category screen sits just before this one in the build order.
             var switcher = back.Owner.AddComponent<SahneDegistirmePratik>();

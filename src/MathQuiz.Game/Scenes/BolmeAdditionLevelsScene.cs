@@ -1,5 +1,6 @@
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Guidance;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Progress;
 using MathQuiz.Game.Questions;
 using MathQuiz.Platform.Scenes;
@@ -10,5 +11,5 @@ namespace MathQuiz.Game.Scenes;
 public static class BolmeAdditionLevelsScene
 {
     public static void Build(Scene scene) =>
-        LevelSelectLayout.Build<BolmeAdditionLevelsScript>(scene, "Division levels", Palette.Division, LevelSample.Of<BolmeFuncScript>, (script, back) => back.OnClick(script.BackButton));
+        LevelSelectLayout.Build<BolmeAdditionLevelsScript>(scene, TextKeys.LevelsDivision, Palette.Division, LevelSample.Of<BolmeFuncScript>, (script, back) => back.OnClick(script.BackButton));
 }

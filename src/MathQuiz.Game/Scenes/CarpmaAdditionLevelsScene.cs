@@ -1,5 +1,6 @@
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Guidance;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Progress;
 using MathQuiz.Game.Questions;
 using MathQuiz.Platform.Scenes;
@@ -10,5 +11,5 @@ namespace MathQuiz.Game.Scenes;
 public static class CarpmaAdditionLevelsScene
 {
     public static void Build(Scene scene) =>
-        LevelSelectLayout.Build<CarpmaAdditionScript>(scene, "Multiplication levels", Palette.Multiplication, LevelSample.Of<CarpmaFuncScript>, (script, back) => back.OnClick(script.BackButton));
+        LevelSelectLayout.Build<CarpmaAdditionScript>(scene, TextKeys.LevelsMultiplication, Palette.Multiplication, LevelSample.Of<CarpmaFuncScript>, (script, back) => back.OnClick(script.BackButton));
 }

@@ -1,6 +1,8 @@
 using System.Globalization;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
+using MathQuiz.Game.Languages;
+using MathQuiz.Game.Menus;
 using MathQuiz.Game.Profiles;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
@@ -17,7 +19,7 @@ public static class ChildrenScene
         var canvas = SceneKit.Canvas(scene);
         SceneAudio.AddMusicChangeBack(canvas, MusicClips.MenuLoop);
         var children = canvas.AddComponent<ChildrenScript>();
-        SceneKit.Title(canvas, "Children");
+        SceneKit.Title(canvas, TextKeys.ChildrenTitle);
         SceneKit.BackButton(canvas).OnClick(children.Back);
 
         var rows = new Button[ProfileBook.MaxProfiles];
@@ -34,23 +36,23 @@ public static class ChildrenScene
 
         var card = SceneKit.Card(canvas, "ChildCard", 660, 130, 580, 400);
         children.picture = MenuLayout.Icon(card, "ChildPicture", MenuSprites.PointStar, 30, 30, 130, 130);
-        children.nameField = MenuLayout.TextField(card, "childName", "Name", 180, 30, 370, 80, 36);
-        var saveName = SceneKit.Button(card, "SaveName", "Save name", 180, 124, 370, 70, Palette.Multiplication, 32);
+        children.nameField = MenuLayout.TextField(card, "childName", TextKeys.ChildrenNamePlaceholder, 180, 30, 370, 80, 36);
+        var saveName = SceneKit.Button(card, "SaveName", TextKeys.ChildrenSaveName, 180, 124, 370, 70, Palette.Multiplication, 32);
         saveName.IsDefault = true;
         saveName.OnClick(children.SaveName);
-        SceneKit.Button(card, "PickGirl", "Girl", 30, 216, 250, 76, GirlFace, 32).OnClick(() => children.PickPicture("Girl"));
-        SceneKit.Button(card, "PickBoy", "Boy", 300, 216, 250, 76, Palette.Subtraction, 32).OnClick(() => children.PickPicture("Boy"));
-        children.removeButton = SceneKit.Button(card, "RemoveChild", "Remove this child", 30, 308, 520, 70, Palette.Wrong, 32).OnClick(children.AskRemove);
+        SceneKit.Button(card, "PickGirl", TextKeys.ProfileGirl, 30, 216, 250, 76, GirlFace, 32).OnClick(() => children.PickPicture(Genders.Girl));
+        SceneKit.Button(card, "PickBoy", TextKeys.ProfileBoy, 300, 216, 250, 76, Palette.Subtraction, 32).OnClick(() => children.PickPicture(Genders.Boy));
+        children.removeButton = SceneKit.Button(card, "RemoveChild", TextKeys.ChildrenRemove, 30, 308, 520, 70, Palette.Wrong, 32).OnClick(children.AskRemove);
 
-        children.addButton = SceneKit.Button(canvas, "AddChild", "Add a child", 660, 552, 280, 84, Palette.Addition, 32).OnClick(children.AddChild);
-        SceneKit.Button(canvas, "SwitchPlayer", "Who is playing?", 960, 552, 280, 84, Palette.Division, 30).OnClick(children.SwitchPlayer);
+        children.addButton = SceneKit.Button(canvas, "AddChild", TextKeys.ChildrenAdd, 660, 552, 280, 84, Palette.Addition, 32).OnClick(children.AddChild);
+        SceneKit.Button(canvas, "SwitchPlayer", TextKeys.WhoTitle, 960, 552, 280, 84, Palette.Division, 30).OnClick(children.SwitchPlayer);
         children.message = SceneKit.Label(canvas, "childrenMessage", string.Empty, 660, 648, 580, 56, 26, Palette.Ink);
 
-        var (confirm, confirmCard) = MenuLayout.Panel(canvas, "removeConfirm", "Remove a child", 700, 400);
+        var (confirm, confirmCard) = MenuLayout.Panel(canvas, "removeConfirm", TextKeys.ChildrenRemoveTitle, 700, 400);
         children.removeConfirm = confirm;
         children.confirmText = SceneKit.Label(confirmCard, "confirmText", string.Empty, 40, 100, 620, 160, 30, Palette.InkSoft);
-        SceneKit.Button(confirmCard, "ConfirmRemove", "Remove", 40, 290, 300, 84, Palette.Wrong).OnClick(children.ConfirmRemove);
-        var keep = SceneKit.Button(confirmCard, "KeepChild", "Keep", 360, 290, 300, 84, Palette.Ink);
+        SceneKit.Button(confirmCard, "ConfirmRemove", TextKeys.ChildrenConfirmRemove, 40, 290, 300, 84, Palette.Wrong).OnClick(children.ConfirmRemove);
+        var keep = SceneKit.Button(confirmCard, "KeepChild", TextKeys.ChildrenKeep, 360, 290, 300, 84, Palette.Ink);
         keep.Shortcuts = "\u001b";
         keep.OnClick(children.KeepChild);
     }

@@ -1,5 +1,6 @@
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Guidance;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Progress;
 using MathQuiz.Game.Questions;
 using MathQuiz.Platform.Scenes;
@@ -10,5 +11,5 @@ namespace MathQuiz.Game.Scenes;
 public static class CikarmaAdditionLevelsScene
 {
     public static void Build(Scene scene) =>
-        LevelSelectLayout.Build<CikarmaAdditionLevelScript>(scene, "Subtraction levels", Palette.Subtraction, LevelSample.Of<CikartmaFuncScript>, (script, back) => back.OnClick(script.BackButton));
+        LevelSelectLayout.Build<CikarmaAdditionLevelScript>(scene, TextKeys.LevelsSubtraction, Palette.Subtraction, LevelSample.Of<CikartmaFuncScript>, (script, back) => back.OnClick(script.BackButton));
 }

@@ -1,5 +1,6 @@
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Menus;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
@@ -18,14 +19,14 @@ public static class HowToPlayScene
         var canvas = SceneKit.Canvas(scene);
         SceneAudio.AddMusicChangeBack(canvas, MusicClips.MenuLoop);
         var switcher = canvas.AddComponent<SahneDegistirmePratik>();
-        SceneKit.Title(canvas, "How to play");
+        SceneKit.Title(canvas, TextKeys.SettingsHowToPlay);
         SceneKit.BackButton(canvas).OnClick(() => switcher.SahneyeGit(SceneNames.Setting));
 
-        var pick = Step(canvas, "StepPick", 0, "1", "Pick a level", "Click a level. Win it and the next one opens.", Palette.Addition);
+        var pick = Step(canvas, "StepPick", 0, "1", TextKeys.HowToPick, TextKeys.HowToPickText, Palette.Addition);
         LevelTile(pick, "PickOpen", 40, "1", Palette.Addition, locked: false);
         LevelTile(pick, "PickLocked", 190, "2", Palette.Neutral, locked: true);
 
-        var answer = Step(canvas, "StepAnswer", 1, "2", "Answer", "Click the right answer before the clock runs out.", Palette.Subtraction);
+        var answer = Step(canvas, "StepAnswer", 1, "2", TextKeys.HowToAnswer, TextKeys.HowToAnswerText, Palette.Subtraction);
         var question = SceneKit.Card(answer, "AnswerQuestion", 40, 110, 280, 64, Palette.Sky);
         question.GetComponent<Image>()!.Shadow = false;
         SceneKit.Label(question, "AnswerQuestionText", "2 + 3 = ?", 0, 0, 280, 64, 36).Owner.Rect.Stretch();
@@ -33,13 +34,13 @@ public static class HowToPlayScene
         AnswerFace(answer, "AnswerRightOne", 185, "5", QuizSprites.AnswerRight);
         MenuLayout.Icon(answer, "AnswerHearts", QuizSprites.Heart3, 90, 258, 180, 50);
 
-        var stars = Step(canvas, "StepStars", 2, "3", "Win stars", "Quick answers and few mistakes win up to four stars.", Palette.Multiplication);
+        var stars = Step(canvas, "StepStars", 2, "3", TextKeys.HowToStars, TextKeys.HowToStarsText, Palette.Multiplication);
         MenuLayout.Icon(stars, "StarsRating", QuizSprites.Rating4, 30, 120, 300, 90);
         MenuLayout.Icon(stars, "StarsCoin", QuizSprites.Coin, 110, 230, 64, 64);
         MenuLayout.Icon(stars, "StarsPoint", MenuSprites.PointStar, 186, 230, 64, 64);
     }
 
-    private static SceneObject Step(SceneObject canvas, string name, int position, string number, string heading, string text, ColorRgba color)
+    private static SceneObject Step(SceneObject canvas, string name, int position, string number, TextKey heading, TextKey text, ColorRgba color)
     {
         var left = 70 + (position * (StepWidth + 30));
         var card = SceneKit.Card(canvas, name, left, StepTop, StepWidth, StepHeight);
@@ -67,7 +68,7 @@ public static class HowToPlayScene
         // A pointer hand is hard to draw small; an arrow under the open level says where to click.
         if (!locked)
         {
-            SceneKit.Label(card, name + "Click", "Click!", left, 240, 130, 44, 30, Palette.Addition);
+            SceneKit.Label(card, name + "Click", TextKeys.HowToClick, left, 240, 130, 44, 30, Palette.Addition);
         }
     }
 

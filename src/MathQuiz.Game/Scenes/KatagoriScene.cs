@@ -1,4 +1,5 @@
 using MathQuiz.Game.Art;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Menus;
@@ -22,16 +23,16 @@ public static class KatagoriScene
         SceneAudio.AddMusicChangeBack(canvas, MusicClips.MenuLoop);
         var category = canvas.AddComponent<CatagoryScripts>();
         var transition = canvas.AddComponent<SahneGecisAnimScript>();
-        SceneKit.Title(canvas, "What shall we practise?");
+        SceneKit.Title(canvas, TextKeys.CategoryTitle);
         SceneKit.BackButton(canvas).OnClick(category.SahneyeGit);
 
         var left = (ReferenceCanvas.Width - ((4 * Size) + (3 * Gap))) / 2;
-        (string Id, string Caption, Sprite Icon, ColorRgba Face, string Levels)[] operations =
+        (string Id, TextKey Caption, Sprite Icon, ColorRgba Face, string Levels)[] operations =
         [
-            (OperationIds.Toplama, "Addition", MenuSprites.Plus, Palette.Addition, SceneNames.AdditionLevels),
-            (OperationIds.Cikartma, "Subtraction", MenuSprites.Minus, Palette.Subtraction, SceneNames.CikarmaAdditionLevels),
-            (OperationIds.Carpma, "Multiplication", MenuSprites.Times, Palette.Multiplication, SceneNames.CarpmaAdditionLevels),
-            (OperationIds.Bolme, "Division", MenuSprites.Divide, Palette.Division, SceneNames.BolmeAdditionLevels),
+            (OperationIds.Toplama, TextKeys.CategoryAddition, MenuSprites.Plus, Palette.Addition, SceneNames.AdditionLevels),
+            (OperationIds.Cikartma, TextKeys.CategorySubtraction, MenuSprites.Minus, Palette.Subtraction, SceneNames.CikarmaAdditionLevels),
+            (OperationIds.Carpma, TextKeys.CategoryMultiplication, MenuSprites.Times, Palette.Multiplication, SceneNames.CarpmaAdditionLevels),
+            (OperationIds.Bolme, TextKeys.CategoryDivision, MenuSprites.Divide, Palette.Division, SceneNames.BolmeAdditionLevels),
         ];
         for (var i = 0; i < operations.Length; i++)
         {

@@ -1,4 +1,6 @@
+using MathQuiz.Game.Access;
 using MathQuiz.Game.Art;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Practice;
@@ -19,7 +21,7 @@ internal static class LevelSelectLayout
     private const float Gap = 22;
     private const float GridTop = 130;
 
-    public static T Build<T>(Scene scene, string title, ColorRgba color, Func<string, string> sample, Action<T, Button> backBinding)
+    public static T Build<T>(Scene scene, TextKey title, ColorRgba color, Func<string, TextTable, string> sample, Action<T, Button> backBinding)
         where T : LevelSelectScript, new()
     {
         var canvas = SceneKit.Canvas(scene);
@@ -32,7 +34,7 @@ internal static class LevelSelectLayout
         backBinding(script, back);
         if (PracticeOperation.ByLevelSelect(scene.Name) is { } practice)
         {
-            SceneKit.Button(canvas, "PractiseButton", "Practise", 1000, 26, 256, 84, color, 36).OnClick(() => PracticeLauncher.Open(script.Engine, practice));
+            SceneKit.Button(canvas, "PractiseButton", TextKeys.PracticeButton, 1000, 26, 256, 84, color, 36).OnClick(() => PracticeLauncher.Open(script.Engine, practice));
         }
 
         var buttons = new Button[Levels];
@@ -48,13 +50,18 @@ internal static class LevelSelectLayout
             var button = SceneKit.Button(canvas, level, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), left, top, CellWidth, CellHeight, color, 56);
             button.Owner.Find("Text")!.Rect.Place(8, 2, CellWidth - 16, 60);
             button.Owner.Find("Text")!.GetComponent<Label>()!.FontSize = 48;
-            var example = SceneKit.Label(button.Owner, "Example", sample(level), 6, 58, CellWidth - 12, 32, 24, ColorRgba.White);
+            var example = SceneKit.Label(button.Owner, "Example", sample(level, TextTable.English), 6, 58, CellWidth - 12, 32, 24, ColorRgba.White);
+            example.Owner.AddComponent(new LocalizedText { Make = texts => sample(level, texts) });
+
+            // Larger text writes the example at 32 px: it takes a taller line and the stars a little less room.
+            LargerTextPlace.Add(example.Owner, 6, 54, CellWidth - 12, 42);
             example.Wrap = false;
             example.ShrinkToFit = true;
             button.OnClick(() => script.LevelName(level)).OnClick(() => script.SecilenSahneyeGit(level));
             buttons[i] = button;
 
             rates[i] = MenuLayout.Icon(button.Owner, $"Rate{i + 1}", MenuSprites.Ratings[0], 18, 92, CellWidth - 36, 40);
+            LargerTextPlace.Add(rates[i].Owner, 18, 98, CellWidth - 36, 36);
 
             // Beside the button rather than on it, so the padlock stays bright on a greyed-out level.
             locks[i] = MenuLayout.Icon(canvas, $"Lock{i + 1}", MenuSprites.Padlock, left + ((CellWidth - 48) / 2), top + 88, 48, 48);

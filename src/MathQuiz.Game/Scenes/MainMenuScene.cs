@@ -1,5 +1,6 @@
 using MathQuiz.Game.AdChoice;
 using MathQuiz.Game.Art;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Menus;
@@ -15,17 +16,19 @@ namespace MathQuiz.Game.Scenes;
 /// <summary>The home screen: play, settings, the points and coin panels, a greeting and the banner.</summary>
 public static class MainMenuScene
 {
-    internal const string VideoGreeting = "Watch a video to earn 15 coins.";
-
-    internal static readonly string[] Greetings =
+    internal static readonly TextKey[] GreetingKeys =
     [
-        "Hello! Ready to play?",
-        "Let's do some maths!",
-        "Finish a level to open the next one.",
-        "Can you get four stars?",
-        VideoGreeting,
-        "Hello, maths star!",
+        TextKeys.MenuGreeting1,
+        TextKeys.MenuGreeting2,
+        TextKeys.MenuGreeting3,
+        TextKeys.MenuGreeting4,
+        TextKeys.MenuGreeting5,
+        TextKeys.MenuGreeting6,
     ];
+
+    internal static readonly string[] Greetings = [.. GreetingKeys.Select(k => TextTable.English[k])];
+
+    internal static readonly string VideoGreeting = TextTable.English[TextKeys.MenuGreeting5];
 
     // Deep enough under the white captions to read; the plain sky-blue face washed them out.
     private static readonly ColorRgba WalletFace = ColorRgba.Hex("#1F7BC2");
@@ -37,46 +40,49 @@ public static class MainMenuScene
         SceneAudio.AddMusicChangeBack(canvas, MusicClips.MenuLoop);
         var menu = canvas.AddComponent<MainMenuScript>();
 
-        SceneKit.Label(canvas, "Title", "Math Quiz", 240, 130, 800, 120, 96, Palette.Ink);
-        var play = MenuLayout.IconButton(canvas, "PlayButton", "Play", MenuSprites.Play, 450, 290, 380, 140, Palette.Addition, 64);
+        SceneKit.Label(canvas, "Title", TextKeys.MenuTitle, 240, 130, 800, 120, 96, Palette.Ink);
+        var play = MenuLayout.IconButton(canvas, "PlayButton", TextKeys.MenuPlay, MenuSprites.Play, 450, 290, 380, 140, Palette.Addition, 64);
         play.IsDefault = true;
         play.OnClick(menu.SahneyeGit);
 
         var points = MenuLayout.IconButton(canvas, "PointsButton", "Points", MenuSprites.PointStar, 24, 24, 240, 96, WalletFace, 30);
         points.OnClick(() => menu.PuanMenuClick(true));
-        ShowTotal(points, "Points", StoreKeys.Point);
+        ShowTotal(points, TextKeys.MenuPoints, StoreKeys.Point);
         var coins = MenuLayout.IconButton(canvas, "CoinsButton", "Coins", QuizSprites.Coin, 284, 24, 240, 96, WalletFace, 30);
         coins.OnClick(() => menu.CoinMenuClickCancel(true));
-        ShowTotal(coins, "Coins", StoreKeys.Coin);
-        var settings = MenuLayout.IconButton(canvas, "SettingsButton", "Settings", MenuSprites.Gear, 1000, 24, 256, 96, Palette.Ink, 32);
+        ShowTotal(coins, TextKeys.MenuCoins, StoreKeys.Coin);
+        var settings = MenuLayout.IconButton(canvas, "SettingsButton", TextKeys.MenuSettings, MenuSprites.Gear, 1000, 24, 256, 96, Palette.Ink, 32);
         settings.OnClick(() => menu.SecilenSahneyeGit(SceneNames.Setting));
 
         MenuLayout.Icon(canvas, "Mascot", MenuSprites.PointStar, 180, 490, 120, 120);
         var assistant = MenuLayout.SpeechBubble(canvas, "Assistant", 310, 460, 660, 130);
         var greeter = assistant.AddComponent(new UI_Assistant1 { textWriter = assistant.AddComponent<WriteTextScript1>(), yaziDizi = Greetings });
-        assistant.AddComponent(new GreetingChoice { assistant = greeter, adLine = VideoGreeting });
+        assistant.AddComponent(new LocalizedList(GreetingKeys, list => greeter.yaziDizi = list));
+
+        // After the list is in the game's language, which it reads.
+        assistant.AddComponent(new GreetingChoice { assistant = greeter, adLine = TextKeys.MenuGreeting5 });
         AddPlayerBadge(canvas);
 
-        var (puanMenu, puanCard) = MenuLayout.Panel(canvas, "puanMenu", "Your treasure", 560, 420);
+        var (puanMenu, puanCard) = MenuLayout.Panel(canvas, "puanMenu", TextKeys.MenuTreasure, 560, 420);
         menu.puanMenu = puanMenu;
         MenuLayout.Icon(puanCard, "PointIcon", MenuSprites.PointStar, 110, 110, 90, 90);
         menu.puanYazi = CounterLabel(puanCard, "puanYazi", 220, 110);
         MenuLayout.Icon(puanCard, "CoinIcon", QuizSprites.Coin, 110, 215, 90, 90);
         menu.coinYazi = CounterLabel(puanCard, "coinYazi", 220, 215);
-        var pointsClose = SceneKit.Button(puanCard, "PointsClose", "Close", 160, 320, 240, 84, Palette.Ink);
+        var pointsClose = SceneKit.Button(puanCard, "PointsClose", TextKeys.CommonClose, 160, 320, 240, 84, Palette.Ink);
         pointsClose.Shortcuts = "\u001b";
         pointsClose.OnClick(() => menu.PuanMenuClick(false));
 
-        var (coinMenu, coinCard) = MenuLayout.Panel(canvas, "coinMenu", "Get more coins", 640, 460);
+        var (coinMenu, coinCard) = MenuLayout.Panel(canvas, "coinMenu", TextKeys.MenuMoreCoins, 640, 460);
         menu.coinMenu = coinMenu;
         MenuLayout.Icon(coinCard, "CoinIcon", QuizSprites.Coin, 150, 100, 90, 90);
         menu.coinKazanmaYazi = CounterLabel(coinCard, "coinKazanmaYazi", 260, 100);
-        var offer = SceneKit.Label(coinCard, "Offer", "Watch a short video and get 15 coins!", 40, 200, 560, 110, 32, Palette.InkSoft);
-        var watch = MenuLayout.IconButton(coinCard, "CoinsWatch", "Watch", MenuSprites.Play, 40, 340, 270, 90, Palette.Multiplication);
+        var offer = SceneKit.Label(coinCard, "Offer", TextKeys.MenuOffer, 40, 200, 560, 110, 32, Palette.InkSoft);
+        var watch = MenuLayout.IconButton(coinCard, "CoinsWatch", TextKeys.MenuWatch, MenuSprites.Play, 40, 340, 270, 90, Palette.Multiplication);
         watch.OnClick(() => menu.CoinMenuClickWatch(false));
-        var practise = MenuLayout.IconButton(coinCard, "CoinsPractice", "Practise", MenuSprites.Question, 40, 340, 270, 90, Palette.Multiplication);
+        var practise = MenuLayout.IconButton(coinCard, "CoinsPractice", TextKeys.MenuPractise, MenuSprites.Question, 40, 340, 270, 90, Palette.Multiplication);
         practise.OnClick(coinCard.AddComponent(new CoinOfferChoice { offer = offer, watchButton = watch.Owner, practiceButton = practise.Owner }).Practise);
-        var cancel = SceneKit.Button(coinCard, "CoinsCancel", "Not now", 330, 340, 270, 90, Palette.Ink);
+        var cancel = SceneKit.Button(coinCard, "CoinsCancel", TextKeys.MenuNotNow, 330, 340, 270, 90, Palette.Ink);
         cancel.Shortcuts = "\u001b";
         cancel.OnClick(() => menu.CoinMenuClickCancel(false));
 
@@ -84,7 +90,7 @@ public static class MainMenuScene
         SceneAds.AddAdManager(canvas);
     }
 
-    private static void ShowTotal(Button button, string word, string key)
+    private static void ShowTotal(Button button, TextKey word, string key)
     {
         var caption = button.Owner.GetComponentInChildren<Label>()!;
         caption.ShrinkToFit = true;

@@ -1,4 +1,5 @@
 using MathQuiz.Game.Art;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Menus;
 using MathQuiz.Game.Text;
 using MathQuiz.Platform.Scenes;
@@ -34,6 +35,14 @@ internal static class MenuLayout
         return input;
     }
 
+    /// <summary>A text field whose hint follows the game's language.</summary>
+    public static TextInput TextField(SceneObject parent, string name, TextKey placeholder, float left, float top, float width, float height, float fontSize)
+    {
+        var input = TextField(parent, name, TextTable.English[placeholder], left, top, width, height, fontSize);
+        input.Owner.AddComponent(new LocalizedText { Key = placeholder });
+        return input;
+    }
+
     /// <summary>A button with a picture on its left and its caption beside it.</summary>
     public static Button IconButton(SceneObject parent, string name, string caption, Sprite icon, float left, float top, float width, float height, ColorRgba face, float fontSize = 36)
     {
@@ -45,11 +54,18 @@ internal static class MenuLayout
         return button;
     }
 
+    public static Button IconButton(SceneObject parent, string name, TextKey caption, Sprite icon, float left, float top, float width, float height, ColorRgba face, float fontSize = 36)
+    {
+        var button = IconButton(parent, name, TextTable.English[caption], icon, left, top, width, height, face, fontSize);
+        SceneKit.Localize(button.Owner.Find("Text")!.GetComponent<Label>()!, caption);
+        return button;
+    }
+
     /// <summary>
     /// A pop-up panel: a dimmed backdrop over the whole screen holding a white card. It starts closed; its
     /// animation pops it open while "anim1" is set and fades it out once "anim2" is set without "anim1".
     /// </summary>
-    public static (SceneObject Panel, SceneObject Card) Panel(SceneObject canvas, string name, string title, float width, float height)
+    public static (SceneObject Panel, SceneObject Card) Panel(SceneObject canvas, string name, TextKey title, float width, float height)
     {
         var panel = canvas.NewChild(name);
         panel.Rect.Stretch();

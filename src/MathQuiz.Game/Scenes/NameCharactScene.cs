@@ -1,4 +1,5 @@
 using MathQuiz.Game.Art;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Menus;
@@ -21,37 +22,38 @@ public static class NameCharactScene
         var canvas = SceneKit.Canvas(scene);
         SceneAudio.AddMusicChangeBack(canvas, MusicClips.MenuLoop);
         var profile = canvas.AddComponent<NameCharactScripter>();
-        SceneKit.Title(canvas, "Who is playing?");
+        SceneKit.Title(canvas, TextKeys.ProfileTitle);
         SceneKit.BackButton(canvas).OnClick(canvas.AddComponent<ProfileBack>().Back);
 
         var card = SceneKit.Card(canvas, "Card", 200, 116, 880, 450);
-        SceneKit.Label(card, "NameLabel", "Your name", 60, 24, 760, 50, 32, Palette.InkSoft);
+        SceneKit.Label(card, "NameLabel", TextKeys.ProfileNameLabel, 60, 24, 760, 50, 32, Palette.InkSoft);
         var field = SceneKit.Card(card, "inputField", 100, 80, 680, 90, ColorRgba.Hex("#EEF4FB"));
         field.GetComponent<Image>()!.Shadow = false;
         var input = field.AddComponent<TextInput>();
-        input.Placeholder = "Type your name";
+        input.Placeholder = TextTable.English[TextKeys.ProfileNamePlaceholder];
+        field.AddComponent(new LocalizedText { Key = TextKeys.ProfileNamePlaceholder });
         input.FontSize = 44;
         input.Color = Palette.Ink;
         input.Focused = true;
         profile.inputField = input;
 
-        SceneKit.Label(card, "PickLabel", "Click your picture", 60, 186, 760, 50, 32, Palette.InkSoft);
-        GenderButton(card, "GirlButton", Genders.Girl, MenuSprites.Girl, 150, GirlFace).OnClick(profile.girlButton);
-        GenderButton(card, "BoyButton", Genders.Boy, MenuSprites.Boy, 470, Palette.Subtraction).OnClick(profile.boyButton);
+        SceneKit.Label(card, "PickLabel", TextKeys.ProfilePick, 60, 186, 760, 50, 32, Palette.InkSoft);
+        GenderButton(card, "GirlButton", Genders.Girl, TextKeys.ProfileGirl, MenuSprites.Girl, 150, GirlFace).OnClick(profile.girlButton);
+        GenderButton(card, "BoyButton", Genders.Boy, TextKeys.ProfileBoy, MenuSprites.Boy, 470, Palette.Subtraction).OnClick(profile.boyButton);
 
-        var next = SceneKit.Button(canvas, "ContinueButton", "Continue", 440, 590, 400, 100, Palette.Multiplication, 44);
+        var next = SceneKit.Button(canvas, "ContinueButton", TextKeys.CommonContinue, 440, 590, 400, 100, Palette.Multiplication, 44);
         next.IsDefault = true;
-        next.OnClick(() => ProfileHint.LeaveFor(input.Text, profile.Store.GetString(StoreKeys.Cinsiyet)));
+        next.OnClick(() => ProfileHint.LeaveFor(input.Text, profile.Store.GetString(StoreKeys.Cinsiyet), LanguageSetting.TableOf(profile.Engine)));
         next.OnClick(() => profile.SahneyeGit(SceneNames.Katagori)).OnClick(canvas.AddComponent<NewChildScript>().Continue);
     }
 
-    private static Button GenderButton(SceneObject card, string name, string caption, Sprite picture, float left, ColorRgba face)
+    private static Button GenderButton(SceneObject card, string name, string gender, TextKey caption, Sprite picture, float left, ColorRgba face)
     {
         var button = SceneKit.Button(card, name, caption, left, 240, 260, 190, face, 36);
         button.Owner.Find("Text")!.Rect.Place(8, 140, 244, 46);
         MenuLayout.Icon(button.Owner, "Picture", picture, 70, 12, 120, 120);
         var tick = MenuLayout.Icon(button.Owner, "Chosen", MenuSprites.Tick, 200, 10, 50, 50);
-        tick.Owner.AddComponent(new GenderMark { gender = caption });
+        tick.Owner.AddComponent(new GenderMark { gender = gender });
         return button;
     }
 }

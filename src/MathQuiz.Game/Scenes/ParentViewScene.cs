@@ -1,6 +1,8 @@
 using System.Globalization;
+using MathQuiz.Game.Access;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Parents;
 using MathQuiz.Game.Profiles;
 using MathQuiz.Platform.Ui;
@@ -18,6 +20,12 @@ public static class ParentViewScene
     private const float GridCell = 28;
     private const float GridHeader = 30;
 
+    // Larger text: 32 px numbers want a 38 px line, so the grid's cells shrink a little, its header grows, only
+    // every other number is written (on a box two cells wide), and the legend takes two rows.
+    private const float LargeGridCell = 24;
+    private const float LargeGridHeader = 40;
+    private const float LargeLine = 40;
+
     private static readonly ColorRgba[] OperationColors = [Palette.Addition, Palette.Subtraction, Palette.Multiplication, Palette.Division];
 
     public static void Build(Scene scene)
@@ -26,9 +34,9 @@ public static class ParentViewScene
         SceneAudio.AddMusicChangeBack(canvas, MusicClips.MenuLoop);
         var view = canvas.AddComponent<ParentViewScript>();
         SceneKit.BackButton(canvas).OnClick(view.Back);
-        SceneKit.Label(canvas, "Title", "For parents", 136, 24, 380, 80, 48).HorizontalAlign = TextAlign.Start;
+        SceneKit.Label(canvas, "Title", TextKeys.ParentsTitle, 136, 24, 380, 80, 48).HorizontalAlign = TextAlign.Start;
 
-        string[] pageNames = ["Levels", "Totals", "Fact grid", "To practise"];
+        TextKey[] pageNames = [TextKeys.ParentsLevels, TextKeys.ParentsTotals, TextKeys.ParentsFacts, TextKeys.ParentsPractise];
         string[] pageKeys = ["Levels", "Totals", "Facts", "Practise"];
         float[] pageWidths = [160, 160, 180, 190];
         var tabLeft = 540f;
@@ -52,7 +60,10 @@ public static class ParentViewScene
             view.childTabs[i] = tab.OnClick(() => view.SelectChild(position));
         }
 
-        var save = SceneKit.Button(canvas, "SaveSpreadsheet", "Save as a spreadsheet", 24, 600, 250, 72, Palette.Addition, 24);
+        var save = SceneKit.Button(canvas, "SaveSpreadsheet", TextKeys.ParentsSave, 24, 600, 250, 72, Palette.Addition, 24);
+
+        // Larger text writes at 32 px: the button takes two lines.
+        LargerTextPlace.Add(save.Owner, 24, 596, 250, 90);
         save.Owner.Find("Text")!.GetComponent<Label>()!.ShrinkToFit = true;
         save.OnClick(view.SaveSpreadsheet);
         view.saveMessage = SceneKit.Label(canvas, "saveMessage", string.Empty, ContentLeft, 676, ContentWidth, 40, 24, Palette.Ink);
@@ -71,7 +82,7 @@ public static class ParentViewScene
         {
             var id = ParentReport.Operations[op];
             var card = SceneKit.Card(page, "Levels" + id, ContentLeft + (op % 2 * 486), ContentTop + (op / 2 * 280), 470, 268);
-            SceneKit.Label(card, "Name", OperationNames.Of(id), 20, 6, 430, 44, 30, OperationColors[op]);
+            SceneKit.Label(card, "Name", OperationNames.KeyOf(id)!.Value, 20, 6, 430, 44, 30, OperationColors[op]);
             for (var level = 0; level < ParentViewScript.Levels; level++)
             {
                 var number = (level + 1).ToString(CultureInfo.InvariantCulture);
@@ -79,8 +90,9 @@ public static class ParentViewScene
                 var face = tile.AddComponent<Image>();
                 face.Sprite = BasicSprites.ButtonFace;
                 face.Tint = OperationColors[op];
-                SceneKit.Label(tile, "Number", number, 0, 0, 84, 32, 24, ColorRgba.White);
+                LargerTextPlace.Add(SceneKit.Label(tile, "Number", number, 0, 0, 84, 32, 24, ColorRgba.White).Owner, 0, 0, 84, 40);
                 view.ratings[op, level] = MenuLayout.Icon(tile, "Rate" + id + number, MenuSprites.Ratings[0], 4, 34, 76, 24);
+                LargerTextPlace.Add(view.ratings[op, level].Owner, 4, 41, 76, 21);
             }
         }
     }
@@ -88,7 +100,7 @@ public static class ParentViewScene
     private static void TotalsPage(SceneObject page, ParentViewScript view)
     {
         var table = SceneKit.Card(page, "TotalsTable", ContentLeft, ContentTop, ContentWidth, 262);
-        string[] columns = ["Answered", "Right", "Median time", "Time played"];
+        TextKey[] columns = [TextKeys.ParentsAnswered, TextKeys.ParentsRight, TextKeys.ParentsMedian, TextKeys.ParentsPlayed];
         string[] keys = ["Answered", "Right", "Median", "Played"];
         string[] rows = ["All", .. ParentReport.Operations];
         const float firstWidth = 236;
@@ -103,7 +115,7 @@ public static class ParentViewScene
         {
             var top = 52 + (r * 40);
             var color = r == 0 ? Palette.Ink : OperationColors[r - 1];
-            SceneKit.Label(table, "Row" + rows[r], OperationNames.Of(r == 0 ? string.Empty : rows[r]), 20, top, firstWidth, 40, 28, color).HorizontalAlign = TextAlign.Start;
+            SceneKit.Label(table, "Row" + rows[r], OperationNames.KeyOf(r == 0 ? string.Empty : rows[r])!.Value, 20, top, firstWidth, 40, 28, color).HorizontalAlign = TextAlign.Start;
             for (var c = 0; c < columns.Length; c++)
             {
                 view.totals[r, c] = SceneKit.Label(table, rows[r] + keys[c], string.Empty, 20 + firstWidth + (c * width), top, width, 40, 28);
@@ -111,9 +123,9 @@ public static class ParentViewScene
         }
 
         var chart = SceneKit.Card(page, "DaysCard", ContentLeft, ContentTop + 276, ContentWidth, 274);
-        SceneKit.Label(chart, "DaysTitle", "Answers on each of the last 14 days", 24, 6, 600, 40, 26).HorizontalAlign = TextAlign.Start;
-        Swatch(chart, "RightKey", "Right", Palette.Right, 660, 12);
-        Swatch(chart, "WrongKey", "Wrong", Palette.Wrong, 800, 12);
+        SceneKit.Label(chart, "DaysTitle", TextKeys.ParentsDays, 24, 6, 600, 40, 26).HorizontalAlign = TextAlign.Start;
+        Swatch(chart, "RightKey", TextKeys.ParentsRight, Palette.Right, 660, 12);
+        Swatch(chart, "WrongKey", TextKeys.ParentsWrong, Palette.Wrong, 800, 12);
         const float chartLeft = 24;
         const float chartWidth = ContentWidth - 48;
         view.dayChart = MenuLayout.Icon(chart, "dayChart", ChartSprites.DayBars(ParentReport.Empty.LastDays), chartLeft, 82, chartWidth, 140);
@@ -125,6 +137,7 @@ public static class ParentViewScene
         {
             var number = d.ToString(CultureInfo.InvariantCulture);
             view.dayCounts[d] = SceneKit.Label(chart, "DayCount" + number, string.Empty, chartLeft + (d * slot), 48, slot, 32, 24, Palette.InkSoft);
+            LargerTextPlace.Add(view.dayCounts[d].Owner, chartLeft + (d * slot), 42, slot, LargeLine);
             view.dayNames[d] = SceneKit.Label(chart, "Day" + number, string.Empty, chartLeft + (d * slot), 226, slot, 40, 24);
         }
     }
@@ -132,38 +145,64 @@ public static class ParentViewScene
     private static void FactsPage(SceneObject page, ParentViewScript view)
     {
         var size = GridHeader + (GridCell * ParentReport.Factors);
-        view.multiplicationGrid = Grid(page, "MultiplicationGrid", "Multiplication: a × b", ContentLeft + 8, size);
-        view.divisionGrid = Grid(page, "DivisionGrid", "Division: divisor and answer", ContentLeft + 8 + size + 40, size);
+        var largeSize = LargeGridHeader + (LargeGridCell * ParentReport.Factors);
+        view.multiplicationGrid = Grid(page, "MultiplicationGrid", TextKeys.ParentsMultiplicationGrid, ContentLeft + 8, size, largeSize);
+        view.divisionGrid = Grid(page, "DivisionGrid", TextKeys.ParentsDivisionGrid, ContentLeft + 8 + size + 40, size, largeSize);
         var legend = SceneKit.Card(page, "Legend", ContentLeft, ContentTop + size + 62, ContentWidth, 44);
+        LargerTextPlace.Add(legend, ContentLeft, ContentTop + largeSize + 60, ContentWidth, 16 + (2 * LargeLine));
         legend.GetComponent<Image>()!.Sprite = ChartSprites.Panel;
-        var items = new List<(string Name, ColorRgba Color)> { ("Not yet", ChartSprites.NoAnswers) };
+        var items = new List<(TextKey Name, ColorRgba Color)> { (TextKeys.ParentsNotYet, ChartSprites.NoAnswers) };
         items.AddRange(ChartSprites.Bands.Select(b => (b.Name, b.Color)));
-        float[] widths = [130, 160, 150, 150, 170];
+        float[] widths = [150, 150, 140, 140, 160];
         var left = 16f;
         for (var i = 0; i < items.Count; i++)
         {
-            Swatch(legend, "Key" + i.ToString(CultureInfo.InvariantCulture), items[i].Name, items[i].Color, left, 7, widths[i]);
+            // With larger text, three to a row, a third of the card each.
+            var third = (ContentWidth - 32) / 3;
+            var swatch = Swatch(legend, "Key" + i.ToString(CultureInfo.InvariantCulture), items[i].Name, items[i].Color, left, 7, widths[i], third);
+            LargerTextPlace.Add(swatch, 16 + (i % 3 * third), 13 + (i / 3 * LargeLine), third, 30);
             left += widths[i];
         }
 
         var slow = SceneKit.Box(legend, "SlowKey", left, 7, ContentWidth - left - 16, 30);
+        LargerTextPlace.Add(slow, 16 + (2 * (ContentWidth - 32) / 3), 13 + LargeLine, (ContentWidth - 32) / 3, 30);
         MenuLayout.Icon(slow, "Dot", new Sprite("SlowDot", new EllipseShape(new UnitRect(0.25f, 0.25f, 0.5f, 0.5f), ChartSprites.SlowMark)), 0, 0, 30, 30);
-        SceneKit.Label(slow, "Text", $"Slow: over {FactCell.SlowSeconds.ToString(CultureInfo.InvariantCulture)} s", 38, 0, ContentWidth - left - 54, 30, 24).HorizontalAlign = TextAlign.Start;
+        var slowText = SceneKit.Label(slow, "Text", string.Empty, 38, 0, ContentWidth - left - 54, 30, 24);
+        LargerTextPlace.Add(slowText.Owner, 38, -5, ((ContentWidth - 32) / 3) - 38, LargeLine);
+        slowText.HorizontalAlign = TextAlign.Start;
+        slowText.Owner.AddComponent(new LocalizedText { Key = TextKeys.ParentsSlow, Values = [FactCell.SlowSeconds] });
     }
 
-    private static Image Grid(SceneObject page, string name, string title, float left, float size)
+    private static Image Grid(SceneObject page, string name, TextKey title, float left, float size, float largeSize)
     {
         var card = SceneKit.Card(page, name + "Card", left - 8, ContentTop, size + 16, size + 52);
+        LargerTextPlace.Add(card, left - 8, ContentTop, largeSize + 16, largeSize + 52);
         card.GetComponent<Image>()!.Sprite = ChartSprites.Panel;
-        SceneKit.Label(card, "Title", title, 8, 2, size, 40, 26).HorizontalAlign = TextAlign.Start;
+        var heading = SceneKit.Label(card, "Title", title, 8, 2, size, 40, 26);
+        heading.HorizontalAlign = TextAlign.Start;
+        LargerTextPlace.Add(heading.Owner, 8, 2, largeSize, 40);
         for (var i = 0; i < ParentReport.Factors; i++)
         {
             var number = (i + 1).ToString(CultureInfo.InvariantCulture);
-            SceneKit.Label(card, "Column" + number, number, 8 + GridHeader + (i * GridCell) - 4, 44, GridCell + 8, GridHeader - 4, 24, Palette.InkSoft);
-            SceneKit.Label(card, "Row" + number, number, 4, 44 + GridHeader + (i * GridCell), GridHeader, GridCell, 24, Palette.InkSoft);
+
+            // A little taller than a cell, centred on it, for the line a 24 px number needs.
+            var column = SceneKit.Label(card, "Column" + number, number, 8 + GridHeader + (i * GridCell) - 4, 44, GridCell + 8, GridHeader, 24, Palette.InkSoft);
+            var row = SceneKit.Label(card, "Row" + number, number, 4, 44 + GridHeader + (i * GridCell) - 1, GridHeader, GridCell + 2, 24, Palette.InkSoft);
+            if (i % 2 == 1)
+            {
+                LargerTextPlace.HideIn(column.Owner);
+                LargerTextPlace.HideIn(row.Owner);
+                continue;
+            }
+
+            var cellLeft = 8 + LargeGridHeader + (i * LargeGridCell);
+            var cellTop = 44 + LargeGridHeader + (i * LargeGridCell);
+            LargerTextPlace.Add(column.Owner, cellLeft + (LargeGridCell / 2) - LargeGridCell, 44, 2 * LargeGridCell, LargeLine);
+            LargerTextPlace.Add(row.Owner, 0, cellTop + (LargeGridCell / 2) - LargeGridCell, LargeGridHeader + 4, 2 * LargeGridCell);
         }
 
         var grid = MenuLayout.Icon(card, name, ChartSprites.FactGrid(ParentReport.Empty.Multiplication), 8 + GridHeader, 44 + GridHeader, GridCell * ParentReport.Factors, GridCell * ParentReport.Factors);
+        LargerTextPlace.Add(grid.Owner, 8 + LargeGridHeader, 44 + LargeGridHeader, LargeGridCell * ParentReport.Factors, LargeGridCell * ParentReport.Factors);
         grid.PreserveAspect = false;
         return grid;
     }
@@ -171,20 +210,28 @@ public static class ParentViewScene
     private static void PractisePage(SceneObject page, ParentViewScript view)
     {
         var card = SceneKit.Card(page, "PractiseCard", ContentLeft, ContentTop, ContentWidth, 550);
-        SceneKit.Label(card, "PractiseTitle", "Facts to practise: missed most often, with the right answer", 24, 10, ContentWidth - 48, 44, 28).HorizontalAlign = TextAlign.Start;
+        SceneKit.Label(card, "PractiseTitle", TextKeys.ParentsPractiseTitle, 24, 10, ContentWidth - 48, 44, 28).HorizontalAlign = TextAlign.Start;
         view.practise = new Label[ParentReport.PractiseCount];
         for (var i = 0; i < view.practise.Length; i++)
         {
             view.practise[i] = SceneKit.Label(card, "Practise" + (i + 1).ToString(CultureInfo.InvariantCulture), string.Empty, 40, 64 + (i * 47), ContentWidth - 80, 44, 30);
             view.practise[i].HorizontalAlign = TextAlign.Start;
+
+            // A missed question is kept as the quiz wrote it, in English; the screen shows it in the game's language.
+            view.practise[i].Owner.AddComponent<ShownInLanguage>();
         }
     }
 
-    private static void Swatch(SceneObject parent, string name, string text, ColorRgba color, float left, float top, float width = 140)
+    private static SceneObject Swatch(SceneObject parent, string name, TextKey text, ColorRgba color, float left, float top, float width = 140, float? largeWidth = null)
     {
         var box = SceneKit.Box(parent, name, left, top, width, 30);
-        var square = MenuLayout.Icon(box, "Square", BasicSprites.Card, 0, 2, 26, 26, color);
+        var square = MenuLayout.Icon(box, "Square", ChartSprites.Swatch, 0, 2, 26, 26, color);
         square.PreserveAspect = false;
-        SceneKit.Label(box, "Text", text, 36, 0, width - 36, 30, 24).HorizontalAlign = TextAlign.Start;
+        var label = SceneKit.Label(box, "Text", text, 36, 0, width - 36, 30, 24);
+        label.HorizontalAlign = TextAlign.Start;
+
+        // Taller for a 32 px line, reaching above and below the square it stands beside.
+        LargerTextPlace.Add(label.Owner, 36, -5, (largeWidth ?? width) - 36, LargeLine);
+        return box;
     }
 }

@@ -1,4 +1,6 @@
+using MathQuiz.Game.Access;
 using MathQuiz.Game.Art;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Quiz;
@@ -20,6 +22,7 @@ public static class PopupScene
         var card = SceneKit.Card(canvas, "ResultCard", 340, 40, 600, 640);
         var title = SceneKit.Label(card, "Title", ResultTitle.Rated, 40, 28, 520, 80, 60, Palette.Ink);
         title.ShrinkToFit = true;
+        title.Owner.AddComponent<ShownInLanguage>();
 
         var rate = SceneKit.Box(card, "rateImageShow", 60, 120, 480, 120);
         var rateImage = rate.AddComponent<Image>();
@@ -41,7 +44,9 @@ public static class PopupScene
             rateImagesArray = [QuizSprites.Rating1, QuizSprites.Rating2, QuizSprites.Rating3, QuizSprites.Rating4],
         });
 
-        var next = SceneKit.Button(card, "ContinueButton", "Continue", 150, 510, 300, 100, Palette.Multiplication, 44);
+        canvas.AddComponent(new ResultWatcher { announcer = Announcer.Build(canvas), rating = rateImage, ratings = popup.rateImagesArray });
+
+        var next = SceneKit.Button(card, "ContinueButton", TextKeys.CommonContinue, 150, 510, 300, 100, Palette.Multiplication, 44);
         next.IsDefault = true;
 
         // Continue is this screen's only way back, so Esc takes it too.

@@ -1,5 +1,7 @@
 using System.Numerics;
+using MathQuiz.Game.Access;
 using MathQuiz.Game.Art;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Guidance;
 using MathQuiz.Game.History;
@@ -37,6 +39,7 @@ public static class QuizLayout
         ustYazi.HorizontalAlign = TextAlign.Start;
         var headerShown = SceneKit.Label(header, "HeaderShown", string.Empty, 24, 8, 340, 80, 30);
         headerShown.HorizontalAlign = TextAlign.Start;
+        headerShown.Owner.AddComponent<ShownInLanguage>();
 
         var coins = SceneKit.Card(canvas, "CoinCard", 540, 24, 200, 96);
         Icon(coins, "CoinIcon", QuizSprites.Coin, 20, 20, 56);
@@ -45,6 +48,7 @@ public static class QuizLayout
         var clock = SceneKit.Card(canvas, "TimerCard", 760, 24, 200, 96);
         Icon(clock, "ClockIcon", QuizSprites.Clock, 20, 20, 56);
         var timerText = SceneKit.Label(clock, "timerText", string.Empty, 84, 8, 100, 80, 48);
+        timerText.Owner.AddComponent(new CountdownTicking { timerText = timerText });
 
         var heart = SceneKit.Box(canvas, "heartImage", 980, 28, 276, 88);
         var heartImage = heart.AddComponent<Image>();
@@ -61,6 +65,7 @@ public static class QuizLayout
         var question = SceneKit.Card(canvas, "QuestionCard", 140, 140, 1000, 170);
         var soruText = SceneKit.Label(question, "soruText", string.Empty, 24, 10, 952, 150, 80);
         soruText.ShrinkToFit = true;
+        soruText.Owner.AddComponent<ShownInLanguage>();
 
         var normal = QuizSprites.AnswerNormal(color);
         var buttons = new Button[4];
@@ -75,7 +80,7 @@ public static class QuizLayout
         buttons[2].OnClick(quiz.CButton);
         buttons[3].OnClick(quiz.DButton);
 
-        var solve = SceneKit.Button(canvas, "soruCozButton", "Solution: 5 coins", 140, 600, 400, 96, color, 32);
+        var solve = SceneKit.Button(canvas, "soruCozButton", TextKeys.QuizSolution, 140, 600, 400, 96, color, 32);
         var caption = solve.Owner.GetComponentInChildren<Label>()!;
         caption.Owner.Rect.Place(84, 8, 300, 80);
         caption.HorizontalAlign = TextAlign.Start;
@@ -90,11 +95,13 @@ public static class QuizLayout
 
         var solution = SceneKit.Card(canvas, "SolutionCard", 560, 600, 580, 96);
         var soruCozumText = SceneKit.Label(solution, "soruCozumText", string.Empty, 20, 8, 540, 80, 40, Palette.Ink);
+        soruCozumText.Owner.AddComponent<ShownInLanguage>();
         var writer = solution.AddComponent<WriteTextScript2>();
 
         // Over the question, so the answers (and the right one, shown at the end) stay in sight.
         var banner = SceneKit.Card(canvas, "GameOverBanner", 190, 128, 900, 196, Palette.Wrong);
         var basarisizYazi = SceneKit.Label(banner, "basarisizYazi", string.Empty, 0, 0, 900, 130, 100, ColorRgba.White);
+        basarisizYazi.Owner.AddComponent<ShownInLanguage>();
         banner.AddComponent<GameOverBanner>();
 
         var timer = canvas.NewChild("Timer").AddComponent(new Quiz.Timer
@@ -105,6 +112,24 @@ public static class QuizLayout
             sceneString = SceneNames.SoruGiris,
             canBitimiSorgu = lives.Owner,
         });
+
+        var announcer = Announcer.Build(canvas);
+        var watcher = canvas.AddComponent(new QuizWatcher
+        {
+            announcer = announcer,
+            question = soruText,
+            answers = buttons,
+            gameOver = basarisizYazi,
+            right = QuizSprites.AnswerRight,
+            wrong = QuizSprites.AnswerWrong,
+        });
+
+        // Beside the question, under the pause button: says it again, as the R key does; shown only while questions are read aloud.
+        var again = SceneKit.Button(canvas, "ReadAgainButton", string.Empty, 1160, 250, 96, 96, color);
+        again.Shortcuts = "r";
+        MenuLayout.Icon(again.Owner, "Icon", MenuSprites.Speaker, 14, 14, 68, 68);
+        again.OnClick(watcher.ReadAgain);
+        again.Owner.AddComponent(new ShownWhileReading { announcer = announcer });
 
         quiz.soruText = soruText;
         quiz.ustYazi = ustYazi;
@@ -160,6 +185,7 @@ public static class QuizLayout
             Motion = t => AnimatorPose.Identity with { Offset = new Vector2(10f * MathF.Sin(t * 45f) * (1f - (t / 0.45f)), 0) },
             MotionSeconds = 0.45f,
         });
+        button.Owner.AddComponent(new MarkedByPosition { animator = animator, right = QuizSprites.AnswerRight });
         return (button, animator);
     }
 

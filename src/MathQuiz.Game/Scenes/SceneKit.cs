@@ -1,4 +1,6 @@
+using MathQuiz.Game.Access;
 using MathQuiz.Game.Art;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Menus;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Ui;
@@ -18,6 +20,8 @@ public static class SceneKit
         var canvas = scene.NewObject(name);
         canvas.Rect.Stretch();
         canvas.AddComponent<SafeAreaScript>();
+        canvas.AddComponent<CalmMotion>();
+        canvas.AddComponent<AccessLook>();
         var background = canvas.AddComponent<Image>();
         background.Sprite = BasicSprites.Solid;
         background.Tint = Palette.Sky;
@@ -65,6 +69,26 @@ public static class SceneKit
         return label;
     }
 
+    /// <summary>A label whose text follows the game's language.</summary>
+    public static Label Label(SceneObject parent, string name, TextKey text, float left, float top, float width, float height, float fontSize = 32, ColorRgba? color = null) =>
+        Localize(Label(parent, name, TextTable.English[text], left, top, width, height, fontSize, color), text);
+
+    /// <summary>Makes the label show that text in the game's language.</summary>
+    public static Label Localize(Label label, TextKey text)
+    {
+        label.Text = TextTable.English[text];
+        label.Owner.AddComponent(new LocalizedText { Key = text });
+        return label;
+    }
+
+    /// <summary>A button whose caption follows the game's language.</summary>
+    public static Button Button(SceneObject parent, string name, TextKey caption, float left, float top, float width, float height, ColorRgba face, float fontSize = 36)
+    {
+        var button = Button(parent, name, TextTable.English[caption], left, top, width, height, face, fontSize);
+        Localize(button.Owner.GetComponentInChildren<Label>()!, caption);
+        return button;
+    }
+
     /// <summary>A rounded button with a centred caption, in the given face colour.</summary>
     public static Button Button(SceneObject parent, string name, string caption, float left, float top, float width, float height, ColorRgba face, float fontSize = 36)
     {
@@ -83,6 +107,9 @@ public static class SceneKit
     /// <summary>The screen's title across the top.</summary>
     public static Label Title(SceneObject canvas, string text, ColorRgba? color = null) =>
         Label(canvas, "Title", text, 160, 24, ReferenceCanvas.Width - 320, 80, 56, color ?? Palette.Ink);
+
+    public static Label Title(SceneObject canvas, TextKey text, ColorRgba? color = null) =>
+        Localize(Title(canvas, TextTable.English[text], color), text);
 
     /// <summary>The round back button in the upper-left corner; Esc presses it.</summary>
     public static Button BackButton(SceneObject canvas, ColorRgba? face = null)

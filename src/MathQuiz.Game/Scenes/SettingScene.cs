@@ -1,19 +1,34 @@
+using MathQuiz.Game.Access;
 using MathQuiz.Game.AdChoice;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Guidance;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Menus;
 using MathQuiz.Game.Parents;
+using MathQuiz.Game.Progress;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Game.Scenes;
 
-/// <summary>The settings screen: the profile, the sound panel and the help page.</summary>
+/// <summary>
+/// The settings screen: the profile, the sound panel and the help page on the left; the language and the
+/// switches that let every child play on the right.
+/// </summary>
 public static class SettingScene
 {
     // The back button steps by build index: the main menu is the first scene of the build.
     private const int MainMenuIndex = 0;
+
+    // Two columns of five rows: the child's own settings and the grown-ups' on the left, the language and the
+    // switches that let every child play on the right.
+    private const float LeftColumn = 80;
+    private const float RightColumn = 660;
+    private const float ColumnWidth = 540;
+    private const float FirstRow = 130;
+    private const float RowHeight = 92;
+    private const float Gap = 12;
 
     public static void Build(Scene scene)
     {
@@ -22,30 +37,33 @@ public static class SettingScene
         var settings = canvas.AddComponent<SettingScript>();
         var link = canvas.AddComponent<URLLink>();
         var switcher = canvas.AddComponent<SahneDegistirmePratik>();
-        SceneKit.Title(canvas, "Settings");
+        SceneKit.Title(canvas, TextKeys.SettingsTitle);
         SceneKit.BackButton(canvas).OnClick(() => switcher.SahneyeGit(MainMenuIndex));
 
-        var name = MenuLayout.IconButton(canvas, "NameButton", "My name and picture", MenuSprites.Girl, 340, 130, 600, 100, Palette.Addition)
+        var name = MenuLayout.IconButton(canvas, "NameButton", TextKeys.SettingsName, MenuSprites.Girl, LeftColumn, Row(0), ColumnWidth, RowHeight, Palette.Addition)
             .OnClick(settings.nameClickFunc)
             .OnClick(() => settings.SecilenSahneyeGit(SceneNames.NameCharact));
 
         // Both children on the button, so a girl does not find a boy standing for her and the other way round.
-        name.Owner.Find("Icon")!.Rect.Place(8, 8, 70, 70);
-        MenuLayout.Icon(name.Owner, "Icon2", MenuSprites.Boy, 60, 24, 70, 70);
-        MenuLayout.IconButton(canvas, "SoundButton", "Sound", MenuSprites.Speaker, 340, 250, 600, 100, Palette.Multiplication)
+        name.Owner.Find("Icon")!.Rect.Place(8, 6, 64, 64);
+        MenuLayout.Icon(name.Owner, "Icon2", MenuSprites.Boy, 56, 22, 64, 64);
+        name.Owner.Find("Text")!.Rect.Place(130, 4, ColumnWidth - 138, RowHeight - 8);
+        MenuLayout.IconButton(canvas, "SoundButton", TextKeys.SettingsSound, MenuSprites.Speaker, LeftColumn, Row(1), ColumnWidth, RowHeight, Palette.Multiplication)
             .OnClick(() => settings.SoundMenuClick(true));
-        MenuLayout.IconButton(canvas, "HowToPlayButton", "How to play", MenuSprites.Play, 340, 370, 600, 100, Palette.Subtraction)
+        MenuLayout.IconButton(canvas, "HowToPlayButton", TextKeys.SettingsHowToPlay, MenuSprites.Play, LeftColumn, Row(2), ColumnWidth, RowHeight, Palette.Subtraction)
             .OnClick(() => settings.SecilenSahneyeGit(SceneNames.HowToPlay));
-        MenuLayout.IconButton(canvas, "HelpButton", "Help page for parents", MenuSprites.Question, 340, 490, 600, 100, Palette.Division, 32)
-            .OnClick(() => link.OpenUrl(HelpPage.Link));
-        link.Notice = SceneKit.Label(canvas, "HelpNotice", string.Empty, 140, 585, 1000, 60, 26, Palette.InkSoft);
 
-        MenuLayout.IconButton(canvas, "ChildrenButton", "Children", MenuSprites.Boy, 1030, 150, 230, 120, Palette.Subtraction, 32)
+        // The grown-ups' rows: the children's list and the parent view, then the help page and the advertisements.
+        var half = (ColumnWidth - Gap) / 2;
+        MenuLayout.IconButton(canvas, "ChildrenButton", TextKeys.SettingsChildren, MenuSprites.Boy, LeftColumn, Row(3), half, RowHeight, Palette.Subtraction, 32)
             .OnClick(() => settings.SecilenSahneyeGit(SceneNames.Children));
         var parents = canvas.AddComponent(new ParentGateLink { purpose = ParentViewScript.Purpose, afterScene = SceneNames.ParentView, backScene = SceneNames.Setting });
-        MenuLayout.IconButton(canvas, "ParentsButton", "For parents", MenuSprites.Gear, 1030, 300, 230, 120, Palette.Ink, 32).OnClick(parents.Open);
-
-        var ads = SceneKit.Button(canvas, "AdsButton", AdsSettingButton.CaptionFor(true), 1030, 450, 230, 120, Palette.Ink, 28);
+        MenuLayout.IconButton(canvas, "ParentsButton", TextKeys.SettingsForParents, MenuSprites.Gear, LeftColumn + half + Gap, Row(3), half, RowHeight, Palette.Ink, 32).OnClick(parents.Open);
+        var help = SceneKit.Button(canvas, "HelpButton", TextKeys.SettingsHelp, LeftColumn, Row(4), half, RowHeight, Palette.Division, 30)
+            .OnClick(() => link.OpenUrl(HelpPage.LinkFor(LanguageSetting.Read(link.Store))));
+        help.Owner.Find("Text")!.GetComponent<Label>()!.ShrinkToFit = true;
+        link.Notice = SceneKit.Label(canvas, "HelpNotice", string.Empty, LeftColumn, Row(5), RightColumn + ColumnWidth - LeftColumn, 56, 26, Palette.InkSoft);
+        var ads = SceneKit.Button(canvas, "AdsButton", AdsSettingButton.CaptionFor(true), LeftColumn + half + Gap, Row(4), half, RowHeight, Palette.Ink, 28);
         var adsCaption = ads.Owner.Find("Text")!.GetComponent<Label>()!;
 
         // Its own line for "on" or "off", and the long word kept whole.
@@ -53,18 +71,72 @@ public static class SettingScene
         adsCaption.ShrinkToFit = true;
         ads.OnClick(canvas.AddComponent(new AdsSettingButton { caption = adsCaption }).Open);
 
-        Toast.Build(canvas, "ArrivalToast", 290, 610, 700, 60);
+        var language = canvas.AddComponent<LanguageChoice>();
+        SceneKit.Button(canvas, "LanguageButton", TextKeys.SettingsLanguage, RightColumn, Row(0), ColumnWidth, RowHeight, Palette.Subtraction, 34)
+            .OnClick(language.Next);
+        Toggle(canvas, "ReadAloudToggle", TextKeys.SettingsReadAloud, Row(1), toggle => new SettingToggle
+        {
+            StoreKey = StoreKeys.ReadAloud,
+            Button = toggle.Button,
+            State = toggle.State,
+            IsOn = () => AccessSettings.ReadAloud(toggle.Button.Store, Speech.Of(toggle.Button.Engine).HasVoice(LanguageSetting.Read(toggle.Button.Store))),
+            WideCaption = () => toggle.Button.Owner.Find("Text")!.Rect.Place(20, 4, ColumnWidth - 40, RowHeight - 8),
+            Unavailable = () => Speech.Of(toggle.Button.Engine).HasVoice(LanguageSetting.Read(toggle.Button.Store)) ? null : TextKeys.SettingsNoVoice,
+        });
+        Toggle(canvas, "LargeTextToggle", TextKeys.SettingsLargeText, Row(2), toggle => new SettingToggle
+        {
+            StoreKey = StoreKeys.LargeText,
+            Button = toggle.Button,
+            State = toggle.State,
+            // Text sizes are set as a screen is built, so the screen is built again.
+            Flipped = () => toggle.Button.Engine.LoadScene(SceneNames.Setting),
+        });
+        Toggle(canvas, "HighContrastToggle", TextKeys.SettingsHighContrast, Row(3), toggle => new SettingToggle
+        {
+            StoreKey = StoreKeys.HighContrast,
+            Button = toggle.Button,
+            State = toggle.State,
+            Flipped = () => toggle.Button.Engine.LoadScene(SceneNames.Setting),
+        });
+        Toggle(canvas, "CalmToggle", TextKeys.SettingsCalm, Row(4), toggle => new SettingToggle
+        {
+            StoreKey = StoreKeys.Calm,
+            Button = toggle.Button,
+            State = toggle.State,
+        });
 
-        // Larger than the column of buttons by a margin, so none of their corners shows beside the panel's rounded ones.
-        var (soundMenu, card) = MenuLayout.Panel(canvas, "soundMenu", "Sound", 760, 500);
+        // Below the two columns, clear of every button, where the help page's notice shows too.
+        Toast.Build(canvas, "ArrivalToast", LeftColumn, Row(5), RightColumn + ColumnWidth - LeftColumn, 56);
+
+        var (soundMenu, card) = MenuLayout.Panel(canvas, "soundMenu", TextKeys.SettingsSound, 760, 560);
         settings.soundMenu = soundMenu;
-        SceneKit.Label(card, "MusicLabel", "Music volume", 100, 120, 560, 50, 32, Palette.InkSoft);
-        var slider = SceneKit.Box(card, SceneAudio.VolumeSlider, 130, 200, 500, 60).AddComponent<Slider>();
+        SceneKit.Label(card, "MusicLabel", TextKeys.SettingsMusicVolume, 100, 90, 560, 50, 32, Palette.InkSoft);
+        var slider = SceneKit.Box(card, SceneAudio.VolumeSlider, 130, 145, 500, 60).AddComponent<Slider>();
         slider.Fill = Palette.Multiplication;
-        SceneKit.Button(card, SceneAudio.ResetButton, "Full volume", 100, 360, 270, 90, Palette.Subtraction, 32);
-        var close = SceneKit.Button(card, "SoundClose", "Close", 390, 360, 270, 90, Palette.Ink);
+        SceneKit.Label(card, "EffectsLabel", TextKeys.SettingsEffectsVolume, 100, 225, 560, 50, 32, Palette.InkSoft);
+        var effects = SceneKit.Box(card, "effectsSlider", 130, 280, 500, 60).AddComponent<Slider>();
+        effects.Fill = Palette.Addition;
+        SceneKit.Button(card, SceneAudio.ResetButton, TextKeys.SettingsFullVolume, 100, 430, 270, 90, Palette.Subtraction, 32);
+        var close = SceneKit.Button(card, "SoundClose", TextKeys.CommonClose, 390, 430, 270, 90, Palette.Ink);
         close.Shortcuts = "\u001b";
         close.OnClick(() => settings.SoundMenuClick(false));
         SceneAudio.AddVolumeControl(soundMenu);
+        soundMenu.AddComponent(new EffectsVolumeControl { slider = effects });
+    }
+
+    private static float Row(int index) => FirstRow + (index * (RowHeight + Gap));
+
+    private static void Toggle(SceneObject canvas, string name, TextKey caption, float top, Func<(Button Button, Label State), SettingToggle> make)
+    {
+        var button = SceneKit.Button(canvas, name, caption, RightColumn, top, ColumnWidth, RowHeight, Palette.Ink, 32);
+        var text = button.Owner.Find("Text")!;
+        text.Rect.Place(20, 4, ColumnWidth - 180, RowHeight - 8);
+        text.GetComponent<Label>()!.HorizontalAlign = TextAlign.Start;
+        text.GetComponent<Label>()!.ShrinkToFit = true;
+        var badge = SceneKit.Card(button.Owner, "StateBadge", ColumnWidth - 150, (RowHeight - 60) / 2, 130, 60, ColorRgba.White);
+        badge.GetComponent<Image>()!.Shadow = false;
+        var state = SceneKit.Label(badge, "State", string.Empty, 0, 0, 130, 60, 30, Palette.Ink);
+        state.Owner.Rect.Stretch();
+        button.Owner.AddComponent(make((button, state)));
     }
 }

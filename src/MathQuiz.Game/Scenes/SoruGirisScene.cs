@@ -1,4 +1,5 @@
 using MathQuiz.Game.Art;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Quiz;
 using MathQuiz.Game.Review;
 using MathQuiz.Platform.Scenes;
@@ -16,14 +17,14 @@ public static class SoruGirisScene
         SceneKit.BackButton(canvas).OnClick(intro.BackButton);
 
         var card = SceneKit.Card(canvas, "ReadyCard", 290, 160, 700, 400);
-        var ready = SceneKit.Label(card, "ReadyText", "Get ready!", 40, 70, 620, 150, 110, Palette.Ink);
+        var ready = SceneKit.Label(card, "ReadyText", TextKeys.IntroReady, 40, 70, 620, 150, 110, Palette.Ink);
         var pulse = ready.Owner.AddComponent<Animator>();
         pulse.AddState(new AnimatorState("Pulse", _ => true, AnimatorPose.Identity, 0f)
         {
             Motion = t => AnimatorPose.Identity with { Scale = 1f + (0.06f * MathF.Sin(t * 2f * MathF.PI)) },
             MotionSeconds = 600f,
         });
-        SceneKit.Label(card, "Hint", "15 questions, 90 seconds, 3 hearts", 40, 240, 620, 60, 34, Palette.InkSoft);
+        SceneKit.Label(card, "Hint", TextKeys.IntroHint, 40, 240, 620, 60, 34, Palette.InkSoft);
         var hearts = SceneKit.Box(card, "Hearts", 230, 310, 240, 72);
         hearts.AddComponent<Image>().Sprite = QuizSprites.Heart3;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Profiles;
 using MathQuiz.Game.WaysOut;
 using MathQuiz.Platform.Scenes;
@@ -20,8 +21,8 @@ public static class WhoIsPlayingScene
         var canvas = SceneKit.Canvas(scene);
         SceneAudio.AddMusicChangeBack(canvas, MusicClips.MenuLoop);
         var chooser = canvas.AddComponent<WhoIsPlayingScript>();
-        SceneKit.Title(canvas, "Who is playing?");
-        SceneKit.Label(canvas, "Hint", "Tap your picture, or press its number.", 240, 540, 800, 50, 30, Palette.InkSoft);
+        SceneKit.Title(canvas, TextKeys.WhoTitle);
+        SceneKit.Label(canvas, "Hint", TextKeys.WhoHint, 240, 540, 800, 50, 30, Palette.InkSoft);
 
         var cards = new Button[ProfileBook.MaxProfiles];
         for (var i = 0; i < cards.Length; i++)

@@ -1,4 +1,5 @@
 using MathQuiz.Game.Art;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Ui;
@@ -17,17 +18,17 @@ public static class QuitDialog
     public static QuitDialogScript Build(SceneObject canvas)
     {
         var script = canvas.AddComponent<QuitDialogScript>();
-        var quit = SceneKit.Button(canvas, ButtonName, "Quit", 24, ReferenceCanvas.Height - 100, 200, 80, Palette.Ink, 32);
+        var quit = SceneKit.Button(canvas, ButtonName, TextKeys.QuitButton, 24, ReferenceCanvas.Height - 100, 200, 80, Palette.Ink, 32);
         quit.Shortcuts = "\u001b";
         quit.OnClick(script.Open);
 
-        var (dialog, card) = MenuLayout.Panel(canvas, DialogName, "Quit the game?", 600, 320);
+        var (dialog, card) = MenuLayout.Panel(canvas, DialogName, TextKeys.QuitTitle, 600, 320);
         script.dialog = dialog;
-        SceneKit.Label(card, "QuitHint", "Your stars and coins are kept.", 40, 100, 520, 60, 30, Palette.InkSoft);
-        var yes = SceneKit.Button(card, YesName, "Yes", 40, 190, 250, 90, Palette.Wrong, 40);
+        SceneKit.Label(card, "QuitHint", TextKeys.QuitHint, 40, 100, 520, 60, 30, Palette.InkSoft);
+        var yes = SceneKit.Button(card, YesName, TextKeys.QuitYes, 40, 190, 250, 90, Palette.Wrong, 40);
         yes.IsDefault = true;
         yes.OnClick(script.Yes);
-        var no = SceneKit.Button(card, NoName, "No", 310, 190, 250, 90, Palette.Multiplication, 40);
+        var no = SceneKit.Button(card, NoName, TextKeys.QuitNo, 310, 190, 250, 90, Palette.Multiplication, 40);
         no.Shortcuts = "\u001b";
         no.OnClick(script.No);
         return script;

@@ -92,7 +92,7 @@ public sealed class Engine
     internal bool InputReady => gate.Open;
 
     /// <summary>Top-level objects in drawing order: the current scene's, then those kept across loads.</summary>
-    internal IEnumerable<SceneObject> Roots =>
+    public IEnumerable<SceneObject> Roots =>
         (CurrentScene?.Roots ?? []).Concat(loader.Persistent.Roots).ToList();
 
     internal ErrorReport Errors { get; }

@@ -7,4 +7,7 @@ public sealed record LaidOutText(float Size, IReadOnlyList<PlacedGlyph> Glyphs, 
     public float EndX { get; init; }
 
     public float EndY { get; init; }
+
+    /// <summary>Whether the text runs out of a box of that size, more than half a pixel either way.</summary>
+    public bool Overflows(float boxWidth, float boxHeight) => Width > boxWidth + 0.5f || Height > boxHeight + 0.5f;
 }

@@ -19,13 +19,14 @@ public static class TextLayout
         TextAlign horizontal = TextAlign.Centre,
         TextAlign vertical = TextAlign.Centre,
         bool wrap = true,
-        bool shrinkToFit = false)
+        bool shrinkToFit = false,
+        float smallest = ReferenceCanvas.SmallestTextSize)
     {
         var glyphs = Decode(markup, color);
         var lines = Break(glyphs, size, boxWidth, wrap, metrics);
         if (shrinkToFit)
         {
-            var floor = Math.Min(size, ReferenceCanvas.SmallestTextSize);
+            var floor = Math.Min(size, smallest);
             while (size > floor && !Fits(lines, size, boxWidth, boxHeight, metrics))
             {
                 size = Math.Max(floor, size - 1);

@@ -1,4 +1,5 @@
 using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Ui;
 
 namespace MathQuiz.Platform.Widgets;
 
@@ -7,6 +8,9 @@ public sealed class Label : Component
 {
     private string text = string.Empty;
     private ColorRgba color = ColorRgba.Black;
+    private Func<string, string>? shownAs;
+    private string? shownFor;
+    private string shown = string.Empty;
 
     public string Text
     {
@@ -19,6 +23,41 @@ public sealed class Label : Component
                 text = value;
                 MarkVisualChange();
             }
+        }
+    }
+
+    /// <summary>
+    /// Turns the text into what the screen shows (a translation) while <see cref="Text"/> keeps its own value;
+    /// null shows the text as it is.
+    /// </summary>
+    public Func<string, string>? ShownAs
+    {
+        get => shownAs;
+        set
+        {
+            shownAs = value;
+            shownFor = null;
+            MarkVisualChange();
+        }
+    }
+
+    /// <summary>What the screen shows: the text through <see cref="ShownAs"/>, worked out again only when the text changes.</summary>
+    public string ShownText
+    {
+        get
+        {
+            if (shownAs is null)
+            {
+                return text;
+            }
+
+            if (!ReferenceEquals(shownFor, text))
+            {
+                shown = shownAs(text) ?? string.Empty;
+                shownFor = text;
+            }
+
+            return shown;
         }
     }
 
@@ -44,6 +83,9 @@ public sealed class Label : Component
 
     public bool Wrap { get; set; } = true;
 
-    /// <summary>Shrink the font, down to 24 px, when the text would not fit.</summary>
+    /// <summary>Shrink the font, down to <see cref="SmallestSize"/>, when the text would not fit.</summary>
     public bool ShrinkToFit { get; set; }
+
+    /// <summary>The smallest size shrinking goes to: the canvas's smallest text, or more for larger text.</summary>
+    public float SmallestSize { get; set; } = ReferenceCanvas.SmallestTextSize;
 }

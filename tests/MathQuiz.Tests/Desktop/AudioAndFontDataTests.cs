@@ -79,7 +79,7 @@ public class AudioAndFontDataTests
     public void TheGlyphSetStartsWithTheGameSignsAndGrowsOnlyWithNewPrintableText()
     {
         var set = new CodepointSet();
-        Assert.All("09AZ×÷−✓★♥✔✘ğŞıİ", c => Assert.True(set.Contains(c)));
+        Assert.All("09AZ×÷−✓★♥✔✘çÇğĞıİöÖşŞüÜ", c => Assert.True(set.Contains(c)));
 
         Assert.False(set.AddText("Ada 12 × 3"));
         Assert.True(set.AddText("Łukasz 😀\n"));

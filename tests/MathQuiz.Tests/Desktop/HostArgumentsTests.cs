@@ -18,6 +18,17 @@ public class HostArgumentsTests
         Assert.Equal((data, shot, tour, after), (parsed!.DataDirectory, parsed.ScreenshotFile, parsed.TourDirectory, parsed.AfterSeconds));
     }
 
+    [Fact]
+    public void TheLanguageAndTheSettingsForEveryChildComeAsFlags()
+    {
+        var parsed = HostArguments.Parse(Split("--tour out --lang TR --large-text --high-contrast --calm"), out var error);
+
+        Assert.Null(error);
+        Assert.Equal(MathQuiz.Game.Languages.GameLanguage.Turkish, parsed!.Language);
+        Assert.Equal(["largeText", "highContrast", "calm"], parsed.SwitchOn);
+        Assert.Null(HostArguments.Parse(Split("")!, out _)!.Language);
+    }
+
     [Theory]
     [InlineData("", false)]
     [InlineData("--verbose", true)]
@@ -31,6 +42,8 @@ public class HostArgumentsTests
     }
 
     [Theory]
+    [InlineData("--lang de", "--lang needs en or tr")]
+    [InlineData("--lang", "--lang needs a value")]
     [InlineData("--fullscreen", "Unknown argument")]
     [InlineData("--verbose yes", "Unknown argument")]
     [InlineData("--data", "--data needs a value")]

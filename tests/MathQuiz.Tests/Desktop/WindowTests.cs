@@ -96,6 +96,32 @@ public class WindowTests
     }
 
     [WindowFact]
+    public void TheFirstStartOnATurkishSystemPlaysInTurkishAndKeepsIt()
+    {
+        using var folder = new TempFolder();
+        var turkish = new Dictionary<string, string?> { ["LC_ALL"] = null, ["LC_MESSAGES"] = null, ["LANG"] = "tr_TR.UTF-8" };
+
+        var (code, _, errors) = WindowProcess.UnderXvfb("MathQuiz", turkish, "--data", folder.Path, "--screenshot", folder.File("menu.png"), "--after", "0.2");
+
+        Assert.True(code == 0, $"exit {code}: {errors}");
+        Assert.Contains("\"language\": \"tr\"", File.ReadAllText(folder.File("store.json")), StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public void ATurkishLargerTextHighContrastTourDrawsEveryScreenWithNoLabelOutOfItsBox()
+    {
+        // The tour names on standard error each label whose text, laid out with the real fonts, leaves its box.
+        using var folder = new TempFolder();
+
+        var (code, _, errors) = WindowProcess.UnderXvfb("MathQuiz", "--tour", folder.Path, "--after", "1", "--lang", "tr", "--large-text", "--high-contrast");
+
+        Assert.True(code == 0, $"exit {code}: {errors}");
+        Assert.DoesNotContain("Tour: on", errors, StringComparison.Ordinal);
+        var shown = Directory.GetFiles(folder.Path, "*.png").Select(f => PngPixels.Read(f).Texts.GetValueOrDefault("Scene"));
+        Assert.Empty(MathQuiz.Game.Scenes.GameScenes.Create().Names.Except(shown));
+    }
+
+    [WindowFact]
     public void TheGalleryShowsEachWidgetLookWhereItBelongs()
     {
         using var folder = new TempFolder();

@@ -7,6 +7,9 @@ internal sealed class RecordingAudioOutput : IAudioOutput
 {
     public List<string> Plays { get; } = [];
 
+    /// <summary>Every clip played, with the volume its voice had then.</summary>
+    public List<(string Clip, float Volume)> Played { get; } = [];
+
     public int Voices { get; private set; }
 
     public IAudioVoice CreateVoice()
@@ -28,6 +31,7 @@ internal sealed class RecordingAudioOutput : IAudioOutput
         public void Play(AudioClip clip, bool loop)
         {
             output.Plays.Add(clip.Name);
+            output.Played.Add((clip.Name, Volume));
             IsPlaying = true;
         }
 

@@ -3,6 +3,7 @@ using MathQuiz.Game.Host;
 using MathQuiz.Game.Questions;
 using MathQuiz.Game.Quiz;
 using MathQuiz.Game.Scenes;
+using MathQuiz.Platform.Ports;
 using MathQuiz.Platform.Services;
 
 namespace MathQuiz.Tests.Game.History;
@@ -18,7 +19,7 @@ internal sealed class LearningSession : IDisposable
 
     private readonly TempFolder? ownFolder;
 
-    public LearningSession(string? folder = null)
+    public LearningSession(string? folder = null, ISpeech? speech = null, IAudioOutput? audio = null)
     {
         ClassWideFields.Reset();
         if (folder is null)
@@ -34,6 +35,8 @@ internal sealed class LearningSession : IDisposable
             RethrowErrors = true,
             AdSettings = new AdSettings { LoadDelaySeconds = 0 },
             WallClock = new FixedClock(Now),
+            Speech = speech,
+            Audio = audio,
         });
         Game.Start();
         Game.Store.SetInt("point", 100);

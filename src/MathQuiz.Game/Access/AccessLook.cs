@@ -1,0 +1,171 @@
+using MathQuiz.Game.Art;
+using MathQuiz.Game.Menus;
+using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Widgets;
+
+namespace MathQuiz.Game.Access;
+
+/// <summary>
+/// Dresses a screen for larger text and high contrast as it starts, and whatever appears on it later (an
+/// advertisement). Larger text: every label at least 32 px and a fifth bigger where its box has room, shrinking
+/// no further than 32 px. High contrast: white grounds, near-black buttons and badges with white writing,
+/// near-black writing on everything light, and outlines drawn by the window.
+/// </summary>
+public sealed class AccessLook : Component
+{
+    public const float LargeTextSmallest = 32;
+    private const float LargeTextGrowth = 1.2f;
+
+    private readonly HashSet<SceneObject> dressed = [];
+    private bool largeText;
+    private bool highContrast;
+
+    protected override void Created()
+    {
+        largeText = AccessSettings.LargeText(Store);
+        highContrast = AccessSettings.HighContrast(Store);
+        DisplayTheme.Of(Engine).HighContrast = highContrast;
+        DressNewRoots();
+    }
+
+    protected override void EveryFrame()
+    {
+        if (largeText || highContrast)
+        {
+            DressNewRoots();
+        }
+    }
+
+    private void DressNewRoots()
+    {
+        if (!largeText && !highContrast)
+        {
+            return;
+        }
+
+        foreach (var root in Engine.Roots)
+        {
+            if (dressed.Add(root))
+            {
+                Dress(root);
+            }
+        }
+
+        dressed.RemoveWhere(r => !Engine.Roots.Contains(r));
+    }
+
+    private void Dress(SceneObject root)
+    {
+        var objects = root.SelfAndDescendants().ToList();
+        if (highContrast)
+        {
+            foreach (var target in objects)
+            {
+                Recolour(target);
+            }
+
+            // A button on a dark ground (an advertisement's band) turns white, or it would melt into it.
+            foreach (var target in objects)
+            {
+                if (target.GetComponent<Button>() is { } button && target.Parent is { } parent
+                    && Contrast.Ratio(button.Face, BackdropOf(parent)) < 3 && target.GetComponent<Image>() is { } face)
+                {
+                    button.Face = ColorRgba.White;
+                    face.Tint = ColorRgba.White;
+                }
+            }
+        }
+
+        foreach (var target in objects)
+        {
+            if (target.GetComponent<Label>() is { } label)
+            {
+                if (largeText)
+                {
+                    label.FontSize = Math.Max(LargeTextSmallest, label.FontSize * LargeTextGrowth);
+                    label.SmallestSize = LargeTextSmallest;
+                    label.ShrinkToFit = true;
+                }
+
+                // Writing kept invisible on purpose (the quiz header the screen shows through another label) stays so.
+                if (highContrast && label.Color.A > 0)
+                {
+                    label.Color = Contrast.TextOn(BackdropOf(target));
+                }
+            }
+
+            if (largeText && target.GetComponent<TextInput>() is { } input)
+            {
+                input.FontSize = Math.Max(LargeTextSmallest, input.FontSize * LargeTextGrowth);
+            }
+        }
+    }
+
+    private static void Recolour(SceneObject target)
+    {
+        if (target.GetComponent<Button>() is { } button)
+        {
+            button.Face = Contrast.Ink;
+        }
+
+        if (target.GetComponent<Slider>() is { } slider)
+        {
+            slider.Fill = Contrast.Ink;
+        }
+
+        if (target.GetComponent<Image>() is not { Sprite: { } sprite } image || image.Tint.A < 255)
+        {
+            return;
+        }
+
+        if (target.GetComponent<SafeAreaScript>() is not null && ReferenceEquals(sprite, BasicSprites.Solid))
+        {
+            image.Tint = ColorRgba.White;
+        }
+        else if (ReferenceEquals(sprite, BasicSprites.ButtonFace))
+        {
+            image.Tint = Contrast.Ink;
+        }
+        else if (ReferenceEquals(sprite, BasicSprites.Card) || ReferenceEquals(sprite, BasicSprites.Solid))
+        {
+            // A pale ground (a text field) turns white, a coloured one (a band, a badge, a banner) ink.
+            image.Tint = Contrast.Ratio(image.Tint, ColorRgba.White) < 1.25 ? ColorRgba.White : Contrast.Ink;
+        }
+    }
+
+    /// <summary>The colour behind an object: the nearest picture of a plain shape at or above it, white when there is none.</summary>
+    public static ColorRgba BackdropOf(SceneObject target)
+    {
+        for (var current = target; current is not null; current = current.Parent)
+        {
+            // A hidden ground counts: it is hidden while its writing is empty (the GAME OVER banner) and shows with it.
+            if (current.GetComponent<Image>() is not { Sprite: { } sprite } image)
+            {
+                continue;
+            }
+
+            if (image.Tint.A < 255)
+            {
+                // A shade over the screen (an advertisement's): taken over white, a dark one stays dark.
+                if (image.Tint.A >= 128 && ReferenceEquals(sprite, BasicSprites.Solid))
+                {
+                    return ColorRgba.White.Lerp(image.Tint with { A = 255 }, image.Tint.A / 255f);
+                }
+
+                continue;
+            }
+
+            if (ReferenceEquals(sprite, BasicSprites.Solid) || ReferenceEquals(sprite, BasicSprites.Card) || ReferenceEquals(sprite, BasicSprites.ButtonFace))
+            {
+                return image.Tint;
+            }
+
+            if (sprite.Name.StartsWith("Answer", StringComparison.Ordinal))
+            {
+                return QuizSprites.FillOf(sprite);
+            }
+        }
+
+        return ColorRgba.White;
+    }
+}

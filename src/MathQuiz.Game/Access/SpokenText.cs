@@ -1,0 +1,73 @@
+using System.Globalization;
+using System.Text;
+using MathQuiz.Game.Languages;
+
+namespace MathQuiz.Game.Access;
+
+/// <summary>
+/// What is said aloud for a question and its options: numbers and signs as words ("seven plus what equals
+/// twelve"), the two choice questions as a plain question, and the four options with their letters.
+/// </summary>
+public static class SpokenText
+{
+    private static readonly string[] Letters = ["A", "B", "C", "D"];
+
+    /// <summary>A question or option text as it is read: every number and sign a word.</summary>
+    public static string Say(string text, GameLanguage language)
+    {
+        var table = TextTable.For(language);
+        if (text == TextTable.English[TextKeys.QuizSmallest])
+        {
+            return table[TextKeys.SpeechSmallest];
+        }
+
+        if (text == TextTable.English[TextKeys.QuizBiggest])
+        {
+            return table[TextKeys.SpeechBiggest];
+        }
+
+        var spoken = new StringBuilder();
+        foreach (var token in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var word = token switch
+            {
+                "+" => table[TextKeys.SpeechPlus],
+                "-" or "−" => table[TextKeys.SpeechMinus],
+                "x" or "×" or "*" => table[TextKeys.SpeechTimes],
+                "/" or "÷" => table[TextKeys.SpeechDividedBy],
+                "=" => table[TextKeys.SpeechEquals],
+                "?" => table[TextKeys.SpeechWhat],
+                _ when long.TryParse(token, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number) => NumberWords.Say(number, language),
+                _ => token,
+            };
+            if (spoken.Length > 0)
+            {
+                spoken.Append(' ');
+            }
+
+            spoken.Append(word);
+        }
+
+        return spoken.ToString();
+    }
+
+    /// <summary>The question, then each option after its button's letter.</summary>
+    public static string Question(string question, IReadOnlyList<string> options, GameLanguage language)
+    {
+        var spoken = new StringBuilder(Say(question, language));
+        if (spoken.Length > 0 && !char.IsPunctuation(spoken[^1]))
+        {
+            spoken.Append('.');
+        }
+
+        for (var i = 0; i < options.Count && i < Letters.Length; i++)
+        {
+            if (options[i].Length > 0)
+            {
+                spoken.Append(' ').Append(Letters[i]).Append(": ").Append(Say(options[i], language)).Append('.');
+            }
+        }
+
+        return spoken.ToString();
+    }
+}
