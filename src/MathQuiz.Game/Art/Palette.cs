@@ -18,4 +18,7 @@ public static class Palette
     public static readonly ColorRgba Wrong = ColorRgba.Hex("#E74C3C");
     public static readonly ColorRgba Gold = ColorRgba.Hex("#F5B800");
     public static readonly ColorRgba Neutral = ColorRgba.Hex("#7F8FA6");
+
+    /// <summary>The girl picture's button, wherever a child picks a picture.</summary>
+    public static readonly ColorRgba GirlFace = ColorRgba.Hex("#E84393");
 }

@@ -1,8 +1,7 @@
 using MathQuiz.Game.Art;
+using MathQuiz.Game.Progress;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
-
-using MathQuiz.Game.Progress;
 
 namespace MathQuiz.Game.Guidance;
 

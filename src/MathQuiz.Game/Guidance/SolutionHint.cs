@@ -1,12 +1,10 @@
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Languages;
+using MathQuiz.Game.Progress;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Scenes;
-using MathQuiz.Platform.Widgets;
-
 using MathQuiz.Platform.Ui;
-
-using MathQuiz.Game.Progress;
+using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Game.Guidance;
 

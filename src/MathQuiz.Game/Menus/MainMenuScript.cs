@@ -1,5 +1,4 @@
 using System.Globalization;
-
 using MathQuiz.Game.Ads;
 using MathQuiz.Game.Progress;
 using MathQuiz.Game.Scenes;

@@ -1,6 +1,5 @@
-using MathQuiz.Platform.Store;
-
 using MathQuiz.Game.Progress;
+using MathQuiz.Platform.Store;
 
 namespace MathQuiz.Game.Profiles;
 

@@ -3,11 +3,10 @@ using System.Runtime.CompilerServices;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.History;
 using MathQuiz.Game.Languages;
+using MathQuiz.Game.Progress;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Services;
 using MathQuiz.Platform.Store;
-
-using MathQuiz.Game.Progress;
 
 namespace MathQuiz.Game.Profiles;
 

@@ -12,8 +12,6 @@ namespace MathQuiz.Game.Scenes;
 /// <summary>Settings' "Children": the list on the left, the chosen child's name and picture on the right.</summary>
 public static class ChildrenScene
 {
-    private static readonly ColorRgba GirlFace = ColorRgba.Hex("#E84393");
-
     public static void Build(Scene scene)
     {
         var canvas = SceneKit.Canvas(scene);
@@ -40,7 +38,7 @@ public static class ChildrenScene
         var saveName = SceneKit.Button(card, "SaveName", TextKeys.ChildrenSaveName, 180, 124, 370, 70, Palette.Multiplication, 32);
         saveName.IsDefault = true;
         saveName.OnClick(children.SaveName);
-        SceneKit.Button(card, "PickGirl", TextKeys.ProfileGirl, 30, 216, 250, 76, GirlFace, 32).OnClick(() => children.PickPicture(Genders.Girl));
+        SceneKit.Button(card, "PickGirl", TextKeys.ProfileGirl, 30, 216, 250, 76, Palette.GirlFace, 32).OnClick(() => children.PickPicture(Genders.Girl));
         SceneKit.Button(card, "PickBoy", TextKeys.ProfileBoy, 300, 216, 250, 76, Palette.Subtraction, 32).OnClick(() => children.PickPicture(Genders.Boy));
         children.removeButton = SceneKit.Button(card, "RemoveChild", TextKeys.ChildrenRemove, 30, 308, 520, 70, Palette.Wrong, 32).OnClick(children.AskRemove);
 

@@ -1,15 +1,14 @@
 using MathQuiz.Game.AdChoice;
 using MathQuiz.Game.Art;
-using MathQuiz.Game.Languages;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Guidance;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Menus;
-using MathQuiz.Game.WaysOut;
+using MathQuiz.Game.Progress;
 using MathQuiz.Game.Text;
+using MathQuiz.Game.WaysOut;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
-
-using MathQuiz.Game.Progress;
 
 namespace MathQuiz.Game.Scenes;
 

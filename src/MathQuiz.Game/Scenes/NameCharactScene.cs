@@ -1,22 +1,19 @@
 using MathQuiz.Game.Art;
-using MathQuiz.Game.Languages;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Guidance;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Menus;
 using MathQuiz.Game.Profiles;
+using MathQuiz.Game.Progress;
 using MathQuiz.Game.WaysOut;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
-
-using MathQuiz.Game.Progress;
 
 namespace MathQuiz.Game.Scenes;
 
 /// <summary>The profile screen: a name field, a girl and a boy picture, and continue.</summary>
 public static class NameCharactScene
 {
-    private static readonly ColorRgba GirlFace = ColorRgba.Hex("#E84393");
-
     public static void Build(Scene scene)
     {
         var canvas = SceneKit.Canvas(scene);
@@ -38,7 +35,7 @@ public static class NameCharactScene
         profile.inputField = input;
 
         SceneKit.Label(card, "PickLabel", TextKeys.ProfilePick, 60, 186, 760, 50, 32, Palette.InkSoft);
-        GenderButton(card, "GirlButton", Genders.Girl, TextKeys.ProfileGirl, MenuSprites.Girl, 150, GirlFace).OnClick(profile.girlButton);
+        GenderButton(card, "GirlButton", Genders.Girl, TextKeys.ProfileGirl, MenuSprites.Girl, 150, Palette.GirlFace).OnClick(profile.girlButton);
         GenderButton(card, "BoyButton", Genders.Boy, TextKeys.ProfileBoy, MenuSprites.Boy, 470, Palette.Subtraction).OnClick(profile.boyButton);
 
         var next = SceneKit.Button(canvas, "ContinueButton", TextKeys.CommonContinue, 440, 590, 400, 100, Palette.Multiplication, 44);

@@ -1,9 +1,8 @@
 using MathQuiz.Game.Profiles;
+using MathQuiz.Game.Progress;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Services;
 using MathQuiz.Platform.Store;
-
-using MathQuiz.Game.Progress;
 
 namespace MathQuiz.Tests.Game.Profiles;
 
