@@ -32,7 +32,7 @@ public static class QuizLayout
         var canvas = SceneKit.Canvas(scene);
         SceneAudio.AddMusicChange(canvas, MusicClips.QuizLoop);
 
-        SceneKit.BackButton(canvas, color).OnClick(quiz.BackButton);
+        var back = SceneKit.BackButton(canvas, color).OnClick(quiz.BackButton);
 
         var header = SceneKit.Card(canvas, "HeaderCard", 140, 24, 380, 96);
         var ustYazi = SceneKit.Label(header, "ustYazi", string.Empty, 24, 8, 340, 80, 30, ColorRgba.Transparent);
@@ -152,7 +152,7 @@ public static class QuizLayout
         quiz.soruCozButton = solve;
         quiz.recorder = canvas.NewChild("History").AddComponent<QuizRecorder>();
         ReviewLayout.AddToQuiz(banner, timer, quiz.recorder, buttons);
-        PauseLayout.AddToQuiz(scene, canvas, timer, quiz.BackButton, color);
+        PauseLayout.AddToQuiz(scene, canvas, timer, back, quiz.BackButton, color);
         canvas.NewChild("QuizController").AddComponent(quiz);
         canvas.NewChild("HeaderLines").AddComponent(new HeaderLines { written = ustYazi, shown = headerShown });
         SolutionHint.Attach(canvas, solve, coins);
