@@ -31,6 +31,7 @@ internal static class ClassWideFields
         ParentGateScript.backScene = string.Empty;
         ParentGateScript.passed = string.Empty;
         NewChildScript.justAdded = false;
+        AboutYouAnswered.answered = false;
         PracticeForCoins.requested = false;
         Toast.ForNextScreen = string.Empty;
         ChildrenScript.removing = 0;
