@@ -142,24 +142,37 @@ public sealed class MathQuizGame : IDisposable
         return new MathQuizGame(engine, log, directory, folderLock, profiles, histories, quit, ads as HouseAdvertisingSdk);
     }
 
-    // The language and switches given at start are the playing child's (and kept); every child without a language,
-    // and every child added later, gets the one a first start would choose, with the same switches on.
+    // The language and switches given at start are the playing child's (and kept): with several children, the one
+    // then chosen on "Who is playing?", not the one who played last. Every child without a language, and every child
+    // added later, gets the one a first start would choose, with the same switches on.
     private static void ApplySettings(ProfileBook profiles, GameHostOptions options)
     {
         var first = options.Language ?? options.FirstLanguage?.Invoke() ?? GameLanguage.English;
-        if (options.Language is { } language)
+        void ForPlayer(PersistentStore store)
         {
-            LanguageSetting.Write(profiles.Current.Store, language);
+            if (options.Language is { } language)
+            {
+                LanguageSetting.Write(store, language);
+            }
+
+            foreach (var key in options.SwitchOn)
+            {
+                AccessSettings.Set(store, key, true);
+            }
+        }
+
+        if (profiles.List.Count > 1)
+        {
+            profiles.ChosenChildSettings = ForPlayer;
+        }
+        else
+        {
+            ForPlayer(profiles.Current.Store);
         }
 
         foreach (var profile in profiles.List)
         {
             LanguageSetting.ChooseFirst(profile.Store, first);
-        }
-
-        foreach (var key in options.SwitchOn)
-        {
-            AccessSettings.Set(profiles.Current.Store, key, true);
         }
 
         profiles.NewChildSettings = store =>

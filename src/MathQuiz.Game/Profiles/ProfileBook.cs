@@ -52,6 +52,9 @@ public sealed class ProfileBook
     /// <summary>Writes the settings a new child starts with (language, switches) into their empty store.</summary>
     public Action<PersistentStore>? NewChildSettings { get; set; }
 
+    /// <summary>Settings given at start for the child who plays this run, written once that child is chosen.</summary>
+    public Action<PersistentStore>? ChosenChildSettings { get; set; }
+
     /// <summary>Reads the list of children and opens each child's store.</summary>
     public static ProfileBook Open(string dataDirectory, DebugLog log, TimeProvider? wallClock = null)
     {
@@ -133,6 +136,20 @@ public sealed class ProfileBook
         }
 
         SaveIndex();
+        return true;
+    }
+
+    /// <summary>The child picked on "Who is playing?" plays; the first pick of a run takes the settings given at start.</summary>
+    public bool Choose(int id)
+    {
+        if (!Switch(id))
+        {
+            return false;
+        }
+
+        var settings = ChosenChildSettings;
+        ChosenChildSettings = null;
+        settings?.Invoke(Current.Store);
         return true;
     }
 

@@ -9,9 +9,15 @@ namespace MathQuiz.Game.Profiles;
 /// <summary>"Who is playing?": one card per child; a card makes that child the player and opens the main menu.</summary>
 public sealed class WhoIsPlayingScript : Component
 {
-    public const float CardWidth = 260;
-    public const float CardHeight = 240;
-    private const float Gap = 30;
+    public const float CardWidth = 240;
+    public const float CardHeight = 200;
+
+    /// <summary>The hint's top: below two rows of cards, above the quit button in the lower-left corner.</summary>
+    public const float HintTop = 560;
+
+    private const float Gap = 24;
+    private const float TopOfTwoRows = 120;
+    private const float TopOfOneRow = 220;
 
     public Button[] cards = [];
 
@@ -38,7 +44,7 @@ public sealed class WhoIsPlayingScript : Component
             var row = i / perRow;
             var inRow = Math.Min(perRow, count - (row * perRow));
             var left = ((ReferenceCanvas.Width - ((inRow * CardWidth) + ((inRow - 1) * Gap))) / 2) + (i % perRow * (CardWidth + Gap));
-            var top = rows == 1 ? 240 : 140 + (row * (CardHeight + Gap));
+            var top = rows == 1 ? TopOfOneRow : TopOfTwoRows + (row * (CardHeight + Gap));
             card.Rect.Place(left, top, CardWidth, CardHeight);
             card.Find("Text")!.GetComponent<Label>()!.Text = book.NameOf(profile, LanguageSetting.TableOf(Engine));
             card.Find("Picture")!.GetComponent<Image>()!.Sprite = ChildPicture.Of(profile.Picture);
@@ -51,7 +57,7 @@ public sealed class WhoIsPlayingScript : Component
     {
         if (ProfileBook.Of(Engine) is { } book && position < book.List.Count)
         {
-            book.Switch(book.List[position].Id);
+            book.Choose(book.List[position].Id);
         }
 
         Engine.LoadScene(SceneNames.MainMenu);

@@ -1,8 +1,12 @@
 using MathQuiz.Game.Profiles;
 using MathQuiz.Game.Progress;
 using MathQuiz.Game.Scenes;
+using MathQuiz.Game.WaysOut;
+using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Services;
 using MathQuiz.Platform.Store;
+using MathQuiz.Platform.Ui;
+using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Tests.Game.Profiles;
 
@@ -104,12 +108,15 @@ public sealed class ProfileTests
         Assert.Equal(2, game.Profiles.List.Count);
         Assert.Equal(game.Profiles.List[1], game.Profiles.Current);
         Assert.Equal(("Bo", "Boy"), (game.Store.GetString("name"), game.Store.GetString("cinsiyet")));
-        Assert.Equal((100, 30, 100), (game.Store.GetInt(StoreKeys.Point), game.Store.GetInt("coin"), game.Store.GetInt("ilkGirisPuan")));
+        Assert.Equal((100, 30, StoreKeys.ProfileAsked), (game.Store.GetInt(StoreKeys.Point), game.Store.GetInt("coin"), game.Store.GetInt("ilkGirisPuan")));
         Assert.Equal(640, game.Profiles.List[0].Store.GetInt("point"));
 
-        // The new child's first press of play is a first play: the profile screen again, as on a first start.
+        // "About you" was just answered, so the new child's first play goes on to the operations, and stays so.
         family.ClickThrough("PlayButton");
-        Assert.Equal(SceneNames.NameCharact, game.SceneName);
+        Assert.Equal(SceneNames.Katagori, game.SceneName);
+        family.Open(SceneNames.MainMenu);
+        family.ClickThrough("PlayButton");
+        Assert.Equal(SceneNames.Katagori, game.SceneName);
     }
 
     [Fact]
@@ -150,7 +157,25 @@ public sealed class ProfileTests
         game.Start();
         Assert.Equal(SceneNames.WhoIsPlaying, game.SceneName);
         Assert.True(game.IsShown("Child8"));
+
+        // Eight cards leave the hint and the quit button clear, and each shows the number that picks it.
+        var frames = SceneFrames.Walk(game.Engine);
+        BoxF BoxOf(SceneObject node) => frames.Single(f => f.Node == node).DrawnBox;
+        var cards = Enumerable.Range(1, ProfileBook.MaxProfiles).Select(i => game.Engine.FindActive("Child" + i)!).ToList();
+        var others = new[] { "Hint", QuitDialog.ButtonName, "Title" }.Select(name => BoxOf(game.Engine.FindActive(name)!)).ToList();
+        foreach (var (card, i) in cards.Select((c, i) => (c, i)))
+        {
+            var box = BoxOf(card);
+            Assert.All(others.Concat(cards.Where(c => c != card).Select(BoxOf)), other => Assert.False(Overlap(box, other), $"Child{i + 1} overlaps {other}"));
+            Assert.Equal((i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), card.Find("NumberBadge")!.Find("Number")!.GetComponent<Label>()!.Text);
+        }
+
+        Assert.True(game.TypeText("8"));
+        game.Step(0);
+        Assert.Equal(8, game.Profiles.Current.Id);
     }
+
+    private static bool Overlap(BoxF a, BoxF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     [Theory]
     [InlineData(1)]
