@@ -59,6 +59,13 @@ public sealed class ProfileBook
     public static ProfileBook Open(string dataDirectory, DebugLog log, TimeProvider? wallClock = null)
     {
         var clock = wallClock ?? TimeProvider.System;
+
+        // Folders an older version made open to others are closed as the game opens them.
+        foreach (var folder in new[] { ChildrenFolder, RemovedFolder }.Select(name => Path.Combine(dataDirectory, name)).Where(Directory.Exists))
+        {
+            DataFolder.Prepare(folder);
+        }
+
         var index = new ProfileIndex(dataDirectory, log, clock);
         var (ids, current) = index.Read(MaxProfiles);
         var profiles = ids.Select(id => OpenProfile(dataDirectory, id, log, clock)).ToList();
@@ -244,7 +251,7 @@ public sealed class ProfileBook
         var target = Path.Combine(DataDirectory, RemovedFolder, $"{profile.Id.ToString(CultureInfo.InvariantCulture)}-{stamp}");
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            DataFolder.Prepare(Path.GetDirectoryName(target)!);
             if (profile.Id != ProfileIndex.FirstId)
             {
                 Directory.Move(profile.Folder, target);
@@ -252,7 +259,7 @@ public sealed class ProfileBook
             }
 
             // The first child's files sit beside the list and the log, so only theirs move.
-            Directory.CreateDirectory(target);
+            DataFolder.Prepare(target);
             foreach (var file in OwnFilesOfFirst(profile.Folder))
             {
                 File.Move(file, Path.Combine(target, Path.GetFileName(file)));
