@@ -133,7 +133,7 @@ public sealed class MathQuizGame : IDisposable
             Audio = options.Audio ?? new SilentAudioOutput(),
             Ads = ads,
             RethrowErrors = options.RethrowErrors,
-            GameServices = [options.AdSettings ?? AdSettings.Default, quit, options.Speech is { } speech ? new Speech(speech) : Speech.None],
+            GameServices = [options.AdSettings ?? AdSettings.Default, quit, options.Speech is { } speech ? new Speech(speech) : Speech.None, ParentPin.Open(directory, log, options.WallClock ?? TimeProvider.System)],
         });
         (ads as HouseAdvertisingSdk)?.Attach(engine);
         profiles.Attach(engine);

@@ -153,10 +153,24 @@ public static class TextKeys
     public static readonly TextKey GateHint = new("gate.hint");
     public static readonly TextKey GateAnswer = new("gate.answer");
     public static readonly TextKey GateOk = new("gate.ok");
-    public static readonly TextKey GateQuestion = new("gate.question");
     public static readonly TextKey GateEmpty = new("gate.empty");
     public static readonly TextKey GateDigits = new("gate.digits");
     public static readonly TextKey GateWrong = new("gate.wrong");
+    public static readonly TextKey GateChoose = new("gate.choose");
+    public static readonly TextKey GateChooseHint = new("gate.chooseHint");
+    public static readonly TextKey GateConfirm = new("gate.confirm");
+    public static readonly TextKey GateDiffer = new("gate.differ");
+    public static readonly TextKey GateEnter = new("gate.enter");
+    public static readonly TextKey GatePinDigits = new("gate.pinDigits");
+    public static readonly TextKey GateWrongPin = new("gate.wrongPin");
+    public static readonly TextKey GateWrongPinLast = new("gate.wrongPinLast");
+    public static readonly TextKey GatePaused = new("gate.paused");
+    public static readonly TextKey GateForgot = new("gate.forgot");
+    public static readonly TextKey GateRecover = new("gate.recover");
+    public static readonly TextKey GateHold = new("gate.hold");
+    public static readonly TextKey GateHolding = new("gate.holding");
+    public static readonly TextKey GateHoldHint = new("gate.holdHint");
+    public static readonly TextKey GateSaveFailed = new("gate.saveFailed");
 
     public static readonly TextKey ParentsTitle = new("parents.title");
     public static readonly TextKey ParentsLevels = new("parents.levels");

@@ -22,11 +22,28 @@ public sealed class InputRouter
     private CanvasView lastView;
     private bool held;
     private Button? pressedNow;
+    private Button? pressed;
     private bool focusFieldPending;
 
     public Button? Hovered { get; private set; }
 
-    public Button? Pressed { get; private set; }
+    public Button? Pressed
+    {
+        get => pressed;
+        private set
+        {
+            if (pressed is not null)
+            {
+                pressed.IsHeld = false;
+            }
+
+            pressed = value;
+            if (value is not null)
+            {
+                value.IsHeld = true;
+            }
+        }
+    }
 
     public SceneObject? Focused { get; private set; }
 

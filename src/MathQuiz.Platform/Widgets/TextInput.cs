@@ -28,6 +28,12 @@ public sealed class TextInput : Component
 
     public string Placeholder { get; set; } = string.Empty;
 
+    /// <summary>Shows a dot for each character (a PIN), so someone looking over a shoulder cannot read it.</summary>
+    public bool Secret { get; set; }
+
+    /// <summary>What the field draws: the text, or a dot per character for a secret one.</summary>
+    public string ShownText => Secret ? new string('•', new StringInfo(text).LengthInTextElements) : text;
+
     public float FontSize { get; set; } = 36;
 
     /// <summary>The colour of the typed text and of the caret.</summary>
