@@ -59,6 +59,8 @@ public sealed class DesktopHost
     /// <summary>A frame longer than this (a dragged window, a stall) counts as this much, so timers do not jump.</summary>
     private const double LongestStep = 1.0 / 3;
 
+    private const string ProgressSaved = "the progress is saved.";
+
     private readonly HostArguments arguments;
     private readonly TextWriter output;
     private readonly TextWriter errors;
@@ -134,7 +136,7 @@ public sealed class DesktopHost
 
             XErrorGuard.Install(close.Request, () =>
             {
-                game.Engine.Log.Write("The connection to the display was lost; the progress is saved and the game ends.");
+                game.Engine.Log.Write("The connection to the display was lost; " + ExitSave(game) + " The game ends.");
                 game.Dispose();
             });
             input.Open();
@@ -160,9 +162,14 @@ public sealed class DesktopHost
         }
         finally
         {
+            var saved = ExitSave(game);
             if (close.Reason is { } reason && reason != CloseLatch.WindowClosed)
             {
-                game.Engine.Log.Write($"The game closes on {reason}; the progress is saved.");
+                game.Engine.Log.Write($"The game closes on {reason}; {saved}");
+            }
+            else if (saved != ProgressSaved)
+            {
+                game.Engine.Log.Write($"The game closes; {saved}");
             }
 
             game.Dispose();
@@ -551,4 +558,8 @@ public sealed class DesktopHost
             // A temporary folder the system's cleaner takes later.
         }
     }
+
+    // The exit line says what the save really did: a save that failed is never reported as kept.
+    private static string ExitSave(MathQuizGame game) =>
+        game.SaveForExit() ? ProgressSaved : "the progress could NOT be saved: the disk or the data folder refused it (see the lines above).";
 }

@@ -189,6 +189,7 @@ public sealed class MathQuizGame : IDisposable
     public void Start()
     {
         Engine.Start(Profiles.List.Count > 1 ? SceneNames.WhoIsPlaying : null);
+        SaveTroubleNotice.Attach(Engine);
         Engine.Step(0);
     }
 
@@ -348,6 +349,14 @@ public sealed class MathQuizGame : IDisposable
         }
 
         return Input.Handle(Engine, CanvasOnly, latch.Take(pointer, pointerDown, shiftNow: false, () => Clipboard));
+    }
+
+    /// <summary>Saves every child's store now, for the exit; true when all of them reached the disk.</summary>
+    public bool SaveForExit()
+    {
+        var saved = Store.Save();
+        saved &= Profiles.SaveAll();
+        return saved && Profiles.List.All(p => p.Store.SaveTrouble == SaveTrouble.None);
     }
 
     /// <summary>Saves the stores, writes the last answers and lets go of the data folder.</summary>

@@ -224,6 +224,14 @@ public static class TextKeys
     public static readonly TextKey QuitHint = new("quit.hint");
     public static readonly TextKey QuitYes = new("quit.yes");
     public static readonly TextKey QuitNo = new("quit.no");
+    public static readonly TextKey SaveTroubleTitle = new("save.title");
+    public static readonly TextKey SaveTroubleText = new("save.trouble");
+    public static readonly TextKey SaveTroubleGoesOn = new("save.goesOn");
+    public static readonly TextKey SaveTroubleUnreadable = new("save.unreadable");
+    public static readonly TextKey SaveTroubleNoPermission = new("save.noPermission");
+    public static readonly TextKey SaveTroubleDiskFull = new("save.diskFull");
+    public static readonly TextKey SaveTroubleReadOnly = new("save.readOnly");
+    public static readonly TextKey SaveTroubleOther = new("save.other");
 
     public static readonly TextKey PauseTitle = new("pause.title");
     public static readonly TextKey PauseHint = new("pause.hint");

@@ -200,13 +200,16 @@ public sealed class ProfileBook
         return true;
     }
 
-    /// <summary>Saves every child's store that has changes.</summary>
-    public void SaveAll()
+    /// <summary>Saves every child's store that has changes; false when one of them could not be saved.</summary>
+    public bool SaveAll()
     {
+        var saved = true;
         foreach (var profile in profiles.Where(p => p.Store.IsDirty))
         {
-            profile.Store.Save();
+            saved &= profile.Store.Save();
         }
+
+        return saved;
     }
 
     internal static string FolderOf(string dataDirectory, int id) =>

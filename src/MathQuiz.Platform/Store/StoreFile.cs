@@ -24,7 +24,15 @@ internal sealed class StoreFile(string path, DebugLog log, TimeProvider wallCloc
 
     private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
 
-    private string? lastWriteError;
+    private const int NoSpace = 28;
+    private const int ReadOnlyFileSystem = 30;
+    private const int QuotaExceeded = 122;
+    private const int WindowsDiskFull = unchecked((int)0x80070070);
+    private const int WindowsHandleDiskFull = unchecked((int)0x80070027);
+
+    // Written by the writer thread, read by the main thread's notice: one reference or one number, each whole.
+    private volatile string? lastWriteError;
+    private volatile SaveTrouble trouble;
 
     /// <summary>The bytes of the last file known to be whole: read cleanly at the start or written since.</summary>
     private byte[]? lastGood;
@@ -43,6 +51,18 @@ internal sealed class StoreFile(string path, DebugLog log, TimeProvider wallCloc
     /// progress stays in memory.
     /// </summary>
     public bool KeepsOut { get; private set; }
+
+    /// <summary>Why the last save did not reach the disk; <see cref="SaveTrouble.None"/> once one has.</summary>
+    public SaveTrouble Trouble => KeepsOut ? SaveTrouble.SaveUnreadable : trouble;
+
+    /// <summary>What kind of trouble a failed write met, from the system's own error.</summary>
+    public static SaveTrouble Classify(Exception e) => e switch
+    {
+        UnauthorizedAccessException => SaveTrouble.NoPermission,
+        IOException { HResult: NoSpace or QuotaExceeded or WindowsDiskFull or WindowsHandleDiskFull } => SaveTrouble.DiskFull,
+        IOException { HResult: ReadOnlyFileSystem } => SaveTrouble.ReadOnlyDisk,
+        _ => SaveTrouble.Other,
+    };
 
     /// <summary>The values the file holds; <c>Repaired</c> when parts of it could not be read.</summary>
     public (Dictionary<string, StoreEntry> Values, bool Repaired) Load()
@@ -105,6 +125,7 @@ internal sealed class StoreFile(string path, DebugLog log, TimeProvider wallCloc
             AtomicFile.Replace(Path, bytes);
             lastGood = bytes;
             lastWriteError = null;
+            trouble = SaveTrouble.None;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -117,6 +138,7 @@ internal sealed class StoreFile(string path, DebugLog log, TimeProvider wallCloc
     /// <summary>One log line for a save that failed, and none again while it fails the same way.</summary>
     public void ReportFailure(Exception e)
     {
+        trouble = Classify(e);
         if (e.Message != lastWriteError)
         {
             lastWriteError = e.Message;

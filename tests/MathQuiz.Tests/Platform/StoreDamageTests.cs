@@ -213,6 +213,25 @@ public class StoreDamageTests
     }
 
     [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void AFullDiskIsToldApartFromAFolderTheGameMayNotWriteIn()
+    {
+        IOException full;
+        using (var device = new FileStream("/dev/full", FileMode.Open, FileAccess.Write, FileShare.ReadWrite, 1))
+        {
+            full = Assert.ThrowsAny<IOException>(() =>
+            {
+                device.Write(new byte[4096]);
+                device.Flush();
+            });
+        }
+
+        Assert.Equal(SaveTrouble.DiskFull, StoreFile.Classify(full));
+        Assert.Equal(SaveTrouble.NoPermission, StoreFile.Classify(new UnauthorizedAccessException()));
+        Assert.Equal(SaveTrouble.Other, StoreFile.Classify(Assert.ThrowsAny<IOException>(() => File.ReadAllBytes(Path.Combine("/dev/null", "x")))));
+    }
+
+    [Fact]
     public void AHugeSaveIsSetAsideByRenamingNotCopied()
     {
         using var folder = new TempFolder();
