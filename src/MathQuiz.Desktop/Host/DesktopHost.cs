@@ -67,6 +67,9 @@ public sealed class DesktopHost
     private readonly TimeProvider time;
     private readonly SceneList? scenes;
 
+    // The running game's watch for a second start's request; set once the data folder is held.
+    private RaiseRequests? raiseRequests;
+
     /// <param name="scenes">Another scene list than the game's (a gallery of widgets); null for the game.</param>
     public DesktopHost(HostArguments arguments, TextWriter output, TextWriter errors, TimeProvider? time = null, SceneList? scenes = null)
     {
@@ -87,9 +90,15 @@ public sealed class DesktopHost
         // A second copy on the same folder says so before any window opens, and leaves the first one's files alone.
         if (DataFolderLock.TryAcquire(dataDirectory) is not { } folderLock)
         {
-            errors.WriteLine(DataFolderLock.InUseMessage(dataDirectory));
+            // Started again from the desktop menu, where standard error shows nothing: the running one comes forward.
+            errors.WriteLine(RaiseRequests.Ask(dataDirectory)
+                ? $"MathQuiz is already running on the data folder {dataDirectory}: its window was brought to the front, and this copy exits."
+                : DataFolderLock.InUseMessage(dataDirectory));
             return 1;
         }
+
+        using var raise = RaiseRequests.Watch(dataDirectory);
+        raiseRequests = raise;
 
         using var close = new CloseLatch();
         var fontSearch = Task.Run(FontLocator.Find);
@@ -228,6 +237,11 @@ public sealed class DesktopHost
                 Raylib.ToggleBorderlessWindowed();
             }
 
+            if (raiseRequests?.Take() == true)
+            {
+                RaiseWindow(game);
+            }
+
             var view = Fit(screen);
             router.Handle(engine, view, input);
             game.Step((float)step);
@@ -291,7 +305,7 @@ public sealed class DesktopHost
                 : Math.Max(FramePeriod, StillRest(engine, router, audio, firstFrame));
             if (events is not null && rest > FramePeriod)
             {
-                events.Wait(rest - time.GetElapsedTime(start).TotalSeconds, raylibInput.RawSocket);
+                events.Wait(rest - time.GetElapsedTime(start).TotalSeconds, raylibInput.RawSocket, raiseRequests?.WakeDescriptor);
                 raylibInput.Poll();
                 close.Poll();
             }
@@ -557,6 +571,17 @@ public sealed class DesktopHost
         {
             // A temporary folder the system's cleaner takes later.
         }
+    }
+
+    private static void RaiseWindow(MathQuizGame game)
+    {
+        if (Raylib.IsWindowMinimized())
+        {
+            Raylib.RestoreWindow();
+        }
+
+        Raylib.SetWindowFocused();
+        game.Engine.Log.Write("A second start asked for this game's window; it was brought to the front.");
     }
 
     // The exit line says what the save really did: a save that failed is never reported as kept.

@@ -20,12 +20,14 @@ public sealed class SaveTroubleTests
         Assert.Same(second, game.Profiles.Current);
 
         // A file where the child's folder should be: the save cannot make its folder, as root or not.
+        game.Store.WaitForSave();
         var folder = family.File("children", "2");
         Directory.Delete(folder, recursive: true);
         File.WriteAllText(folder, "in the way");
         family.Open(SceneNames.Toplam);
         game.Store.SetInt("coin", 77);
         game.Run(1.5f);
+        game.Store.WaitForSave();
         Assert.NotEqual(SaveTrouble.None, game.Store.SaveTrouble);
         Assert.False(game.IsShown(SaveTroubleNotice.NoticeName));
 
