@@ -15,11 +15,18 @@ public sealed class WhoIsPlayingScript : Component
     /// <summary>The hint's top: below two rows of cards, above the quit button in the lower-left corner.</summary>
     public const float HintTop = 560;
 
+    public const float HintLeft = 240;
+    public const float HintWidth = 800;
+    public const float HintHeight = 46;
+
     private const float Gap = 24;
     private const float TopOfTwoRows = 120;
     private const float TopOfOneRow = 220;
 
     public Button[] cards = [];
+
+    /// <summary>"Click your picture, or press its number.": just under the cards.</summary>
+    public Label? hint;
 
     protected override void Created()
     {
@@ -31,6 +38,7 @@ public sealed class WhoIsPlayingScript : Component
         var count = Math.Min(book.List.Count, cards.Length);
         var rows = count <= 4 ? 1 : 2;
         var perRow = (count + rows - 1) / rows;
+        hint?.Owner.Rect.Place(HintLeft, rows == 1 ? TopOfOneRow + CardHeight + Gap + 16 : HintTop, HintWidth, HintHeight);
         for (var i = 0; i < cards.Length; i++)
         {
             var card = cards[i].Owner;

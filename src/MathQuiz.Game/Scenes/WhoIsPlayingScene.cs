@@ -22,7 +22,7 @@ public static class WhoIsPlayingScene
         SceneAudio.AddMusicChangeBack(canvas, MusicClips.MenuLoop);
         var chooser = canvas.AddComponent<WhoIsPlayingScript>();
         SceneKit.Title(canvas, TextKeys.WhoTitle);
-        SceneKit.Label(canvas, "Hint", TextKeys.WhoHint, 240, WhoIsPlayingScript.HintTop, 800, 46, 30, Palette.InkSoft);
+        chooser.hint = SceneKit.Label(canvas, "Hint", TextKeys.WhoHint, WhoIsPlayingScript.HintLeft, WhoIsPlayingScript.HintTop, WhoIsPlayingScript.HintWidth, WhoIsPlayingScript.HintHeight, 30, Palette.InkSoft);
 
         var cards = new Button[ProfileBook.MaxProfiles];
         for (var i = 0; i < cards.Length; i++)
