@@ -40,6 +40,9 @@ public sealed class PracticeScript : Component
     /// <summary>Where Back leads; empty, the operation's level select.</summary>
     public string backScene = string.Empty;
 
+    /// <summary>Draws the round instead of the operation's practice (the day's practice does); empty, the operation's.</summary>
+    public Func<GameHistory, List<PracticeQuestion>>? drawRound;
+
     private GameHistory? history;
     private PracticeOperation operation = PracticeOperation.All[0];
     private List<PracticeQuestion>? round;
@@ -51,6 +54,9 @@ public sealed class PracticeScript : Component
 
     /// <summary>Raised after each right answer.</summary>
     public event Action? AnsweredRight;
+
+    /// <summary>Raised after each answer, right or wrong.</summary>
+    public event Action? Answered;
 
     public IReadOnlyList<PracticeQuestion>? Round => round;
 
@@ -67,7 +73,7 @@ public sealed class PracticeScript : Component
         history?.Record(new AnswerRecord
         {
             AnsweredAt = history.Clock.GetUtcNow(),
-            Operation = operation.Id,
+            Operation = asked.Operation ?? operation.Id,
             Level = asked.Level,
             Question = asked.Question,
             Operands = asked.Operands,
@@ -82,6 +88,7 @@ public sealed class PracticeScript : Component
             button.Interactable = false;
         }
 
+        Answered?.Invoke();
         SetSprite(asked.Correct, right);
         if (option == asked.Correct)
         {
@@ -161,7 +168,7 @@ public sealed class PracticeScript : Component
             return;
         }
 
-        round = PracticeRound.Draw(history, operation, PracticeRound.HighestUnlocked(Store, operation.Id), Random);
+        round = drawRound?.Invoke(history) ?? PracticeRound.Draw(history, operation, PracticeRound.HighestUnlocked(Store, operation.Id), Random);
         index = 0;
         rightCount = 0;
         fixedCount = 0;
