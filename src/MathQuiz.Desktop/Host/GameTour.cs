@@ -131,6 +131,8 @@ public sealed class GameTour(MathQuizGame game, Action<float> wait, Action<TourS
         AnswerGate();
         wait(1f);
         Shoot("parent-view", SceneNames.ParentView);
+        Click("PageMemory", 0.5f);
+        Shoot("parent-memory", SceneNames.ParentView);
         Click("BackButton", 0.5f);
 
         // The advertisements off: the settings say so, the coin panel offers practice and pays for it.

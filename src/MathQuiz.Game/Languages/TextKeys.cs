@@ -165,6 +165,7 @@ public static class TextKeys
     public static readonly TextKey ParentsTotals = new("parents.totals");
     public static readonly TextKey ParentsFacts = new("parents.facts");
     public static readonly TextKey ParentsPractise = new("parents.practise");
+    public static readonly TextKey ParentsMemory = new("parents.memory");
     public static readonly TextKey ParentsSave = new("parents.save");
     public static readonly TextKey ParentsAnswered = new("parents.answered");
     public static readonly TextKey ParentsRight = new("parents.right");
@@ -246,6 +247,19 @@ public static class TextKeys
     public static readonly TextKey MemoryFirstDay = new("memory.firstDay");
     public static readonly TextKey MemoryOneDay = new("memory.oneDay");
     public static readonly TextKey MemoryDays = new("memory.days");
+    public static readonly TextKey MemoryGridTitle = new("memory.gridTitle");
+    public static readonly TextKey MemoryStageMastered = new("memory.stageMastered");
+    public static readonly TextKey MemoryStageLearning = new("memory.stageLearning");
+    public static readonly TextKey MemoryStageNotMet = new("memory.stageNotMet");
+    public static readonly TextKey MemoryMasteredCount = new("memory.masteredCount");
+    public static readonly TextKey MemoryLearningCount = new("memory.learningCount");
+    public static readonly TextKey MemoryNotMetCount = new("memory.notMetCount");
+    public static readonly TextKey MemoryThisWeek = new("memory.thisWeek");
+    public static readonly TextKey MemoryForecastWeeks = new("memory.forecastWeeks");
+    public static readonly TextKey MemoryForecastWeek = new("memory.forecastWeek");
+    public static readonly TextKey MemoryForecastUnknown = new("memory.forecastUnknown");
+    public static readonly TextKey MemoryForecastDone = new("memory.forecastDone");
+    public static readonly TextKey MemoryOperationLine = new("memory.operationLine");
     public static readonly TextKey CheckTitle = new("check.title");
     public static readonly TextKey CheckIntro = new("check.intro");
     public static readonly TextKey CheckStartButton = new("check.start");

@@ -139,30 +139,7 @@ internal static class MemoryTable
             return null;
         }
 
-        var facts = new List<FactMemory>();
-        using (var command = connection.CreateCommand())
-        {
-            command.CommandText = """
-                SELECT operation, question, answer, stability, difficulty, first_met, last_answer, answers, lapses,
-                    quick_in_a_row, mastered_at
-                FROM fact_memory
-                """;
-            using var reader = command.ExecuteReader();
-            while (reader.Read())
-            {
-                facts.Add(new FactMemory(
-                    new FactKey(reader.GetString(0), reader.GetString(1), reader.GetString(2)),
-                    reader.GetDouble(3),
-                    reader.GetDouble(4),
-                    Parse(reader.GetString(5)),
-                    Parse(reader.GetString(6)),
-                    reader.GetInt32(7),
-                    reader.GetInt32(8),
-                    reader.GetInt32(9),
-                    reader.IsDBNull(10) ? null : Parse(reader.GetString(10))));
-            }
-        }
-
+        var facts = ReadFacts(connection);
         var days = new List<(DateOnly, int)>();
         using (var command = connection.CreateCommand())
         {
@@ -175,6 +152,34 @@ internal static class MemoryTable
         }
 
         return MemoryBook.Restore(zone, facts, days, folded, recent);
+    }
+
+    /// <summary>Every fact's kept memory.</summary>
+    public static List<FactMemory> ReadFacts(SqliteConnection connection)
+    {
+        var facts = new List<FactMemory>();
+        using var command = connection.CreateCommand();
+        command.CommandText = """
+            SELECT operation, question, answer, stability, difficulty, first_met, last_answer, answers, lapses,
+                quick_in_a_row, mastered_at
+            FROM fact_memory
+            """;
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            facts.Add(new FactMemory(
+                new FactKey(reader.GetString(0), reader.GetString(1), reader.GetString(2)),
+                reader.GetDouble(3),
+                reader.GetDouble(4),
+                Parse(reader.GetString(5)),
+                Parse(reader.GetString(6)),
+                reader.GetInt32(7),
+                reader.GetInt32(8),
+                reader.GetInt32(9),
+                reader.IsDBNull(10) ? null : Parse(reader.GetString(10))));
+        }
+
+        return facts;
     }
 
     private static string Stamp(DateTimeOffset at) => at.UtcDateTime.ToString("O", CultureInfo.InvariantCulture);
