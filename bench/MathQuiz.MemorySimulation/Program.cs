@@ -17,11 +17,11 @@ Func<int, IPracticeRule>[] rules =
     _ => new DailyPlanRule(facts),
 ];
 
-var results = new List<(string Name, int[] Questions, int Reached)>();
-var finalShares = new List<double>();
+var results = new List<(string Name, int[] Questions, int Reached, double[] Known)>();
 foreach (var make in rules)
 {
     var questions = new int[children];
+    var known = new double[children];
     var reached = 0;
     var name = string.Empty;
     for (var c = 0; c < children; c++)
@@ -51,26 +51,23 @@ foreach (var make in rules)
         done |= child.MasteredShare >= Goal;
         reached += done ? 1 : 0;
         questions[c] = child.Questions;
-        finalShares.Add(child.MasteredShare);
+        known[c] = child.MasteredShare;
     }
 
-    Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: share known at the end {finalShares.Average():P0}"));
-    finalShares.Clear();
-
-    results.Add((name, questions, reached));
+    results.Add((name, questions, reached, known));
 }
 
-Console.WriteLine($"{children} simulated children, {facts.Count} facts (×2 to ×10, times 1 to 10), {PerDay} questions a day for up to {Days} days.");
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{children} simulated children (mean β {ease}), {facts.Count} facts (×2 to ×10, times 1 to 10), {PerDay} questions a day for up to {Days} days."));
 Console.WriteLine("Questions until 90 % of the facts are recalled with at least 90 % chance (a child who never got there counts all the questions asked):");
 Console.WriteLine();
-Console.WriteLine($"{"rule",-44} {"mean",7} {"sd",6} {"p10",6} {"p25",6} {"median",7} {"p75",6} {"p90",6} {"reached",8}");
-foreach (var (name, questions, reached) in results)
+Console.WriteLine($"{"rule",-44} {"mean",7} {"sd",6} {"p10",6} {"p25",6} {"median",7} {"p75",6} {"p90",6} {"reached",8} {"known at the end",18}");
+foreach (var (name, questions, reached, known) in results)
 {
     var sorted = questions.Order().ToArray();
     var mean = questions.Average();
     var sd = Math.Sqrt(questions.Sum(q => (q - mean) * (q - mean)) / Math.Max(1, questions.Length - 1));
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"{name,-44} {mean,7:F0} {sd,6:F0} {At(sorted, 0.1),6} {At(sorted, 0.25),6} {At(sorted, 0.5),7} {At(sorted, 0.75),6} {At(sorted, 0.9),6} {reached,4}/{children}"));
+        $"{name,-44} {mean,7:F0} {sd,6:F0} {At(sorted, 0.1),6} {At(sorted, 0.25),6} {At(sorted, 0.5),7} {At(sorted, 0.75),6} {At(sorted, 0.9),6} {reached,4}/{children} {known.Average(),10:P0} ± {Spread(known),4:P0}"));
 }
 
 var random = results[0].Questions;
@@ -82,5 +79,11 @@ Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"(c) against (b):
 var met = 1 - (daily.Average() / random.Average()) >= 0.3 && daily.Average() < misses.Average();
 Console.WriteLine(met ? "Goal met: (c) needs at least 30 % fewer than (a) and fewer than (b)." : "Goal NOT met.");
 return met ? 0 : 1;
+
+static double Spread(double[] values)
+{
+    var mean = values.Average();
+    return Math.Sqrt(values.Sum(v => (v - mean) * (v - mean)) / Math.Max(1, values.Length - 1));
+}
 
 static int At(int[] sorted, double share) => sorted[Math.Min(sorted.Length - 1, (int)(share * sorted.Length))];
