@@ -126,6 +126,7 @@ public static class TextKeys
     public static readonly TextKey SpeechRatedOne = new("speech.ratedOne");
     public static readonly TextKey SpeechUnrated = new("speech.unrated");
     public static readonly TextKey SpeechGameOver = new("speech.gameOver");
+    public static readonly TextKey SpeechRightAnswer = new("speech.rightAnswer");
 
     public static readonly TextKey SettingsHowToPlay = new("settings.howToPlay");
     public static readonly TextKey SettingsChildren = new("settings.children");

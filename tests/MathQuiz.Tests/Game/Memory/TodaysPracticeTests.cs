@@ -76,7 +76,8 @@ public sealed class TodaysPracticeTests : IDisposable
         Answer("Carpma", "5 x 5 = ?", "25", right: true, 1.5f);
         clock.Advance(TimeSpan.FromDays(7));
 
-        var round = OpenTodaysPractice().Round!;
+        var practice = OpenTodaysPractice();
+        var round = practice.Round!;
         var memory = game.History.Memory();
         var now = clock.GetUtcNow();
         var faded = memory.Values.Where(f => f.IsDueAt(now)).OrderBy(f => f.RecallAt(now)).Select(f => f.Fact.Question).ToList();
@@ -85,6 +86,12 @@ public sealed class TodaysPracticeTests : IDisposable
         Assert.Equal(faded, round.Take(faded.Count).Select(q => q.Question));
         Assert.Equal(round.Count, round.Select(q => q.Question).Distinct().Count());
         Assert.Contains(round.Skip(faded.Count), q => q.Question == "2 x 4 = ?");
+
+        // The answer in the day's practice reaches the fact's memory under its own operation.
+        Assert.True(game.Click(LearningButtons[practice.Current!.Correct]));
+        game.Step(1f / 60);
+        var again = game.History.Memory()[new FactKey("Carpma", "7 x 8 = ?", "56")];
+        Assert.Equal((2, 1, 1), (again.Answers, again.Lapses, again.QuickInARow));
     }
 
     [Fact]
