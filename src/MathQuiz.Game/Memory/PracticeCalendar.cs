@@ -65,7 +65,7 @@ public sealed class PracticeCalendar : Component
         {
             shown = true;
             var played = history.DaysPlayed();
-            var today = Today();
+            var today = DateOnly.FromDateTime(history.Clock.GetLocalNow().DateTime);
             for (var i = 0; i < Shown; i++)
             {
                 Played[i] = played.ContainsKey(today.AddDays(i - (Shown - 1)));
@@ -80,9 +80,6 @@ public sealed class PracticeCalendar : Component
         Played[Shown - 1] = true;
         Show();
     }
-
-    private DateOnly Today() =>
-        DateOnly.FromDateTime((history?.Clock ?? TimeProvider.System).GetLocalNow().DateTime);
 
     private void Show()
     {

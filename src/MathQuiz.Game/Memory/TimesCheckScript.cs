@@ -1,6 +1,7 @@
 using System.Globalization;
 using MathQuiz.Game.History;
 using MathQuiz.Game.Languages;
+using MathQuiz.Game.Parents;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Timing;
@@ -190,7 +191,7 @@ public sealed class TimesCheckScript : Component
         var right = answers.Where(a => IsRight(a.Fact, a.Typed)).ToList();
         var slow = right.Where(a => a.Seconds > quick).Select(a => Bare(a.Fact)).ToList();
         var missed = answers.Where(a => !IsRight(a.Fact, a.Typed)).Select(a => Bare(a.Fact)).ToList();
-        Result = new TimesCheckResult(history?.Clock.GetUtcNow() ?? TimeProvider.System.GetUtcNow(), right.Count, Questions, slow, missed);
+        Result = new TimesCheckResult((history?.Clock ?? ParentViewSettings.Of(Engine).WallClock).GetUtcNow(), right.Count, Questions, slow, missed);
         history?.RecordCheck(Result);
         var texts = Texts;
         SetText(score, texts.Format(TextKeys.CheckScore, right.Count, Questions));

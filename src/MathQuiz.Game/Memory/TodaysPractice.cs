@@ -21,7 +21,9 @@ public static class TodaysPractice
 
     public static void Open(Engine engine)
     {
+        // The round mixes operations; the screen wears the first one's colour, not that of the last played.
         requested = true;
+        PracticeScript.islemAd = string.Empty;
         engine.LoadScene(SceneNames.Practice);
     }
 
