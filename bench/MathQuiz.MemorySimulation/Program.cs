@@ -15,6 +15,7 @@ Func<int, IPracticeRule>[] rules =
     seed => new RandomRule(facts, seed),
     seed => new MissesFirstRule(facts, seed),
     _ => new DailyPlanRule(facts),
+    _ => new OracleRule(facts),
 ];
 
 var results = new List<(string Name, int[] Questions, int Reached, double[] Known)>();
@@ -29,6 +30,7 @@ foreach (var make in rules)
         // The same child (the same seed) for every rule.
         var child = new SimulatedChild(1000 + c, facts, start, ease);
         var rule = make(7000 + c);
+        (rule as OracleRule)?.Watch(child);
         name = rule.Name;
         var done = false;
         for (var day = 0; day < Days && !done; day++)

@@ -52,6 +52,9 @@ internal sealed class SimulatedChild
 
     public int Questions { get; private set; }
 
+    /// <summary>The child's true recall of a fact now (only the rule that shows what perfect knowledge would reach reads it).</summary>
+    public double TrueRecall(FactKey fact) => memory[fact].Recall(psychological);
+
     /// <summary>The share of the facts the child would recall now with at least 90 % chance.</summary>
     public double MasteredShare => memory.Values.Count(m => m.Recall(psychological) >= 0.9) / (double)memory.Count;
 
