@@ -8,6 +8,7 @@ using MathQuiz.Game.Languages;
 using MathQuiz.Game.Pause;
 using MathQuiz.Game.Parents;
 using MathQuiz.Game.Profiles;
+using MathQuiz.Game.Quiz;
 using MathQuiz.Game.QuizEvents;
 using MathQuiz.Game.WaysOut;
 using MathQuiz.Game.Scenes;
@@ -139,7 +140,7 @@ public sealed class MathQuizGame : IDisposable
             Audio = options.Audio ?? new SilentAudioOutput(),
             Ads = ads,
             RethrowErrors = options.RethrowErrors,
-            GameServices = [options.AdSettings ?? AdSettings.Default, quit, options.Speech is { } speech ? new Speech(speech) : Speech.None, new QuizEventHub()],
+            GameServices = [options.AdSettings ?? AdSettings.Default, quit, options.Speech is { } speech ? new Speech(speech) : Speech.None, new QuizEventHub(), new CountdownHold()],
         });
         (ads as HouseAdvertisingSdk)?.Attach(engine);
         profiles.Attach(engine);

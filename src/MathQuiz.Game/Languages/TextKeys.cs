@@ -36,6 +36,7 @@ public static class TextKeys
     public static readonly TextKey ProfileNameLabel = new("profile.nameLabel");
     public static readonly TextKey ProfileNamePlaceholder = new("profile.namePlaceholder");
     public static readonly TextKey ProfilePick = new("profile.pick");
+    public static readonly TextKey ProfileReadAloud = new("profile.readAloud");
     public static readonly TextKey ProfileGirl = new("profile.girl");
     public static readonly TextKey ProfileBoy = new("profile.boy");
 
@@ -49,6 +50,8 @@ public static class TextKeys
     public static readonly TextKey SettingsLanguage = new("settings.language");
     public static readonly TextKey SettingsReadAloud = new("settings.readAloud");
     public static readonly TextKey SettingsNoVoice = new("settings.noVoice");
+    public static readonly TextKey SettingsSpeechVolume = new("settings.speechVolume");
+    public static readonly TextKey SettingsSpeechSlower = new("settings.speechSlower");
     public static readonly TextKey SettingsLargeText = new("settings.largeText");
     public static readonly TextKey SettingsHighContrast = new("settings.highContrast");
     public static readonly TextKey SettingsCalm = new("settings.calm");
