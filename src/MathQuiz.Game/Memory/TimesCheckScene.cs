@@ -55,7 +55,9 @@ public static class TimesCheckScene
             key.OnClick(() => script.Digit(typedDigit));
         }
 
-        SceneKit.Button(play, DeleteName, "<-", 790, 494, 120, 108, Palette.Ink, 40).OnClick(script.Delete);
+        var delete = SceneKit.Button(play, DeleteName, "<-", 790, 494, 120, 108, Palette.Ink, 40);
+        delete.Shortcuts = "\b";
+        delete.OnClick(script.Delete);
         var send = SceneKit.Button(play, SendName, TextKeys.CheckSendButton, 1050, 494, 120, 108, Palette.Addition, 32);
         send.IsDefault = true;
         send.OnClick(script.Send);

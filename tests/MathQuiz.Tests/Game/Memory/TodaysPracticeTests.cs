@@ -133,6 +133,14 @@ public sealed class TodaysPracticeTests : IDisposable
             else
             {
                 game.Run(i == 5 ? 5f : 1f);
+                if (i == 0)
+                {
+                    // A slip taken back with Backspace.
+                    game.TypeText("9");
+                    game.PressKey(Key.Backspace);
+                    Assert.Equal(string.Empty, game.Text("checkAnswer"));
+                }
+
                 game.TypeText((i == 7 ? fact.Result + 1 : fact.Result).ToString(System.Globalization.CultureInfo.InvariantCulture));
                 Assert.Equal(i == 7 ? (fact.Result + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) : fact.Key.Answer, game.Text("checkAnswer"));
                 game.PressKey(Key.Enter);
