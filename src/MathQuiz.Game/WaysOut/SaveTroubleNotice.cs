@@ -95,7 +95,7 @@ public sealed class SaveTroubleNotice : Component
         looking = false;
     }
 
-    // A level's clock would run on under the notice; it waits for the next screen outside one.
+    // A level's clock (or the times-tables check's) would run on under the notice; it waits for a screen without one.
     private static bool InLevel(string scene) =>
-        scene is SceneNames.Toplam or SceneNames.Cikarma or SceneNames.Carpma or SceneNames.Bolme or SceneNames.SoruGiris;
+        scene is SceneNames.Toplam or SceneNames.Cikarma or SceneNames.Carpma or SceneNames.Bolme or SceneNames.SoruGiris or SceneNames.TimesCheck;
 }
