@@ -329,6 +329,43 @@ public class StoreDamageTests
         }
     }
 
+    [PermissionsFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void AFolderTheGameMayNotWriteInIsToldAsSuchAndItsSaveIsLeftAsItWas()
+    {
+        using var folder = new TempFolder();
+        var main = folder.File("store.json");
+        const string Progress = "{\"ints\": {\"coin\": 40}}";
+        File.WriteAllText(main, Progress);
+        File.SetUnixFileMode(main, (UnixFileMode)0x1A4);
+
+        // Readable and enterable by everyone, writable by no one but root.
+        File.SetUnixFileMode(folder.Path, (UnixFileMode)0x16D);
+        try
+        {
+            using var soak = ReachableCopy.StoreSoak();
+            var start = OtherUser.Dotnet(soak.Program, folder.Path);
+            start.ArgumentList.Add("--report-trouble");
+            using var child = Process.Start(start)!;
+            var errors = child.StandardError.ReadToEndAsync();
+            var said = child.StandardOutput.ReadLine();
+            if (!child.WaitForExit(TimeSpan.FromSeconds(20)))
+            {
+                child.Kill();
+            }
+
+            child.WaitForExit();
+            Assert.Equal("trouble NoPermission", said);
+            Assert.Equal(1, child.ExitCode);
+            Assert.Equal(Progress, File.ReadAllText(main));
+            Assert.Contains("could not be saved", errors.Result, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.SetUnixFileMode(folder.Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+
     private static void SaveTwice(TempFolder folder, int firstCoins, int secondCoins)
     {
         using var log = new DebugLog();
