@@ -257,6 +257,9 @@ public sealed class ParentGateScript : Component
             answer.Secret = step is GateStep.Choose or GateStep.Confirm or GateStep.Enter;
             answer.MaxLength = step == GateStep.Recover ? 6 : ParentPin.Digits;
             answer.Owner.SetActive(step != GateStep.RecoverHold);
+
+            // Each step is typed in the same field, whatever was clicked to get there.
+            answer.Focused = step != GateStep.RecoverHold;
         }
 
         ok?.Owner.SetActive(step != GateStep.RecoverHold);

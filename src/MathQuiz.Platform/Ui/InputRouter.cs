@@ -96,6 +96,12 @@ public sealed class InputRouter
             frames = SceneFrames.Walk(engine);
             framesVersion = engine.VisualVersion;
             DropStale(engine);
+
+            // A field its screen marked as focused since (a form's next step) takes the keyboard.
+            if (frames.FirstOrDefault(f => f.Node.GetComponent<TextInput>() is { Focused: true } && f.Node != Focused && engine.CanReceiveInput(f.Node)) is { } asked)
+            {
+                SetFocus(asked.Node);
+            }
         }
 
         if (changed || input.PointerAt != lastPointer || view != lastView || input.PointerPressed || input.PointerDown || input.PointerReleased)

@@ -8,6 +8,7 @@ public sealed class TextInput : Component
 {
     private readonly List<Action<string>> changeHandlers = [];
     private string text = string.Empty;
+    private bool focused;
 
     public string Text
     {
@@ -39,7 +40,19 @@ public sealed class TextInput : Component
     /// <summary>The colour of the typed text and of the caret.</summary>
     public ColorRgba Color { get; set; } = ColorRgba.Black;
 
-    public bool Focused { get; set; }
+    /// <summary>The field has the keyboard; a screen sets it to hand the keyboard back to its field (the next step of a form).</summary>
+    public bool Focused
+    {
+        get => focused;
+        set
+        {
+            if (focused != value)
+            {
+                focused = value;
+                MarkVisualChange();
+            }
+        }
+    }
 
     public TextInput OnValueChanged(Action<string> handler)
     {

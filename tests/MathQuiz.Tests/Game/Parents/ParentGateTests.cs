@@ -127,9 +127,10 @@ public sealed class ParentGateTests
         Assert.EndsWith(NumberWords.Say(first, GameLanguage.English), game.Text("gateQuestion"), StringComparison.Ordinal);
         Assert.DoesNotContain(first.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Text("gateQuestion"), StringComparison.Ordinal);
 
-        // A wrong number gets another one and counts as a wrong try.
-        Type(game, (first + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        family.ClickThrough("GateOk");
+        // A wrong number gets another one and counts as a wrong try; the keyboard types into the field after the click.
+        game.TypeText((first + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(game.PressKey(Key.Enter));
+        game.Step(0);
         Assert.Equal(GateStep.Recover, gate.Step);
         Assert.Equal(ParentPin.TriesBeforePause - 1, ParentPin.Of(game.Engine)!.TriesLeft);
         Type(game, gate.RecoverNumber.ToString(System.Globalization.CultureInfo.InvariantCulture));
