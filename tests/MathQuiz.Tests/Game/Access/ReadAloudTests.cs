@@ -12,6 +12,7 @@ using MathQuiz.Tests.Game.Menus;
 
 namespace MathQuiz.Tests.Game.Access;
 
+[Collection("ClassWideFields")]
 public class ReadAloudTests
 {
     private const string NoVoice = "Install espeak-ng to hear the questions";

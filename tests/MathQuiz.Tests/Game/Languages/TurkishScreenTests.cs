@@ -6,6 +6,7 @@ using MathQuiz.Tests.Game.Menus;
 
 namespace MathQuiz.Tests.Game.Languages;
 
+[Collection("ClassWideFields")]
 public class TurkishScreenTests
 {
     [Theory]

@@ -6,6 +6,7 @@ using static MathQuiz.Tests.Game.Parents.HistoryFixture;
 
 namespace MathQuiz.Tests.Game.Parents;
 
+[Collection("ClassWideFields")]
 public sealed class ParentViewTests
 {
     // Ten answers over a month; "today" is 24 December, so the fourteen days start on the 11th.
