@@ -26,7 +26,7 @@ public sealed class QuizWatcher : QuizListener
     protected override void OnQuestionShown(QuestionShown question)
     {
         shown = question;
-        announcer?.Say(QuestionSpoken(question));
+        announcer?.SayQuestion(QuestionSpoken(question));
     }
 
     protected override void OnAnswerChosen(AnswerChosen answer)
@@ -36,6 +36,7 @@ public sealed class QuizWatcher : QuizListener
             return;
         }
 
+        announcer.StopHolding();
         var table = LanguageSetting.TableOf(Engine);
         if (answer.Right)
         {

@@ -27,6 +27,8 @@ public sealed class Timer : Component
 
     private QuizEventHub? events;
 
+    private CountdownHold? hold;
+
     // Our own rooms hear of the game over once, though a sequence starts every frame of it.
     private bool overTold;
 
@@ -39,6 +41,7 @@ public sealed class Timer : Component
         SetText(basarisizYazi, string.Empty);
         lives = canBitimiSorgu?.GetComponent<CanDurumuScript>();
         events = QuizEventHub.Of(Engine);
+        hold = CountdownHold.Of(Engine);
         if (lives is null)
         {
             Log.Write("Timer: no lives indicator to ask, so the countdown does not run.");
@@ -67,7 +70,11 @@ public sealed class Timer : Component
         }
 
         SetText(basarisizYazi, string.Empty);
-        sureAyarla -= Time.DeltaTime;
+        if (hold?.Held != true)
+        {
+            sureAyarla -= Time.DeltaTime;
+        }
+
         if (secondsShown != (int)sureAyarla)
         {
             secondsShown = (int)sureAyarla;
