@@ -1,5 +1,6 @@
 using MathQuiz.Game.Access;
 using MathQuiz.Game.Languages;
+using MathQuiz.Game.Progress;
 using MathQuiz.Game.Questions;
 using MathQuiz.Tests.Game.Audio;
 using MathQuiz.Tests.Game.History;
@@ -19,6 +20,7 @@ public sealed class HeardRightTests
         var speech = new ScriptedSpeech();
         var audio = new RecordingAudioOutput();
         using var session = new LearningSession(speech: speech, audio: audio);
+        AccessSettings.Set(session.Game.Store, StoreKeys.ReadAloud, true);
         LanguageSetting.Write(session.Game.Store, language);
         session.RecordMissedSum();
         var script = PracticeTests.OpenPractice(session);
@@ -39,6 +41,7 @@ public sealed class HeardRightTests
         var speech = new ScriptedSpeech();
         var audio = new RecordingAudioOutput();
         using var session = new LearningSession(speech: speech, audio: audio);
+        AccessSettings.Set(session.Game.Store, StoreKeys.ReadAloud, true);
         session.Play("Level1");
         session.AnswerWrong();
         SpeechWait.Until(session.Game, () => audio.Plays.Count(p => p == "Said Not quite. Try again.") == 1);
@@ -62,6 +65,7 @@ public sealed class HeardRightTests
         var speech = new ScriptedSpeech();
         var audio = new RecordingAudioOutput();
         using var session = new LearningSession(speech: speech, audio: audio);
+        AccessSettings.Set(session.Game.Store, StoreKeys.ReadAloud, true);
         session.Play(level);
         var spoken = new List<string>();
         for (var question = 0; question < 3; question++)
