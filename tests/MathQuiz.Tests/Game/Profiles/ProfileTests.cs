@@ -11,6 +11,7 @@ using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Tests.Game.Profiles;
 
+[Collection("ClassWideFields")]
 public sealed class ProfileTests
 {
     [Fact]
