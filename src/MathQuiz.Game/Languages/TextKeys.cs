@@ -116,6 +116,7 @@ public static class TextKeys
     public static readonly TextKey SpeechDividedBy = new("speech.dividedBy");
     public static readonly TextKey SpeechEquals = new("speech.equals");
     public static readonly TextKey SpeechWhat = new("speech.what");
+    public static readonly TextKey SpeechEqualsWhat = new("speech.equalsWhat");
     public static readonly TextKey SpeechSmallest = new("speech.smallest");
     public static readonly TextKey SpeechBiggest = new("speech.biggest");
     public static readonly TextKey SpeechRight = new("speech.right");

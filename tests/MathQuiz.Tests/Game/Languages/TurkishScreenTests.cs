@@ -9,13 +9,13 @@ namespace MathQuiz.Tests.Game.Languages;
 public class TurkishScreenTests
 {
     [Theory]
-    [InlineData("Smallest Result ?", "En Küçük Sonuç ?")]
-    [InlineData("Biggest Result ?", "En Büyük Sonuç ?")]
+    [InlineData("Smallest Result ?", "En küçük sonuç hangisi?")]
+    [InlineData("Biggest Result ?", "En büyük sonuç hangisi?")]
     [InlineData("Question: 3/15\n Point: -5", "Soru: 3/15\nPuan: -5")]
     [InlineData("Question: 3/15\nPoint: -5", "Soru: 3/15\nPuan: -5")]
     [InlineData("GAME OVER", "OYUN BİTTİ")]
-    [InlineData("Biggest Result ? -> 12 x 3", "En Büyük Sonuç ? -> 12 x 3")]
-    [InlineData("Bigg", "En B")]
+    [InlineData("Biggest Result ? -> 12 x 3", "En büyük sonuç hangisi? -> 12 x 3")]
+    [InlineData("Bigg", "En büy")]
     [InlineData("? + 4 = 9", "? + 4 = 9")]
     [InlineData("3 + 4 = ? -> 7", "3 + 4 = ? -> 7")]
     [InlineData("Well done!", "Aferin!")]
@@ -34,7 +34,7 @@ public class TurkishScreenTests
 
         var question = turkish.Label("soruText");
         var header = turkish.Label("HeaderShown");
-        Assert.Equal(("Smallest Result ?", "En Küçük Sonuç ?"), (question.Text, question.ShownText));
+        Assert.Equal(("Smallest Result ?", "En küçük sonuç hangisi?"), (question.Text, question.ShownText));
         Assert.Equal(("Question: 1/15\n Point: 100", "Question: 1/15\nPoint: 100", "Soru: 1/15\nPuan: 100"), (turkish.Label("ustYazi").Text, header.Text, header.ShownText));
 
         var banner = turkish.Label("basarisizYazi");
@@ -74,9 +74,9 @@ public class TurkishScreenTests
         Assert.Contains("Müzik sesi", seen);
 
         // The family's screens in the states the walk leaves them in.
-        Assert.Contains("Önce 3. bölümü kazan", seen);
-        Assert.Contains("Bu değil. İşte bir başkası.", seen);
-        Assert.Contains("Henüz kaçan yok.", seen);
+        Assert.Contains("Önce 3. seviyeyi geç", seen);
+        Assert.Contains("Doğru değil. İşte yeni bir soru.", seen);
+        Assert.Contains("Henüz yanlış yok.", seen);
         Assert.Contains("Oyundan çıkılsın mı?", seen);
         Assert.Contains("Biraz mola", seen);
         Assert.Contains("15 altın kazan: 5 alıştırma sorusu cevapla", seen);
@@ -93,6 +93,7 @@ public class TurkishScreenTests
         Assert.True(game.Game.Click("LanguageButton"));
         game.Game.Step(0.1f);
         Assert.Equal(("Ayarlar", "Dil: Türkçe", "tr"), (game.Game.Text("Title"), game.Game.Text("LanguageButton"), game.Game.Store.GetString("language")));
+        Assert.Equal("Reklamlar:\naçık", game.Game.Text("AdsButton"));
 
         Assert.True(game.Game.Click("HelpButton"));
         var help = Assert.Single(game.Browser.Opened);
@@ -100,6 +101,6 @@ public class TurkishScreenTests
 
         Assert.True(game.Game.Click("LanguageButton"));
         game.Game.Step(0.1f);
-        Assert.Equal(("Settings", "en"), (game.Game.Text("Title"), game.Game.Store.GetString("language")));
+        Assert.Equal(("Settings", "Advertisements:\non", "en"), (game.Game.Text("Title"), game.Game.Text("AdsButton"), game.Game.Store.GetString("language")));
     }
 }
