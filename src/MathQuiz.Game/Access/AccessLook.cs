@@ -126,7 +126,7 @@ public sealed class AccessLook : Component
         {
             image.Tint = Contrast.Ink;
         }
-        else if (ReferenceEquals(sprite, BasicSprites.Card) || ReferenceEquals(sprite, BasicSprites.Solid))
+        else if (BasicSprites.IsPlain(sprite))
         {
             // A pale ground (a text field) turns white, a coloured one (a band, a badge, a banner) ink.
             image.Tint = Contrast.Ratio(image.Tint, ColorRgba.White) < 1.25 ? ColorRgba.White : Contrast.Ink;
@@ -155,7 +155,7 @@ public sealed class AccessLook : Component
                 continue;
             }
 
-            if (ReferenceEquals(sprite, BasicSprites.Solid) || ReferenceEquals(sprite, BasicSprites.Card) || ReferenceEquals(sprite, BasicSprites.ButtonFace))
+            if (BasicSprites.IsPlain(sprite))
             {
                 return image.Tint;
             }

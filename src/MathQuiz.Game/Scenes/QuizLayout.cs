@@ -102,7 +102,6 @@ public static class QuizLayout
         var banner = SceneKit.Card(canvas, "GameOverBanner", 190, 128, 900, 196, Palette.Wrong);
         var basarisizYazi = SceneKit.Label(banner, "basarisizYazi", string.Empty, 0, 0, 900, 130, 100, ColorRgba.White);
         basarisizYazi.Owner.AddComponent<ShownInLanguage>();
-        banner.AddComponent<GameOverBanner>();
 
         var timer = canvas.NewChild("Timer").AddComponent(new Quiz.Timer
         {
@@ -112,6 +111,7 @@ public static class QuizLayout
             sceneString = SceneNames.SoruGiris,
             canBitimiSorgu = lives.Owner,
         });
+        canvas.NewChild("GameOverBacking").AddComponent(new GameOverBanner { backing = banner.GetComponent<Image>(), message = basarisizYazi });
 
         var announcer = Announcer.Build(canvas);
         var watcher = canvas.AddComponent(new QuizWatcher
