@@ -1,3 +1,4 @@
+using MathQuiz.Game.Access;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.History;
 using MathQuiz.Game.Languages;
@@ -17,6 +18,7 @@ public static class ReviewLayout
     {
         var reveal = banner.AddComponent(new RightAnswerReveal { timer = timer, recorder = recorder, answers = answers, right = QuizSprites.AnswerRight });
         Add(banner, 250, 128, 400, 60, 30, () => reveal.Revealed);
+        LargerTextPlace.Add(banner.Find(ButtonName)!, 230, 168, 440, 62);
     }
 
     /// <summary>The button on a screen that follows the end of a level.</summary>

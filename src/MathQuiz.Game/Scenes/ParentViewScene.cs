@@ -47,6 +47,9 @@ public static class ParentViewScene
             var page = i;
             view.pageTabs[i] = SceneKit.Button(canvas, "Page" + pageKeys[i], pageNames[i], tabLeft, 32, pageWidths[i], 64, Palette.Subtraction, 28)
                 .OnClick(() => view.ShowPage(page));
+
+            // Larger text: room for a name on two lines, clear of the tab's edges.
+            LargerTextPlace.Add(view.pageTabs[i].Owner, tabLeft, 20, pageWidths[i], 92);
             tabLeft += pageWidths[i] + 10;
             view.pages[i] = SceneKit.Box(canvas, pageKeys[i] + "Page", 0, 0, ReferenceCanvas.Width, ReferenceCanvas.Height);
         }

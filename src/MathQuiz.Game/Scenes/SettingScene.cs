@@ -8,6 +8,7 @@ using MathQuiz.Game.Menus;
 using MathQuiz.Game.Parents;
 using MathQuiz.Game.Progress;
 using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Ui;
 using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Game.Scenes;
@@ -29,6 +30,13 @@ public static class SettingScene
     private const float FirstRow = 130;
     private const float RowHeight = 92;
     private const float Gap = 12;
+
+    // Larger text: two lines of 45 px in every row, the title a little higher, the rows closer, and the notice
+    // and the toast on the strip left below them.
+    private const float LargeFirstRow = 116;
+    private const float LargeRowHeight = 108;
+    private const float LargeGap = 4;
+    private const float LargeBottomTop = LargeFirstRow + (5 * (LargeRowHeight + LargeGap));
 
     public static void Build(Scene scene)
     {
@@ -63,6 +71,7 @@ public static class SettingScene
             .OnClick(() => link.OpenUrl(HelpPage.LinkFor(LanguageSetting.Read(link.Store))));
         help.Owner.Find("Text")!.GetComponent<Label>()!.ShrinkToFit = true;
         link.Notice = SceneKit.Label(canvas, "HelpNotice", string.Empty, LeftColumn, Row(5), RightColumn + ColumnWidth - LeftColumn, 56, 26, Palette.InkSoft);
+        LargerTextPlace.Add(link.Notice.Owner, LeftColumn, LargeBottomTop, RightColumn + ColumnWidth - LeftColumn, ReferenceCanvas.Height - LargeBottomTop);
         var ads = SceneKit.Button(canvas, "AdsButton", AdsSettingButton.CaptionFor(true), LeftColumn + half + Gap, Row(4), half, RowHeight, Palette.Ink, 28);
         var adsCaption = ads.Owner.Find("Text")!.GetComponent<Label>()!;
 
@@ -80,7 +89,11 @@ public static class SettingScene
             Button = toggle.Button,
             State = toggle.State,
             IsOn = () => AccessSettings.ReadAloud(toggle.Button.Store, Speech.Of(toggle.Button.Engine).HasVoice(LanguageSetting.Read(toggle.Button.Store))),
-            WideCaption = () => toggle.Button.Owner.Find("Text")!.Rect.Place(20, 4, ColumnWidth - 40, RowHeight - 8),
+            WideCaption = () =>
+            {
+                var text = toggle.Button.Owner.Find("Text")!.Rect;
+                _ = AccessSettings.LargeText(toggle.Button.Store) ? text.Place(12, 0, ColumnWidth - 24, LargeRowHeight) : text.Place(20, 4, ColumnWidth - 40, RowHeight - 8);
+            },
             Unavailable = () => Speech.Of(toggle.Button.Engine).HasVoice(LanguageSetting.Read(toggle.Button.Store)) ? null : TextKeys.SettingsNoVoice,
         });
         Toggle(canvas, "LargeTextToggle", TextKeys.SettingsLargeText, Row(2), toggle => new SettingToggle
@@ -105,15 +118,30 @@ public static class SettingScene
             State = toggle.State,
         });
 
+        foreach (var row in canvas.Children.Where(c => c.GetComponent<Button>() is not null && c.Name != "BackButton").ToList())
+        {
+            Taller(row);
+        }
+
+        // Its two pictures stand close together, so its writing can start a little further left.
+        LargerTextPlace.Add(name.Owner.Find("Text")!, 122, 0, ColumnWidth - 126, LargeRowHeight);
+
+        // "Ebeveynler" alone fills a half-width button at 45 px, so the gear makes way for it.
+        var parentsButton = canvas.Find("ParentsButton")!;
+        LargerTextPlace.HideIn(parentsButton.Find("Icon")!);
+        LargerTextPlace.Add(parentsButton.Find("Text")!, 6, 0, half - 12, LargeRowHeight);
+
         // Below the two columns, clear of every button, where the help page's notice shows too.
-        Toast.Build(canvas, "ArrivalToast", LeftColumn, Row(5), RightColumn + ColumnWidth - LeftColumn, 56);
+        var toast = Toast.Build(canvas, "ArrivalToast", LeftColumn, Row(5), RightColumn + ColumnWidth - LeftColumn, 56, 26);
+        LargerTextPlace.Add(toast.Owner, LeftColumn, LargeBottomTop, RightColumn + ColumnWidth - LeftColumn, ReferenceCanvas.Height - LargeBottomTop);
+        LargerTextPlace.Add(toast.text!.Owner, 12, 0, RightColumn + ColumnWidth - LeftColumn - 24, ReferenceCanvas.Height - LargeBottomTop);
 
         var (soundMenu, card) = MenuLayout.Panel(canvas, "soundMenu", TextKeys.SettingsSound, 760, 560);
         settings.soundMenu = soundMenu;
-        SceneKit.Label(card, "MusicLabel", TextKeys.SettingsMusicVolume, 100, 90, 560, 50, 32, Palette.InkSoft);
+        LargerTextPlace.Add(SceneKit.Label(card, "MusicLabel", TextKeys.SettingsMusicVolume, 100, 90, 560, 50, 32, Palette.InkSoft).Owner, 60, 88, 640, 56);
         var slider = SceneKit.Box(card, SceneAudio.VolumeSlider, 130, 145, 500, 60).AddComponent<Slider>();
         slider.Fill = Palette.Multiplication;
-        SceneKit.Label(card, "EffectsLabel", TextKeys.SettingsEffectsVolume, 100, 225, 560, 50, 32, Palette.InkSoft);
+        LargerTextPlace.Add(SceneKit.Label(card, "EffectsLabel", TextKeys.SettingsEffectsVolume, 100, 225, 560, 50, 32, Palette.InkSoft).Owner, 60, 222, 640, 56);
         var effects = SceneKit.Box(card, "effectsSlider", 130, 280, 500, 60).AddComponent<Slider>();
         effects.Fill = Palette.Addition;
         SceneKit.Button(card, SceneAudio.ResetButton, TextKeys.SettingsFullVolume, 100, 430, 270, 90, Palette.Subtraction, 32);
@@ -125,6 +153,30 @@ public static class SettingScene
     }
 
     private static float Row(int index) => FirstRow + (index * (RowHeight + Gap));
+
+    // The same row with larger text: its button taller, its writing with it, its pictures kept in the middle.
+    private static void Taller(SceneObject button)
+    {
+        var (left, top, width, _) = Placement(button);
+        var row = (int)MathF.Round((top - FirstRow) / (RowHeight + Gap));
+        var grow = LargeRowHeight - RowHeight;
+        LargerTextPlace.Add(button, left, LargeFirstRow + (row * (LargeRowHeight + LargeGap)), width, LargeRowHeight);
+        foreach (var child in button.Children.Where(c => c.Rect.AnchorMin == c.Rect.AnchorMax))
+        {
+            var (x, y, w, h) = Placement(child);
+            if (child.GetComponent<Label>() is not null)
+            {
+                LargerTextPlace.Add(child, x, 0, w, LargeRowHeight);
+            }
+            else
+            {
+                LargerTextPlace.Add(child, x, y + (grow / 2), w, h);
+            }
+        }
+    }
+
+    private static (float Left, float Top, float Width, float Height) Placement(SceneObject target) =>
+        (target.Rect.OffsetMin.X, -target.Rect.OffsetMax.Y, target.Rect.OffsetMax.X - target.Rect.OffsetMin.X, target.Rect.OffsetMax.Y - target.Rect.OffsetMin.Y);
 
     private static void Toggle(SceneObject canvas, string name, TextKey caption, float top, Func<(Button Button, Label State), SettingToggle> make)
     {

@@ -12,7 +12,7 @@ namespace MathQuiz.Tests.Game.Access;
 
 public class LargeTextAndContrastTests
 {
-    private const float AccessLookGrowth = 1.2f;
+    private const float AccessLookGrowth = 1.4f;
 
     [Theory]
     [InlineData(GameLanguage.English)]
