@@ -3,6 +3,7 @@ using MathQuiz.Game.AdChoice;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Languages;
+using MathQuiz.Game.Methods;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
@@ -57,6 +58,8 @@ public static class PracticeScene
         var messageCard = SceneKit.Card(play, "MessageCard", 140, 600, 700, 96);
         var message = SceneKit.Label(messageCard, "practiceMessage", string.Empty, 20, 8, 660, 80, 34, Palette.Ink);
         message.ShrinkToFit = true;
+        var showHow = SceneKit.Button(messageCard, ShowHowOffer.ButtonName, TextKeys.MethodsButton, 470, 12, 216, 72, color, 30);
+        var offer = messageCard.AddComponent(new ShowHowOffer { button = showHow, message = message });
         var next = SceneKit.Button(play, NextName, TextKeys.PracticeNext, 880, 600, 260, 96, color, 40);
         next.IsDefault = true;
         next.OnClick(script.Next);
@@ -80,6 +83,7 @@ public static class PracticeScene
         script.header = header;
         script.question = question;
         script.message = message;
+        script.showHow = offer;
         script.summary = summary;
         script.answers = answers;
         script.nextButton = next;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using MathQuiz.Game.History;
 using MathQuiz.Game.Languages;
+using MathQuiz.Game.Methods;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Timing;
 using MathQuiz.Platform.Widgets;
@@ -23,6 +24,9 @@ public sealed class PracticeScript : Component
     public Label? header;
     public Label? question;
     public Label? message;
+
+    /// <summary>Offers the worked method of a missed question.</summary>
+    public ShowHowOffer? showHow;
     public Label? summary;
     public Button[] answers = [];
     public Button? nextButton;
@@ -95,6 +99,7 @@ public sealed class PracticeScript : Component
 
         SetSprite(option, wrong);
         SetText(message, Texts.Format(TextKeys.PracticeWrong, asked.RightAnswer));
+        showHow?.Offer(asked.Question, asked.RightAnswer);
         nextButton?.Owner.SetActive(true);
     }
 
@@ -177,6 +182,7 @@ public sealed class PracticeScript : Component
         SetText(header, Texts.Format(asked.FromMisses ? TextKeys.PracticeHeaderAgain : TextKeys.PracticeHeader, index + 1, round.Count));
         SetText(question, asked.Question);
         SetText(message, string.Empty);
+        showHow?.Withdraw();
         nextButton?.Owner.SetActive(false);
         for (var i = 0; i < answers.Length; i++)
         {
