@@ -97,10 +97,11 @@ public sealed class MethodPanel : Component
         var underLine = (MethodSprites.LineY * PictureHeight) + 14;
         var stops = method.Jumps.Prepend(method.Left).ToList();
         var tens = Math.Abs(method.Right) / 10;
-        List<int> shown = stops.Count <= 8 ? stops : [method.Left, method.Jumps[tens - 1], method.Jumps[^1]];
-        foreach (var (value, i) in shown.Select((v, i) => (v, i)))
+        List<int> shown = stops.Count <= 8 ? [.. Enumerable.Range(0, stops.Count)] : [0, tens, stops.Count - 1];
+        foreach (var (stopIndex, i) in shown.Select((v, i) => (v, i)))
         {
-            var x = MethodSprites.Along(method, value) * PictureWidth;
+            var value = stops[stopIndex];
+            var x = MethodSprites.Along(method, stopIndex) * PictureWidth;
             var stop = SceneKit.Label(area, "Stop" + (i + 1).ToString(CultureInfo.InvariantCulture), value.ToString(CultureInfo.InvariantCulture), x - (numberWidth / 2), underLine, numberWidth, 44, 30, MethodSprites.Ink);
             LargerTextPlace.Add(stop.Owner, x - (numberWidth / 2) - 10, underLine, numberWidth + 20, 52);
         }
@@ -114,7 +115,7 @@ public sealed class MethodPanel : Component
         for (var i = 0; i < method.Jumps.Count; i++)
         {
             var to = method.Jumps[i];
-            var middle = (MethodSprites.Along(method, from) + MethodSprites.Along(method, to)) / 2 * PictureWidth;
+            var middle = (MethodSprites.Along(method, i) + MethodSprites.Along(method, i + 1)) / 2 * PictureWidth;
             var lift = MethodSprites.IsTen(method, i) ? 0.42f : 0.3f;
             var size = (to > from ? "+" : "−") + Math.Abs(to - from).ToString(CultureInfo.InvariantCulture);
             var colour = MethodSprites.IsTen(method, i) ? MethodSprites.TensJump : MethodSprites.OnesJump;

@@ -16,30 +16,32 @@ public static class MethodSprites
     public const float LineY = 0.62f;
     public const float Margin = 0.05f;
 
-    /// <summary>Where a number stands along the line, from 0 (left edge) to 1.</summary>
-    public static float Along(WorkedMethod method, int value)
+    /// <summary>
+    /// Where the start (0) or a stop (1, 2, ...) stands along the line, from 0 (left edge) to 1. Every ten is as long;
+    /// the ones are shorter, in proportion, but never so short that their numbers run into each other. Taking away
+    /// runs from right to left.
+    /// </summary>
+    public static float Along(WorkedMethod method, int stop)
     {
-        var stops = method.Jumps.Append(method.Left).ToList();
-        var (lowest, highest) = (stops.Min(), stops.Max());
-        var span = Math.Max(1, highest - lowest);
-        return Margin + ((1 - (2 * Margin)) * (value - lowest) / span);
+        var lengths = method.Jumps.Select((_, i) => IsTen(method, i) ? 1f : Math.Max(0.5f, Math.Abs(method.Right % 10) / 10f)).ToList();
+        var total = Math.Max(1e-3f, lengths.Sum());
+        var share = lengths.Take(stop).Sum() / total;
+        var back = method.Jumps.Count > 0 && method.Jumps[^1] < method.Left;
+        return Margin + ((1 - (2 * Margin)) * (back ? 1 - share : share));
     }
 
     /// <summary>The line, a tick at the start and at every stop, and an arc over every jump: taller for tens.</summary>
     public static Sprite NumberLine(WorkedMethod method, float aspect)
     {
         var shapes = new List<Shape> { new LineShape(new Vector2(Margin / 2, LineY), new Vector2(1 - (Margin / 2), LineY), 0.025f, Ink) };
-        var from = method.Left;
-        shapes.Add(Tick(Along(method, from)));
+        shapes.Add(Tick(Along(method, 0)));
         for (var i = 0; i < method.Jumps.Count; i++)
         {
-            var to = method.Jumps[i];
-            var (x0, x1) = (Along(method, from), Along(method, to));
+            var (x0, x1) = (Along(method, i), Along(method, i + 1));
             var ten = IsTen(method, i);
             var height = ten ? 0.42f : 0.3f;
             shapes.Add(new RingShape(new UnitRect(Math.Min(x0, x1), LineY - height, Math.Abs(x1 - x0), 2 * height), 0.03f, -90, 90, ten ? TensJump : OnesJump));
             shapes.Add(Tick(x1));
-            from = to;
         }
 
         return new Sprite("NumberLine", [.. shapes]) { Aspect = aspect };

@@ -55,9 +55,15 @@ public class WorkedMethodTests
         Assert.Equal(3, arcs.Count);
         Assert.True(arcs[0].Area.Height > arcs[2].Area.Height && arcs[0].Area.Height == arcs[1].Area.Height);
 
-        // Each arc spans exactly from one stop to the next.
-        Assert.Equal(MethodSprites.Along(method, 52) - MethodSprites.Along(method, 42), arcs[0].Area.Width, 4);
-        Assert.Equal(MethodSprites.Along(method, 32), arcs[2].Area.X + arcs[2].Area.Width, 4);
+        // Taking away runs right to left, each arc from one stop to the next, the ones' jump shorter than a ten's.
+        Assert.True(MethodSprites.Along(method, 0) > MethodSprites.Along(method, 3));
+        Assert.Equal(MethodSprites.Along(method, 0) - MethodSprites.Along(method, 1), arcs[0].Area.Width, 4);
+        Assert.Equal(MethodSprites.Along(method, 2), arcs[2].Area.X + arcs[2].Area.Width, 4);
+        Assert.True(arcs[2].Area.Width < arcs[1].Area.Width);
+
+        // A jump of one is drawn long enough for its two numbers to stand apart.
+        var small = WorkedMethods.Add(33, 41);
+        Assert.True((MethodSprites.Along(small, 5) - MethodSprites.Along(small, 4)) * 920 >= 90);
     }
 
     [Theory]
