@@ -46,7 +46,7 @@ public static class WorkedMethods
         };
     }
 
-    /// <summary>a + b by jumps of ten from a, then one jump of the ones.</summary>
+    /// <summary>a + b by jumps of ten from the bigger of the two, then one jump of the ones.</summary>
     public static WorkedMethod Add(int a, int b) => Jumping(a, b, +1, TextKeys.MethodsPlus, TextKeys.MethodsAddStep);
 
     /// <summary>a − b by jumps of ten back from a, then one jump back of the ones.</summary>
@@ -70,11 +70,13 @@ public static class WorkedMethods
             return direction > 0 ? Subtract(a, -b) : Add(a, -b);
         }
 
-        var tens = b / 10 * 10;
-        var ones = b % 10;
+        // Adding, a child counts on from the bigger number: 5 + 41 is worked as 41 + 5.
+        var (from, by) = direction > 0 && b > a && a >= 0 ? (b, a) : (a, b);
+        var tens = by / 10 * 10;
+        var ones = by % 10;
         var steps = new List<MethodStep>();
         var stops = new List<int>();
-        var at = a;
+        var at = from;
         if (tens > 0)
         {
             steps.Add(new(step, at, tens, at + (direction * tens)));
@@ -92,6 +94,6 @@ public static class WorkedMethods
             stops.Add(at);
         }
 
-        return new(MethodPicture.NumberLine, new(sum, a, b), steps, a, b, at, stops);
+        return new(MethodPicture.NumberLine, new(sum, a, b), steps, from, by, at, stops);
     }
 }

@@ -13,7 +13,9 @@ public class WorkedMethodTests
     [InlineData("9 + 4 = ?", "13", MethodPicture.NumberLine, "9 + 4: 9 + 4 = 13")]
     [InlineData("? + 5 = 12", "7", MethodPicture.NumberLine, "12 − 5: 12 − 5 = 7")]
     [InlineData("8 + ? = 31", "23", MethodPicture.NumberLine, "31 − 8: 31 − 8 = 23")]
-    [InlineData("? - 14 = 9", "23", MethodPicture.NumberLine, "9 + 14: 9 + 10 = 19, 19 + 4 = 23")]
+    [InlineData("? - 14 = 9", "23", MethodPicture.NumberLine, "9 + 14: 14 + 9 = 23")]
+    [InlineData("5 + 41 = ?", "46", MethodPicture.NumberLine, "5 + 41: 41 + 5 = 46")]
+    [InlineData("8 + 27 = ?", "35", MethodPicture.NumberLine, "8 + 27: 27 + 8 = 35")]
     [InlineData("40 - ? = 25", "15", MethodPicture.NumberLine, "40 − 25: 40 − 20 = 20, 20 − 5 = 15")]
     [InlineData("3 x 4 = ?", "12", MethodPicture.DotArray, "3 × 4: 3 rows of 4: 3 × 4 = 12")]
     [InlineData("? x 4 = 20", "5", MethodPicture.EqualGroups, "20 ÷ 4: 4 equal groups of 5, because 4 × 5 = 20")]
@@ -62,8 +64,9 @@ public class WorkedMethodTests
         Assert.True(arcs[2].Area.Width < arcs[1].Area.Width);
 
         // A jump of one is drawn long enough for its two numbers to stand apart.
-        var small = WorkedMethods.Add(33, 41);
-        Assert.True((MethodSprites.Along(small, 5) - MethodSprites.Along(small, 4)) * 920 >= 90);
+        var small = WorkedMethods.Subtract(75, 41);
+        Assert.Equal(34, small.Jumps[^1]);
+        Assert.True(Math.Abs(MethodSprites.Along(small, 5) - MethodSprites.Along(small, 4)) * 920 >= 90);
     }
 
     [Theory]

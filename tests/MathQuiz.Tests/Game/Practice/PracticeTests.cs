@@ -195,7 +195,7 @@ public sealed class PracticeTests
 
         // The miss can be worked out: its method over the screen, in words and on a number line.
         Assert.True(game.Click(ShowHowOffer.ButtonName));
-        Assert.Equal("3 + 4: 3 + 4 = 7", game.Text(MethodPanel.WordsName));
+        Assert.Equal("3 + 4: 4 + 3 = 7", game.Text(MethodPanel.WordsName));
         Assert.True(game.Click(MethodPanel.CloseName));
         Assert.False(game.IsShown(MethodPanel.PanelName));
         game.Run(30f);
