@@ -8,6 +8,8 @@ using MathQuiz.Game.Languages;
 using MathQuiz.Game.Pause;
 using MathQuiz.Game.Parents;
 using MathQuiz.Game.Profiles;
+using MathQuiz.Game.Quiz;
+using MathQuiz.Game.QuizEvents;
 using MathQuiz.Game.WaysOut;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Ports;
@@ -74,6 +76,9 @@ public sealed class MathQuizGame : IDisposable
     /// <summary>The answer history of the child playing, in history.db of their folder.</summary>
     public GameHistory History => histories.Current;
 
+    /// <summary>What happens in levels and practice, as it happens.</summary>
+    public QuizEventHub Events => QuizEventHub.Of(Engine);
+
     /// <summary>The input dispatcher: hover, press, focus, keys and text editing, for every host.</summary>
     public InputRouter Input { get; } = new();
 
@@ -133,12 +138,13 @@ public sealed class MathQuizGame : IDisposable
             Audio = options.Audio ?? new SilentAudioOutput(),
             Ads = ads,
             RethrowErrors = options.RethrowErrors,
-            GameServices = [options.AdSettings ?? AdSettings.Default, quit, options.Speech is { } speech ? new Speech(speech) : Speech.None],
+            GameServices = [options.AdSettings ?? AdSettings.Default, quit, options.Speech is { } speech ? new Speech(speech) : Speech.None, new QuizEventHub(), new CountdownHold()],
         });
         (ads as HouseAdvertisingSdk)?.Attach(engine);
         profiles.Attach(engine);
         ParentViewSettings.Use(engine, new ParentViewSettings { WallClock = options.WallClock ?? TimeProvider.System, FindDocuments = options.FindDocuments });
         var histories = HistoryShelf.Open(engine, () => profiles.Current.Folder, log, options.WallClock ?? TimeProvider.System);
+        _ = new QuizRecorder(QuizEventHub.Of(engine), () => GameHistory.Of(engine));
         return new MathQuizGame(engine, log, directory, folderLock, profiles, histories, quit, ads as HouseAdvertisingSdk);
     }
 
