@@ -9,8 +9,8 @@ namespace MathQuiz.Game.Access;
 
 /// <summary>
 /// Dresses a screen for larger text and high contrast as it starts, and whatever appears on it later (an
-/// advertisement). Larger text: every label two fifths bigger, shrinking to fit its box no further than the
-/// smallest writing grown so, and off the edges of its button. High contrast: white grounds, near-black buttons and badges with white writing,
+/// advertisement). Larger text: every label two fifths bigger, shrinking to fit its box no further than 32 px,
+/// and off the edges of its button. High contrast: white grounds, near-black buttons and badges with white writing,
 /// near-black writing on everything light, and outlines drawn by the window.
 /// </summary>
 public sealed class AccessLook : Component
@@ -19,6 +19,9 @@ public sealed class AccessLook : Component
 
     /// <summary>The smallest writing of the game grown as every other: 33.6 px, a line of 40 px.</summary>
     public const float LargeTextSmallest = ReferenceCanvas.SmallestTextSize * LargeTextGrowth;
+
+    /// <summary>How far a label that would not fit may still shrink with larger text: a 38 px line.</summary>
+    public const float LargeTextShrinkFloor = 32;
     private const float CaptionMargin = 12;
 
     private readonly HashSet<SceneObject> dressed = [];
@@ -89,7 +92,7 @@ public sealed class AccessLook : Component
                 {
                     KeepOffTheEdges(target);
                     label.FontSize = Math.Max(LargeTextSmallest, label.FontSize * LargeTextGrowth);
-                    label.SmallestSize = LargeTextSmallest;
+                    label.SmallestSize = LargeTextShrinkFloor;
                     label.ShrinkToFit = true;
                 }
 

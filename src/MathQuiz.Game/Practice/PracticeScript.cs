@@ -46,6 +46,9 @@ public sealed class PracticeScript : Component
     /// <summary>Where Back leads; empty, the operation's level select.</summary>
     public string backScene = string.Empty;
 
+    /// <summary>Draws the round instead of the operation's practice (the day's practice does); empty, the operation's.</summary>
+    public Func<GameHistory, List<PracticeQuestion>>? drawRound;
+
     private GameHistory? history;
     private Operation operation = Operation.Addition;
     private List<PracticeQuestion>? round;
@@ -57,6 +60,9 @@ public sealed class PracticeScript : Component
 
     /// <summary>Raised after each right answer.</summary>
     public event Action? AnsweredRight;
+
+    /// <summary>Raised after each answer, right or wrong.</summary>
+    public event Action? Answered;
 
     public IReadOnlyList<PracticeQuestion>? Round => round;
 
@@ -76,6 +82,7 @@ public sealed class PracticeScript : Component
             button.Interactable = false;
         }
 
+        Answered?.Invoke();
         SetSprite(asked.Correct, right);
         if (option == asked.Correct)
         {
@@ -157,7 +164,7 @@ public sealed class PracticeScript : Component
             return;
         }
 
-        round = PracticeRound.Draw(history, operation, PracticeRound.HighestUnlocked(Store, operation.Id), Random);
+        round = drawRound?.Invoke(history) ?? PracticeRound.Draw(history, operation, PracticeRound.HighestUnlocked(Store, operation.Id), Random);
         index = 0;
         rightCount = 0;
         fixedCount = 0;
@@ -181,7 +188,7 @@ public sealed class PracticeScript : Component
             SetText(answers[i].Owner.GetComponentInChildren<Label>(), i < asked.Options.Length ? asked.Options[i] : string.Empty);
         }
 
-        if (LevelId.Of(operation.Id, asked.Level) is { } level)
+        if (LevelId.Of(asked.Operation ?? operation.Id, asked.Level) is { } level)
         {
             events?.ShowQuestion(level, index + 1, asked.Question, asked.Operands, asked.Options, asked.Correct, practice: true, Time.Time);
         }

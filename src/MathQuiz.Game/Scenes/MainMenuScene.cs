@@ -4,6 +4,7 @@ using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Languages;
+using MathQuiz.Game.Memory;
 using MathQuiz.Game.Menus;
 using MathQuiz.Game.Progress;
 using MathQuiz.Game.Text;
@@ -48,6 +49,12 @@ public static class MainMenuScene
         var play = MenuLayout.IconButton(canvas, "PlayButton", TextKeys.MenuPlay, MenuSprites.Play, 450, 290, 380, 140, Palette.Addition, 64);
         play.IsDefault = true;
         play.OnClick(menu.SahneyeGit);
+        var todays = MenuLayout.IconButton(canvas, "TodaysPracticeButton", TextKeys.MenuTodaysPractice, MenuSprites.Tick, 870, 305, 370, 110, Palette.Division, 32);
+        todays.OnClick(() => TodaysPractice.Open(menu.Engine));
+        var check = MenuLayout.IconButton(canvas, "TimesCheckButton", TextKeys.MenuTimesCheck, MenuSprites.Times, 40, 305, 370, 110, Palette.Multiplication, 32);
+        check.OnClick(() => menu.Engine.LoadScene(SceneNames.TimesCheck));
+        WiderBeside(todays, 850);
+        WiderBeside(check, 20);
 
         var points = MenuLayout.IconButton(canvas, "PointsButton", "Points", MenuSprites.PointStar, 24, 24, 240, 96, WalletFace, 30);
         points.OnClick(() => menu.PuanMenuClick(true));
@@ -94,6 +101,14 @@ public static class MainMenuScene
 
         QuitDialog.Build(canvas);
         SceneAds.AddAdManager(canvas);
+    }
+
+    // Larger text: the buttons beside Play take the room to the screen's edges, with a smaller picture.
+    private static void WiderBeside(Button button, float left)
+    {
+        LargerTextPlace.Add(button.Owner, left, 300, 410, 120);
+        LargerTextPlace.Add(button.Owner.Find("Icon")!, 14, 30, 60, 60);
+        LargerTextPlace.Add(button.Owner.Find("Text")!, 82, 0, 320, 120);
     }
 
     // Two lines of 42 px writing need a taller, wider button; the upper row has room above the title.

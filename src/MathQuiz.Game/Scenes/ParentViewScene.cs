@@ -3,6 +3,7 @@ using MathQuiz.Game.Access;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Languages;
+using MathQuiz.Game.Memory;
 using MathQuiz.Game.Operations;
 using MathQuiz.Game.Parents;
 using MathQuiz.Game.Profiles;
@@ -35,12 +36,18 @@ public static class ParentViewScene
         SceneAudio.AddMusicChangeBack(canvas, MusicClips.MenuLoop);
         var view = canvas.AddComponent<ParentViewScript>();
         SceneKit.BackButton(canvas).OnClick(view.Back);
-        SceneKit.Label(canvas, "Title", TextKeys.ParentsTitle, 136, 24, 380, 80, 48).HorizontalAlign = TextAlign.Start;
+        var title = SceneKit.Label(canvas, "Title", TextKeys.ParentsTitle, 136, 24, 270, 80, 48);
+        title.HorizontalAlign = TextAlign.Start;
+        title.ShrinkToFit = true;
 
         TextKey[] pageNames = [TextKeys.ParentsLevels, TextKeys.ParentsTotals, TextKeys.ParentsFacts, TextKeys.ParentsPractise];
         string[] pageKeys = ["Levels", "Totals", "Facts", "Practise"];
-        float[] pageWidths = [160, 160, 180, 190];
-        var tabLeft = 540f;
+        float[] pageWidths = [150, 150, 170, 180];
+        var tabLeft = 420f;
+        // Larger text: the title makes way, and the five tabs share the row from beside the back button.
+        LargerTextPlace.HideIn(title.Owner);
+        const float largeTabWidth = 216;
+        var largeTabLeft = 136f;
         view.pageTabs = new Button[pageNames.Length];
         view.pages = new SceneObject[pageNames.Length];
         for (var i = 0; i < pageNames.Length; i++)
@@ -49,9 +56,9 @@ public static class ParentViewScene
             view.pageTabs[i] = SceneKit.Button(canvas, "Page" + pageKeys[i], pageNames[i], tabLeft, 32, pageWidths[i], 64, Palette.Subtraction, 28)
                 .OnClick(() => view.ShowPage(page));
 
-            // Larger text: room for a name on two lines, clear of the tab's edges.
-            LargerTextPlace.Add(view.pageTabs[i].Owner, tabLeft, 20, pageWidths[i], 92);
-            tabLeft += pageWidths[i] + 10;
+            LargerTextPlace.Add(view.pageTabs[i].Owner, largeTabLeft, 20, largeTabWidth, 92);
+            largeTabLeft += largeTabWidth + 6;
+            tabLeft += pageWidths[i] + 8;
             view.pages[i] = SceneKit.Box(canvas, pageKeys[i] + "Page", 0, 0, ReferenceCanvas.Width, ReferenceCanvas.Height);
         }
 
@@ -77,6 +84,8 @@ public static class ParentViewScene
         TotalsPage(view.pages[1], view);
         FactsPage(view.pages[2], view);
         PractisePage(view.pages[3], view);
+        MemoryPage.Add(canvas, view, tabLeft, ReferenceCanvas.Width - 24 - tabLeft);
+        LargerTextPlace.Add(canvas.Find(MemoryPage.TabName)!, largeTabLeft, 20, largeTabWidth, 92);
     }
 
     private static void LevelsPage(SceneObject page, ParentViewScript view)

@@ -146,8 +146,9 @@ public static class TextLayout
         }
     }
 
+    // Half a pixel of height to spare, as running out of a box is counted.
     private static bool Fits(List<List<(int Codepoint, ColorRgba Color)>> lines, float size, float width, float height, IGlyphMetrics metrics) =>
-        lines.Count * metrics.LineHeight(size) <= height + 0.01f
+        lines.Count * metrics.LineHeight(size) <= height + 0.5f
         && lines.All(l => l.Sum(g => metrics.Advance(g.Codepoint, size)) <= width + 0.01f);
 
     private static LaidOutText Place(List<List<(int Codepoint, ColorRgba Color)>> lines, float size, float width, float height, TextAlign horizontal, TextAlign vertical, IGlyphMetrics metrics)
