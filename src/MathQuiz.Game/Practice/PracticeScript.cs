@@ -177,7 +177,7 @@ public sealed class PracticeScript : Component
         var asked = round![index];
         answered = false;
         SetText(header, Texts.Format(asked.FromMisses ? TextKeys.PracticeHeaderAgain : TextKeys.PracticeHeader, index + 1, round.Count));
-        SetText(question, asked.Question);
+        TextMeanings.Write(question, asked.Question, TextMeanings.OfQuestion(operation.Id, asked.Level));
         SetText(message, string.Empty);
         showHow?.Withdraw();
         nextButton?.Owner.SetActive(false);

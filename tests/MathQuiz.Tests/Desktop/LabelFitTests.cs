@@ -5,6 +5,7 @@ using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Tests.Desktop;
 
+[Collection("ClassWideFields")]
 public class LabelFitTests
 {
     [FontsTheory]

@@ -270,6 +270,7 @@ public abstract class QuizPlayTests
     }
 }
 
+[Collection("ClassWideFields")]
 public sealed class ToplamPlayTests : QuizPlayTests
 {
     protected override string Scene => SceneNames.Toplam;
@@ -285,6 +286,7 @@ public sealed class ToplamPlayTests : QuizPlayTests
     protected override void SetLevel(string level) => ToplamScripts.levelName = level;
 }
 
+[Collection("ClassWideFields")]
 public sealed class CikarmaPlayTests : QuizPlayTests
 {
     protected override string Scene => SceneNames.Cikarma;
@@ -300,6 +302,7 @@ public sealed class CikarmaPlayTests : QuizPlayTests
     protected override void SetLevel(string level) => CikartmaScripts.levelName = level;
 }
 
+[Collection("ClassWideFields")]
 public sealed class CarpmaPlayTests : QuizPlayTests
 {
     protected override string Scene => SceneNames.Carpma;
@@ -315,6 +318,7 @@ public sealed class CarpmaPlayTests : QuizPlayTests
     protected override void SetLevel(string level) => CarpmaScripts.levelName = level;
 }
 
+[Collection("ClassWideFields")]
 public sealed class BolmePlayTests : QuizPlayTests
 {
     protected override string Scene => SceneNames.Bolme;
