@@ -58,8 +58,8 @@ public class HistoryBenchmarks
             });
         }
 
-        // Into the fact book, as the writer does a few times a second.
-        longHistory.DueFacts("Toplama", 1);
+        // Into the file's facts, as the writer does a few times a second.
+        longHistory.Flush();
     }
 
     /// <summary>One answer through the quiz screen's recorder: the record made and queued.</summary>
@@ -74,8 +74,8 @@ public class HistoryBenchmarks
         recording.DropQueued();
     }
 
-    /// <summary>A practice round of fifteen from a history of 100,000 answers.</summary>
+    /// <summary>A practice round of fifteen from a history of 100,000 answers: the due facts asked of SQL, then the round drawn.</summary>
     [Benchmark]
-    public int DrawPracticeRound() =>
-        PracticeRound.Draw(longHistory, PracticeOperation.ById("Toplama"), "Level1", random).Count;
+    public async Task<int> DrawPracticeRound() =>
+        PracticeRound.Draw(await longHistory.DueFacts("Toplama", PracticeRound.Questions), PracticeOperation.ById("Toplama"), "Level1", random).Count;
 }

@@ -6,7 +6,7 @@ namespace MathQuiz.Benchmarks;
 
 /// <summary>
 /// What the writer does once at start, on its own thread, before practice can draw: open a history.db of
-/// 100,000 answers, check it, and read every answer into the fact book.
+/// 100,000 answers, check it, and ask it for the facts to practise.
 /// </summary>
 [MemoryDiagnoser]
 public class HistoryLoadBenchmarks
@@ -41,7 +41,7 @@ public class HistoryLoadBenchmarks
             });
         }
 
-        using var database = HistoryDatabase.Open(folder, log, TimeProvider.System);
+        using var database = HistoryDatabase.Open(folder, log, TimeProvider.System, out _)!;
         database.Insert(answers);
     }
 
@@ -49,10 +49,10 @@ public class HistoryLoadBenchmarks
     public void Cleanup() => Directory.Delete(folder, recursive: true);
 
     [Benchmark]
-    public int OpenAndRead100kAnswers()
+    public int OpenAndAskDueFacts()
     {
         using var log = new DebugLog();
-        using var database = HistoryDatabase.Open(folder, log, TimeProvider.System);
-        return GameHistory.LoadBook(database, log).Count;
+        using var database = HistoryDatabase.Open(folder, log, TimeProvider.System, out _)!;
+        return database.DueFacts("Toplama", 15).Count;
     }
 }

@@ -4,14 +4,19 @@ using MathQuiz.Platform.Services;
 namespace MathQuiz.Game.History;
 
 /// <summary>
-/// The answer history. The main thread only queues answers; a background writer opens history.db, reads what
-/// it holds into the fact book, and writes queued answers in one transaction a few times a second, so a frame
-/// never touches the disk and a crash loses at most the last quarter second or so.
+/// The answer history. The main thread only queues answers and questions; a background writer opens history.db,
+/// writes queued answers in one transaction a few times a second and answers the questions (practice's facts)
+/// from SQL, so a frame never touches the disk, nothing is read whole into memory, and a crash loses at most the
+/// last quarter second or so. While the file cannot be used (another program holds it, the disk is full) the
+/// answers wait in memory and the writer tries again.
 /// </summary>
 public sealed class GameHistory : IDisposable
 {
     /// <summary>The longest a queued answer waits for the writer.</summary>
     public static readonly TimeSpan WriteInterval = TimeSpan.FromSeconds(0.25);
+
+    /// <summary>How long the writer waits before trying a file again that could not be used.</summary>
+    public static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(1);
 
     private static readonly TimeSpan FlushPatience = TimeSpan.FromSeconds(10);
 
@@ -19,14 +24,14 @@ public sealed class GameHistory : IDisposable
     private readonly List<AnswerRecord> levelMisses = new(8);
     private readonly string? directory;
     private readonly DebugLog log;
-    private readonly Thread? writer;
+    private readonly Thread writer;
 
-    // Answers given and not yet in the fact book (the book fills from the file first), and those not yet written.
-    private readonly List<AnswerRecord> pending = new(256);
-    private List<AnswerRecord> unwritten = new(256);
-    private FactBook book = new();
+    // Answers given and not yet written, in the order given, and questions waiting for the database.
+    private List<AnswerRecord> pending = new(256);
+    private List<Action<HistoryDatabase>> waiting = [];
     private HistoryDatabase? database;
-    private volatile bool loaded;
+    private HistoryDatabase? empty;
+    private string? unavailable;
     private bool stopping;
     private long requested;
     private long written;
@@ -36,24 +41,14 @@ public sealed class GameHistory : IDisposable
         this.directory = directory;
         this.log = log;
         Clock = clock;
-        if (directory is not null)
-        {
-            writer = new Thread(Write) { IsBackground = true, Name = "History writer" };
-            writer.Start();
-        }
-        else
-        {
-            loaded = true;
-        }
+        writer = new Thread(Write) { IsBackground = true, Name = "History writer" };
+        writer.Start();
     }
 
     internal DebugLog Log => log;
 
     /// <summary>The wall clock that dates answers.</summary>
     public TimeProvider Clock { get; }
-
-    /// <summary>True once the history already on disk has been read; until then practice waits.</summary>
-    public bool IsLoaded => loaded;
 
     /// <summary>A history in history.db of the data folder.</summary>
     public static GameHistory Open(string directory, DebugLog log, TimeProvider clock) => new(directory, log, clock);
@@ -108,34 +103,44 @@ public sealed class GameHistory : IDisposable
         return questions;
     }
 
-    /// <summary>Whether this operation has any answer at all; false until the history is loaded.</summary>
-    public bool HasAnswers(string operation)
-    {
-        lock (gate)
-        {
-            Fold();
-            return book.HasAnswers(operation);
-        }
-    }
+    /// <summary>Whether this operation has any answer at all, counting every answer queued before the question.</summary>
+    public Task<bool> HasAnswers(string operation) => Ask(database => database.HasAnswers(operation));
 
     /// <summary>Up to that many facts of the operation still to practise, missed most often, then most recently, first.</summary>
-    public IReadOnlyList<Fact> DueFacts(string operation, int count)
+    public Task<IReadOnlyList<Fact>> DueFacts(string operation, int count) => Ask<IReadOnlyList<Fact>>(database => database.DueFacts(operation, count));
+
+    /// <summary>Asks the database on the writer's thread, after the answers queued before.</summary>
+    private Task<T> Ask<T>(Func<HistoryDatabase, T> question)
     {
+        var answer = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
         lock (gate)
         {
-            Fold();
-            return book.Due(operation, count);
+            if (stopping)
+            {
+                answer.SetCanceled();
+                return answer.Task;
+            }
+
+            waiting.Add(database =>
+            {
+                try
+                {
+                    answer.SetResult(question(database));
+                }
+                catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or InvalidOperationException)
+                {
+                    answer.SetException(e);
+                }
+            });
+            Monitor.PulseAll(gate);
         }
+
+        return answer.Task;
     }
 
     /// <summary>Waits until every answer queued so far is written; for tests, and as the game closes.</summary>
     public bool Flush()
     {
-        if (writer is null)
-        {
-            return true;
-        }
-
         lock (gate)
         {
             var target = ++requested;
@@ -157,11 +162,6 @@ public sealed class GameHistory : IDisposable
 
     public void Dispose()
     {
-        if (writer is null)
-        {
-            return;
-        }
-
         lock (gate)
         {
             if (stopping)
@@ -186,23 +186,6 @@ public sealed class GameHistory : IDisposable
         }
     }
 
-    // Under the gate. Once the file has been read, answers go into the book in the order they were given.
-    private void Fold()
-    {
-        if (!loaded)
-        {
-            return;
-        }
-
-        foreach (var answer in pending)
-        {
-            book.Apply(answer);
-        }
-
-        unwritten.AddRange(pending);
-        pending.Clear();
-    }
-
     private void Write()
     {
         try
@@ -215,54 +198,69 @@ public sealed class GameHistory : IDisposable
             log.Write($"History: the writer stopped ({e.GetType().Name}: {e.Message}); answers from now on are not kept.");
             lock (gate)
             {
-                loaded = true;
                 written = long.MaxValue;
+                foreach (var question in waiting)
+                {
+                    question(Empty());
+                }
+
+                waiting.Clear();
                 Monitor.PulseAll(gate);
             }
+        }
+        finally
+        {
+            database?.Dispose();
+            empty?.Dispose();
         }
     }
 
     private void WriteUntilStopped()
     {
-        // A folder without a history keeps none until the first answer, so a player who never answers leaves no file.
-        var earlier = new FactBook();
-        if (HistoryDatabase.ExistsIn(directory!))
-        {
-            database = HistoryDatabase.Open(directory!, log, Clock);
-            earlier = LoadBook(database, log);
-        }
-
         var batch = new List<AnswerRecord>(256);
-        lock (gate)
-        {
-            book = earlier;
-            loaded = true;
-        }
-
+        var asked = new List<Action<HistoryDatabase>>();
         while (true)
         {
             long target;
             bool last;
             lock (gate)
             {
-                if (!stopping && requested == written)
+                if (!stopping && requested == written && waiting.Count == 0)
                 {
                     Monitor.Wait(gate, WriteInterval);
                 }
 
-                Fold();
-                (batch, unwritten) = (unwritten, batch);
+                (batch, pending) = (pending, batch);
+                (asked, waiting) = (waiting, asked);
                 target = requested;
                 last = stopping;
             }
 
-            if (batch.Count > 0)
+            // A folder without a history keeps none until the first answer, so a player who never answers leaves no file.
+            var needed = batch.Count > 0 || (asked.Count > 0 && (directory is null || HistoryDatabase.ExistsIn(directory)));
+            if ((database is null && needed && !TryOpen()) || (batch.Count > 0 && !TryInsert(batch)))
             {
-                database ??= HistoryDatabase.Open(directory!, log, Clock);
-                WriteBatch(batch);
-                batch.Clear();
+                Requeue(batch, asked, last);
+                if (last)
+                {
+                    return;
+                }
+
+                lock (gate)
+                {
+                    Monitor.Wait(gate, RetryInterval);
+                }
+
+                continue;
             }
 
+            batch.Clear();
+            foreach (var question in asked)
+            {
+                question(database ?? Empty());
+            }
+
+            asked.Clear();
             lock (gate)
             {
                 written = target;
@@ -271,51 +269,110 @@ public sealed class GameHistory : IDisposable
 
             if (last)
             {
-                database?.Dispose();
                 return;
             }
         }
     }
 
-    /// <summary>The fact book of every answer in the file, read answer by answer.</summary>
-    internal static FactBook LoadBook(HistoryDatabase database, DebugLog log)
+    private bool TryOpen()
     {
-        var loadedBook = new FactBook();
-        try
+        var reason = string.Empty;
+        database = directory is null ? HistoryDatabase.InMemory() : HistoryDatabase.Open(directory, log, Clock, out reason);
+        if (database is not null)
         {
-            foreach (var answer in database.ReadAll())
-            {
-                loadedBook.Apply(answer);
-            }
-        }
-        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or FormatException or InvalidCastException)
-        {
-            log.Write($"History: the answers in {HistoryDatabase.FileName} could not all be read ({e.Message}); practice goes on from those read.");
+            Available();
+            return true;
         }
 
-        return loadedBook;
+        Unavailable(reason);
+        return false;
     }
 
-    private void WriteBatch(List<AnswerRecord> batch)
+    private void Available()
+    {
+        if (unavailable is not null)
+        {
+            log.Write($"History: {HistoryDatabase.FileName} can be used again; the answers kept meanwhile are written.");
+            unavailable = null;
+        }
+    }
+
+    private bool TryInsert(List<AnswerRecord> batch)
     {
         try
         {
             database!.Insert(batch);
+            Available();
+            return true;
         }
         catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException)
         {
-            // The file went bad under us: set it aside, start again, and keep this batch.
-            log.Write($"History: writing to {HistoryDatabase.FileName} failed ({e.Message}).");
-            database!.Dispose();
-            database = HistoryDatabase.Open(directory!, log, Clock);
-            try
+            // Damage sends the file aside on the next open, once this connection has let it go; anything else
+            // (a lock, a full disk) is waited out with the file kept open.
+            if (HistoryDatabase.IsDamage(e))
             {
-                database.Insert(batch);
+                database!.Dispose();
+                database = null;
+                log.Write($"History: {HistoryDatabase.FileName} went bad while writing ({HistoryDatabase.Describe(e)}).");
             }
-            catch (Exception again) when (again is Microsoft.Data.Sqlite.SqliteException or IOException)
+            else
             {
-                log.Write($"History: {batch.Count} answers could not be written ({again.Message}).");
+                Unavailable(HistoryDatabase.Describe(e));
+            }
+
+            return false;
+        }
+    }
+
+    /// <summary>One log line when the file first cannot be used, not one every second.</summary>
+    private void Unavailable(string reason)
+    {
+        if (unavailable is null)
+        {
+            log.Write($"History: {HistoryDatabase.FileName} cannot be used just now ({reason}); answers are kept and written when it can be.");
+        }
+
+        unavailable = reason;
+    }
+
+    // The answers not written go back in front of those given since; on the way out they are lost, and said so.
+    private void Requeue(List<AnswerRecord> batch, List<Action<HistoryDatabase>> asked, bool last)
+    {
+        lock (gate)
+        {
+            if (last)
+            {
+                var lost = batch.Count + pending.Count;
+                if (lost > 0)
+                {
+                    log.Write($"History: {lost} answer(s) could not be written before the game closed ({unavailable}).");
+                }
+
+                written = requested;
+                asked.AddRange(waiting);
+                waiting.Clear();
+                Monitor.PulseAll(gate);
+            }
+            else
+            {
+                batch.AddRange(pending);
+                (pending, batch) = (batch, pending);
+                batch.Clear();
+                asked.AddRange(waiting);
+                (waiting, asked) = (asked, waiting);
+                asked.Clear();
+            }
+        }
+
+        if (last)
+        {
+            foreach (var question in asked)
+            {
+                question(Empty());
             }
         }
     }
+
+    // What a folder without a history answers: nothing, from a database of its own schema.
+    private HistoryDatabase Empty() => empty ??= HistoryDatabase.InMemory();
 }

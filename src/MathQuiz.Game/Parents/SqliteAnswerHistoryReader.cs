@@ -7,42 +7,81 @@ using Microsoft.Data.Sqlite;
 namespace MathQuiz.Game.Parents;
 
 /// <summary>
-/// Reads the table <c>answers</c> of a child's <c>history.db</c>, opened read-only: answered_at (ISO 8601 text),
-/// operation, level, question, operands and options (JSON arrays), chosen, right_option, correct, seconds,
-/// solution_bought. A row that cannot be read is left out and counted in one log line.
+/// Reads the table <c>answers</c> of a child's <c>history.db</c> with SQL: the figures come from aggregates over
+/// its indexes and the spreadsheet from one pass over the rows, so no more than a grid cell's times is ever held.
+/// A file of an older schema is brought up to date first. A row the spreadsheet cannot read is left out and
+/// counted in one log line.
 /// </summary>
 public sealed class SqliteAnswerHistoryReader(string path, DebugLog log) : IAnswerHistoryReader
 {
     public const string FileName = "history.db";
 
-    private const string Query =
-        "SELECT answered_at, operation, level, question, operands, options, chosen, right_option, correct, seconds, solution_bought "
-        + "FROM answers ORDER BY answered_at, rowid";
+    // Each question counts once, by its first answer; a time-out (chosen = -1) is no answer.
+    private const string FirstAnswer = "chosen >= 0 AND attempt = 1";
+
+    // A question's last row holds its whole time on screen (seconds run from the question appearing).
+    private const string Totals = $"""
+        SELECT operation, sum({FirstAnswer}), sum({FirstAnswer} AND correct = 1), sum(CASE WHEN ends THEN seconds ELSE 0 END),
+            sum(chosen < 0), sum(ends AND solution_bought = 1), sum({FirstAnswer} AND practice = 1)
+        FROM (SELECT operation, chosen, attempt, correct, seconds, solution_bought, practice,
+                coalesce(lead(attempt) OVER (ORDER BY id), 1) = 1 AS ends
+            FROM answers)
+        GROUP BY operation
+        """;
+
+    private const string Csv = """
+        SELECT answered_at, operation, level, question, operands, options, chosen, right_option, correct, seconds, solution_bought,
+            attempt, practice
+        FROM answers ORDER BY id
+        """;
 
     public string Path { get; } = path;
 
-    public IReadOnlyList<AnswerRow> ReadAll()
+    public ParentReport Report(DateOnly today, TimeZoneInfo zone)
     {
-        if (!File.Exists(Path))
+        try
         {
-            return [];
-        }
+            using var database = Open();
+            if (database is null)
+            {
+                return ParentReport.Empty;
+            }
 
-        var rows = new List<AnswerRow>();
+            var all = ReadTotals(database, out var byOperation);
+            var (multiplication, division) = (Grid(database, "Carpma"), Grid(database, "Bolme"));
+            var practise = Practise(database, out var missed);
+            return new ParentReport(all, byOperation, LastDays(database, today, zone), multiplication, division, practise, missed);
+        }
+        catch (SqliteException e)
+        {
+            log.Write($"The answer history in {Path} could not be read ({e.Message.TrimEnd('.')}); the parent view shows none.");
+            return ParentReport.Empty;
+        }
+    }
+
+    public int WriteCsv(TextWriter csv, string childName, TimeZoneInfo zone)
+    {
+        AnswerCsv.WriteHeader(csv);
+        var child = AnswerCsv.Text(childName);
+        var count = 0;
         var skipped = 0;
         try
         {
-            var connection = new SqliteConnectionStringBuilder { DataSource = Path, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
-            using var database = new SqliteConnection(connection.ToString());
-            database.Open();
+            using var database = Open();
+            if (database is null)
+            {
+                return 0;
+            }
+
             using var command = database.CreateCommand();
-            command.CommandText = Query;
+            command.CommandText = Csv;
             using var reader = command.ExecuteReader();
             while (reader.Read())
             {
                 if (TryRow(reader, out var row))
                 {
-                    rows.Add(row);
+                    AnswerCsv.WriteRow(csv, row, child, zone);
+                    count++;
                 }
                 else
                 {
@@ -52,7 +91,7 @@ public sealed class SqliteAnswerHistoryReader(string path, DebugLog log) : IAnsw
         }
         catch (SqliteException e)
         {
-            log.Write($"The answer history in {Path} could not be read ({e.Message.TrimEnd('.')}); the parent view shows what was read before that.");
+            log.Write($"The answer history in {Path} could not be read ({e.Message.TrimEnd('.')}); the spreadsheet holds what was read before that.");
         }
 
         if (skipped > 0)
@@ -60,7 +99,225 @@ public sealed class SqliteAnswerHistoryReader(string path, DebugLog log) : IAnsw
             log.Write($"{skipped} answer(s) in {Path} could not be read and were left out.");
         }
 
-        return rows;
+        return count;
+    }
+
+    /// <summary>The file read-only, first brought up to this game's schema if it is older; null when there is none.</summary>
+    private SqliteConnection? Open()
+    {
+        if (!File.Exists(Path))
+        {
+            return null;
+        }
+
+        var connection = Connect(SqliteOpenMode.ReadOnly);
+        if (Convert.ToInt32(Scalar(connection, "PRAGMA user_version"), CultureInfo.InvariantCulture) >= HistorySchema.Version)
+        {
+            return connection;
+        }
+
+        connection.Dispose();
+        using (var writable = Connect(SqliteOpenMode.ReadWrite))
+        {
+            HistoryDatabase.Migrate(writable);
+        }
+
+        return Connect(SqliteOpenMode.ReadOnly);
+    }
+
+    private SqliteConnection Connect(SqliteOpenMode mode)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path, Mode = mode, Pooling = false, DefaultTimeout = 5 }.ToString());
+        try
+        {
+            connection.Open();
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    private static OperationTotals ReadTotals(SqliteConnection database, out List<OperationTotals> byOperation)
+    {
+        var found = new Dictionary<string, OperationTotals>(StringComparer.Ordinal);
+        using (var command = database.CreateCommand())
+        {
+            command.CommandText = Totals;
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                var operation = reader.GetString(0);
+                found[operation] = new OperationTotals(operation, reader.GetInt32(1), reader.GetInt32(2), 0, reader.GetDouble(3), reader.GetInt32(4), reader.GetInt32(5), reader.GetInt32(6));
+            }
+        }
+
+        var all = found.Values.Aggregate(new OperationTotals(string.Empty, 0, 0, 0, 0), (sum, t) =>
+            new OperationTotals(string.Empty, sum.Answered + t.Answered, sum.Right + t.Right, 0, sum.SecondsPlayed + t.SecondsPlayed, sum.TimedOut + t.TimedOut, sum.SolutionsBought + t.SolutionsBought, sum.Practised + t.Practised));
+        byOperation = ParentReport.Operations
+            .Select(op => found.TryGetValue(op, out var t) ? t with { MedianSeconds = Median(database, op, t.Answered) } : new OperationTotals(op, 0, 0, 0, 0))
+            .ToList();
+        return all with { MedianSeconds = Median(database, null, all.Answered) };
+    }
+
+    /// <summary>The middle first-answer time, read from the ordered index at its middle.</summary>
+    private static double Median(SqliteConnection database, string? operation, int count)
+    {
+        if (count == 0)
+        {
+            return 0;
+        }
+
+        using var command = database.CreateCommand();
+        command.CommandText = $"SELECT seconds FROM answers WHERE {FirstAnswer}{(operation is null ? string.Empty : " AND operation = $operation")} ORDER BY seconds LIMIT $take OFFSET $skip";
+        if (operation is not null)
+        {
+            command.Parameters.AddWithValue("$operation", operation);
+        }
+
+        command.Parameters.AddWithValue("$take", 2 - (count % 2));
+        command.Parameters.AddWithValue("$skip", (count - 1) / 2);
+        using var reader = command.ExecuteReader();
+        double sum = 0;
+        var taken = 0;
+        while (reader.Read())
+        {
+            sum += reader.GetDouble(0);
+            taken++;
+        }
+
+        return taken == 0 ? 0 : sum / taken;
+    }
+
+    private static List<DayCount> LastDays(SqliteConnection database, DateOnly today, TimeZoneInfo zone)
+    {
+        var first = today.AddDays(1 - ParentReport.Days);
+        using var command = database.CreateCommand();
+        command.CommandText = $"""
+            SELECT count(*), coalesce(sum(correct = 1), 0) FROM answers
+            WHERE julianday(answered_at) >= $from AND julianday(answered_at) < $to AND {FirstAnswer}
+            """;
+        var from = command.Parameters.Add("$from", SqliteType.Real);
+        var to = command.Parameters.Add("$to", SqliteType.Real);
+        var days = new List<DayCount>(ParentReport.Days);
+        for (var i = 0; i < ParentReport.Days; i++)
+        {
+            var day = first.AddDays(i);
+            from.Value = JulianDay(day, zone);
+            to.Value = JulianDay(day.AddDays(1), zone);
+            using var reader = command.ExecuteReader();
+            reader.Read();
+            var (answered, right) = (reader.GetInt32(0), reader.GetInt32(1));
+            days.Add(new DayCount(day, right, answered - right));
+        }
+
+        return days;
+    }
+
+    /// <summary>The Julian day number SQLite gives the instant the day starts in the zone.</summary>
+    private static double JulianDay(DateOnly day, TimeZoneInfo zone)
+    {
+        var midnight = day.ToDateTime(TimeOnly.MinValue, DateTimeKind.Unspecified);
+
+        // Where a clock change skips midnight, the day starts at the first minute that exists.
+        while (zone.IsInvalidTime(midnight))
+        {
+            midnight = midnight.AddMinutes(15);
+        }
+
+        var utc = TimeZoneInfo.ConvertTimeToUtc(midnight, zone);
+        return (new DateTimeOffset(utc).ToUnixTimeMilliseconds() / 86_400_000.0) + 2_440_587.5;
+    }
+
+    // Only a question about one pair of numbers is a fact; a choice among four results or a sum of three is not.
+    private static FactCell[,] Grid(SqliteConnection database, string operation)
+    {
+        var grid = ParentReport.EmptyGrid();
+        using var command = database.CreateCommand();
+        command.CommandText = $"""
+            SELECT a, b, correct, seconds FROM (
+                SELECT json_extract(operands, '$[0]') AS a, json_extract(operands, '$[1]') AS b, correct, seconds FROM answers
+                WHERE operation = $operation AND {FirstAnswer} AND json_valid(operands) AND json_array_length(operands) = 2
+                    AND instr(question, 'Result ?') = 0)
+            WHERE typeof(a) = 'integer' AND typeof(b) = 'integer'
+            ORDER BY a, b, seconds
+            """;
+        command.Parameters.AddWithValue("$operation", operation);
+        using var reader = command.ExecuteReader();
+        var times = new List<double>();
+        long? a = null, b = null;
+        var right = 0;
+        while (true)
+        {
+            var more = reader.Read();
+            if (a is not null && (!more || reader.GetInt64(0) != a || reader.GetInt64(1) != b))
+            {
+                Fill(grid, operation, a.Value, b!.Value, times, right);
+                times.Clear();
+                right = 0;
+            }
+
+            if (!more)
+            {
+                return grid;
+            }
+
+            (a, b) = (reader.GetInt64(0), reader.GetInt64(1));
+            right += reader.GetInt64(2) != 0 ? 1 : 0;
+            times.Add(reader.GetDouble(3));
+        }
+    }
+
+    private static void Fill(FactCell[,] grid, string operation, long a, long b, List<double> sorted, int right)
+    {
+        // Division's cell is its divisor and quotient; a division that does not come out even is no fact of the grid.
+        var (row, column) = operation == "Bolme" ? (b, b != 0 && a % b == 0 ? a / b : 0) : (a, b);
+        if (row is < 1 or > ParentReport.Factors || column is < 1 or > ParentReport.Factors)
+        {
+            return;
+        }
+
+        var middle = sorted.Count / 2;
+        var median = sorted.Count % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + sorted[middle]) / 2;
+        grid[row - 1, column - 1] = new FactCell((int)row, (int)column, sorted.Count, right, median);
+    }
+
+    private static List<FactToPractise> Practise(SqliteConnection database, out int missed)
+    {
+        missed = Convert.ToInt32(Scalar(database, "SELECT count(DISTINCT question) FROM answers WHERE correct = 0 AND chosen >= 0"), CultureInfo.InvariantCulture);
+        using var command = database.CreateCommand();
+
+        // With one max() the other bare columns come from its row: the options of the question's last miss.
+        command.CommandText = """
+            SELECT question, count(*) AS missed, max(julianday(answered_at)) AS last, options, right_option FROM answers
+            WHERE correct = 0 AND chosen >= 0
+            GROUP BY question ORDER BY missed DESC, last DESC, question LIMIT $count
+            """;
+        command.Parameters.AddWithValue("$count", ParentReport.PractiseCount);
+        using var reader = command.ExecuteReader();
+        var facts = new List<FactToPractise>(ParentReport.PractiseCount);
+        while (reader.Read())
+        {
+            var options = Options(reader.GetString(3));
+            var right = reader.GetInt32(4);
+            facts.Add(new FactToPractise(reader.GetString(0), right >= 0 && right < options.Length ? options[right] : string.Empty, reader.GetInt32(1)));
+        }
+
+        return facts;
+    }
+
+    private static string[] Options(string json)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize(json, HistoryJson.Default.StringArray) ?? [];
+        }
+        catch (JsonException)
+        {
+            return [];
+        }
     }
 
     private static bool TryRow(SqliteDataReader reader, out AnswerRow row)
@@ -91,12 +348,21 @@ public sealed class SqliteAnswerHistoryReader(string path, DebugLog log) : IAnsw
                 reader.GetInt32(7),
                 reader.GetInt64(8) != 0,
                 Math.Max(0, reader.GetDouble(9)),
-                reader.GetInt64(10) != 0);
+                reader.GetInt64(10) != 0,
+                reader.GetInt32(11),
+                reader.GetInt64(12) != 0);
             return double.IsFinite(row.Seconds);
         }
         catch (Exception e) when (e is InvalidCastException or FormatException or JsonException or OverflowException or InvalidOperationException)
         {
             return false;
         }
+    }
+
+    private static object? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
     }
 }

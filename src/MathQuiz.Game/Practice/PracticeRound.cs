@@ -13,10 +13,11 @@ public static class PracticeRound
 {
     public const int Questions = 15;
 
-    public static List<PracticeQuestion> Draw(GameHistory history, PracticeOperation operation, string level, IRandomSource random, int count = Questions)
+    /// <summary>A round of <paramref name="count"/> questions, <paramref name="due"/> (as the history gave them) first.</summary>
+    public static List<PracticeQuestion> Draw(IReadOnlyList<Fact> due, PracticeOperation operation, string level, IRandomSource random, int count = Questions)
     {
         var round = new List<PracticeQuestion>(count);
-        foreach (var fact in history.DueFacts(operation.Id, count))
+        foreach (var fact in due.Take(count))
         {
             round.Add(Again(fact.Latest, random));
         }

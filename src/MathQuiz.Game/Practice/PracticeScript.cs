@@ -41,6 +41,8 @@ public sealed class PracticeScript : Component
     public string backScene = string.Empty;
 
     private GameHistory? history;
+    private Task<bool>? hasAnswers;
+    private Task<IReadOnlyList<Fact>>? due;
     private PracticeOperation operation = PracticeOperation.All[0];
     private List<PracticeQuestion>? round;
     private int index;
@@ -55,6 +57,9 @@ public sealed class PracticeScript : Component
     public IReadOnlyList<PracticeQuestion>? Round => round;
 
     public PracticeQuestion? Current => round is not null && index < round.Count ? round[index] : null;
+
+    /// <summary>The history's answers the next round waits for; a test awaits it, the screen looks each frame.</summary>
+    public Task Preparing => hasAnswers is { } any && due is { } facts ? Task.WhenAll(any, facts) : Task.CompletedTask;
 
     public void Answer(int option)
     {
@@ -136,6 +141,7 @@ public sealed class PracticeScript : Component
         history = GameHistory.Of(Engine);
         operation = PracticeOperation.ById(islemAd);
         ShowPanel(loadingPanel);
+        TryBegin();
     }
 
     protected override void EveryFrame()
@@ -146,22 +152,33 @@ public sealed class PracticeScript : Component
         }
     }
 
-    // The history is read on the writer's thread; until it has been, the screen says it is getting ready.
+    // The history answers on the writer's thread; until it has, the screen says it is getting ready.
     private void TryBegin()
     {
-        if (history is null || !history.IsLoaded)
+        if (history is null)
         {
             return;
         }
 
-        if (!history.HasAnswers(operation.Id) && !freshWhenEmpty)
+        hasAnswers ??= history.HasAnswers(operation.Id);
+        due ??= history.DueFacts(operation.Id, PracticeRound.Questions);
+        if (!hasAnswers.IsCompleted || !due.IsCompleted)
+        {
+            return;
+        }
+
+        // A history that could not answer leaves fresh questions to practise.
+        var any = hasAnswers.IsCompletedSuccessfully && hasAnswers.Result;
+        IReadOnlyList<Fact> facts = due.IsCompletedSuccessfully ? due.Result : [];
+        (hasAnswers, due) = (null, null);
+        if (!any && !freshWhenEmpty)
         {
             ShowPanel(emptyPanel);
             round = [];
             return;
         }
 
-        round = PracticeRound.Draw(history, operation, PracticeRound.HighestUnlocked(Store, operation.Id), Random);
+        round = PracticeRound.Draw(facts, operation, PracticeRound.HighestUnlocked(Store, operation.Id), Random);
         index = 0;
         rightCount = 0;
         fixedCount = 0;

@@ -105,7 +105,7 @@ public class ReadAloudTests
     }
 
     [Fact]
-    public void PracticeReadsItsQuestionsAloudAsTheQuizDoes()
+    public async Task PracticeReadsItsQuestionsAloudAsTheQuizDoes()
     {
         var speech = new ScriptedSpeech();
         var audio = new RecordingAudioOutput();
@@ -116,6 +116,9 @@ public class ReadAloudTests
         session.Game.Engine.LoadScene(SceneNames.AdditionLevels);
         session.Game.Step(LearningSession.Frame);
         Assert.True(session.Game.Click("PractiseButton"));
+
+        // The round waits for the history, which answers on its own thread.
+        await session.Game.Engine.FindActive("Practice")!.GetComponent<MathQuiz.Game.Practice.PracticeScript>()!.Preparing;
         session.Game.Step(LearningSession.Frame);
 
         var question = session.Game.Text("practiceQuestion")!;

@@ -34,13 +34,13 @@ public sealed class PracticeTests
         return history;
     }
 
-    private static string[] DueQuestions(GameHistory history, int count = 15) =>
-        history.DueFacts("Toplama", count).Select(f => f.Latest.Question).ToArray();
+    private static async Task<string[]> DueQuestions(GameHistory history, int count = 15) =>
+        (await history.DueFacts("Toplama", count)).Select(f => f.Latest.Question).ToArray();
 
     [Fact]
-    public void FactsMissedMostOftenComeFirstThenTheMostRecentlyMissed()
+    public async Task FactsMissedMostOftenComeFirstThenTheMostRecentlyMissed()
     {
-        var history = HistoryOf(
+        using var history = HistoryOf(
             Answer("old once", right: false),
             Answer("twice", right: false),
             Answer("never missed", right: true),
@@ -48,8 +48,8 @@ public sealed class PracticeTests
             Answer("twice", right: false),
             Answer("another operation", right: false, operation: "Carpma"));
 
-        Assert.Equal(["twice", "recent once", "old once"], DueQuestions(history));
-        Assert.Equal(["twice", "recent once"], DueQuestions(history, 2));
+        Assert.Equal(["twice", "recent once", "old once"], await DueQuestions(history));
+        Assert.Equal(["twice", "recent once"], await DueQuestions(history, 2));
     }
 
     public static TheoryData<bool[], int[], bool> Streaks => new()
@@ -66,10 +66,10 @@ public sealed class PracticeTests
 
     [Theory]
     [MemberData(nameof(Streaks))]
-    public void AFactLeavesTheListAfterTwoRightFirstAnswersInARow(bool[] right, int[] attempts, bool due)
+    public async Task AFactLeavesTheListAfterTwoRightFirstAnswersInARow(bool[] right, int[] attempts, bool due)
     {
-        var history = HistoryOf([Answer("3 + 4 = ?", right: false), .. right.Select((r, i) => Answer("3 + 4 = ?", r, attempts[i]))]);
-        Assert.Equal(due, DueQuestions(history).Length == 1);
+        using var history = HistoryOf([Answer("3 + 4 = ?", right: false), .. right.Select((r, i) => Answer("3 + 4 = ?", r, attempts[i]))]);
+        Assert.Equal(due, (await DueQuestions(history)).Length == 1);
     }
 
     [Theory]
@@ -96,7 +96,7 @@ public sealed class PracticeTests
     [InlineData(SceneNames.CikarmaAdditionLevels, "Subtraction practice", "-")]
     [InlineData(SceneNames.CarpmaAdditionLevels, "Multiplication practice", "x")]
     [InlineData(SceneNames.BolmeAdditionLevels, "Division practice", "/")]
-    public void EachLevelSelectPractisesItsOwnOperationAndLeadsBackToItself(string levelSelect, string title, string symbol)
+    public async Task EachLevelSelectPractisesItsOwnOperationAndLeadsBackToItself(string levelSelect, string title, string symbol)
     {
         using var session = new LearningSession();
         var game = session.Game;
@@ -106,7 +106,7 @@ public sealed class PracticeTests
         game.Engine.LoadScene(levelSelect);
         game.Step(LearningSession.Frame);
         Assert.True(game.Click("PractiseButton"));
-        game.Step(LearningSession.Frame);
+        await Ready(session, game.Engine.FindActive("Practice")!.GetComponent<PracticeScript>()!);
 
         Assert.Equal(title, game.Text("Title"));
         Assert.Contains(symbol, game.Text("practiceQuestion"), StringComparison.Ordinal);
@@ -115,10 +115,10 @@ public sealed class PracticeTests
     }
 
     [Fact]
-    public void WithNoHistoryPracticeExplainsWhereItsQuestionsComeFrom()
+    public async Task WithNoHistoryPracticeExplainsWhereItsQuestionsComeFrom()
     {
         using var session = new LearningSession();
-        OpenPractice(session);
+        await OpenPractice(session);
         Assert.True(session.Game.IsShown("PracticeEmpty"));
         Assert.False(session.Game.IsShown("Asecenek"));
         Assert.True(session.Game.Click(PracticeScene.EmptyBackName));
@@ -126,7 +126,7 @@ public sealed class PracticeTests
     }
 
     [Fact]
-    public void PracticeAsksTheMissedFactsFirstAndDropsEachAfterTwoRightAnswers()
+    public async Task PracticeAsksTheMissedFactsFirstAndDropsEachAfterTwoRightAnswers()
     {
         using var session = new LearningSession();
         var game = session.Game;
@@ -142,7 +142,7 @@ public sealed class PracticeTests
         session.AnswerWrong();
         session.AnswerRight();
 
-        var script = OpenPractice(session);
+        var script = await OpenPractice(session);
         var round = script.Round!;
         Assert.Equal(15, round.Count);
         Assert.Equal([q3, q1], round.Take(2).Select(q => q.Question));
@@ -158,15 +158,18 @@ public sealed class PracticeTests
 
         // Second round: q3, missed twice now, comes first; both right now, and q1 with its second right leaves.
         Assert.True(game.Click(PracticeScene.AgainName));
+        await Ready(session, script);
         Assert.Equal([q3, q1], script.Round!.Take(2).Select(q => q.Question));
         PlayRound(session, script, _ => true);
         Assert.Equal("You fixed 2 of 2!\n15 of 15 right.", game.Text("practiceSummary"));
         Assert.True(game.Click(PracticeScene.AgainName));
+        await Ready(session, script);
         Assert.Equal([q3], script.Round!.Where(q => q.FromMisses).Select(q => q.Question));
         PlayRound(session, script, _ => true);
         Assert.Equal("You fixed 1 of 1!\n15 of 15 right.", game.Text("practiceSummary"));
 
         Assert.True(game.Click(PracticeScene.AgainName));
+        await Ready(session, script);
         Assert.DoesNotContain(script.Round!, q => q.FromMisses);
 
         // Every practice answer is in the history, marked as practice, and no level rule has been touched.
@@ -176,12 +179,12 @@ public sealed class PracticeTests
     }
 
     [Fact]
-    public void AMissInPracticeShowsTheRightAnswerAndWaitsForTheChild()
+    public async Task AMissInPracticeShowsTheRightAnswerAndWaitsForTheChild()
     {
         using var session = new LearningSession();
         var game = session.Game;
         game.History.Record(Answer("3 + 4 = ?", right: false, options: ["6", "8", "7", "5"]));
-        var script = OpenPractice(session);
+        var script = await OpenPractice(session);
         var asked = script.Current!;
         Assert.Equal("3 + 4 = ?", asked.Question);
         var wrong = Enumerable.Range(0, 4).First(i => i != asked.Correct);
@@ -198,18 +201,23 @@ public sealed class PracticeTests
         Assert.False(game.IsShown(PracticeScene.NextName));
     }
 
-    private static PracticeScript OpenPractice(LearningSession session)
+    private static async Task<PracticeScript> OpenPractice(LearningSession session)
     {
-        // The writer reads the file on its own thread; once it has written, it has read.
-        Assert.True(session.Game.History.Flush());
         session.Game.Engine.LoadScene(SceneNames.AdditionLevels);
         session.Game.Step(LearningSession.Frame);
         Assert.True(session.Game.Click("PractiseButton"));
         Assert.Equal(SceneNames.Practice, session.Game.SceneName);
+        var script = session.Game.Engine.FindActive("Practice")!.GetComponent<PracticeScript>()!;
+        await Ready(session, script);
+        return script;
+    }
+
+    /// <summary>The history answers on its writer's thread; the frame after it has, the round shows.</summary>
+    private static async Task Ready(LearningSession session, PracticeScript script)
+    {
+        await script.Preparing;
         session.Game.Step(LearningSession.Frame);
         Assert.False(session.Game.IsShown("PracticeLoading"));
-
-        return session.Game.Engine.FindActive("Practice")!.GetComponent<PracticeScript>()!;
     }
 
     /// <summary>Answers every question, right where <paramref name="right"/> says so, and waits for the summary.</summary>
