@@ -336,6 +336,7 @@ public sealed class GameHistory : IDisposable
     }
 
     // The answers not written go back in front of those given since; on the way out they are lost, and said so.
+    // The lists keep who they are: the writer's own two stay its own.
     private void Requeue(List<AnswerRecord> batch, List<Action<HistoryDatabase>> asked, bool last)
     {
         lock (gate)
@@ -355,22 +356,20 @@ public sealed class GameHistory : IDisposable
             }
             else
             {
-                batch.AddRange(pending);
-                (pending, batch) = (batch, pending);
-                batch.Clear();
-                asked.AddRange(waiting);
-                (waiting, asked) = (asked, waiting);
+                pending.InsertRange(0, batch);
+                waiting.InsertRange(0, asked);
                 asked.Clear();
             }
+
+            batch.Clear();
         }
 
-        if (last)
+        foreach (var question in asked)
         {
-            foreach (var question in asked)
-            {
-                question(Empty());
-            }
+            question(Empty());
         }
+
+        asked.Clear();
     }
 
     // What a folder without a history answers: nothing, from a database of its own schema.

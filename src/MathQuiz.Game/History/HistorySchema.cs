@@ -5,7 +5,8 @@ namespace MathQuiz.Game.History;
 /// one step at a time, and PRAGMA user_version says how far it has come. Operands and options are JSON
 /// arrays; the level is its number, 1 to 15. A time-out is a row with chosen = -1. The table facts holds one
 /// row per fact (an operation's question with its right answer), kept up to date by a trigger, so practice reads
-/// a few facts and never the whole history.
+/// a few facts and never the whole history; the table totals holds each operation's sums, kept by a trigger too,
+/// so the parent view's first figures are one short read whatever the history's size.
 /// </summary>
 internal static class HistorySchema
 {
@@ -53,6 +54,25 @@ internal static class HistorySchema
         CREATE TRIGGER answers_into_facts AFTER INSERT ON answers WHEN NEW.chosen >= 0 BEGIN
             {FoldIntoFacts("NEW.", "WHERE true")}
         END;
+        CREATE TABLE totals (
+            operation TEXT PRIMARY KEY,
+            answered INTEGER NOT NULL,
+            right_first INTEGER NOT NULL,
+            seconds_played REAL NOT NULL,
+            timed_out INTEGER NOT NULL,
+            solutions_bought INTEGER NOT NULL,
+            practised INTEGER NOT NULL
+        ) WITHOUT ROWID;
+        INSERT INTO totals
+        SELECT operation, sum({FirstAnswer}), sum({FirstAnswer} AND correct = 1), sum(CASE WHEN ends THEN seconds ELSE 0 END),
+            sum(chosen < 0), sum(ends AND solution_bought = 1), sum({FirstAnswer} AND practice = 1)
+        FROM (SELECT operation, chosen, attempt, correct, seconds, solution_bought, practice,
+                coalesce(lead(attempt) OVER (ORDER BY id), 1) = 1 AS ends
+            FROM answers)
+        GROUP BY operation;
+        CREATE TRIGGER answers_into_totals AFTER INSERT ON answers BEGIN
+            {AddToTotals()}
+        END;
         """,
     ];
 
@@ -64,6 +84,32 @@ internal static class HistorySchema
         VALUES ($at, $operation, $level, $question, $operands, $options, $chosen, $right, $correct,
             $seconds, $solution, $attempt, $practice)
         """;
+
+    /// <summary>Each question counts once, by its first answer; a time-out (chosen = -1) is no answer.</summary>
+    public const string FirstAnswer = "chosen >= 0 AND attempt = 1";
+
+    // A question's seconds run from its appearing, so its time on screen is its last row's; a later try of the
+    // same question takes back what the try before it added, as it takes back that try's bought solution.
+    private static string AddToTotals() => $"""
+        INSERT INTO totals (operation, answered, right_first, seconds_played, timed_out, solutions_bought, practised)
+        SELECT NEW.operation, {NewFirstAnswer}, {NewFirstAnswer} AND NEW.correct = 1,
+            NEW.seconds - {TryBefore("seconds")}, NEW.chosen < 0, NEW.solution_bought - {TryBefore("solution_bought")},
+            {NewFirstAnswer} AND NEW.practice = 1
+        WHERE true
+        ON CONFLICT (operation) DO UPDATE SET
+            answered = answered + excluded.answered,
+            right_first = right_first + excluded.right_first,
+            seconds_played = seconds_played + excluded.seconds_played,
+            timed_out = timed_out + excluded.timed_out,
+            solutions_bought = solutions_bought + excluded.solutions_bought,
+            practised = practised + excluded.practised;
+        """;
+
+    private const string NewFirstAnswer = "(NEW.chosen >= 0 AND NEW.attempt = 1)";
+
+    /// <summary>The column of the row before, when the new row is a later try at the same question; else 0.</summary>
+    private static string TryBefore(string column) =>
+        $"CASE WHEN NEW.attempt > 1 THEN coalesce((SELECT {column} FROM answers WHERE id < NEW.id ORDER BY id DESC LIMIT 1), 0) ELSE 0 END";
 
     /// <summary>The columns of an answer as <see cref="HistoryDatabase"/> reads one back, after those of its fact.</summary>
     public const string AnswerColumns =

@@ -29,10 +29,10 @@ public static class AnswerCsv
     }
 
     /// <summary>One answer's line; <paramref name="child"/> is the child's name already quoted.</summary>
-    public static void WriteRow(TextWriter csv, AnswerRow row, string child, TimeZoneInfo zone)
+    public static void WriteRow(TextWriter csv, AnswerRow row, string child, LocalTime zone)
     {
         Span<char> number = stackalloc char[32];
-        var local = TimeZoneInfo.ConvertTime(row.AnsweredAt, zone);
+        var local = zone.Of(row.AnsweredAt);
         csv.Write('"');
         local.TryFormat(number, out var written, "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
         csv.Write(number[..written]);
@@ -64,7 +64,18 @@ public static class AnswerCsv
         }
 
         csv.Write("\",");
-        Text(csv, string.Join(" | ", row.Options));
+        csv.Write('"');
+        for (var i = 0; i < row.Options.Count; i++)
+        {
+            if (i > 0)
+            {
+                csv.Write(" | ");
+            }
+
+            Escaped(csv, row.Options[i], i == 0);
+        }
+
+        csv.Write('"');
         csv.Write(',');
         Text(csv, row.ChosenAnswer);
         csv.Write(',');
@@ -89,7 +100,14 @@ public static class AnswerCsv
     private static void Text(TextWriter csv, string value)
     {
         csv.Write('"');
-        if (value.Length > 0 && value[0] is '=' or '+' or '-' or '@' or '\t' or '\r' or '\n')
+        Escaped(csv, value, first: true);
+        csv.Write('"');
+    }
+
+    // A text inside a cell's quotes: its quotes doubled, and at the cell's start no sign that begins a formula.
+    private static void Escaped(TextWriter csv, string value, bool first)
+    {
+        if (first && value.Length > 0 && value[0] is '=' or '+' or '-' or '@' or '\t' or '\r' or '\n')
         {
             csv.Write('\'');
         }
@@ -103,6 +121,5 @@ public static class AnswerCsv
         }
 
         csv.Write(rest);
-        csv.Write('"');
     }
 }

@@ -159,7 +159,14 @@ public sealed class ParentViewScript : Component
         var log = Log;
         Loading = Task.Run(() =>
         {
-            var report = settings.OpenHistory(child, log).Report(today, zone);
+            var report = settings.OpenHistory(child, log).Report(today, zone, first => queue.Post(() =>
+            {
+                // The totals and days show while the grids and the list are still being added up.
+                if (version == loads && !Owner.IsDestroyed && Report == ParentReport.Empty)
+                {
+                    Apply(first);
+                }
+            }));
             queue.Post(() =>
             {
                 if (version == loads && !Owner.IsDestroyed)

@@ -16,18 +16,10 @@ public sealed class SqliteAnswerHistoryReader(string path, DebugLog log) : IAnsw
 {
     public const string FileName = "history.db";
 
-    // Each question counts once, by its first answer; a time-out (chosen = -1) is no answer.
-    private const string FirstAnswer = "chosen >= 0 AND attempt = 1";
+    private const string FirstAnswer = HistorySchema.FirstAnswer;
 
-    // A question's last row holds its whole time on screen (seconds run from the question appearing).
-    private const string Totals = $"""
-        SELECT operation, sum({FirstAnswer}), sum({FirstAnswer} AND correct = 1), sum(CASE WHEN ends THEN seconds ELSE 0 END),
-            sum(chosen < 0), sum(ends AND solution_bought = 1), sum({FirstAnswer} AND practice = 1)
-        FROM (SELECT operation, chosen, attempt, correct, seconds, solution_bought, practice,
-                coalesce(lead(attempt) OVER (ORDER BY id), 1) = 1 AS ends
-            FROM answers)
-        GROUP BY operation
-        """;
+    // Kept up to date answer by answer, so this is a few rows however long the history.
+    private const string Totals = "SELECT operation, answered, right_first, seconds_played, timed_out, solutions_bought, practised FROM totals";
 
     private const string Csv = """
         SELECT answered_at, operation, level, question, operands, options, chosen, right_option, correct, seconds, solution_bought,
@@ -37,7 +29,7 @@ public sealed class SqliteAnswerHistoryReader(string path, DebugLog log) : IAnsw
 
     public string Path { get; } = path;
 
-    public ParentReport Report(DateOnly today, TimeZoneInfo zone)
+    public ParentReport Report(DateOnly today, TimeZoneInfo zone, Action<ParentReport>? first = null)
     {
         try
         {
@@ -48,9 +40,11 @@ public sealed class SqliteAnswerHistoryReader(string path, DebugLog log) : IAnsw
             }
 
             var all = ReadTotals(database, out var byOperation);
+            var days = LastDays(database, today, zone);
+            first?.Invoke(new ParentReport(all, byOperation, days, ParentReport.EmptyGrid(), ParentReport.EmptyGrid(), [], 0));
             var (multiplication, division) = (Grid(database, "Carpma"), Grid(database, "Bolme"));
             var practise = Practise(database, out var missed);
-            return new ParentReport(all, byOperation, LastDays(database, today, zone), multiplication, division, practise, missed);
+            return new ParentReport(all, byOperation, days, multiplication, division, practise, missed);
         }
         catch (SqliteException e)
         {
@@ -63,6 +57,7 @@ public sealed class SqliteAnswerHistoryReader(string path, DebugLog log) : IAnsw
     {
         AnswerCsv.WriteHeader(csv);
         var child = AnswerCsv.Text(childName);
+        var local = new LocalTime(zone);
         var count = 0;
         var skipped = 0;
         try
@@ -80,7 +75,7 @@ public sealed class SqliteAnswerHistoryReader(string path, DebugLog log) : IAnsw
             {
                 if (TryRow(reader, out var row))
                 {
-                    AnswerCsv.WriteRow(csv, row, child, zone);
+                    AnswerCsv.WriteRow(csv, row, child, local);
                     count++;
                 }
                 else
@@ -325,13 +320,17 @@ public sealed class SqliteAnswerHistoryReader(string path, DebugLog log) : IAnsw
         row = null!;
         try
         {
-            if (!DateTimeOffset.TryParse(reader.GetString(0), CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var answeredAt))
+            var when = reader.GetString(0);
+
+            // The game writes the round-trip form, which has a quick parser of its own; anything else is tried in full.
+            if (!DateTimeOffset.TryParseExact(when, "O", CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var answeredAt)
+                && !DateTimeOffset.TryParse(when, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out answeredAt))
             {
                 return false;
             }
 
-            var operands = JsonSerializer.Deserialize(reader.GetString(4), HistoryJson.Default.Int32Array);
-            var options = JsonSerializer.Deserialize(reader.GetString(5), HistoryJson.Default.StringArray);
+            var operands = Numbers(reader.GetString(4)) ?? JsonSerializer.Deserialize(reader.GetString(4), HistoryJson.Default.Int32Array);
+            var options = PlainTexts(reader.GetString(5)) ?? JsonSerializer.Deserialize(reader.GetString(5), HistoryJson.Default.StringArray);
             if (operands is null || options is null)
             {
                 return false;
@@ -357,6 +356,60 @@ public sealed class SqliteAnswerHistoryReader(string path, DebugLog log) : IAnsw
         {
             return false;
         }
+    }
+
+    /// <summary>A JSON array of small whole numbers as the game writes it ("[7,8]"); null for anything else, which JSON then reads.</summary>
+    private static int[]? Numbers(string json)
+    {
+        if (json.Length < 2 || json[0] != '[' || json[^1] != ']')
+        {
+            return null;
+        }
+
+        var inside = json.AsSpan(1, json.Length - 2);
+        if (inside.IsEmpty)
+        {
+            return [];
+        }
+
+        var numbers = new int[inside.Count(',') + 1];
+        var at = 0;
+        foreach (var part in inside.Split(','))
+        {
+            var text = inside[part];
+            if (text.Length is 0 or > 9 || !int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out numbers[at++]))
+            {
+                return null;
+            }
+        }
+
+        return numbers;
+    }
+
+    /// <summary>A JSON array of texts without escapes (["54","56"]); null for anything else, which JSON then reads.</summary>
+    private static string[]? PlainTexts(string json)
+    {
+        if (json == "[]")
+        {
+            return [];
+        }
+
+        // Without a backslash no text holds a quote, so "," parts the texts exactly.
+        if (json.Length < 4 || !json.StartsWith("[\"", StringComparison.Ordinal) || !json.EndsWith("\"]", StringComparison.Ordinal) || json.Contains('\\'))
+        {
+            return null;
+        }
+
+        var texts = json[2..^2].Split("\",\"");
+        foreach (var text in texts)
+        {
+            if (text.Contains('"') || text.AsSpan().ContainsAnyInRange('\0', '\x1f'))
+            {
+                return null;
+            }
+        }
+
+        return texts;
     }
 
     private static object? Scalar(SqliteConnection connection, string sql)

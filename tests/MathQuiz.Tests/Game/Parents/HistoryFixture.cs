@@ -37,13 +37,20 @@ internal static class HistoryFixture
     public static void WriteSecondSchema(string folder, IEnumerable<AnswerRow> rows)
     {
         Directory.CreateDirectory(folder);
-        using var database = Open(Path.Combine(folder, SqliteAnswerHistoryReader.FileName));
-        using (var create = database.CreateCommand())
+        using (var database = Open(Path.Combine(folder, SqliteAnswerHistoryReader.FileName)))
         {
+            using var create = database.CreateCommand();
             create.CommandText = HistorySchema.Steps[0] + HistorySchema.Steps[1] + "PRAGMA user_version = 2;";
             create.ExecuteNonQuery();
         }
 
+        Append(folder, rows);
+    }
+
+    /// <summary>More rows at the end of a history of the second schema or later, as another program could add them.</summary>
+    public static void Append(string folder, IEnumerable<AnswerRow> rows)
+    {
+        using var database = Open(Path.Combine(folder, SqliteAnswerHistoryReader.FileName));
         using var transaction = database.BeginTransaction();
         foreach (var row in rows)
         {

@@ -96,10 +96,16 @@ public sealed class ParentViewTests
     {
         using var folder = new TempFolder();
         var rows = Varied();
-        WriteSecondSchema(folder.Path, rows);
         var zone = TimeZoneInfo.CreateCustomTimeZone("Plus 3:30", TimeSpan.FromHours(3.5), "Plus 3:30", "Plus 3:30");
         var today = new DateOnly(2027, 1, 20);
         using var log = new DebugLog();
+
+        // Half the answers in a file of the older schema, which the first read brings up to date, and the
+        // other half added after that, through the sums kept answer by answer (cut in the middle of a question).
+        var half = rows.FindIndex(rows.Count / 2, r => r.Attempt > 1);
+        WriteSecondSchema(folder.Path, rows[..half]);
+        Assert.Equal(FiguresFromRows.Report(rows[..half], today, zone).All, new SqliteAnswerHistoryReader(folder.File("history.db"), log).Report(today, zone).All);
+        Append(folder.Path, rows[half..]);
 
         var report = new SqliteAnswerHistoryReader(folder.File("history.db"), log).Report(today, zone);
         var expected = FiguresFromRows.Report(rows, today, zone);
@@ -120,8 +126,6 @@ public sealed class ParentViewTests
         Assert.Equal(ParentReport.PractiseCount, report.Practise.Count);
         Assert.True(report.MissedQuestions > ParentReport.PractiseCount);
 
-        // Read again after the upgrade the first read made: the same, and every row is still there.
-        Assert.Equal(expected.All, new SqliteAnswerHistoryReader(folder.File("history.db"), log).Report(today, zone).All);
         Assert.Equal(rows.Count, MathQuiz.Tests.Game.History.HistoryRows.Scalar(folder.File("history.db"), "SELECT count(*) FROM answers"));
     }
 
