@@ -155,25 +155,42 @@ internal static class HistoryScale
         for (var i = 0; i < 3; i++)
         {
             var clock = Stopwatch.StartNew();
-            using var counted = new CountingWriter();
+            using var counted = new CountingStream();
             var rows = new SqliteAnswerHistoryReader(file, log).WriteCsv(counted, "Ada", TimeZoneInfo.Local);
-            Console.WriteLine($"{rows:N0} rows, {counted.Count / 1e6:F1} MB in {clock.Elapsed.TotalSeconds:F3} s: {counted.Count / 1e6 / clock.Elapsed.TotalSeconds:F0} MB/s");
+            Console.WriteLine($"{rows:N0} rows, {counted.Length / 1e6:F1} MB in {clock.Elapsed.TotalSeconds:F3} s: {counted.Length / 1e6 / clock.Elapsed.TotalSeconds:F0} MB/s");
         }
 
         return 0;
     }
 
-    private sealed class CountingWriter : TextWriter
+    /// <summary>Counts the bytes written to it and keeps none.</summary>
+    private sealed class CountingStream : Stream
     {
-        public long Count { get; private set; }
+        private long length;
 
-        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+        public override bool CanRead => false;
 
-        public override void Write(char value) => Count++;
+        public override bool CanSeek => false;
 
-        public override void Write(ReadOnlySpan<char> buffer) => Count += buffer.Length;
+        public override bool CanWrite => true;
 
-        public override void Write(string? value) => Count += value?.Length ?? 0;
+        public override long Length => length;
+
+        public override long Position { get => length; set => throw new NotSupportedException(); }
+
+        public override void Write(byte[] buffer, int offset, int count) => length += count;
+
+        public override void Write(ReadOnlySpan<byte> buffer) => length += buffer.Length;
+
+        public override void Flush()
+        {
+        }
+
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
     }
 
     private static int Measure(string folder)

@@ -86,7 +86,7 @@ public class ParentReportBenchmarks : IDisposable
     public ParentReport Figures() => Reader().Report(DateOnly.FromDateTime(Today.Date), TimeZoneInfo.Utc);
 
     [Benchmark]
-    public int Spreadsheet() => Reader().WriteCsv(TextWriter.Null, "Ada", TimeZoneInfo.Utc);
+    public int Spreadsheet() => Reader().WriteCsv(Stream.Null, "Ada", TimeZoneInfo.Utc);
 
     private SqliteAnswerHistoryReader Reader() => new(Path.Combine(folder, SqliteAnswerHistoryReader.FileName), log);
 }

@@ -9,6 +9,6 @@ public interface IAnswerHistoryReader
     /// </summary>
     ParentReport Report(DateOnly today, TimeZoneInfo zone, Action<ParentReport>? first = null);
 
-    /// <summary>Writes the history as a spreadsheet, answer by answer, oldest first; the number of answers written.</summary>
-    int WriteCsv(TextWriter csv, string childName, TimeZoneInfo zone);
+    /// <summary>Writes the history as a spreadsheet in UTF-8, answer by answer, oldest first; the number of answers written.</summary>
+    int WriteCsv(Stream csv, string childName, TimeZoneInfo zone);
 }

@@ -10,13 +10,12 @@ namespace MathQuiz.Game.Parents;
 public static class SpreadsheetExport
 {
     private const int MaxNameLength = 40;
-    private const int BufferSize = 1 << 16;
 
     /// <summary>
     /// The file written and what <paramref name="write"/> counted; throws IOException or UnauthorizedAccessException
     /// when neither folder takes it. A file left half written by a failure is removed.
     /// </summary>
-    public static (string Path, int Count) Save(Func<TextWriter, int> write, string childName, DateOnly day, string? documents, string dataFolder)
+    public static (string Path, int Count) Save(Func<Stream, int> write, string childName, DateOnly day, string? documents, string dataFolder)
     {
         var baseName = $"MathQuiz {SafeName(childName)} {day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)}";
         if (documents is not null)
@@ -42,7 +41,7 @@ public static class SpreadsheetExport
         return kept.Length == 0 ? "child" : kept;
     }
 
-    private static (string Path, int Count) WriteNew(string folder, string baseName, Func<TextWriter, int> write)
+    private static (string Path, int Count) WriteNew(string folder, string baseName, Func<Stream, int> write)
     {
         Directory.CreateDirectory(folder);
         for (var attempt = 1; ; attempt++)
@@ -69,9 +68,10 @@ public static class SpreadsheetExport
             try
             {
                 int count;
-                using (var csv = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: true), BufferSize))
+                using (stream)
                 {
-                    count = write(csv);
+                    stream.Write(Encoding.UTF8.GetPreamble());
+                    count = write(stream);
                 }
 
                 return (path, count);

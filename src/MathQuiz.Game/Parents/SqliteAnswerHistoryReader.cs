@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Text.Json;
 using MathQuiz.Game.History;
 using MathQuiz.Platform.Services;
+using System.Text;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace MathQuiz.Game.Parents;
 
@@ -53,11 +55,17 @@ public sealed class SqliteAnswerHistoryReader(string path, DebugLog log) : IAnsw
         }
     }
 
-    public int WriteCsv(TextWriter csv, string childName, TimeZoneInfo zone)
+    public int WriteCsv(Stream csv, string childName, TimeZoneInfo zone)
     {
-        AnswerCsv.WriteHeader(csv);
+        using var bytes = new Utf8Csv(csv);
+        using (var header = new StringWriter(CultureInfo.InvariantCulture))
+        {
+            AnswerCsv.WriteHeader(header);
+            bytes.Raw(header.ToString());
+        }
+
         var child = AnswerCsv.Text(childName);
-        var local = new LocalTime(zone);
+        var line = new CsvLine(bytes, Encoding.UTF8.GetBytes(child), child, new LocalTime(zone));
         var count = 0;
         var skipped = 0;
         try
@@ -68,20 +76,25 @@ public sealed class SqliteAnswerHistoryReader(string path, DebugLog log) : IAnsw
                 return 0;
             }
 
-            using var command = database.CreateCommand();
-            command.CommandText = Csv;
-            using var reader = command.ExecuteReader();
-            while (reader.Read())
+            // Straight from SQLite's own row, without a text made per cell.
+            var prepared = raw.sqlite3_prepare_v2(database.Handle, Csv, out var statement);
+            using (statement)
             {
-                if (TryRow(reader, out var row))
+                SqliteException.ThrowExceptionForRC(prepared, database.Handle);
+                int step;
+                while ((step = raw.sqlite3_step(statement)) == raw.SQLITE_ROW)
                 {
-                    AnswerCsv.WriteRow(csv, row, child, local);
-                    count++;
+                    if (line.Write(statement))
+                    {
+                        count++;
+                    }
+                    else
+                    {
+                        skipped++;
+                    }
                 }
-                else
-                {
-                    skipped++;
-                }
+
+                SqliteException.ThrowExceptionForRC(step == raw.SQLITE_DONE ? raw.SQLITE_OK : step, database.Handle);
             }
         }
         catch (SqliteException e)
@@ -315,12 +328,14 @@ public sealed class SqliteAnswerHistoryReader(string path, DebugLog log) : IAnsw
         }
     }
 
-    private static bool TryRow(SqliteDataReader reader, out AnswerRow row)
+    /// <summary>A row of the spreadsheet's query as the spreadsheet writes it; false for one that cannot be read.</summary>
+    internal static bool TryRow(sqlite3_stmt row, out AnswerRow answer)
     {
-        row = null!;
+        answer = null!;
         try
         {
-            var when = reader.GetString(0);
+            string Text(int column) => raw.sqlite3_column_text(row, column).utf8_to_string() ?? throw new FormatException("an empty cell");
+            var when = Text(0);
 
             // The game writes the round-trip form, which has a quick parser of its own; anything else is tried in full.
             if (!DateTimeOffset.TryParseExact(when, "O", CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var answeredAt)
@@ -329,30 +344,30 @@ public sealed class SqliteAnswerHistoryReader(string path, DebugLog log) : IAnsw
                 return false;
             }
 
-            var operands = Numbers(reader.GetString(4)) ?? JsonSerializer.Deserialize(reader.GetString(4), HistoryJson.Default.Int32Array);
-            var options = PlainTexts(reader.GetString(5)) ?? JsonSerializer.Deserialize(reader.GetString(5), HistoryJson.Default.StringArray);
+            var operands = Numbers(Text(4)) ?? JsonSerializer.Deserialize(Text(4), HistoryJson.Default.Int32Array);
+            var options = PlainTexts(Text(5)) ?? JsonSerializer.Deserialize(Text(5), HistoryJson.Default.StringArray);
             if (operands is null || options is null)
             {
                 return false;
             }
 
-            row = new AnswerRow(
+            answer = new AnswerRow(
                 answeredAt,
-                reader.GetString(1),
-                reader.GetInt32(2),
-                reader.GetString(3),
+                Text(1),
+                checked((int)raw.sqlite3_column_int64(row, 2)),
+                Text(3),
                 operands,
                 options,
-                reader.GetInt32(6),
-                reader.GetInt32(7),
-                reader.GetInt64(8) != 0,
-                Math.Max(0, reader.GetDouble(9)),
-                reader.GetInt64(10) != 0,
-                reader.GetInt32(11),
-                reader.GetInt64(12) != 0);
-            return double.IsFinite(row.Seconds);
+                checked((int)raw.sqlite3_column_int64(row, 6)),
+                checked((int)raw.sqlite3_column_int64(row, 7)),
+                raw.sqlite3_column_int64(row, 8) != 0,
+                Math.Max(0, raw.sqlite3_column_double(row, 9)),
+                raw.sqlite3_column_int64(row, 10) != 0,
+                checked((int)raw.sqlite3_column_int64(row, 11)),
+                raw.sqlite3_column_int64(row, 12) != 0);
+            return double.IsFinite(answer.Seconds);
         }
-        catch (Exception e) when (e is InvalidCastException or FormatException or JsonException or OverflowException or InvalidOperationException)
+        catch (Exception e) when (e is FormatException or JsonException or OverflowException)
         {
             return false;
         }

@@ -105,10 +105,10 @@ public sealed class HistoryTests
         Assert.True(session.Game.History.Flush());
 
         using var log = new DebugLog();
-        using var csv = new StringWriter();
+        using var csv = new MemoryStream();
         Assert.Equal(2, new SqliteAnswerHistoryReader(session.HistoryFile, log).WriteCsv(csv, "Ada", TimeZoneInfo.Utc));
         Assert.Empty(log.Lines);
-        var lines = csv.ToString().Split("\r\n", StringSplitOptions.RemoveEmptyEntries);
+        var lines = System.Text.Encoding.UTF8.GetString(csv.ToArray()).Split("\r\n", StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(3, lines.Length);
         Assert.StartsWith("\"2026-12-20 10:00:00\",\"Ada\",\"Multiplication\",3,\"6 x ? = 42\",\"6 7\",", lines[1], StringComparison.Ordinal);
         var played = HistoryRows.Read(session.HistoryFile).Single(r => r.Operation == "Toplama");

@@ -240,7 +240,7 @@ public sealed class ParentViewTests
         Write(folder.Path, Known[..2]);
         InsertRaw(folder.Path, "2026-12-24T10:00:00Z", "[7, \"eight\"]");
         InsertRaw(folder.Path, "yesterday", "[7, 8]");
-        Assert.Equal(2, new SqliteAnswerHistoryReader(folder.File("history.db"), log).WriteCsv(TextWriter.Null, "Ada", TimeZoneInfo.Utc));
+        Assert.Equal(2, new SqliteAnswerHistoryReader(folder.File("history.db"), log).WriteCsv(Stream.Null, "Ada", TimeZoneInfo.Utc));
         Assert.Contains(log.Lines, line => line.StartsWith("2 answer(s) in", StringComparison.Ordinal));
 
         // The figures count what can be counted: the answer with odd numbers, not the one without a time.

@@ -22,9 +22,9 @@ public sealed class SpreadsheetTests
         using var folder = new TempFolder();
         Write(folder.Path, Rows);
         using var log = new DebugLog();
-        using var csv = new StringWriter();
+        using var csv = new MemoryStream();
         Assert.Equal(2, new SqliteAnswerHistoryReader(folder.File("history.db"), log).WriteCsv(csv, "=1+1", TimeZoneInfo.Utc));
-        var lines = Read(csv.ToString());
+        var lines = Read(Encoding.UTF8.GetString(csv.ToArray()));
 
         Assert.Equal(3, lines.Count);
         Assert.Equal(AnswerCsv.Header, lines[0]);
@@ -49,12 +49,12 @@ public sealed class SpreadsheetTests
         WriteSecondSchema(folder.Path, rows);
         var zone = TimeZoneInfo.CreateCustomTimeZone("Plus 1:30", TimeSpan.FromHours(1.5), "Plus 1:30", "Plus 1:30");
         using var log = new DebugLog();
-        using var csv = new StringWriter();
+        using var csv = new MemoryStream();
 
         Assert.Equal(rows.Length, new SqliteAnswerHistoryReader(folder.File("history.db"), log).WriteCsv(csv, "Ada \"the\" 1st", zone));
 
-        Assert.Equal(FiguresFromRows.Csv(rows, "Ada \"the\" 1st", zone), csv.ToString());
-        Assert.Contains("\"2026-12-25 00:29:30\"", csv.ToString(), StringComparison.Ordinal);
+        Assert.Equal(Encoding.UTF8.GetBytes(FiguresFromRows.Csv(rows, "Ada \"the\" 1st", zone)), csv.ToArray());
+        Assert.Contains("\"2026-12-25 00:29:30\"", Encoding.UTF8.GetString(csv.ToArray()), StringComparison.Ordinal);
     }
 
     [Fact]
