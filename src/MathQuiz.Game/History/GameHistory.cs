@@ -97,7 +97,11 @@ public sealed class GameHistory : IDisposable
                 at = questions.Count - 1;
             }
 
-            choices[at].Add(miss.Chosen);
+            // A question the clock ran out on is reviewed with its right answer, and no option was chosen.
+            if (miss.Chosen >= 0)
+            {
+                choices[at].Add(miss.Chosen);
+            }
         }
 
         return questions;

@@ -11,14 +11,14 @@ public sealed class PracticeTests
 {
     private static readonly string[] Buttons = LearningSession.Buttons;
 
-    private static AnswerRecord Answer(string question, bool right, int attempt = 1, string operation = "Toplama", string[]? options = null) => new()
+    private static AnswerRecord Answer(string question, bool right, int attempt = 1, string operation = "Toplama", string[]? options = null, int? chosen = null) => new()
     {
         AnsweredAt = LearningSession.Now,
         Operation = operation,
         Level = "Level1",
         Question = question,
         Options = options ?? ["1", "2", "3", "4"],
-        Chosen = right ? 2 : 0,
+        Chosen = chosen ?? (right ? 2 : 0),
         Correct = 2,
         Attempt = attempt,
     };
@@ -50,6 +50,18 @@ public sealed class PracticeTests
 
         Assert.Equal(["twice", "recent once", "old once"], await DueQuestions(history));
         Assert.Equal(["twice", "recent once"], await DueQuestions(history, 2));
+    }
+
+    [Fact]
+    public async Task AQuestionTheClockRanOutOnIsReviewedButIsNoMissToPractise()
+    {
+        using var history = HistoryOf(Answer("3 + 4 = ?", right: false, chosen: -1));
+
+        Assert.Empty(await DueQuestions(history));
+        Assert.True(await history.HasAnswers("Toplama"));
+        var missed = Assert.Single(history.LevelMisses());
+        Assert.Equal(("3 + 4 = ?", "3"), (missed.Question.Question, missed.Question.RightAnswer));
+        Assert.Empty(missed.WrongChoices);
     }
 
     public static TheoryData<bool[], int[], bool> Streaks => new()
