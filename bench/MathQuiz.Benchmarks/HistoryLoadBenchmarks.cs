@@ -6,7 +6,7 @@ namespace MathQuiz.Benchmarks;
 
 /// <summary>
 /// What the writer does once at start, on its own thread, before practice can draw: open a history.db of
-/// 100,000 answers, check it, and ask it for the facts to practise.
+/// 100,000 answers, check it, and read its facts (a row a fact) into the fact book.
 /// </summary>
 [MemoryDiagnoser]
 public class HistoryLoadBenchmarks
@@ -49,10 +49,10 @@ public class HistoryLoadBenchmarks
     public void Cleanup() => Directory.Delete(folder, recursive: true);
 
     [Benchmark]
-    public int OpenAndAskDueFacts()
+    public int OpenAndReadTheFacts()
     {
         using var log = new DebugLog();
         using var database = HistoryDatabase.Open(folder, log, TimeProvider.System, out _)!;
-        return database.DueFacts("Toplama", 15).Count;
+        return GameHistory.LoadBook(database, log).Count;
     }
 }

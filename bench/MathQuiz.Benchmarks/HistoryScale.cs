@@ -214,7 +214,7 @@ internal static class HistoryScale
         game.Engine.LoadScene(SceneNames.Practice);
         game.Step(Frame);
         var script = game.Engine.FindActive("Practice")!.GetComponent<PracticeScript>()!;
-        var longest = Frames(game, () => script.Preparing.IsCompleted);
+        var longest = Frames(game, () => script.Round is not null);
         game.Step(Frame);
         Step("practice", practice.Elapsed, $"{script.Round?.Count(q => q.FromMisses) ?? 0} of {script.Round?.Count ?? 0} questions due, longest frame {longest:F1} ms");
 

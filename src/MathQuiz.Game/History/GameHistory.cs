@@ -1,14 +1,15 @@
+using MathQuiz.Game.Memory;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Services;
 
 namespace MathQuiz.Game.History;
 
 /// <summary>
-/// The answer history. The main thread only queues answers and questions; a background writer opens history.db,
-/// writes queued answers in one transaction a few times a second and answers the questions (practice's facts)
-/// from SQL, so a frame never touches the disk, nothing is read whole into memory, and a crash loses at most the
-/// last quarter second or so. While the file cannot be used (another program holds it, the disk is full) the
-/// answers wait in memory and the writer tries again.
+/// The answer history. The main thread only queues answers; a background writer opens history.db, reads its
+/// facts (one row a fact, never every answer) into the fact book, and writes queued answers in one transaction a
+/// few times a second, so a frame never touches the disk and a crash loses at most the last quarter second or so.
+/// While the file cannot be used (another program holds it, the disk is full) the answers wait in memory and the
+/// writer tries again; only a file SQLite calls damaged is set aside.
 /// </summary>
 public sealed class GameHistory : IDisposable
 {
@@ -24,14 +25,17 @@ public sealed class GameHistory : IDisposable
     private readonly List<AnswerRecord> levelMisses = new(8);
     private readonly string? directory;
     private readonly DebugLog log;
-    private readonly Thread writer;
+    private readonly Thread? writer;
 
-    // Answers given and not yet written, in the order given, and questions waiting for the database.
-    private List<AnswerRecord> pending = new(256);
-    private List<Action<HistoryDatabase>> waiting = [];
+    // Answers given and not yet in the fact book (the book fills from the file first), and those not yet written.
+    private readonly List<AnswerRecord> pending = new(256);
+    private List<AnswerRecord> unwritten = new(256);
+    private FactBook book = new();
+    private MemoryBook memory;
+    private readonly List<TimesCheckResult> checksPending = [];
     private HistoryDatabase? database;
-    private HistoryDatabase? empty;
     private string? unavailable;
+    private volatile bool loaded;
     private bool stopping;
     private long requested;
     private long written;
@@ -41,14 +45,25 @@ public sealed class GameHistory : IDisposable
         this.directory = directory;
         this.log = log;
         Clock = clock;
-        writer = new Thread(Write) { IsBackground = true, Name = "History writer" };
-        writer.Start();
+        memory = new MemoryBook(clock.LocalTimeZone);
+        if (directory is not null)
+        {
+            writer = new Thread(Write) { IsBackground = true, Name = "History writer" };
+            writer.Start();
+        }
+        else
+        {
+            loaded = true;
+        }
     }
 
     internal DebugLog Log => log;
 
     /// <summary>The wall clock that dates answers.</summary>
     public TimeProvider Clock { get; }
+
+    /// <summary>True once the history already on disk has been read; until then practice waits.</summary>
+    public bool IsLoaded => loaded;
 
     /// <summary>A history in history.db of the data folder.</summary>
     public static GameHistory Open(string directory, DebugLog log, TimeProvider clock) => new(directory, log, clock);
@@ -97,7 +112,7 @@ public sealed class GameHistory : IDisposable
                 at = questions.Count - 1;
             }
 
-            // A question the clock ran out on is reviewed with its right answer, and no option was chosen.
+            // A question the clock ran out on was missed without a wrong option to show.
             if (miss.Chosen >= 0)
             {
                 choices[at].Add(miss.Chosen);
@@ -107,44 +122,86 @@ public sealed class GameHistory : IDisposable
         return questions;
     }
 
-    /// <summary>Whether this operation has any answer at all, counting every answer queued before the question.</summary>
-    public Task<bool> HasAnswers(string operation) => Ask(database => database.HasAnswers(operation));
-
-    /// <summary>Up to that many facts of the operation still to practise, missed most often, then most recently, first.</summary>
-    public Task<IReadOnlyList<Fact>> DueFacts(string operation, int count) => Ask<IReadOnlyList<Fact>>(database => database.DueFacts(operation, count));
-
-    /// <summary>Asks the database on the writer's thread, after the answers queued before.</summary>
-    private Task<T> Ask<T>(Func<HistoryDatabase, T> question)
+    /// <summary>Whether this operation has any answer at all; false until the history is loaded.</summary>
+    public bool HasAnswers(string operation)
     {
-        var answer = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
         lock (gate)
         {
-            if (stopping)
-            {
-                answer.SetCanceled();
-                return answer.Task;
-            }
-
-            waiting.Add(database =>
-            {
-                try
-                {
-                    answer.SetResult(question(database));
-                }
-                catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or InvalidOperationException)
-                {
-                    answer.SetException(e);
-                }
-            });
-            Monitor.PulseAll(gate);
+            Fold();
+            return book.HasAnswers(operation);
         }
+    }
 
-        return answer.Task;
+    /// <summary>Up to that many facts of the operation still to practise, missed most often, then most recently, first.</summary>
+    public IReadOnlyList<Fact> DueFacts(string operation, int count)
+    {
+        lock (gate)
+        {
+            Fold();
+            return book.Due(operation, count);
+        }
+    }
+
+    /// <summary>The memory model of every fact met so far, as of the answers given until now.</summary>
+    public IReadOnlyDictionary<FactKey, FactMemory> Memory()
+    {
+        lock (gate)
+        {
+            Fold();
+            return new Dictionary<FactKey, FactMemory>(memory.Facts);
+        }
+    }
+
+    /// <summary>Each day the child played, with how many answers they gave.</summary>
+    public IReadOnlyDictionary<DateOnly, int> DaysPlayed()
+    {
+        lock (gate)
+        {
+            Fold();
+            return new SortedDictionary<DateOnly, int>(new Dictionary<DateOnly, int>(memory.Days));
+        }
+    }
+
+    /// <summary>The seconds within which a right answer counts as quick for this child now.</summary>
+    public float FluencySeconds
+    {
+        get
+        {
+            lock (gate)
+            {
+                Fold();
+                return memory.Fluency.Seconds;
+            }
+        }
+    }
+
+    /// <summary>The last time that fact was asked, to ask it again; null when it never was.</summary>
+    public AnswerRecord? LatestOf(FactKey fact)
+    {
+        lock (gate)
+        {
+            Fold();
+            return book.Find(fact.Operation, fact.Question, fact.Answer)?.Latest;
+        }
+    }
+
+    /// <summary>Queues a finished times-tables check for the file; its answers come through <see cref="Record"/>.</summary>
+    public void RecordCheck(TimesCheckResult check)
+    {
+        lock (gate)
+        {
+            checksPending.Add(check);
+        }
     }
 
     /// <summary>Waits until every answer queued so far is written; for tests, and as the game closes.</summary>
     public bool Flush()
     {
+        if (writer is null)
+        {
+            return true;
+        }
+
         lock (gate)
         {
             var target = ++requested;
@@ -166,6 +223,11 @@ public sealed class GameHistory : IDisposable
 
     public void Dispose()
     {
+        if (writer is null)
+        {
+            return;
+        }
+
         lock (gate)
         {
             if (stopping)
@@ -190,6 +252,26 @@ public sealed class GameHistory : IDisposable
         }
     }
 
+    // Under the gate. Once the file has been read, answers go into the book in the order they were given.
+    private void Fold()
+    {
+        if (!loaded)
+        {
+            return;
+        }
+
+        foreach (var answer in pending)
+        {
+            book.Apply(answer);
+
+            // The one place answers reach the memory model.
+            memory.Apply(answer);
+        }
+
+        unwritten.AddRange(pending);
+        pending.Clear();
+    }
+
     private void Write()
     {
         try
@@ -202,69 +284,85 @@ public sealed class GameHistory : IDisposable
             log.Write($"History: the writer stopped ({e.GetType().Name}: {e.Message}); answers from now on are not kept.");
             lock (gate)
             {
+                loaded = true;
                 written = long.MaxValue;
-                foreach (var question in waiting)
-                {
-                    question(Empty());
-                }
-
-                waiting.Clear();
                 Monitor.PulseAll(gate);
             }
-        }
-        finally
-        {
-            database?.Dispose();
-            empty?.Dispose();
         }
     }
 
     private void WriteUntilStopped()
     {
+        // A folder without a history keeps none until the first answer, so a player who never answers leaves no file.
+        var earlier = new FactBook();
+        var earlierMemory = new MemoryBook(Clock.LocalTimeZone);
+        if (HistoryDatabase.ExistsIn(directory!))
+        {
+            // Practice waits while a file that is only in the way for now is waited out.
+            while (!TryOpen() && !Stopping())
+            {
+            }
+
+            if (database is not null)
+            {
+                earlier = LoadBook(database, log);
+                earlierMemory = LoadMemory(database, log, Clock.LocalTimeZone);
+            }
+        }
+
         var batch = new List<AnswerRecord>(256);
-        var asked = new List<Action<HistoryDatabase>>();
+        var checks = new List<TimesCheckResult>();
+        MemoryChanges? changes = null;
+        var retrying = false;
+        lock (gate)
+        {
+            book = earlier;
+            memory = earlierMemory;
+            loaded = true;
+        }
+
         while (true)
         {
             long target;
             bool last;
             lock (gate)
             {
-                if (!stopping && requested == written && waiting.Count == 0)
+                if (!stopping && (retrying || requested == written))
                 {
-                    Monitor.Wait(gate, WriteInterval);
+                    Monitor.Wait(gate, retrying ? RetryInterval : WriteInterval);
                 }
 
-                (batch, pending) = (pending, batch);
-                (asked, waiting) = (waiting, asked);
+                // A batch that could not be written goes again, whole and first; newer answers wait behind it.
+                if (!retrying)
+                {
+                    Fold();
+                    (batch, unwritten) = (unwritten, batch);
+                    checks.AddRange(checksPending);
+                    checksPending.Clear();
+                    changes = batch.Count > 0 ? memory.TakeChanges() : null;
+                }
+
                 target = requested;
                 last = stopping;
             }
 
-            // A folder without a history keeps none until the first answer, so a player who never answers leaves no file.
-            var needed = batch.Count > 0 || (asked.Count > 0 && (directory is null || HistoryDatabase.ExistsIn(directory)));
-            if ((database is null && needed && !TryOpen()) || (batch.Count > 0 && !TryInsert(batch)))
+            if (batch.Count > 0 || checks.Count > 0)
             {
-                Requeue(batch, asked, last);
-                if (last)
+                retrying = (database is null && !TryOpen()) || !TryInsert(batch, changes, checks);
+                if (retrying && !last)
                 {
-                    return;
+                    continue;
                 }
 
-                lock (gate)
+                if (retrying)
                 {
-                    Monitor.Wait(gate, RetryInterval);
+                    log.Write($"History: {batch.Count + unwritten.Count + pending.Count} answer(s) could not be written before the game closed ({unavailable}).");
                 }
 
-                continue;
+                batch.Clear();
+                checks.Clear();
             }
 
-            batch.Clear();
-            foreach (var question in asked)
-            {
-                question(database ?? Empty());
-            }
-
-            asked.Clear();
             lock (gate)
             {
                 written = target;
@@ -273,15 +371,29 @@ public sealed class GameHistory : IDisposable
 
             if (last)
             {
+                database?.Dispose();
                 return;
             }
         }
     }
 
+    // Waits a while for the file, unless the game is closing.
+    private bool Stopping()
+    {
+        lock (gate)
+        {
+            if (!stopping)
+            {
+                Monitor.Wait(gate, RetryInterval);
+            }
+
+            return stopping;
+        }
+    }
+
     private bool TryOpen()
     {
-        var reason = string.Empty;
-        database = directory is null ? HistoryDatabase.InMemory() : HistoryDatabase.Open(directory, log, Clock, out reason);
+        database = HistoryDatabase.Open(directory!, log, Clock, out var reason);
         if (database is not null)
         {
             Available();
@@ -292,20 +404,11 @@ public sealed class GameHistory : IDisposable
         return false;
     }
 
-    private void Available()
-    {
-        if (unavailable is not null)
-        {
-            log.Write($"History: {HistoryDatabase.FileName} can be used again; the answers kept meanwhile are written.");
-            unavailable = null;
-        }
-    }
-
-    private bool TryInsert(List<AnswerRecord> batch)
+    private bool TryInsert(List<AnswerRecord> batch, MemoryChanges? changes, List<TimesCheckResult> checks)
     {
         try
         {
-            database!.Insert(batch);
+            database!.Insert(batch, changes, checks);
             Available();
             return true;
         }
@@ -328,6 +431,15 @@ public sealed class GameHistory : IDisposable
         }
     }
 
+    private void Available()
+    {
+        if (unavailable is not null)
+        {
+            log.Write($"History: {HistoryDatabase.FileName} can be used again; the answers kept meanwhile are written.");
+            unavailable = null;
+        }
+    }
+
     /// <summary>One log line when the file first cannot be used, not one every second.</summary>
     private void Unavailable(string reason)
     {
@@ -339,43 +451,55 @@ public sealed class GameHistory : IDisposable
         unavailable = reason;
     }
 
-    // The answers not written go back in front of those given since; on the way out they are lost, and said so.
-    // The lists keep who they are: the writer's own two stay its own.
-    private void Requeue(List<AnswerRecord> batch, List<Action<HistoryDatabase>> asked, bool last)
+    /// <summary>The fact book of every fact in the file, read a row a fact.</summary>
+    internal static FactBook LoadBook(HistoryDatabase database, DebugLog log)
     {
-        lock (gate)
+        var loadedBook = new FactBook();
+        try
         {
-            if (last)
+            foreach (var fact in database.ReadFacts())
             {
-                var lost = batch.Count + pending.Count;
-                if (lost > 0)
-                {
-                    log.Write($"History: {lost} answer(s) could not be written before the game closed ({unavailable}).");
-                }
-
-                written = requested;
-                asked.AddRange(waiting);
-                waiting.Clear();
-                Monitor.PulseAll(gate);
+                loadedBook.Add(fact);
             }
-            else
-            {
-                pending.InsertRange(0, batch);
-                waiting.InsertRange(0, asked);
-                asked.Clear();
-            }
-
-            batch.Clear();
+        }
+        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or FormatException or InvalidCastException)
+        {
+            log.Write($"History: the facts in {HistoryDatabase.FileName} could not all be read ({e.Message}); practice goes on from those read.");
         }
 
-        foreach (var question in asked)
-        {
-            question(Empty());
-        }
-
-        asked.Clear();
+        return loadedBook;
     }
 
-    // What a folder without a history answers: nothing, from a database of its own schema.
-    private HistoryDatabase Empty() => empty ??= HistoryDatabase.InMemory();
+    /// <summary>The memory model as kept in the file, or rebuilt from its answers (and kept again) when it does not account for all of them.</summary>
+    internal static MemoryBook LoadMemory(HistoryDatabase database, DebugLog log, TimeZoneInfo zone)
+    {
+        try
+        {
+            if (database.LoadMemory(zone) is { } kept)
+            {
+                return kept;
+            }
+        }
+        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or FormatException or InvalidCastException or System.Text.Json.JsonException)
+        {
+            log.Write($"History: the memory of the facts could not be read ({e.Message}); it is rebuilt from the answers.");
+        }
+
+        var rebuilt = new MemoryBook(zone);
+        try
+        {
+            foreach (var answer in database.ReadAll())
+            {
+                rebuilt.Apply(answer);
+            }
+
+            database.RewriteMemory(rebuilt.TakeChanges());
+        }
+        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or FormatException or InvalidCastException)
+        {
+            log.Write($"History: the memory of the facts could not be rebuilt whole ({e.Message}); it goes on from the answers read.");
+        }
+
+        return rebuilt;
+    }
 }

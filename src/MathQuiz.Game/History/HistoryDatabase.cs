@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
+using MathQuiz.Game.Memory;
+using MathQuiz.Game.Operations;
 using MathQuiz.Platform.Services;
 using Microsoft.Data.Sqlite;
 
@@ -84,10 +86,10 @@ internal sealed class HistoryDatabase : IDisposable
 
     public static string Describe(Exception e) => e is SqliteException sqlite ? $"SQLite error {sqlite.SqliteErrorCode}: {sqlite.Message}" : e.Message;
 
-    /// <summary>Writes the answers in one transaction.</summary>
-    public void Insert(IReadOnlyList<AnswerRecord> answers)
+    /// <summary>Writes the answers in one transaction, with what they changed in the memory model and any times-tables checks.</summary>
+    public void Insert(IReadOnlyList<AnswerRecord> answers, MemoryChanges? memory = null, IReadOnlyList<TimesCheckResult>? checks = null)
     {
-        if (answers.Count == 0)
+        if (answers.Count == 0 && (checks is null || checks.Count == 0))
         {
             return;
         }
@@ -128,47 +130,63 @@ internal sealed class HistoryDatabase : IDisposable
             command.ExecuteNonQuery();
         }
 
+        if (memory is not null)
+        {
+            MemoryTable.Save(connection, transaction, memory);
+        }
+
+        TimesCheckTable.Save(connection, transaction, checks ?? []);
         transaction.Commit();
     }
 
-    /// <summary>Whether the operation has any answer at all.</summary>
-    public bool HasAnswers(string operation)
+    /// <summary>The memory model as kept, or null when its rows do not account for every answer kept.</summary>
+    public MemoryBook? LoadMemory(TimeZoneInfo zone) =>
+        MemoryTable.Load(connection, zone, Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM answers"), CultureInfo.InvariantCulture));
+
+    /// <summary>Replaces the kept memory model with a whole one, as rebuilt from the answers.</summary>
+    public void RewriteMemory(MemoryChanges whole)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT EXISTS (SELECT 1 FROM answers WHERE operation = $operation)";
-        command.Parameters.AddWithValue("$operation", operation);
-        return Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture) != 0;
+        using var transaction = connection.BeginTransaction();
+        MemoryTable.Clear(connection, transaction);
+        MemoryTable.Save(connection, transaction, whole);
+        transaction.Commit();
     }
 
-    /// <summary>Up to that many facts of the operation still to practise, missed most often, then most recently, first.</summary>
-    public List<Fact> DueFacts(string operation, int count)
-    {
-        var due = new List<Fact>(Math.Max(0, count));
-        if (count <= 0)
-        {
-            return due;
-        }
+    /// <summary>Every times-tables check taken, oldest first.</summary>
+    public List<TimesCheckResult> ReadChecks() => TimesCheckTable.ReadAll(connection);
 
+    /// <summary>Every answer in the order it was given, read one at a time; a row that cannot be read is left out.</summary>
+    public IEnumerable<AnswerRecord> ReadAll()
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = $"SELECT {HistorySchema.AnswerColumns} FROM answers a ORDER BY a.id";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            if (ReadAnswer(reader, 0) is { } answer)
+            {
+                yield return answer;
+            }
+        }
+    }
+
+    /// <summary>Every fact met, with the last time it was asked: one row a fact, however many answers.</summary>
+    public IEnumerable<Fact> ReadFacts()
+    {
         using var command = connection.CreateCommand();
         command.CommandText = $"""
             SELECT f.misses, f.last_miss, f.right_in_a_row, {HistorySchema.AnswerColumns}
             FROM facts f JOIN answers a ON a.id = f.latest
-            WHERE f.operation = $operation AND f.misses > 0 AND f.right_in_a_row < {Fact.RightToLeave}
-            ORDER BY f.misses DESC, f.last_miss DESC
-            LIMIT $count
+            ORDER BY f.latest
             """;
-        command.Parameters.AddWithValue("$operation", operation);
-        command.Parameters.AddWithValue("$count", count);
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
             if (ReadAnswer(reader, 3) is { } latest)
             {
-                due.Add(new Fact(latest, reader.GetInt32(0), reader.GetInt64(1), reader.GetInt32(2)));
+                yield return new Fact(latest, reader.GetInt32(0), reader.GetInt64(1), reader.GetInt32(2));
             }
         }
-
-        return due;
     }
 
     /// <summary>The answer in the columns of <see cref="HistorySchema.AnswerColumns"/> from <paramref name="at"/>; null for one that cannot be read.</summary>
@@ -180,7 +198,7 @@ internal sealed class HistoryDatabase : IDisposable
             {
                 AnsweredAt = DateTimeOffset.TryParse(reader.GetString(at), CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var when) ? when : DateTimeOffset.UnixEpoch,
                 Operation = reader.GetString(at + 1),
-                Level = "Level" + reader.GetInt32(at + 2).ToString(CultureInfo.InvariantCulture),
+                Level = LevelId.NameOf(reader.GetInt32(at + 2)),
                 Question = reader.GetString(at + 3),
                 Operands = JsonSerializer.Deserialize(reader.GetString(at + 4), HistoryJson.Default.Int32Array) ?? [],
                 Options = JsonSerializer.Deserialize(reader.GetString(at + 5), HistoryJson.Default.StringArray) ?? [],
@@ -200,8 +218,7 @@ internal sealed class HistoryDatabase : IDisposable
     }
 
     /// <summary>3 for "Level3"; 0 for a name that is no level.</summary>
-    public static int LevelNumber(string level) =>
-        level.StartsWith("Level", StringComparison.Ordinal) && int.TryParse(level.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out var number) ? number : 0;
+    private static int LevelNumber(string level) => LevelId.NumberOf(level) ?? 0;
 
     public void Dispose() => connection.Dispose();
 

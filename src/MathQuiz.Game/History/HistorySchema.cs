@@ -5,7 +5,7 @@ namespace MathQuiz.Game.History;
 /// one step at a time, and PRAGMA user_version says how far it has come. Operands and options are JSON
 /// arrays; the level is its number, 1 to 15. A time-out is a row with chosen = -1. The table facts holds one
 /// row per fact (an operation's question with its right answer), kept up to date by a trigger, so practice reads
-/// a few facts and never the whole history; the table totals holds each operation's sums, kept by a trigger too,
+/// one row a fact at the start and never the whole history; the table totals holds each operation's sums, kept by a trigger too,
 /// so the parent view's first figures are one short read whatever the history's size.
 /// </summary>
 internal static class HistorySchema
@@ -34,6 +34,7 @@ internal static class HistorySchema
         ALTER TABLE answers ADD COLUMN practice INTEGER NOT NULL DEFAULT 0;
         CREATE INDEX answers_by_operation ON answers (operation, id);
         """,
+        Memory.MemoryTable.Schema,
         $"""
         CREATE INDEX answers_first_seconds ON answers (seconds) WHERE chosen >= 0 AND attempt = 1;
         CREATE INDEX answers_first_seconds_by_operation ON answers (operation, seconds) WHERE chosen >= 0 AND attempt = 1;
@@ -49,7 +50,6 @@ internal static class HistorySchema
             latest INTEGER NOT NULL,
             PRIMARY KEY (operation, question, answer)
         ) WITHOUT ROWID;
-        CREATE INDEX facts_due ON facts (operation, misses DESC, last_miss DESC) WHERE misses > 0 AND right_in_a_row < {Fact.RightToLeave};
         {FoldIntoFacts("a.", "FROM answers a WHERE a.chosen >= 0 ORDER BY a.id")}
         CREATE TRIGGER answers_into_facts AFTER INSERT ON answers WHEN NEW.chosen >= 0 BEGIN
             {FoldIntoFacts("NEW.", "WHERE true")}

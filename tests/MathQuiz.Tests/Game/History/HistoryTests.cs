@@ -79,7 +79,7 @@ public sealed class HistoryTests
     }
 
     [Fact]
-    public async Task AHistoryClosedBeforeItsFolderMovesIsWrittenAndOpensAgainWhenNeeded()
+    public void AHistoryClosedBeforeItsFolderMovesIsWrittenAndOpensAgainWhenNeeded()
     {
         using var session = new LearningSession();
         session.Play("Level1");
@@ -89,7 +89,8 @@ public sealed class HistoryTests
         HistoryShelf.Of(session.Game.Engine)!.Close(session.Folder);
         Assert.Single(HistoryRows.Read(session.HistoryFile));
         Assert.NotSame(before, session.Game.History);
-        Assert.Single(await session.Game.History.DueFacts("Toplama", 15));
+        Assert.True(session.Game.History.Flush());
+        Assert.Single(session.Game.History.DueFacts("Toplama", 15));
     }
 
     [Fact]
@@ -120,7 +121,7 @@ public sealed class HistoryTests
     }
 
     [Fact]
-    public async Task EachChildsAnswersGoIntoTheirOwnHistory()
+    public void EachChildsAnswersGoIntoTheirOwnHistory()
     {
         using var session = new LearningSession();
         var game = session.Game;
@@ -133,7 +134,8 @@ public sealed class HistoryTests
         Assert.Single(HistoryRows.Read(Path.Combine(second.Folder, "history.db")));
         Assert.False(File.Exists(session.HistoryFile));
         Assert.True(game.Profiles.Switch(game.Profiles.List[0].Id));
-        Assert.False(await game.History.HasAnswers("Toplama"));
+        Assert.True(game.History.Flush());
+        Assert.False(game.History.HasAnswers("Toplama"));
     }
 
     public static TheoryData<string> UnusableFiles => ["damaged", "newer"];
@@ -195,16 +197,15 @@ public sealed class HistoryTests
             command.ExecuteNonQuery();
             session.AnswerRight();
             session.AnswerWrong();
-            var due = session.Game.History.DueFacts("Toplama", 15);
-            await Task.WhenAny(due, Task.Delay(TimeSpan.FromSeconds(3)));
-            Assert.False(due.IsCompleted);
+            await Task.Delay(TimeSpan.FromSeconds(3));
+            Assert.Single(HistoryRows.Read(file));
             Assert.Equal("Toplam", session.Game.SceneName);
             command.CommandText = "ROLLBACK;";
             command.ExecuteNonQuery();
         }
 
-        Assert.Equal(2, (await session.Game.History.DueFacts("Toplama", 15)).Count);
         Assert.True(session.Game.History.Flush());
+        Assert.Equal(2, session.Game.History.DueFacts("Toplama", 15).Count);
         Assert.Empty(Directory.GetFiles(folder.Path, "history.set-aside-*"));
         Assert.Equal(3, HistoryRows.Read(file).Count);
         Assert.Equal(
@@ -213,7 +214,7 @@ public sealed class HistoryTests
     }
 
     [Fact]
-    public async Task AHistoryOfTheFirstSchemaIsBroughtUpToDateAndKeepsItsAnswers()
+    public void AHistoryOfTheFirstSchemaIsBroughtUpToDateAndKeepsItsAnswers()
     {
         using var folder = new TempFolder();
         using (var old = HistoryRows.Open(folder.File("history.db")))
@@ -229,7 +230,8 @@ public sealed class HistoryTests
         }
 
         using var session = new LearningSession(folder.Path);
-        var fact = Assert.Single(await session.Game.History.DueFacts("Toplama", 15));
+        Assert.True(session.Game.History.Flush());
+        var fact = Assert.Single(session.Game.History.DueFacts("Toplama", 15));
 
         Assert.Equal(HistorySchema.Version, HistoryRows.Scalar(session.HistoryFile, "PRAGMA user_version"));
         var row = Assert.Single(HistoryRows.Read(session.HistoryFile));

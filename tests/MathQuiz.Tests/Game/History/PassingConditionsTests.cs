@@ -63,14 +63,15 @@ public sealed class PassingConditionsTests
             session.Play("Level1");
             session.AnswerWrong();
             session.AnswerRight();
-            var due = session.Game.History.DueFacts("Toplama", 15);
-            Assert.False(due.Wait(TimeSpan.FromSeconds(3)));
+            // Nothing can read the file while the disk is full (not even to look), so the game's own word is asked.
+            Thread.Sleep(TimeSpan.FromSeconds(3));
+            Assert.False(session.Game.History.IsLoaded);
             Assert.Equal("Toplam", session.Game.SceneName);
             Assert.Contains(session.Game.Log, line => line.StartsWith("History: history.db cannot be used just now", StringComparison.Ordinal));
 
             File.Delete(filler);
             Assert.True(session.Game.History.Flush());
-            Assert.Single(due.Result);
+            Assert.Single(session.Game.History.DueFacts("Toplama", 15));
             Assert.Equal(3, HistoryRows.Read(folder.File("history.db")).Count);
             Assert.Empty(Directory.GetFiles(folder.Path, "history.set-aside-*"));
             Assert.Contains(session.Game.Log, line => line.StartsWith("History: history.db can be used again", StringComparison.Ordinal));

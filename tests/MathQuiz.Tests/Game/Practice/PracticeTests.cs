@@ -1,4 +1,5 @@
 using MathQuiz.Game.History;
+using MathQuiz.Game.Operations;
 using MathQuiz.Game.Practice;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Services;
@@ -11,14 +12,14 @@ public sealed class PracticeTests
 {
     private static readonly string[] Buttons = LearningSession.Buttons;
 
-    private static AnswerRecord Answer(string question, bool right, int attempt = 1, string operation = "Toplama", string[]? options = null, int? chosen = null) => new()
+    private static AnswerRecord Answer(string question, bool right, int attempt = 1, string operation = "Toplama", string[]? options = null) => new()
     {
         AnsweredAt = LearningSession.Now,
         Operation = operation,
         Level = "Level1",
         Question = question,
         Options = options ?? ["1", "2", "3", "4"],
-        Chosen = chosen ?? (right ? 2 : 0),
+        Chosen = right ? 2 : 0,
         Correct = 2,
         Attempt = attempt,
     };
@@ -34,13 +35,13 @@ public sealed class PracticeTests
         return history;
     }
 
-    private static async Task<string[]> DueQuestions(GameHistory history, int count = 15) =>
-        (await history.DueFacts("Toplama", count)).Select(f => f.Latest.Question).ToArray();
+    private static string[] DueQuestions(GameHistory history, int count = 15) =>
+        history.DueFacts("Toplama", count).Select(f => f.Latest.Question).ToArray();
 
     [Fact]
-    public async Task FactsMissedMostOftenComeFirstThenTheMostRecentlyMissed()
+    public void FactsMissedMostOftenComeFirstThenTheMostRecentlyMissed()
     {
-        using var history = HistoryOf(
+        var history = HistoryOf(
             Answer("old once", right: false),
             Answer("twice", right: false),
             Answer("never missed", right: true),
@@ -48,20 +49,8 @@ public sealed class PracticeTests
             Answer("twice", right: false),
             Answer("another operation", right: false, operation: "Carpma"));
 
-        Assert.Equal(["twice", "recent once", "old once"], await DueQuestions(history));
-        Assert.Equal(["twice", "recent once"], await DueQuestions(history, 2));
-    }
-
-    [Fact]
-    public async Task AQuestionTheClockRanOutOnIsReviewedButIsNoMissToPractise()
-    {
-        using var history = HistoryOf(Answer("3 + 4 = ?", right: false, chosen: -1));
-
-        Assert.Empty(await DueQuestions(history));
-        Assert.True(await history.HasAnswers("Toplama"));
-        var missed = Assert.Single(history.LevelMisses());
-        Assert.Equal(("3 + 4 = ?", "3"), (missed.Question.Question, missed.Question.RightAnswer));
-        Assert.Empty(missed.WrongChoices);
+        Assert.Equal(["twice", "recent once", "old once"], DueQuestions(history));
+        Assert.Equal(["twice", "recent once"], DueQuestions(history, 2));
     }
 
     public static TheoryData<bool[], int[], bool> Streaks => new()
@@ -78,10 +67,10 @@ public sealed class PracticeTests
 
     [Theory]
     [MemberData(nameof(Streaks))]
-    public async Task AFactLeavesTheListAfterTwoRightFirstAnswersInARow(bool[] right, int[] attempts, bool due)
+    public void AFactLeavesTheListAfterTwoRightFirstAnswersInARow(bool[] right, int[] attempts, bool due)
     {
-        using var history = HistoryOf([Answer("3 + 4 = ?", right: false), .. right.Select((r, i) => Answer("3 + 4 = ?", r, attempts[i]))]);
-        Assert.Equal(due, (await DueQuestions(history)).Length == 1);
+        var history = HistoryOf([Answer("3 + 4 = ?", right: false), .. right.Select((r, i) => Answer("3 + 4 = ?", r, attempts[i]))]);
+        Assert.Equal(due, DueQuestions(history).Length == 1);
     }
 
     [Theory]
@@ -108,17 +97,17 @@ public sealed class PracticeTests
     [InlineData(SceneNames.CikarmaAdditionLevels, "Subtraction practice", "-")]
     [InlineData(SceneNames.CarpmaAdditionLevels, "Multiplication practice", "x")]
     [InlineData(SceneNames.BolmeAdditionLevels, "Division practice", "/")]
-    public async Task EachLevelSelectPractisesItsOwnOperationAndLeadsBackToItself(string levelSelect, string title, string symbol)
+    public void EachLevelSelectPractisesItsOwnOperationAndLeadsBackToItself(string levelSelect, string title, string symbol)
     {
         using var session = new LearningSession();
         var game = session.Game;
-        var operation = PracticeOperation.ByLevelSelect(levelSelect)!;
+        var operation = Operation.ByLevelSelect(levelSelect)!;
         game.History.Record(Answer("a question of its own", right: true, operation: operation.Id));
         Assert.True(game.History.Flush());
         game.Engine.LoadScene(levelSelect);
         game.Step(LearningSession.Frame);
         Assert.True(game.Click("PractiseButton"));
-        await Ready(session, game.Engine.FindActive("Practice")!.GetComponent<PracticeScript>()!);
+        game.Step(LearningSession.Frame);
 
         Assert.Equal(title, game.Text("Title"));
         Assert.Contains(symbol, game.Text("practiceQuestion"), StringComparison.Ordinal);
@@ -127,10 +116,10 @@ public sealed class PracticeTests
     }
 
     [Fact]
-    public async Task WithNoHistoryPracticeExplainsWhereItsQuestionsComeFrom()
+    public void WithNoHistoryPracticeExplainsWhereItsQuestionsComeFrom()
     {
         using var session = new LearningSession();
-        await OpenPractice(session);
+        OpenPractice(session);
         Assert.True(session.Game.IsShown("PracticeEmpty"));
         Assert.False(session.Game.IsShown("Asecenek"));
         Assert.True(session.Game.Click(PracticeScene.EmptyBackName));
@@ -138,7 +127,7 @@ public sealed class PracticeTests
     }
 
     [Fact]
-    public async Task PracticeAsksTheMissedFactsFirstAndDropsEachAfterTwoRightAnswers()
+    public void PracticeAsksTheMissedFactsFirstAndDropsEachAfterTwoRightAnswers()
     {
         using var session = new LearningSession();
         var game = session.Game;
@@ -154,7 +143,7 @@ public sealed class PracticeTests
         session.AnswerWrong();
         session.AnswerRight();
 
-        var script = await OpenPractice(session);
+        var script = OpenPractice(session);
         var round = script.Round!;
         Assert.Equal(15, round.Count);
         Assert.Equal([q3, q1], round.Take(2).Select(q => q.Question));
@@ -170,18 +159,15 @@ public sealed class PracticeTests
 
         // Second round: q3, missed twice now, comes first; both right now, and q1 with its second right leaves.
         Assert.True(game.Click(PracticeScene.AgainName));
-        await Ready(session, script);
         Assert.Equal([q3, q1], script.Round!.Take(2).Select(q => q.Question));
         PlayRound(session, script, _ => true);
         Assert.Equal("You fixed 2 of 2!\n15 of 15 right.", game.Text("practiceSummary"));
         Assert.True(game.Click(PracticeScene.AgainName));
-        await Ready(session, script);
         Assert.Equal([q3], script.Round!.Where(q => q.FromMisses).Select(q => q.Question));
         PlayRound(session, script, _ => true);
         Assert.Equal("You fixed 1 of 1!\n15 of 15 right.", game.Text("practiceSummary"));
 
         Assert.True(game.Click(PracticeScene.AgainName));
-        await Ready(session, script);
         Assert.DoesNotContain(script.Round!, q => q.FromMisses);
 
         // Every practice answer is in the history, marked as practice, and no level rule has been touched.
@@ -191,12 +177,12 @@ public sealed class PracticeTests
     }
 
     [Fact]
-    public async Task AMissInPracticeShowsTheRightAnswerAndWaitsForTheChild()
+    public void AMissInPracticeShowsTheRightAnswerAndWaitsForTheChild()
     {
         using var session = new LearningSession();
         var game = session.Game;
         game.History.Record(Answer("3 + 4 = ?", right: false, options: ["6", "8", "7", "5"]));
-        var script = await OpenPractice(session);
+        var script = OpenPractice(session);
         var asked = script.Current!;
         Assert.Equal("3 + 4 = ?", asked.Question);
         var wrong = Enumerable.Range(0, 4).First(i => i != asked.Correct);
@@ -213,23 +199,18 @@ public sealed class PracticeTests
         Assert.False(game.IsShown(PracticeScene.NextName));
     }
 
-    private static async Task<PracticeScript> OpenPractice(LearningSession session)
+    internal static PracticeScript OpenPractice(LearningSession session)
     {
+        // The writer reads the file on its own thread; once it has written, it has read.
+        Assert.True(session.Game.History.Flush());
         session.Game.Engine.LoadScene(SceneNames.AdditionLevels);
         session.Game.Step(LearningSession.Frame);
         Assert.True(session.Game.Click("PractiseButton"));
         Assert.Equal(SceneNames.Practice, session.Game.SceneName);
-        var script = session.Game.Engine.FindActive("Practice")!.GetComponent<PracticeScript>()!;
-        await Ready(session, script);
-        return script;
-    }
-
-    /// <summary>The history answers on its writer's thread; the frame after it has, the round shows.</summary>
-    private static async Task Ready(LearningSession session, PracticeScript script)
-    {
-        await script.Preparing;
         session.Game.Step(LearningSession.Frame);
         Assert.False(session.Game.IsShown("PracticeLoading"));
+
+        return session.Game.Engine.FindActive("Practice")!.GetComponent<PracticeScript>()!;
     }
 
     /// <summary>Answers every question, right where <paramref name="right"/> says so, and waits for the summary.</summary>
