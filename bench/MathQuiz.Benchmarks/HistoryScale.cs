@@ -68,6 +68,9 @@ internal static class HistoryScale
                 database.Insert(batch);
                 written += batch.Count;
             }
+
+            // The memory of the facts, as a game that had given these answers would keep it beside them.
+            GameHistory.LoadMemory(database, log, TimeZoneInfo.Local);
         }
 
         var ids = new List<string>();
