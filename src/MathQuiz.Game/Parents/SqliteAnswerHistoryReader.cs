@@ -299,7 +299,7 @@ public sealed class SqliteAnswerHistoryReader(string path, DebugLog log) : IAnsw
 
         // With one max() the other bare columns come from its row: the options of the question's last miss.
         command.CommandText = """
-            SELECT question, count(*) AS missed, max(julianday(answered_at)) AS last, options, right_option FROM answers
+            SELECT question, count(*) AS missed, max(julianday(answered_at)) AS last, options, right_option, operation, level FROM answers
             WHERE correct = 0 AND chosen >= 0
             GROUP BY question ORDER BY missed DESC, last DESC, question LIMIT $count
             """;
@@ -310,7 +310,7 @@ public sealed class SqliteAnswerHistoryReader(string path, DebugLog log) : IAnsw
         {
             var options = Options(reader.GetString(3));
             var right = reader.GetInt32(4);
-            facts.Add(new FactToPractise(reader.GetString(0), right >= 0 && right < options.Length ? options[right] : string.Empty, reader.GetInt32(1)));
+            facts.Add(new FactToPractise(reader.GetString(0), right >= 0 && right < options.Length ? options[right] : string.Empty, reader.GetInt32(1), reader.GetString(5), reader.GetInt32(6)));
         }
 
         return facts;

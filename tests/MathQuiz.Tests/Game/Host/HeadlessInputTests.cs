@@ -9,6 +9,7 @@ using MathQuiz.Tests.Game.Quiz;
 namespace MathQuiz.Tests.Game.Host;
 
 /// <summary>The real screens met through the headless host's pointer and keyboard, as a player meets them.</summary>
+[Collection("ClassWideFields")]
 public class HeadlessInputTests
 {
     private static readonly string[] AnswerButtons = ["Asecenek", "Bsecenek", "Csecenek", "Dsecenek"];

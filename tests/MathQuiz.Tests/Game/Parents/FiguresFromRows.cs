@@ -38,7 +38,8 @@ internal static class FiguresFromRows
         var practise = missed
             .OrderByDescending(g => g.Count()).ThenByDescending(g => g.Max(r => r.AnsweredAt)).ThenBy(g => g.Key, StringComparer.Ordinal)
             .Take(ParentReport.PractiseCount)
-            .Select(g => new FactToPractise(g.Key, g.MaxBy(r => r.AnsweredAt)!.RightAnswer, g.Count()))
+            .Select(g => (Last: g.MaxBy(r => r.AnsweredAt)!, Count: g.Count()))
+            .Select(x => new FactToPractise(x.Last.Question, x.Last.RightAnswer, x.Count, x.Last.Operation, x.Last.Level))
             .ToList();
 
         return new ParentReport(
