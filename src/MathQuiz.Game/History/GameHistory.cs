@@ -156,6 +156,19 @@ public sealed class GameHistory : IDisposable
         }
     }
 
+    /// <summary>This child's scale on every fact's stability, fitted from their answers (1 until they say otherwise).</summary>
+    public double ForgettingScale
+    {
+        get
+        {
+            lock (gate)
+            {
+                Fold();
+                return memory.Forgetting.Scale;
+            }
+        }
+    }
+
     /// <summary>The seconds within which a right answer counts as quick for this child now.</summary>
     public float FluencySeconds
     {

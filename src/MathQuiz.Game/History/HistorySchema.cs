@@ -32,6 +32,7 @@ internal static class HistorySchema
         CREATE INDEX answers_by_operation ON answers (operation, id);
         """,
         Memory.MemoryTable.Schema,
+        Memory.MemoryTable.AddForgetting,
     ];
 
     public static int Version => Steps.Length;

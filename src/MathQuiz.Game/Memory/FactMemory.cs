@@ -19,10 +19,12 @@ public sealed record FactMemory(
     public const int QuickToMaster = 2;
 
     /// <summary>The chance the child recalls the fact at that moment.</summary>
-    public double RecallAt(DateTimeOffset now) => Fsrs.Retrievability((now - LastAnswer).TotalDays, Stability);
+    /// <param name="forgetting">The child's own scale on the stability (see <see cref="ForgettingFit"/>); 1 for the model's defaults.</param>
+    public double RecallAt(DateTimeOffset now, double forgetting = 1) =>
+        Fsrs.Retrievability((now - LastAnswer).TotalDays, Stability * forgetting);
 
-    public bool IsDueAt(DateTimeOffset now) => RecallAt(now) < TargetRecall;
+    public bool IsDueAt(DateTimeOffset now, double forgetting = 1) => RecallAt(now, forgetting) < TargetRecall;
 
-    public FactStage StageAt(DateTimeOffset now) =>
-        QuickInARow >= QuickToMaster && RecallAt(now) >= TargetRecall ? FactStage.Mastered : FactStage.Learning;
+    public FactStage StageAt(DateTimeOffset now, double forgetting = 1) =>
+        QuickInARow >= QuickToMaster && RecallAt(now, forgetting) >= TargetRecall ? FactStage.Mastered : FactStage.Learning;
 }
