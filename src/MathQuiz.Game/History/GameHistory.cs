@@ -156,15 +156,15 @@ public sealed class GameHistory : IDisposable
         }
     }
 
-    /// <summary>This child's scale on every fact's stability, fitted from their answers (1 until they say otherwise).</summary>
-    public double ForgettingScale
+    /// <summary>How this child forgets, fitted from their answers (the model's defaults until they say otherwise).</summary>
+    public StabilityFit Forgetting
     {
         get
         {
             lock (gate)
             {
                 Fold();
-                return memory.Forgetting.Scale;
+                return memory.Forgetting.Best;
             }
         }
     }

@@ -16,7 +16,7 @@ public static class DailyPlan
     /// <param name="newFrom">For each operation to bring new facts from, its catalog in teaching order.</param>
     /// <param name="askable">Whether a fact met before can be asked again; left empty, every one.</param>
     /// <param name="after">The fact asked just before, which must not open the round.</param>
-    /// <param name="forgetting">The child's own scale on every fact's stability, as fitted from their answers.</param>
+    /// <param name="forgetting">How this child forgets, as fitted from their answers; none for the model's defaults.</param>
     public static List<PlannedFact> Choose(
         IReadOnlyDictionary<FactKey, FactMemory> facts,
         IReadOnlyList<IReadOnlyList<CatalogFact>> newFrom,
@@ -25,7 +25,7 @@ public static class DailyPlan
         int newFacts = NewFacts,
         Func<FactKey, bool>? askable = null,
         FactKey? after = null,
-        double forgetting = 1)
+        StabilityFit? forgetting = null)
     {
         var met = facts.Values.Where(f => askable?.Invoke(f.Fact) ?? true)
             .Select(f => (Memory: f, Recall: f.RecallAt(now, forgetting)))

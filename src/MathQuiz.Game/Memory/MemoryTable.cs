@@ -42,7 +42,7 @@ internal static class MemoryTable
         );
         """;
 
-    /// <summary>The child's forgetting fit: its log-likelihood at each scale, space-separated; null in files made before it.</summary>
+    /// <summary>The child's forgetting fit: its log-likelihoods, space-separated; null in files made before it.</summary>
     public const string AddForgetting = "ALTER TABLE memory_progress ADD COLUMN forgetting TEXT;";
 
     private const string SaveFact = """
@@ -141,7 +141,7 @@ internal static class MemoryTable
         }
 
         // A book kept before the forgetting fit is rebuilt from the answers, which fits it.
-        if (folded != answersKept || (forgetting.Length != ForgettingFit.Scales.Count && folded > 0))
+        if (folded != answersKept || (forgetting.Length != ForgettingFit.Cells && folded > 0))
         {
             return null;
         }

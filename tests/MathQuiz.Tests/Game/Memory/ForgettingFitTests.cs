@@ -24,29 +24,32 @@ public sealed class ForgettingFitTests
     [Theory]
     [InlineData(1, false, false)]
     [InlineData(30, true, true)]
-    public void AChildWhoForgetsSoonerOrLaterThanTheModelExpectsGetsTheirOwnScale(double daysLater, bool recalled, bool slower)
+    public void AChildWhoForgetsSoonerOrLaterThanTheModelExpectsGetsTheirOwnReading(double daysLater, bool recalled, bool slower)
     {
-        var book = Fortnight(daysLater, recalled);
+        var fit = Fortnight(daysLater, recalled).Forgetting.Best;
 
-        var scale = book.Forgetting.Scale;
+        // A fact first answered right and quick: how long this child keeps it, against what the defaults expect.
+        var expected = Fsrs.InitialStability(Grade.Good);
+        var own = fit.Of(expected);
         if (slower)
         {
-            Assert.True(scale > 1, $"scale {scale}");
+            Assert.True(own > expected, $"{fit}: {own} days");
         }
         else
         {
-            Assert.True(scale < 0.5, $"scale {scale}");
+            Assert.True(own < expected / 4, $"{fit}: {own} days");
         }
     }
 
     [Fact]
-    public void AnUnfittedScaleIsOneAndAKeptFitReadsBackTheSame()
+    public void AnUnfittedChildHasTheDefaultsAndAKeptFitReadsBackTheSame()
     {
-        Assert.Equal(1, new MemoryBook(TimeZoneInfo.Utc).Forgetting.Scale);
-        Assert.Equal(1, new ForgettingFit([double.NaN, 1]).Scale);
+        Assert.Equal(StabilityFit.Defaults, new MemoryBook(TimeZoneInfo.Utc).Forgetting.Best);
+        Assert.Equal(StabilityFit.Defaults, new ForgettingFit([double.NaN, 1]).Best);
 
         var fitted = Fortnight(1, recalled: false).Forgetting;
-        Assert.Equal(fitted.Scale, new ForgettingFit(fitted.LogLikelihood).Scale);
+        Assert.NotEqual(StabilityFit.Defaults, fitted.Best);
+        Assert.Equal(fitted.Best, new ForgettingFit(fitted.LogLikelihood).Best);
     }
 
     [Fact]
@@ -56,7 +59,7 @@ public sealed class ForgettingFitTests
         book.Apply(MemoryBookTests.Answer("7 x 8 = ?", right: true, 1.5f, Start));
         var fact = book.Facts.Values.Single();
         var tomorrow = Start.AddDays(1);
-        var forgetful = Fortnight(1, recalled: false).Forgetting.Scale;
+        var forgetful = Fortnight(1, recalled: false).Forgetting.Best;
         IReadOnlyList<CatalogFact>[] none = [];
 
         Assert.DoesNotContain(DailyPlan.Choose(book.Facts, none, tomorrow, count: 1), p => p.Recall < FactMemory.TargetRecall);

@@ -21,12 +21,12 @@ public sealed class MemoryKeptTests
         Assert.True(history.Flush());
     }
 
-    private static (IReadOnlyDictionary<FactKey, FactMemory> Facts, IReadOnlyDictionary<DateOnly, int> Days, float Fluency, double Forgetting, List<string> Log) Reopen(string folder)
+    private static (IReadOnlyDictionary<FactKey, FactMemory> Facts, IReadOnlyDictionary<DateOnly, int> Days, float Fluency, StabilityFit Forgetting, List<string> Log) Reopen(string folder)
     {
         var log = new DebugLog();
         using var history = GameHistory.Open(folder, log, TimeProvider.System);
         Assert.True(history.Flush());
-        return (history.Memory(), history.DaysPlayed(), history.FluencySeconds, history.ForgettingScale, [.. log.Lines]);
+        return (history.Memory(), history.DaysPlayed(), history.FluencySeconds, history.Forgetting, [.. log.Lines]);
     }
 
     private static List<AnswerRecord> AFortnight()
@@ -58,7 +58,7 @@ public sealed class MemoryKeptTests
         Assert.Equal(expected.Facts.OrderBy(f => f.Key.Question), kept.Facts.OrderBy(f => f.Key.Question));
         Assert.Equal(expected.Days, kept.Days);
         Assert.Equal(expected.Fluency.Seconds, kept.Fluency);
-        Assert.Equal(expected.Forgetting.Scale, kept.Forgetting);
+        Assert.Equal(expected.Forgetting.Best, kept.Forgetting);
         Assert.Equal(4, HistoryRows.Scalar(folder.File("history.db"), "SELECT count(*) FROM fact_memory"));
     }
 
