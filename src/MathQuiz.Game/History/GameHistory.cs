@@ -162,6 +162,19 @@ public sealed class GameHistory : IDisposable
         }
     }
 
+    /// <summary>How this child forgets, fitted from their answers (the model's defaults until they say otherwise).</summary>
+    public StabilityFit Forgetting
+    {
+        get
+        {
+            lock (gate)
+            {
+                Fold();
+                return memory.Forgetting.Best;
+            }
+        }
+    }
+
     /// <summary>The seconds within which a right answer counts as quick for this child now.</summary>
     public float FluencySeconds
     {

@@ -74,6 +74,7 @@ internal static class HistorySchema
             {AddToTotals()}
         END;
         """,
+        Memory.MemoryTable.AddForgetting,
     ];
 
     public static int Version => Steps.Length;
