@@ -57,7 +57,13 @@ public sealed record ClassFile
         error = file.Port is < 1 or > 65535 ? "Its port should be from 1 to 65535."
             : string.IsNullOrWhiteSpace(file.Server) || string.IsNullOrWhiteSpace(file.Database)
                 || string.IsNullOrWhiteSpace(file.Class) || string.IsNullOrWhiteSpace(file.Login) ? "It needs server, database, class and login."
-            : file.Tls.Problem();
+            : null;
+        if (folder is not null && file.Tls.RootCertificate is { } ca && !Path.IsPathRooted(ca))
+        {
+            file = file with { Tls = file.Tls with { RootCertificate = Path.Combine(folder, ca) } };
+        }
+
+        error ??= file.Tls.Problem();
         return error is null ? file with { Folder = folder } : null;
     }
 

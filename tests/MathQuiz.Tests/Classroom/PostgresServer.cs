@@ -148,7 +148,7 @@ public sealed class PostgresServer
     private void MakeCertificates()
     {
         string F(string name) => Path.Combine(Folder, name);
-        File.WriteAllText(F("san.ext"), "subjectAltName=DNS:localhost,IP:127.0.0.1\n");
+        File.WriteAllText(F("san.ext"), "subjectAltName=DNS:localhost\n");
         Run("openssl", "req", "-x509", "-newkey", "rsa:2048", "-nodes", "-keyout", F("ca.key"), "-out", F("ca.crt"), "-days", "2", "-subj", "/CN=Test School CA");
         Run("openssl", "req", "-x509", "-newkey", "rsa:2048", "-nodes", "-keyout", F("other.key"), "-out", F("other.crt"), "-days", "2", "-subj", "/CN=Another CA");
         Run("openssl", "req", "-newkey", "rsa:2048", "-nodes", "-keyout", F("server.key"), "-out", F("server.csr"), "-subj", "/CN=localhost");
