@@ -27,17 +27,23 @@ public sealed class ClassSync : IDisposable
     private readonly TimeProvider clock;
     private readonly Action<string> log;
     private readonly TimeSpan interval;
+    private readonly TimeSpan quietRound;
     private readonly ConcurrentQueue<(ClassAnswer? Answer, StoreChange? Change)> arrived = new();
     private readonly ConcurrentDictionary<long, byte> wanted = new();
     private readonly ConcurrentDictionary<long, (int Wrong, DateTimeOffset PausedUntil)> localTries = new();
     private readonly SemaphoreSlim wake = new(0);
     private readonly Lock localWrite = new();
+    private readonly Lock round = new();
     private Thread? thread;
     private volatile bool stopping;
     private DateTimeOffset rosterAt = DateTimeOffset.MinValue;
+    private DateTimeOffset lastRound = DateTimeOffset.MinValue;
 
-    public ClassSync(NpgsqlDataSource source, Outbox outbox, TimeProvider clock, Action<string> log, TimeSpan? interval = null)
+    /// <param name="interval">How often the worker sends what waits.</param>
+    /// <param name="quietRound">How often a computer with nothing to send asks for others' changes.</param>
+    public ClassSync(NpgsqlDataSource source, Outbox outbox, TimeProvider clock, Action<string> log, TimeSpan? interval = null, TimeSpan? quietRound = null)
     {
+        this.quietRound = quietRound ?? TimeSpan.FromMinutes(1);
         this.source = source;
         this.outbox = outbox;
         this.clock = clock;
@@ -46,6 +52,9 @@ public sealed class ClassSync : IDisposable
     }
 
     public Outbox Outbox => outbox;
+
+    /// <summary>Raised on the worker's thread with the roster each time a fresh one has come from the server.</summary>
+    public event Action<IReadOnlyList<RosterPupil>>? RosterArrived;
 
     /// <summary>True while the last try to reach the server worked.</summary>
     public bool Online { get; private set; }
@@ -115,11 +124,22 @@ public sealed class ClassSync : IDisposable
     public bool SendNow()
     {
         KeepLocally();
+        if (Online && wanted.IsEmpty && clock.GetUtcNow() - lastRound < quietRound && outbox.WaitingCount() == 0)
+        {
+            // Nothing to send and a fresh copy: a quiet computer asks the server only once a minute.
+            return true;
+        }
+
         try
         {
-            using var connection = source.OpenConnection();
-            SendWaiting(connection);
-            Refresh(connection);
+            lock (round)
+            {
+                using var connection = source.OpenConnection();
+                SendWaiting(connection);
+                Refresh(connection);
+            }
+
+            lastRound = clock.GetUtcNow();
             Online = true;
             LastProblem = null;
             return true;
@@ -132,6 +152,26 @@ public sealed class ClassSync : IDisposable
             }
 
             Online = false;
+            LastProblem = e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>Brings this pupil's store from the server now, for a sign-in; false when the server is away.</summary>
+    public bool RefreshPupil(long pupil)
+    {
+        try
+        {
+            lock (round)
+            {
+                using var connection = source.OpenConnection();
+                FetchStores(connection, [pupil], outbox.LastSent());
+            }
+
+            return true;
+        }
+        catch (Exception e) when (e is NpgsqlException or TimeoutException or InvalidOperationException or IOException)
+        {
             LastProblem = e.Message;
             return false;
         }
@@ -364,6 +404,7 @@ public sealed class ClassSync : IDisposable
             r.Close();
             outbox.ReplaceRoster(roster);
             rosterAt = clock.GetUtcNow();
+            RosterArrived?.Invoke(roster);
         }
 
         // Every event sent so far is on the server before this read, so the copy holds it.
@@ -407,6 +448,12 @@ public sealed class ClassSync : IDisposable
             return;
         }
 
+        FetchStores(connection, pupils, sentUpTo);
+        outbox.SetMeta(SeenUntilKey, seenText);
+    }
+
+    private void FetchStores(NpgsqlConnection connection, List<long> pupils, long sentUpTo)
+    {
         using var read = new NpgsqlCommand(
             "SELECT pupil_id, key, kind, total, latest, latest_at FROM mathquiz.pupil_store WHERE pupil_id = ANY(@p)", connection);
         read.Parameters.AddWithValue("p", pupils.ToArray());
@@ -421,6 +468,5 @@ public sealed class ClassSync : IDisposable
 
         rows.Close();
         outbox.ReplaceStores(pupils, stores, sentUpTo);
-        outbox.SetMeta(SeenUntilKey, seenText);
     }
 }

@@ -1,3 +1,4 @@
+using MathQuiz.Game.Classroom;
 using MathQuiz.Platform.Scenes;
 
 namespace MathQuiz.Game.History;
@@ -46,7 +47,7 @@ public sealed class QuizRecorder : Component
         }
 
         attempts++;
-        history.Record(new AnswerRecord
+        var answer = new AnswerRecord
         {
             AnsweredAt = history.Clock.GetUtcNow(),
             Operation = operation,
@@ -59,7 +60,9 @@ public sealed class QuizRecorder : Component
             Seconds = (float)(Time.Time - shownAt),
             SolutionBought = solutionBought,
             Attempt = attempts,
-        });
+        };
+        history.Record(answer);
+        ClassAnswerFeed.AnswerRecorded(Engine, answer);
     }
 
     public void SolutionBought() => solutionBought = true;

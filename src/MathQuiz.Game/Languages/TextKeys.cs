@@ -133,6 +133,17 @@ public static class TextKeys
     public static readonly TextKey WhoTitle = new("who.title");
     public static readonly TextKey WhoHint = new("who.hint");
     public static readonly TextKey WhoChild = new("who.child");
+    public static readonly TextKey WhoClass = new("who.class");
+    public static readonly TextKey WhoClassEmpty = new("who.classEmpty");
+    public static readonly TextKey PictureTitle = new("picture.title");
+    public static readonly TextKey PictureHint = new("picture.hint");
+    public static readonly TextKey PictureClear = new("picture.clear");
+    public static readonly TextKey PictureChecking = new("picture.checking");
+    public static readonly TextKey PictureWrong = new("picture.wrong");
+    public static readonly TextKey PicturePaused = new("picture.paused");
+    public static readonly TextKey PictureCannotCheck = new("picture.cannotCheck");
+    public static readonly TextKey PictureUnknown = new("picture.unknown");
+    public static readonly TextKey PictureOffline = new("picture.offline");
 
     public static readonly TextKey ChildrenTitle = new("children.title");
     public static readonly TextKey ChildrenNamePlaceholder = new("children.namePlaceholder");

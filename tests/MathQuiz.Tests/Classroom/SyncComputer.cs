@@ -15,7 +15,7 @@ internal sealed class SyncComputer : IDisposable
     {
         Outbox = Outbox.Open(folder.Path);
         var file = classes.Admin.FileFor("3A", login.Login) with { Tls = new TlsSettings("disable"), Server = "127.0.0.1" };
-        Sync = new ClassSync(ClassConnection.ForComputer(file, login.Password), Outbox, TimeProvider.System, lines.Add);
+        Sync = new ClassSync(ClassConnection.ForComputer(file, login.Password), Outbox, TimeProvider.System, lines.Add, quietRound: TimeSpan.Zero);
     }
 
     public Outbox Outbox { get; }
