@@ -1,28 +1,42 @@
-using System.Globalization;
 using MathQuiz.Classroom.Sync;
-using MathQuiz.Game.History;
-using MathQuiz.Platform.Scenes;
+using MathQuiz.Game.QuizEvents;
 
 namespace MathQuiz.Game.Classroom;
 
 /// <summary>
-/// Where the class hears of a pupil's answers: the history recorder hands each answer here. This is the one place
-/// to move onto the quiz's own stream of events when it comes.
+/// Where the class hears of what a pupil does in a level: each answer from the quiz's stream of events becomes an
+/// answer for the class server, and each answer and finished level hands the changes of the pupil's store over.
 /// </summary>
-public static class ClassAnswerFeed
+public sealed class ClassAnswerFeed
 {
-    /// <summary>Passes an answer to the class, when a pupil of a class is the one playing on this engine.</summary>
-    public static void AnswerRecorded(Engine engine, AnswerRecord answer)
+    private readonly ClassroomLink link;
+    private readonly TimeProvider clock;
+
+    private ClassAnswerFeed(ClassroomLink link, TimeProvider clock)
     {
-        if (ClassroomLink.Of(engine) is not { Pupil: { } pupil } link)
+        this.link = link;
+        this.clock = clock;
+    }
+
+    /// <summary>Listens to the engine's stream for as long as the game runs.</summary>
+    public static void Listen(QuizEventHub events, ClassroomLink link, TimeProvider clock)
+    {
+        var feed = new ClassAnswerFeed(link, clock);
+        events.AnswerChosen += answer => feed.Answered(answer.Question, answer.Slot, answer.Seconds);
+        events.TimeRanOut += unanswered => feed.Answered(unanswered.Question, -1, unanswered.Seconds);
+        events.LevelFinished += _ => link.Capture();
+    }
+
+    private void Answered(QuestionShown question, int slot, float seconds)
+    {
+        if (link.Pupil is not { } pupil)
         {
             return;
         }
 
-        var level = answer.Level.StartsWith("Level", StringComparison.Ordinal)
-            && int.TryParse(answer.Level.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= 15 ? n : 1;
-        var given = answer.Chosen >= 0 && answer.Chosen < answer.Options.Count ? answer.Options[answer.Chosen] : string.Empty;
-        link.Sync.Record(new ClassAnswer(pupil.Pupil, answer.AnsweredAt, answer.Operation, level, answer.Question, given, answer.IsRight, answer.Seconds));
+        var given = slot >= 0 && slot < question.Options.Count ? question.Options[slot] : string.Empty;
+        link.Sync.Record(new ClassAnswer(pupil.Pupil, clock.GetUtcNow(), question.Operation.Id, question.Level.Number, question.Text, given,
+            slot == question.RightSlot, seconds));
         link.Capture();
     }
 }

@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using MathQuiz.Classroom;
 using MathQuiz.Classroom.Joining;
 using MathQuiz.Classroom.Sync;
+using MathQuiz.Game.QuizEvents;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Services;
 using MathQuiz.Platform.Store;
@@ -97,6 +98,7 @@ public sealed class ClassroomLink : IDisposable
     {
         engine = target;
         ByEngine.AddOrUpdate(target, this);
+        ClassAnswerFeed.Listen(QuizEventHub.Of(target), this, clock);
         Sync.Start();
     }
 

@@ -9,6 +9,8 @@ using MathQuiz.Game.Languages;
 using MathQuiz.Game.Pause;
 using MathQuiz.Game.Parents;
 using MathQuiz.Game.Profiles;
+using MathQuiz.Game.Quiz;
+using MathQuiz.Game.QuizEvents;
 using MathQuiz.Game.WaysOut;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Ports;
@@ -78,6 +80,9 @@ public sealed class MathQuizGame : IDisposable
     /// <summary>The answer history of the child playing, in history.db of their folder.</summary>
     public GameHistory History => histories.Current;
 
+    /// <summary>What happens in levels and practice, as it happens.</summary>
+    public QuizEventHub Events => QuizEventHub.Of(Engine);
+
     /// <summary>The input dispatcher: hover, press, focus, keys and text editing, for every host.</summary>
     public InputRouter Input { get; } = new();
 
@@ -137,12 +142,13 @@ public sealed class MathQuizGame : IDisposable
             Audio = options.Audio ?? new SilentAudioOutput(),
             Ads = ads,
             RethrowErrors = options.RethrowErrors,
-            GameServices = [options.AdSettings ?? AdSettings.Default, quit, options.Speech is { } speech ? new Speech(speech) : Speech.None],
+            GameServices = [options.AdSettings ?? AdSettings.Default, quit, options.Speech is { } speech ? new Speech(speech) : Speech.None, new QuizEventHub(), new CountdownHold()],
         });
         (ads as HouseAdvertisingSdk)?.Attach(engine);
         profiles.Attach(engine);
         ParentViewSettings.Use(engine, new ParentViewSettings { WallClock = options.WallClock ?? TimeProvider.System, FindDocuments = options.FindDocuments });
         var histories = HistoryShelf.Open(engine, () => profiles.Current.Folder, log, options.WallClock ?? TimeProvider.System);
+        _ = new QuizRecorder(QuizEventHub.Of(engine), () => GameHistory.Of(engine));
         var classroom = ClassroomLink.Open(directory, log, options.WallClock ?? TimeProvider.System, options.ClassSystemFolder);
         classroom?.Attach(engine);
         return new MathQuizGame(engine, log, directory, folderLock, profiles, histories, quit, ads as HouseAdvertisingSdk) { Classroom = classroom };

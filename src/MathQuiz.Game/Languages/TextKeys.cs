@@ -34,6 +34,7 @@ public static class TextKeys
     public static readonly TextKey ProfileNameLabel = new("profile.nameLabel");
     public static readonly TextKey ProfileNamePlaceholder = new("profile.namePlaceholder");
     public static readonly TextKey ProfilePick = new("profile.pick");
+    public static readonly TextKey ProfileReadAloud = new("profile.readAloud");
     public static readonly TextKey ProfileGirl = new("profile.girl");
     public static readonly TextKey ProfileBoy = new("profile.boy");
 
@@ -47,6 +48,8 @@ public static class TextKeys
     public static readonly TextKey SettingsLanguage = new("settings.language");
     public static readonly TextKey SettingsReadAloud = new("settings.readAloud");
     public static readonly TextKey SettingsNoVoice = new("settings.noVoice");
+    public static readonly TextKey SettingsSpeechVolume = new("settings.speechVolume");
+    public static readonly TextKey SettingsSpeechSlower = new("settings.speechSlower");
     public static readonly TextKey SettingsLargeText = new("settings.largeText");
     public static readonly TextKey SettingsHighContrast = new("settings.highContrast");
     public static readonly TextKey SettingsCalm = new("settings.calm");
@@ -124,6 +127,7 @@ public static class TextKeys
     public static readonly TextKey SpeechRatedOne = new("speech.ratedOne");
     public static readonly TextKey SpeechUnrated = new("speech.unrated");
     public static readonly TextKey SpeechGameOver = new("speech.gameOver");
+    public static readonly TextKey SpeechRightAnswer = new("speech.rightAnswer");
 
     public static readonly TextKey SettingsHowToPlay = new("settings.howToPlay");
     public static readonly TextKey SettingsChildren = new("settings.children");
