@@ -162,6 +162,8 @@ public sealed class GameTour(MathQuizGame game, Action<float> wait, Action<TourS
         PicturePasswordScript.pupilName = "Ada";
         Go(SceneNames.PicturePassword);
         Shoot("picture-password", SceneNames.PicturePassword);
+        Go(SceneNames.ClassJoin);
+        Shoot("class", SceneNames.ClassJoin);
     }
 
     private void Shoot(string file, string scene) => shoot(new TourShot(file, scene, Passing: false));

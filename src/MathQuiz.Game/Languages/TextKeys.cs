@@ -132,6 +132,7 @@ public static class TextKeys
     public static readonly TextKey SettingsHowToPlay = new("settings.howToPlay");
     public static readonly TextKey SettingsChildren = new("settings.children");
     public static readonly TextKey SettingsForParents = new("settings.forParents");
+    public static readonly TextKey SettingsClass = new("settings.class");
     public static readonly TextKey SettingsHelpNotOpened = new("settings.helpNotOpened");
 
     public static readonly TextKey WhoTitle = new("who.title");
@@ -148,6 +149,14 @@ public static class TextKeys
     public static readonly TextKey PictureCannotCheck = new("picture.cannotCheck");
     public static readonly TextKey PictureUnknown = new("picture.unknown");
     public static readonly TextKey PictureOffline = new("picture.offline");
+    public static readonly TextKey ClassTitle = new("class.title");
+    public static readonly TextKey ClassState = new("class.state");
+    public static readonly TextKey ClassNone = new("class.none");
+    public static readonly TextKey ClassHint = new("class.hint");
+    public static readonly TextKey ClassPlace = new("class.place");
+    public static readonly TextKey ClassJoin = new("class.join");
+    public static readonly TextKey ClassJoined = new("class.joined");
+    public static readonly TextKey ClassNotJoined = new("class.notJoined");
 
     public static readonly TextKey ChildrenTitle = new("children.title");
     public static readonly TextKey ChildrenNamePlaceholder = new("children.namePlaceholder");

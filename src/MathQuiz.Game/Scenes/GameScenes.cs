@@ -30,5 +30,6 @@ public static class GameScenes
         .Add(SceneNames.ParentView, ParentViewScene.Build)
         .Add(SceneNames.HowToPlay, HowToPlayScene.Build)
         .Add(SceneNames.Practice, PracticeScene.Build)
-        .Add(SceneNames.PicturePassword, PicturePasswordScene.Build);
+        .Add(SceneNames.PicturePassword, PicturePasswordScene.Build)
+        .Add(SceneNames.ClassJoin, ClassJoinScene.Build);
 }

@@ -28,4 +28,7 @@ public static class SceneNames
 
     /// <summary>A pupil's picture password, for a computer of a class.</summary>
     public const string PicturePassword = "PicturePassword";
+
+    /// <summary>Settings → Class: joining this computer to a class.</summary>
+    public const string ClassJoin = "ClassJoin";
 }

@@ -24,6 +24,7 @@ public sealed class PostgresServer
     private PostgresServer()
     {
         bin = FindBin()!;
+        RemoveStoppedLeftovers();
         Folder = Path.Combine(Path.GetTempPath(), "mathquiz-pg-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(Folder);
         AdminPassword = Convert.ToHexString(Guid.NewGuid().ToByteArray());
@@ -50,7 +51,8 @@ public sealed class PostgresServer
             """);
         Port = FreePort();
         Start();
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop(deleteFolder: true);
+        // The test host gives its exit little time, so the server is stopped at once and its folder removed.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop(deleteFolder: true, mode: "immediate");
     }
 
     /// <summary>The shared server, started on first use.</summary>
@@ -90,11 +92,11 @@ public sealed class PostgresServer
     /// <summary>Stops the server at once, as a power cut or a crash would (immediate mode).</summary>
     public void Kill() => RunAsServer(Path.Combine(bin, "pg_ctl"), "-D", DataFolder, "-m", "immediate", "-w", "stop");
 
-    public void Stop(bool deleteFolder = false)
+    public void Stop(bool deleteFolder = false, string mode = "fast")
     {
         try
         {
-            RunAsServer(Path.Combine(bin, "pg_ctl"), "-D", DataFolder, "-m", "fast", "-w", "stop");
+            RunAsServer(Path.Combine(bin, "pg_ctl"), "-D", DataFolder, "-m", mode, "-w", "stop");
         }
         catch (InvalidOperationException)
         {
@@ -110,6 +112,28 @@ public sealed class PostgresServer
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 // The system's cleaner takes it later.
+            }
+        }
+    }
+
+    // A run that ended before its clean-up leaves a stopped server's folder: no postmaster.pid, and untouched for
+    // a while, so a run on the same machine that is making its own just now keeps it.
+    private static void RemoveStoppedLeftovers()
+    {
+        var before = DateTime.UtcNow - TimeSpan.FromMinutes(15);
+        foreach (var old in Directory.EnumerateDirectories(Path.GetTempPath(), "mathquiz-pg-*"))
+        {
+            if (!File.Exists(Path.Combine(old, "data", "postmaster.pid")) && Directory.GetLastWriteTimeUtc(old) < before
+                && (!Directory.Exists(Path.Combine(old, "data")) || Directory.GetLastWriteTimeUtc(Path.Combine(old, "data")) < before))
+            {
+                try
+                {
+                    Directory.Delete(old, recursive: true);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // Another run's, still being made or taken away.
+                }
             }
         }
     }

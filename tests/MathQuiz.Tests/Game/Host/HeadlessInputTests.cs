@@ -35,6 +35,7 @@ public class HeadlessInputTests
         { SceneNames.HowToPlay, SceneNames.Setting },
         { SceneNames.Practice, SceneNames.AdditionLevels },
         { SceneNames.PicturePassword, SceneNames.WhoIsPlaying },
+        { SceneNames.ClassJoin, SceneNames.Setting },
     };
 
     [Fact]
