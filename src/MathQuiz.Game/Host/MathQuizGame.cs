@@ -101,9 +101,10 @@ public sealed class MathQuizGame : IDisposable
 
     /// <summary>
     /// A game with every scene, no window and no sound device, whose house advertisements load at once; loads nothing
-    /// until <see cref="Start"/>. It plays in English unless given a language (or one is stored).
+    /// until <see cref="Start"/>. It plays in English unless given a language (or one is stored). Given a wall clock,
+    /// the history, the day's practice and the parents' dates read that one, so a test can let days pass at once.
     /// </summary>
-    public static MathQuizGame Headless(string dataDirectory, int seed = 1, bool echoLog = false, GameLanguage? language = null) =>
+    public static MathQuizGame Headless(string dataDirectory, int seed = 1, bool echoLog = false, GameLanguage? language = null, TimeProvider? clock = null) =>
         Create(new GameHostOptions
         {
             DataDirectory = dataDirectory,
@@ -112,6 +113,7 @@ public sealed class MathQuizGame : IDisposable
             RethrowErrors = true,
             AdSettings = new AdSettings { LoadDelaySeconds = 0 },
             Language = language,
+            WallClock = clock,
         });
 
     /// <exception cref="IOException">Another running game holds the data folder.</exception>

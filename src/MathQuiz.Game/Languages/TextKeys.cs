@@ -24,6 +24,8 @@ public static class TextKeys
     public static readonly TextKey MenuPractise = new("menu.practise");
     public static readonly TextKey MenuPracticeGreeting = new("menu.practiceGreeting");
     public static readonly TextKey MenuPracticeOffer = new("menu.practiceOffer");
+    public static readonly TextKey MenuTodaysPractice = new("menu.todaysPractice");
+    public static readonly TextKey MenuTimesCheck = new("menu.timesCheck");
 
     public static readonly TextKey CommonClose = new("common.close");
     public static readonly TextKey CommonContinue = new("common.continue");
@@ -187,6 +189,7 @@ public static class TextKeys
     public static readonly TextKey ParentsTotals = new("parents.totals");
     public static readonly TextKey ParentsFacts = new("parents.facts");
     public static readonly TextKey ParentsPractise = new("parents.practise");
+    public static readonly TextKey ParentsMemory = new("parents.memory");
     public static readonly TextKey ParentsSave = new("parents.save");
     public static readonly TextKey ParentsAnswered = new("parents.answered");
     public static readonly TextKey ParentsRight = new("parents.right");
@@ -264,6 +267,34 @@ public static class TextKeys
     public static readonly TextKey PracticeTricky = new("practice.tricky");
     public static readonly TextKey PracticeHeader = new("practice.header");
     public static readonly TextKey PracticeHeaderAgain = new("practice.headerAgain");
+    public static readonly TextKey MemoryTitle = new("memory.title");
+    public static readonly TextKey MemoryFirstDay = new("memory.firstDay");
+    public static readonly TextKey MemoryOneDay = new("memory.oneDay");
+    public static readonly TextKey MemoryDays = new("memory.days");
+    public static readonly TextKey MemoryGridTitle = new("memory.gridTitle");
+    public static readonly TextKey MemoryStageMastered = new("memory.stageMastered");
+    public static readonly TextKey MemoryStageLearning = new("memory.stageLearning");
+    public static readonly TextKey MemoryStageNotMet = new("memory.stageNotMet");
+    public static readonly TextKey MemoryMasteredCount = new("memory.masteredCount");
+    public static readonly TextKey MemoryLearningCount = new("memory.learningCount");
+    public static readonly TextKey MemoryNotMetCount = new("memory.notMetCount");
+    public static readonly TextKey MemoryThisWeek = new("memory.thisWeek");
+    public static readonly TextKey MemoryForecastWeeks = new("memory.forecastWeeks");
+    public static readonly TextKey MemoryForecastWeek = new("memory.forecastWeek");
+    public static readonly TextKey MemoryForecastUnknown = new("memory.forecastUnknown");
+    public static readonly TextKey MemoryForecastDone = new("memory.forecastDone");
+    public static readonly TextKey MemoryOperationLine = new("memory.operationLine");
+    public static readonly TextKey CheckTitle = new("check.title");
+    public static readonly TextKey CheckIntro = new("check.intro");
+    public static readonly TextKey CheckStartButton = new("check.start");
+    public static readonly TextKey CheckSendButton = new("check.send");
+    public static readonly TextKey CheckAgainButton = new("check.again");
+    public static readonly TextKey CheckHeader = new("check.header");
+    public static readonly TextKey CheckSecondsLeft = new("check.secondsLeft");
+    public static readonly TextKey CheckScore = new("check.score");
+    public static readonly TextKey CheckMissed = new("check.missed");
+    public static readonly TextKey CheckSlow = new("check.slow");
+    public static readonly TextKey CheckAllQuick = new("check.allQuick");
 
     public static readonly TextKey ReviewTitle = new("review.title");
     public static readonly TextKey ReviewSolution = new("review.solution");

@@ -42,6 +42,9 @@ public sealed class PracticeScript : Component
     /// <summary>Where Back leads; empty, the operation's level select.</summary>
     public string backScene = string.Empty;
 
+    /// <summary>Draws the round instead of the operation's practice (the day's practice does); empty, the operation's.</summary>
+    public Func<GameHistory, List<PracticeQuestion>>? drawRound;
+
     private GameHistory? history;
     private Operation operation = Operation.Addition;
     private List<PracticeQuestion>? round;
@@ -53,6 +56,9 @@ public sealed class PracticeScript : Component
 
     /// <summary>Raised after each right answer.</summary>
     public event Action? AnsweredRight;
+
+    /// <summary>Raised after each answer, right or wrong.</summary>
+    public event Action? Answered;
 
     public IReadOnlyList<PracticeQuestion>? Round => round;
 
@@ -72,6 +78,7 @@ public sealed class PracticeScript : Component
             button.Interactable = false;
         }
 
+        Answered?.Invoke();
         SetSprite(asked.Correct, right);
         if (option == asked.Correct)
         {
@@ -152,7 +159,7 @@ public sealed class PracticeScript : Component
             return;
         }
 
-        round = PracticeRound.Draw(history, operation, PracticeRound.HighestUnlocked(Store, operation.Id), Random);
+        round = drawRound?.Invoke(history) ?? PracticeRound.Draw(history, operation, PracticeRound.HighestUnlocked(Store, operation.Id), Random);
         index = 0;
         rightCount = 0;
         fixedCount = 0;
@@ -165,7 +172,7 @@ public sealed class PracticeScript : Component
         var asked = round![index];
         answered = false;
         SetText(header, Texts.Format(asked.FromMisses ? TextKeys.PracticeHeaderAgain : TextKeys.PracticeHeader, index + 1, round.Count));
-        SetText(question, asked.Question);
+        TextMeanings.Write(question, asked.Question, TextMeanings.OfQuestion(operation.Id, asked.Level));
         SetText(message, string.Empty);
         nextButton?.Owner.SetActive(false);
         for (var i = 0; i < answers.Length; i++)
@@ -175,7 +182,7 @@ public sealed class PracticeScript : Component
             SetText(answers[i].Owner.GetComponentInChildren<Label>(), i < asked.Options.Length ? asked.Options[i] : string.Empty);
         }
 
-        if (LevelId.Of(operation.Id, asked.Level) is { } level)
+        if (LevelId.Of(asked.Operation ?? operation.Id, asked.Level) is { } level)
         {
             events?.ShowQuestion(level, index + 1, asked.Question, asked.Operands, asked.Options, asked.Correct, practice: true, Time.Time);
         }

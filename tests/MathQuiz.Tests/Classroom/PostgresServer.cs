@@ -11,7 +11,7 @@ namespace MathQuiz.Tests.Classroom;
 /// CA made here, run as the unprivileged user 65534 when the tests run as root. One server serves the whole run
 /// and is stopped when the test process ends.
 /// </summary>
-public sealed class PostgresServer
+public sealed class PostgresServer : IDisposable
 {
     public const string AdminUser = "school_admin";
     private const string Nobody = "65534";
@@ -57,6 +57,9 @@ public sealed class PostgresServer
 
     /// <summary>The shared server, started on first use.</summary>
     public static PostgresServer Instance => Shared.Value;
+
+    /// <summary>A server of its own, for a test that stops or restarts it while the others go on with theirs.</summary>
+    public static PostgresServer StartOwn() => new();
 
     /// <summary>Why no server can be started here, or null.</summary>
     public static string? WhyNot => Missing.Value;
@@ -137,6 +140,8 @@ public sealed class PostgresServer
             }
         }
     }
+
+    public void Dispose() => Stop(deleteFolder: true, mode: "immediate");
 
     private static string? FindBin()
     {

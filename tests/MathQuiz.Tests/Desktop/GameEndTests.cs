@@ -2,6 +2,7 @@ using MathQuiz.Game.Host;
 
 namespace MathQuiz.Tests.Desktop;
 
+[Collection("ClassWideFields")]
 public class GameEndTests
 {
     private const string Marker = "{\"ints\": {\"marker\": 1}}";

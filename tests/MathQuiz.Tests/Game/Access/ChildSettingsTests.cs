@@ -8,6 +8,7 @@ using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Tests.Game.Access;
 
+[Collection("ClassWideFields")]
 public class ChildSettingsTests
 {
     private static readonly string[] Toggles = ["ReadAloudToggle", "LargeTextToggle", "HighContrastToggle", "CalmToggle"];

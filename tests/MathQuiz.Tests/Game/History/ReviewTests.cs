@@ -5,6 +5,7 @@ using MathQuiz.Game.Scenes;
 namespace MathQuiz.Tests.Game.History;
 
 /// <summary>The right answer shown when a level is lost, and the review of the level's misses.</summary>
+[Collection("ClassWideFields")]
 public sealed class ReviewTests
 {
     [Fact]

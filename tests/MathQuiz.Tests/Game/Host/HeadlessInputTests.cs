@@ -9,6 +9,7 @@ using MathQuiz.Tests.Game.Quiz;
 namespace MathQuiz.Tests.Game.Host;
 
 /// <summary>The real screens met through the headless host's pointer and keyboard, as a player meets them.</summary>
+[Collection("ClassWideFields")]
 public class HeadlessInputTests
 {
     private static readonly string[] AnswerButtons = ["Asecenek", "Bsecenek", "Csecenek", "Dsecenek"];
@@ -34,6 +35,7 @@ public class HeadlessInputTests
         { SceneNames.ParentView, SceneNames.Setting },
         { SceneNames.HowToPlay, SceneNames.Setting },
         { SceneNames.Practice, SceneNames.AdditionLevels },
+        { SceneNames.TimesCheck, SceneNames.MainMenu },
         { SceneNames.PicturePassword, SceneNames.WhoIsPlaying },
         { SceneNames.ClassJoin, SceneNames.Setting },
     };

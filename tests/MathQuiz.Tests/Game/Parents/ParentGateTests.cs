@@ -4,6 +4,7 @@ using MathQuiz.Tests.Game.Profiles;
 
 namespace MathQuiz.Tests.Game.Parents;
 
+[Collection("ClassWideFields")]
 public sealed class ParentGateTests
 {
     [Fact]

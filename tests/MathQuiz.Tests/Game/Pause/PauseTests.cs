@@ -7,6 +7,7 @@ using MathQuiz.Tests.Game.History;
 namespace MathQuiz.Tests.Game.Pause;
 
 /// <summary>A paused level: the countdown and the animations stand still, and the question and answers are out of reach.</summary>
+[Collection("ClassWideFields")]
 public sealed class PauseTests
 {
     private static readonly string[] Buttons = LearningSession.Buttons;

@@ -6,6 +6,7 @@ using MathQuiz.Platform.Store;
 
 namespace MathQuiz.Tests.Game.Profiles;
 
+[Collection("ClassWideFields")]
 public sealed class ProfileTests
 {
     [Fact]
