@@ -93,7 +93,7 @@ public class TurkishScreenTests
 
         // The family's screens in the states the walk leaves them in.
         Assert.Contains("Önce 3. bölümü kazan", seen);
-        Assert.Contains("Bu değil. İşte bir başkası.", seen);
+        Assert.Contains("Şifre 4 rakamdır.", seen);
         Assert.Contains("Henüz kaçan yok.", seen);
         Assert.Contains("Oyundan çıkılsın mı?", seen);
         Assert.Contains("Biraz mola", seen);
