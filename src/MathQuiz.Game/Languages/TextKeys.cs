@@ -121,6 +121,7 @@ public static class TextKeys
     public static readonly TextKey SpeechDividedBy = new("speech.dividedBy");
     public static readonly TextKey SpeechEquals = new("speech.equals");
     public static readonly TextKey SpeechWhat = new("speech.what");
+    public static readonly TextKey SpeechEqualsWhat = new("speech.equalsWhat");
     public static readonly TextKey SpeechSmallest = new("speech.smallest");
     public static readonly TextKey SpeechBiggest = new("speech.biggest");
     public static readonly TextKey SpeechRight = new("speech.right");
@@ -320,5 +321,20 @@ public static class TextKeys
 
     public static readonly TextKey ReviewTitle = new("review.title");
     public static readonly TextKey ReviewSolution = new("review.solution");
+    public static readonly TextKey MethodsButton = new("methods.button");
+    public static readonly TextKey MethodsTitle = new("methods.title");
+    public static readonly TextKey MethodsTensFirst = new("methods.tensFirst");
+    public static readonly TextKey MethodsRowsHint = new("methods.rowsHint");
+    public static readonly TextKey MethodsGroupsHint = new("methods.groupsHint");
+    public static readonly TextKey MethodsWords = new("methods.words");
+    public static readonly TextKey MethodsStepJoin = new("methods.stepJoin");
+    public static readonly TextKey MethodsPlus = new("methods.plus");
+    public static readonly TextKey MethodsMinus = new("methods.minus");
+    public static readonly TextKey MethodsTimes = new("methods.times");
+    public static readonly TextKey MethodsShare = new("methods.share");
+    public static readonly TextKey MethodsAddStep = new("methods.addStep");
+    public static readonly TextKey MethodsSubtractStep = new("methods.subtractStep");
+    public static readonly TextKey MethodsRowsStep = new("methods.rowsStep");
+    public static readonly TextKey MethodsGroupsStep = new("methods.groupsStep");
     public static readonly TextKey ReviewButton = new("review.button");
 }
