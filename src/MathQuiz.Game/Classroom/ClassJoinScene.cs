@@ -17,15 +17,15 @@ public static class ClassJoinScene
         SceneKit.Title(canvas, TextKeys.ClassTitle);
         SceneKit.BackButton(canvas).OnClick(script.Back);
 
-        var card = SceneKit.Card(canvas, "ClassCard", 140, 130, 1000, 520);
+        var card = SceneKit.Card(canvas, "ClassCard", 140, 124, 1000, 560);
         script.state = SceneKit.Label(card, "ClassState", string.Empty, 40, 24, 920, 80, 30, Palette.Ink);
-        SceneKit.Label(card, "ClassHint", TextKeys.ClassHint, 40, 120, 920, 80, 28, Palette.InkSoft);
-        var input = MenuLayout.TextField(card, "ClassPlace", TextKeys.ClassPlace, 40, 210, 920, 80, 30);
+        SceneKit.Label(card, "ClassHint", TextKeys.ClassHint, 40, 96, 920, 150, 28, Palette.InkSoft);
+        var input = MenuLayout.TextField(card, "ClassPlace", TextKeys.ClassPlace, 40, 256, 920, 80, 30);
         input.MaxLength = 260;
         script.place = input;
-        var join = SceneKit.Button(card, "ClassJoinButton", TextKeys.ClassJoin, 370, 310, 260, 84, Palette.Multiplication, 40);
+        var join = SceneKit.Button(card, "ClassJoinButton", TextKeys.ClassJoin, 370, 350, 260, 84, Palette.Multiplication, 40);
         join.IsDefault = true;
         join.OnClick(script.Join);
-        script.message = SceneKit.Label(card, "ClassMessage", string.Empty, 40, 410, 920, 96, 26, Palette.Ink);
+        script.message = SceneKit.Label(card, "ClassMessage", string.Empty, 40, 444, 920, 100, 26, Palette.Ink);
     }
 }
