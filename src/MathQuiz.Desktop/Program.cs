@@ -7,6 +7,11 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "class")
+        {
+            return new ClassCommand(Console.Out, Console.Error, AskPassword).Run(args[1..]);
+        }
+
         var arguments = HostArguments.Parse(args, out var error);
         if (arguments is null)
         {
@@ -34,5 +39,31 @@ internal static class Program
         }
 
         return new DesktopHost(arguments, Console.Out, Console.Error).Run();
+    }
+
+    /// <summary>The admin's password typed at the terminal without showing it; null when nobody sits there.</summary>
+    private static string? AskPassword()
+    {
+        if (Console.IsInputRedirected)
+        {
+            return null;
+        }
+
+        Console.Error.Write("Password for the server's admin: ");
+        var typed = new System.Text.StringBuilder();
+        for (var key = Console.ReadKey(intercept: true); key.Key != ConsoleKey.Enter; key = Console.ReadKey(intercept: true))
+        {
+            if (key.Key == ConsoleKey.Backspace && typed.Length > 0)
+            {
+                typed.Length--;
+            }
+            else if (!char.IsControl(key.KeyChar))
+            {
+                typed.Append(key.KeyChar);
+            }
+        }
+
+        Console.Error.WriteLine();
+        return typed.ToString();
     }
 }

@@ -31,7 +31,8 @@ public sealed record HostArguments
         + "  --large-text, --high-contrast, --calm\n"
         + "                        switch those settings on for the child playing (and keep them)\n"
         + "  --version             print the version and exit\n"
-        + "  -h, --help            print this help and exit\n\n"
+        + "  -h, --help            print this help and exit\n"
+        + "  class ...             set up a class server for a school (MathQuiz class --help)\n\n"
         + "The game prints READY once its first frame is drawn. F11 toggles full screen.";
 
     /// <summary>How long a screenshot waits after the first frame when --after is not given.</summary>

@@ -3,6 +3,7 @@ using System.Numerics;
 using MathQuiz.Game.Access;
 using MathQuiz.Game.Ads;
 using MathQuiz.Game.Audio;
+using MathQuiz.Game.Classroom;
 using MathQuiz.Game.History;
 using MathQuiz.Game.Languages;
 using MathQuiz.Game.Pause;
@@ -58,6 +59,9 @@ public sealed class MathQuizGame : IDisposable
 
     /// <summary>The children who play here: List, Current, Add, Switch, Rename, SetPicture, Remove.</summary>
     public ProfileBook Profiles { get; }
+
+    /// <summary>This computer's class, or null for a computer without a class.json.</summary>
+    public ClassroomLink? Classroom { get; private init; }
 
     /// <summary>The game's own advertisements, unless the host gave another SDK.</summary>
     public HouseAdvertisingSdk? HouseAds { get; }
@@ -147,7 +151,9 @@ public sealed class MathQuizGame : IDisposable
         ParentViewSettings.Use(engine, new ParentViewSettings { WallClock = options.WallClock ?? TimeProvider.System, FindDocuments = options.FindDocuments });
         var histories = HistoryShelf.Open(engine, () => profiles.Current.Folder, log, options.WallClock ?? TimeProvider.System);
         _ = new QuizRecorder(QuizEventHub.Of(engine), () => GameHistory.Of(engine));
-        return new MathQuizGame(engine, log, directory, folderLock, profiles, histories, quit, ads as HouseAdvertisingSdk);
+        var classroom = ClassroomLink.Open(directory, log, options.WallClock ?? TimeProvider.System, options.ClassSystemFolder);
+        classroom?.Attach(engine);
+        return new MathQuizGame(engine, log, directory, folderLock, profiles, histories, quit, ads as HouseAdvertisingSdk) { Classroom = classroom };
     }
 
     // The language and switches given at start are the playing child's (and kept): with several children, the one
@@ -196,7 +202,7 @@ public sealed class MathQuizGame : IDisposable
     /// <summary>Loads build index 0 (with two or more children, who is playing first) and runs its first frame.</summary>
     public void Start()
     {
-        Engine.Start(Profiles.List.Count > 1 ? SceneNames.WhoIsPlaying : null);
+        Engine.Start(Profiles.List.Count > 1 || Classroom is not null ? SceneNames.WhoIsPlaying : null);
         SaveTroubleNotice.Attach(Engine);
         Engine.Step(0);
     }
@@ -376,6 +382,8 @@ public sealed class MathQuizGame : IDisposable
         }
 
         disposed = true;
+        Classroom?.EndPupil();
+        Classroom?.Dispose();
         Store.Save();
         Profiles.SaveAll();
         histories.Dispose();

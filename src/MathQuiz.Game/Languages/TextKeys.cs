@@ -135,11 +135,31 @@ public static class TextKeys
     public static readonly TextKey SettingsHowToPlay = new("settings.howToPlay");
     public static readonly TextKey SettingsChildren = new("settings.children");
     public static readonly TextKey SettingsForParents = new("settings.forParents");
+    public static readonly TextKey SettingsClass = new("settings.class");
     public static readonly TextKey SettingsHelpNotOpened = new("settings.helpNotOpened");
 
     public static readonly TextKey WhoTitle = new("who.title");
     public static readonly TextKey WhoHint = new("who.hint");
     public static readonly TextKey WhoChild = new("who.child");
+    public static readonly TextKey WhoClass = new("who.class");
+    public static readonly TextKey WhoClassEmpty = new("who.classEmpty");
+    public static readonly TextKey PictureTitle = new("picture.title");
+    public static readonly TextKey PictureHint = new("picture.hint");
+    public static readonly TextKey PictureClear = new("picture.clear");
+    public static readonly TextKey PictureChecking = new("picture.checking");
+    public static readonly TextKey PictureWrong = new("picture.wrong");
+    public static readonly TextKey PicturePaused = new("picture.paused");
+    public static readonly TextKey PictureCannotCheck = new("picture.cannotCheck");
+    public static readonly TextKey PictureUnknown = new("picture.unknown");
+    public static readonly TextKey PictureOffline = new("picture.offline");
+    public static readonly TextKey ClassTitle = new("class.title");
+    public static readonly TextKey ClassState = new("class.state");
+    public static readonly TextKey ClassNone = new("class.none");
+    public static readonly TextKey ClassHint = new("class.hint");
+    public static readonly TextKey ClassPlace = new("class.place");
+    public static readonly TextKey ClassJoin = new("class.join");
+    public static readonly TextKey ClassJoined = new("class.joined");
+    public static readonly TextKey ClassNotJoined = new("class.notJoined");
 
     public static readonly TextKey ChildrenTitle = new("children.title");
     public static readonly TextKey ChildrenNamePlaceholder = new("children.namePlaceholder");

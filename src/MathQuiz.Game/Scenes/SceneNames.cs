@@ -28,4 +28,10 @@ public static class SceneNames
 
     /// <summary>The times-tables check, after the practice round.</summary>
     public const string TimesCheck = "TimesCheck";
+
+    /// <summary>A pupil's picture password, for a computer of a class.</summary>
+    public const string PicturePassword = "PicturePassword";
+
+    /// <summary>Settings → Class: joining this computer to a class.</summary>
+    public const string ClassJoin = "ClassJoin";
 }

@@ -2,6 +2,7 @@ using MathQuiz.Game.Access;
 using MathQuiz.Game.AdChoice;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
+using MathQuiz.Game.Classroom;
 using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Languages;
 using MathQuiz.Game.Menus;
@@ -67,6 +68,10 @@ public static class SettingScene
             .OnClick(() => settings.SecilenSahneyeGit(SceneNames.Children));
         var parents = canvas.AddComponent(new ParentGateLink { purpose = ParentViewScript.Purpose, afterScene = SceneNames.ParentView, backScene = SceneNames.Setting });
         MenuLayout.IconButton(canvas, "ParentsButton", TextKeys.SettingsForParents, MenuSprites.Gear, LeftColumn + half + Gap, Row(3), half, RowHeight, Palette.Ink, 32).OnClick(parents.Open);
+
+        // A computer of a school joins its class from the corner opposite the back button, behind the same question.
+        var joinClass = canvas.AddComponent(new ParentGateLink { purpose = ClassJoinScript.Purpose, afterScene = SceneNames.ClassJoin, backScene = SceneNames.Setting });
+        SceneKit.Button(canvas, "ClassButton", TextKeys.SettingsClass, 1080, 24, 176, 96, Palette.Division, 30).OnClick(joinClass.Open);
         var help = SceneKit.Button(canvas, "HelpButton", TextKeys.SettingsHelp, LeftColumn, Row(4), half, RowHeight, Palette.Division, 30)
             .OnClick(() => link.OpenUrl(HelpPage.LinkFor(LanguageSetting.Read(link.Store))));
         help.Owner.Find("Text")!.GetComponent<Label>()!.ShrinkToFit = true;

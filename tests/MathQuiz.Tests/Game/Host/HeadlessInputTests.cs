@@ -37,6 +37,8 @@ public class HeadlessInputTests
         { SceneNames.HowToPlay, SceneNames.Setting },
         { SceneNames.Practice, SceneNames.AdditionLevels },
         { SceneNames.TimesCheck, SceneNames.MainMenu },
+        { SceneNames.PicturePassword, SceneNames.WhoIsPlaying },
+        { SceneNames.ClassJoin, SceneNames.Setting },
     };
 
     [Fact]
