@@ -30,10 +30,17 @@ public sealed partial class PictureCache(Renderer renderer, CodepointSet codepoi
     private Dictionary<SceneObject, Drawn> next = new(ReferenceEqualityComparer.Instance);
     private readonly List<BoxF> parts = [];
     private readonly List<BoxF> reaches = [];
+
+    // What changed in the texture since it was last copied to the window: the rectangles, or all of it.
+    private readonly List<BoxF> unshown = [];
+    private bool unshownWhole = true;
+    private readonly BackBufferProbe probe = new();
     private RenderTexture2D target;
     private bool loaded;
     private bool valid;
     private int glyphVersion = -1;
+    private CanvasView drawnView;
+    private (bool HighContrast, ColorRgba Outline) drawnTheme;
 
     public CodepointSet Codepoints => codepoints;
 
@@ -43,6 +50,12 @@ public sealed partial class PictureCache(Renderer renderer, CodepointSet codepoi
     /// <summary>Pictures drawn, and how many of them were drawn only in part.</summary>
     public (int Drawn, int InPart) Count { get; private set; }
 
+    /// <summary>Copies to the window, and how many of them copied only the changed rectangles.</summary>
+    public (int Shown, int InPart) Presented { get; private set; }
+
+    /// <summary>The window's picture was built, since its last whole copy, from rectangles copied into it.</summary>
+    public bool BuiltFromRectangles { get; private set; }
+
     /// <summary>
     /// Brings the cached picture up to date and reports whether anything changed; after true, call
     /// <see cref="Show"/> between BeginDrawing and EndDrawing.
@@ -50,9 +63,19 @@ public sealed partial class PictureCache(Renderer renderer, CodepointSet codepoi
     public bool Update(Engine engine, CanvasView view, Func<Button, ButtonLook> lookOf, FocusState focus)
     {
         var frames = SceneFrames.Walk(engine, lookOf);
-        renderer.Prepare(frames, DisplayTheme.Of(engine));
-        var full = EnsureTarget(view) || AlwaysFull || glyphVersion != codepoints.Version;
+        var theme = DisplayTheme.Of(engine);
+        renderer.Prepare(frames, theme);
+        var full = EnsureTarget(view) || AlwaysFull || glyphVersion != codepoints.Version
+            || view != drawnView || (theme.HighContrast, theme.Outline) != drawnTheme;
         glyphVersion = codepoints.Version;
+        drawnView = view;
+        drawnTheme = (theme.HighContrast, theme.Outline);
+        if (full)
+        {
+            // Reaches measured on another window size, with other glyphs or outlines, say nothing of this picture.
+            last.Clear();
+        }
+
         full |= !Compare(frames, view, focus);
         if (!full && parts.Count == 0)
         {
@@ -81,20 +104,70 @@ public sealed partial class PictureCache(Renderer renderer, CodepointSet codepoi
 
         Raylib.EndTextureMode();
         valid = true;
+        unshownWhole |= full;
+        if (!full)
+        {
+            unshown.AddRange(parts);
+        }
+
         Count = (Count.Drawn + 1, Count.InPart + (full ? 0 : 1));
         return true;
     }
 
-    /// <summary>Copies the cached picture onto the window as it is: a straight copy, no blending, so it reads back the same.</summary>
-    public void Show()
+    /// <summary>
+    /// Copies the cached picture onto the window as it is: a straight copy, no blending, so it reads back the same.
+    /// Where the window's back buffer keeps the last picture, only the rectangles changed since the last copy go.
+    /// </summary>
+    /// <param name="probe">False for a picture that is saved as it is shown, so the probe's mark stays out of it.</param>
+    public void Show(bool probe = true)
     {
         Rlgl.DrawRenderBatchActive();
+        var (width, height) = (target.Texture.Width, target.Texture.Height);
+        if (probe)
+        {
+            this.probe.BeforeCopy(height);
+        }
+        else
+        {
+            this.probe.Skip();
+        }
+
+        var inPart = this.probe.Kept && !unshownWhole;
         Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        var (width, height) = (target.Texture.Width, target.Texture.Height);
-        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
+        if (inPart)
+        {
+            // The framebuffers count rows from the bottom; the parts are window boxes from the top.
+            foreach (var part in unshown)
+            {
+                var (left, right) = ((int)part.X, (int)part.Right);
+                var (bottom, top) = (height - (int)part.Bottom, height - (int)part.Y);
+                BlitFramebuffer(left, bottom, right, top, left, bottom, right, top, ColorBufferBit);
+            }
+        }
+        else
+        {
+            BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
+        }
+
         Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        if (inPart)
+        {
+            this.probe.AfterPartCopy();
+        }
+        else if (probe)
+        {
+            this.probe.AfterWholeCopy(height);
+        }
+
+        BuiltFromRectangles = inPart ? BuiltFromRectangles || unshown.Count > 0 : false;
+        unshown.Clear();
+        unshownWhole = false;
+        Presented = (Presented.Shown + 1, Presented.InPart + (inPart ? 1 : 0));
     }
+
+    /// <summary>Something else was drawn into the window: the next copy goes whole.</summary>
+    public void WindowOverwritten() => unshownWhole = true;
 
     /// <summary>True until a picture has been drawn (again) into the cache.</summary>
     public bool Empty => !valid;
@@ -140,6 +213,7 @@ public sealed partial class PictureCache(Renderer renderer, CodepointSet codepoi
         target = ColourOnly(view.WindowWidth, view.WindowHeight);
         loaded = true;
         valid = false;
+        probe.Reset();
         return true;
     }
 

@@ -27,7 +27,10 @@ public sealed class DesktopHost
     /// <summary>Set to 1, every picture is drawn whole, with no cache (to rule the cache out when something looks wrong).</summary>
     private const string FullRedrawVariable = "MATHQUIZ_FULL_REDRAW";
 
-    /// <summary>Set to 1, a tour draws every frame through the cache and saves a full redraw beside each picture.</summary>
+    /// <summary>
+    /// Set to 1, a tour draws every frame through the cache and saves a full redraw beside each picture, and a
+    /// screenshot is saved with a full redraw beside it.
+    /// </summary>
     private const string DrawCheckVariable = "MATHQUIZ_DRAW_CHECK";
 
     /// <summary>A file that gets one line per picture shown (time, whole or in part), for measuring.</summary>
@@ -255,7 +258,7 @@ public sealed class DesktopHost
             {
                 shown = true;
                 Raylib.BeginDrawing();
-                cache.Show();
+                cache.Show(probe: !capture);
                 var saved = capture && Save(arguments.ScreenshotFile!);
                 Raylib.EndDrawing();
                 raylibInput.Gather();
@@ -263,6 +266,12 @@ public sealed class DesktopHost
                 drawLog?.Drawn(cache.Count);
                 if (capture)
                 {
+                    if (saved && Environment.GetEnvironmentVariable(DrawCheckVariable) == "1")
+                    {
+                        using var reference = new PictureCache(renderer, codepoints) { AlwaysFull = true };
+                        saved = SaveFullRedraw(reference, engine, view, router.LookOf, focus, FullRedrawFile(arguments.ScreenshotFile!));
+                    }
+
                     return saved ? 0 : 1;
                 }
             }
@@ -362,9 +371,15 @@ public sealed class DesktopHost
                 audio.Update();
                 if (check)
                 {
+                    // Shown frame by frame too, so a picture built from copied rectangles is what gets saved.
                     var view = Fit(screen);
                     router.Handle(engine, view, InputFrame.None);
-                    cache.Update(engine, view, router.LookOf, new FocusState(router.Focused, false, false));
+                    if (cache.Update(engine, view, router.LookOf, new FocusState(router.Focused, false, false)))
+                    {
+                        Raylib.BeginDrawing();
+                        cache.Show();
+                        Raylib.EndDrawing();
+                    }
                 }
             }
         }
@@ -386,20 +401,19 @@ public sealed class DesktopHost
             }
 
             Raylib.BeginDrawing();
-            cache.Show();
+            cache.Show(probe: false);
             var path = Path.GetFullPath(Path.Combine(directory, shot.File + ".png"));
             var saved = Save(path);
             Raylib.EndDrawing();
+            var byRectangles = cache.BuiltFromRectangles;
+            string? error = null;
             if (check)
             {
-                reference.Update(engine, view, router.LookOf, focus);
-                Raylib.BeginDrawing();
-                reference.Show();
-                saved &= Save(Path.GetFullPath(Path.Combine(directory, shot.File + ".full.png")));
-                Raylib.EndDrawing();
+                saved &= SaveFullRedraw(reference, engine, view, router.LookOf, focus, FullRedrawFile(path));
+                saved = saved && PngText.Add(path, "Presented", byRectangles ? "rectangles" : "whole", out error);
+                cache.WindowOverwritten();
             }
 
-            string? error = null;
             if (!saved || !PngText.Add(path, "Scene", engine.SceneName, out error))
             {
                 errors.WriteLine(error ?? $"Tour: {shot.File}.png was not saved.");
@@ -454,6 +468,21 @@ public sealed class DesktopHost
 
         return failures == 0 && !close.IsRequested ? 0 : 1;
     }
+
+    /// <summary>Draws the picture whole (into a texture too, as window and texture may round shape edges differently) and saves it.</summary>
+    private bool SaveFullRedraw(PictureCache reference, Engine engine, CanvasView view, Func<Button, ButtonLook> lookOf, FocusState focus, string file)
+    {
+        reference.Update(engine, view, lookOf, focus);
+        Raylib.BeginDrawing();
+        reference.Show();
+        var saved = Save(file);
+        Raylib.EndDrawing();
+        return saved;
+    }
+
+    /// <summary>NAME.full.png beside NAME.png.</summary>
+    private static string FullRedrawFile(string picture) =>
+        Path.GetFullPath(Path.ChangeExtension(picture, null) + ".full.png");
 
     /// <summary>
     /// What can wait until the player sees the game: the sound device (its voices stay silent until it is open),
