@@ -94,7 +94,7 @@ public sealed class DesktopHost
 
         using var close = new CloseLatch();
         var fontSearch = Task.Run(FontLocator.Find);
-        var audio = new RaylibAudioOutput();
+        var audio = new RaylibAudioOutput(time);
         var browser = new LateBrowser();
         var screen = new WindowScreen();
 
