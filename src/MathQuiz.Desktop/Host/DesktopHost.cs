@@ -92,6 +92,8 @@ public sealed class DesktopHost
             return 1;
         }
 
+        // Before any other thread starts: it changes the process's environment, which the window reads as it opens.
+        ComposeTable.Use(dataDirectory);
         using var close = new CloseLatch();
         var fontSearch = Task.Run(FontLocator.Find);
         var audio = new RaylibAudioOutput(time);
