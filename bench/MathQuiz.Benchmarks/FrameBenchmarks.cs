@@ -3,12 +3,15 @@ using MathQuiz.Game.Host;
 using MathQuiz.Game.Launch;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Store;
 
 namespace MathQuiz.Benchmarks;
 
 /// <summary>
 /// One headless frame (the engine's step: posted work, every component's frame, sequences, the autosave check) on
-/// the still main menu, its greeting typed, and on a still addition question with only the countdown moving.
+/// the still main menu, its greeting typed, and on a still addition question with only the countdown moving. The
+/// question's time left changes every frame, so its store is saved once a second on a thread-pool thread, which the
+/// allocation column counts too; the same question with that writer held back shows what the frame itself allocates.
 /// </summary>
 [MemoryDiagnoser]
 public class FrameBenchmarks
@@ -38,8 +41,17 @@ public class FrameBenchmarks
         Expect(SceneNames.Toplam);
     }
 
+    [GlobalSetup(Target = nameof(QuizQuestionWriterHeldBack))]
+    public void SetupQuizHeldBack()
+    {
+        SetupQuiz();
+
+        // Each second's copy of the store replaces the one waiting, and no write starts: the main thread's part alone.
+        game.Engine.UseStore(PersistentStore.Open(Path.Combine(folder, "held"), game.Engine.Log, static _ => { }));
+    }
+
     // Each round is three minutes of frames, and the countdown starts again before it, so no round reaches the game over.
-    [IterationSetup(Target = nameof(QuizQuestion))]
+    [IterationSetup(Targets = [nameof(QuizQuestion), nameof(QuizQuestionWriterHeldBack)])]
     public void RewindCountdown() => countdown.sureAyarla = 90f;
 
     [Benchmark]
@@ -48,6 +60,10 @@ public class FrameBenchmarks
     [Benchmark]
     [InvocationCount(3 * 60 * 60)]
     public void QuizQuestion() => game.Step(Frame);
+
+    [Benchmark]
+    [InvocationCount(3 * 60 * 60)]
+    public void QuizQuestionWriterHeldBack() => game.Step(Frame);
 
     [GlobalCleanup]
     public void Cleanup()
