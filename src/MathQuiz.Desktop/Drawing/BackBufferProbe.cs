@@ -20,7 +20,10 @@ internal sealed unsafe class BackBufferProbe
     private const int Rgba = 0x1908;
     private const int UnsignedByte = 0x1401;
 
-    private static readonly delegate* unmanaged<int, int, int, int, int, int, byte*, void> ReadPixels = FindReadPixels();
+    private static readonly delegate* unmanaged<int, int, int, int, int, int, byte*, void> ReadPixels =
+        (delegate* unmanaged<int, int, int, int, int, int, byte*, void>)Find("glReadPixels");
+
+    private static readonly delegate* unmanaged<void> FinishAll = (delegate* unmanaged<void>)Find("glFinish");
 
     private int confirmed;
     private int sinceCheck;
@@ -85,6 +88,16 @@ internal sealed unsafe class BackBufferProbe
         }
     }
 
+    /// <summary>Waits until the driver has done all it was asked: a software rasteriser draws only then.</summary>
+    public static void Finish()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (FinishAll != null)
+        {
+            FinishAll();
+        }
+    }
+
     private static (byte R, byte G, byte B) Read(int windowHeight)
     {
         var pixel = stackalloc byte[4];
@@ -92,14 +105,14 @@ internal sealed unsafe class BackBufferProbe
         return (pixel[0], pixel[1], pixel[2]);
     }
 
-    /// <summary>glReadPixels from the system's OpenGL library, which serves the window's current context; null where none is found.</summary>
-    private static delegate* unmanaged<int, int, int, int, int, int, byte*, void> FindReadPixels()
+    /// <summary>A function of the system's OpenGL library, which serves the window's current context; null where none is found.</summary>
+    private static IntPtr Find(string function)
     {
         var library = OperatingSystem.IsWindows() ? "opengl32.dll"
             : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
             : "libGL.so.1";
-        return NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, "glReadPixels", out var address)
-            ? (delegate* unmanaged<int, int, int, int, int, int, byte*, void>)address
-            : null;
+        return NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, function, out var address)
+            ? address
+            : IntPtr.Zero;
     }
 }

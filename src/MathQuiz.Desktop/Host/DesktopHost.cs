@@ -198,6 +198,7 @@ public sealed class DesktopHost
         // Only a window that had the focus can lose it; under a bare X server it may never get it.
         var wasFocused = false;
         var frames = arguments.FrameLog ? new FrameLog(output, time) : null;
+        var warming = true;
 
         // Yes to "Quit the game?" ends the loop as closing the window does; the exit save follows.
         close.Poll();
@@ -245,10 +246,11 @@ public sealed class DesktopHost
             }
 
             var shown = false;
-            if (firstFrame is null)
+            if (firstFrame is null || (warming && key != drawn && !capture))
             {
                 // The first picture goes straight to the window: the cache's texture (and the rasteriser's
-                // work for copying it) can wait until the player sees something.
+                // work for copying it) can wait until the player sees something, and until a still moment
+                // has warmed it, so no frame pays for that all at once.
                 Raylib.BeginDrawing();
                 renderer.Draw(engine, view, router.LookOf, focus);
                 Raylib.EndDrawing();
@@ -278,6 +280,12 @@ public sealed class DesktopHost
                 }
             }
 
+            else if (warming && !capture)
+            {
+                // A still moment: the cache gets ready bit by bit, so its first use costs no long frame.
+                warming = cache.WarmStep(engine, view, router.LookOf, focus);
+            }
+
             drawn = key with { GlyphVersion = codepoints.Version };
 
             if (firstFrame is null)
@@ -290,7 +298,7 @@ public sealed class DesktopHost
             frames?.Frame(start, engine.SceneName);
 
             // Something that just changed may change again in the next frame; a still screen sleeps until due.
-            var rest = shown || time.GetElapsedTime(lastActivity).TotalSeconds <= QuietAfterSeconds
+            var rest = shown || warming || time.GetElapsedTime(lastActivity).TotalSeconds <= QuietAfterSeconds
                 ? FramePeriod
                 : Math.Max(FramePeriod, StillRest(engine, router, audio, firstFrame));
             if (events is not null && rest > FramePeriod)
