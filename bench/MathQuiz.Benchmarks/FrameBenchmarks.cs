@@ -17,10 +17,14 @@ namespace MathQuiz.Benchmarks;
 public class FrameBenchmarks
 {
     private const float Frame = 1f / 60;
+    private const int RoundFrames = 80 * 60;
 
     private string folder = null!;
     private MathQuizGame game = null!;
     private Game.Quiz.Timer countdown = null!;
+
+    // The held-back store's one write, run at the end so the game's closing save does not wait for it for ever.
+    private IThreadPoolWorkItem? heldWrite;
 
     // One game a benchmark: only the newest engine may run, so each benchmark makes its own.
     [GlobalSetup(Target = nameof(MainMenu))]
@@ -47,10 +51,10 @@ public class FrameBenchmarks
         SetupQuiz();
 
         // Each second's copy of the store replaces the one waiting, and no write starts: the main thread's part alone.
-        game.Engine.UseStore(PersistentStore.Open(Path.Combine(folder, "held"), game.Engine.Log, static _ => { }));
+        game.Engine.UseStore(PersistentStore.Open(Path.Combine(folder, "held"), game.Engine.Log, work => heldWrite = work));
     }
 
-    // Each round is three minutes of frames, and the countdown starts again before it, so no round reaches the game over.
+    // Each round is 80 seconds of frames, and the 90 s countdown starts again before it, so no round reaches the game over.
     [IterationSetup(Targets = [nameof(QuizQuestion), nameof(QuizQuestionWriterHeldBack)])]
     public void RewindCountdown() => countdown.sureAyarla = 90f;
 
@@ -58,16 +62,17 @@ public class FrameBenchmarks
     public void MainMenu() => game.Step(Frame);
 
     [Benchmark]
-    [InvocationCount(3 * 60 * 60)]
+    [InvocationCount(RoundFrames)]
     public void QuizQuestion() => game.Step(Frame);
 
     [Benchmark]
-    [InvocationCount(3 * 60 * 60)]
+    [InvocationCount(RoundFrames)]
     public void QuizQuestionWriterHeldBack() => game.Step(Frame);
 
     [GlobalCleanup]
     public void Cleanup()
     {
+        heldWrite?.Execute();
         game.Dispose();
         Directory.Delete(folder, recursive: true);
     }
