@@ -131,6 +131,8 @@ public sealed class GameTour(MathQuizGame game, Action<float> wait, Action<TourS
         AnswerGate();
         wait(1f);
         Shoot("parent-view", SceneNames.ParentView);
+        Click("PageMemory", 0.5f);
+        Shoot("parent-memory", SceneNames.ParentView);
         Click("BackButton", 0.5f);
 
         // The advertisements off: the settings say so, the coin panel offers practice and pays for it.
@@ -143,6 +145,16 @@ public sealed class GameTour(MathQuizGame game, Action<float> wait, Action<TourS
         Shoot("coin-panel-ads-off", SceneNames.MainMenu);
         Click("CoinsPractice", 1f);
         Shoot("coin-practice", SceneNames.Practice);
+
+        // The day's practice and the times-tables check, from the main menu.
+        Go(SceneNames.MainMenu);
+        Click("TodaysPracticeButton", 1f);
+        Shoot("todays-practice", SceneNames.Practice);
+        Go(SceneNames.MainMenu);
+        Click("TimesCheckButton", 1f);
+        Shoot("times-check", SceneNames.TimesCheck);
+        Click("CheckStart", 0.5f);
+        Shoot("times-check-question", SceneNames.TimesCheck);
     }
 
     private void Children()

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
+using MathQuiz.Game.Memory;
+using MathQuiz.Game.Operations;
 using MathQuiz.Platform.Services;
 using Microsoft.Data.Sqlite;
 
@@ -64,10 +66,10 @@ internal sealed class HistoryDatabase : IDisposable
         return new HistoryDatabase(Prepare(":memory:"), null);
     }
 
-    /// <summary>Writes the answers in one transaction.</summary>
-    public void Insert(IReadOnlyList<AnswerRecord> answers)
+    /// <summary>Writes the answers in one transaction, with what they changed in the memory model and any times-tables checks.</summary>
+    public void Insert(IReadOnlyList<AnswerRecord> answers, MemoryChanges? memory = null, IReadOnlyList<TimesCheckResult>? checks = null)
     {
-        if (answers.Count == 0)
+        if (answers.Count == 0 && (checks is null || checks.Count == 0))
         {
             return;
         }
@@ -108,8 +110,30 @@ internal sealed class HistoryDatabase : IDisposable
             command.ExecuteNonQuery();
         }
 
+        if (memory is not null)
+        {
+            MemoryTable.Save(connection, transaction, memory);
+        }
+
+        TimesCheckTable.Save(connection, transaction, checks ?? []);
         transaction.Commit();
     }
+
+    /// <summary>The memory model as kept, or null when its rows do not account for every answer kept.</summary>
+    public MemoryBook? LoadMemory(TimeZoneInfo zone) =>
+        MemoryTable.Load(connection, zone, Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM answers"), CultureInfo.InvariantCulture));
+
+    /// <summary>Replaces the kept memory model with a whole one, as rebuilt from the answers.</summary>
+    public void RewriteMemory(MemoryChanges whole)
+    {
+        using var transaction = connection.BeginTransaction();
+        MemoryTable.Clear(connection, transaction);
+        MemoryTable.Save(connection, transaction, whole);
+        transaction.Commit();
+    }
+
+    /// <summary>Every times-tables check taken, oldest first.</summary>
+    public List<TimesCheckResult> ReadChecks() => TimesCheckTable.ReadAll(connection);
 
     /// <summary>Every answer in the order it was given.</summary>
     public IEnumerable<AnswerRecord> ReadAll()
@@ -123,7 +147,7 @@ internal sealed class HistoryDatabase : IDisposable
             {
                 AnsweredAt = DateTimeOffset.Parse(reader.GetString(0), CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal),
                 Operation = reader.GetString(1),
-                Level = "Level" + reader.GetInt32(2).ToString(CultureInfo.InvariantCulture),
+                Level = LevelId.NameOf(reader.GetInt32(2)),
                 Question = reader.GetString(3),
                 Operands = JsonSerializer.Deserialize(reader.GetString(4), HistoryJson.Default.Int32Array) ?? [],
                 Options = JsonSerializer.Deserialize(reader.GetString(5), HistoryJson.Default.StringArray) ?? [],
@@ -138,8 +162,7 @@ internal sealed class HistoryDatabase : IDisposable
     }
 
     /// <summary>3 for "Level3"; 0 for a name that is no level.</summary>
-    public static int LevelNumber(string level) =>
-        level.StartsWith("Level", StringComparison.Ordinal) && int.TryParse(level.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out var number) ? number : 0;
+    private static int LevelNumber(string level) => LevelId.NumberOf(level) ?? 0;
 
     public void Dispose() => connection.Dispose();
 

@@ -1,6 +1,7 @@
 using MathQuiz.Game.AdChoice;
 using MathQuiz.Game.Ads;
 using MathQuiz.Game.Guidance;
+using MathQuiz.Game.Memory;
 using MathQuiz.Game.Menus;
 using MathQuiz.Game.Parents;
 using MathQuiz.Game.Practice;
@@ -32,6 +33,7 @@ internal static class ClassWideFields
         ParentGateScript.passed = string.Empty;
         NewChildScript.justAdded = false;
         PracticeForCoins.requested = false;
+        TodaysPractice.requested = false;
         Toast.ForNextScreen = string.Empty;
         ChildrenScript.removing = 0;
         PracticeScript.islemAd = string.Empty;

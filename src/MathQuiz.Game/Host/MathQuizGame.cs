@@ -8,6 +8,8 @@ using MathQuiz.Game.Languages;
 using MathQuiz.Game.Pause;
 using MathQuiz.Game.Parents;
 using MathQuiz.Game.Profiles;
+using MathQuiz.Game.Quiz;
+using MathQuiz.Game.QuizEvents;
 using MathQuiz.Game.WaysOut;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Ports;
@@ -74,6 +76,9 @@ public sealed class MathQuizGame : IDisposable
     /// <summary>The answer history of the child playing, in history.db of their folder.</summary>
     public GameHistory History => histories.Current;
 
+    /// <summary>What happens in levels and practice, as it happens.</summary>
+    public QuizEventHub Events => QuizEventHub.Of(Engine);
+
     /// <summary>The input dispatcher: hover, press, focus, keys and text editing, for every host.</summary>
     public InputRouter Input { get; } = new();
 
@@ -92,9 +97,10 @@ public sealed class MathQuizGame : IDisposable
 
     /// <summary>
     /// A game with every scene, no window and no sound device, whose house advertisements load at once; loads nothing
-    /// until <see cref="Start"/>. It plays in English unless given a language (or one is stored).
+    /// until <see cref="Start"/>. It plays in English unless given a language (or one is stored). Given a wall clock,
+    /// the history, the day's practice and the parents' dates read that one, so a test can let days pass at once.
     /// </summary>
-    public static MathQuizGame Headless(string dataDirectory, int seed = 1, bool echoLog = false, GameLanguage? language = null) =>
+    public static MathQuizGame Headless(string dataDirectory, int seed = 1, bool echoLog = false, GameLanguage? language = null, TimeProvider? clock = null) =>
         Create(new GameHostOptions
         {
             DataDirectory = dataDirectory,
@@ -103,6 +109,7 @@ public sealed class MathQuizGame : IDisposable
             RethrowErrors = true,
             AdSettings = new AdSettings { LoadDelaySeconds = 0 },
             Language = language,
+            WallClock = clock,
         });
 
     /// <exception cref="IOException">Another running game holds the data folder.</exception>
@@ -133,12 +140,13 @@ public sealed class MathQuizGame : IDisposable
             Audio = options.Audio ?? new SilentAudioOutput(),
             Ads = ads,
             RethrowErrors = options.RethrowErrors,
-            GameServices = [options.AdSettings ?? AdSettings.Default, quit, options.Speech is { } speech ? new Speech(speech) : Speech.None],
+            GameServices = [options.AdSettings ?? AdSettings.Default, quit, options.Speech is { } speech ? new Speech(speech) : Speech.None, new QuizEventHub(), new CountdownHold()],
         });
         (ads as HouseAdvertisingSdk)?.Attach(engine);
         profiles.Attach(engine);
         ParentViewSettings.Use(engine, new ParentViewSettings { WallClock = options.WallClock ?? TimeProvider.System, FindDocuments = options.FindDocuments });
         var histories = HistoryShelf.Open(engine, () => profiles.Current.Folder, log, options.WallClock ?? TimeProvider.System);
+        _ = new QuizRecorder(QuizEventHub.Of(engine), () => GameHistory.Of(engine));
         return new MathQuizGame(engine, log, directory, folderLock, profiles, histories, quit, ads as HouseAdvertisingSdk);
     }
 

@@ -24,6 +24,8 @@ public static class TextKeys
     public static readonly TextKey MenuPractise = new("menu.practise");
     public static readonly TextKey MenuPracticeGreeting = new("menu.practiceGreeting");
     public static readonly TextKey MenuPracticeOffer = new("menu.practiceOffer");
+    public static readonly TextKey MenuTodaysPractice = new("menu.todaysPractice");
+    public static readonly TextKey MenuTimesCheck = new("menu.timesCheck");
 
     public static readonly TextKey CommonClose = new("common.close");
     public static readonly TextKey CommonContinue = new("common.continue");
@@ -34,6 +36,7 @@ public static class TextKeys
     public static readonly TextKey ProfileNameLabel = new("profile.nameLabel");
     public static readonly TextKey ProfileNamePlaceholder = new("profile.namePlaceholder");
     public static readonly TextKey ProfilePick = new("profile.pick");
+    public static readonly TextKey ProfileReadAloud = new("profile.readAloud");
     public static readonly TextKey ProfileGirl = new("profile.girl");
     public static readonly TextKey ProfileBoy = new("profile.boy");
 
@@ -47,6 +50,8 @@ public static class TextKeys
     public static readonly TextKey SettingsLanguage = new("settings.language");
     public static readonly TextKey SettingsReadAloud = new("settings.readAloud");
     public static readonly TextKey SettingsNoVoice = new("settings.noVoice");
+    public static readonly TextKey SettingsSpeechVolume = new("settings.speechVolume");
+    public static readonly TextKey SettingsSpeechSlower = new("settings.speechSlower");
     public static readonly TextKey SettingsLargeText = new("settings.largeText");
     public static readonly TextKey SettingsHighContrast = new("settings.highContrast");
     public static readonly TextKey SettingsCalm = new("settings.calm");
@@ -124,6 +129,7 @@ public static class TextKeys
     public static readonly TextKey SpeechRatedOne = new("speech.ratedOne");
     public static readonly TextKey SpeechUnrated = new("speech.unrated");
     public static readonly TextKey SpeechGameOver = new("speech.gameOver");
+    public static readonly TextKey SpeechRightAnswer = new("speech.rightAnswer");
 
     public static readonly TextKey SettingsHowToPlay = new("settings.howToPlay");
     public static readonly TextKey SettingsChildren = new("settings.children");
@@ -163,6 +169,7 @@ public static class TextKeys
     public static readonly TextKey ParentsTotals = new("parents.totals");
     public static readonly TextKey ParentsFacts = new("parents.facts");
     public static readonly TextKey ParentsPractise = new("parents.practise");
+    public static readonly TextKey ParentsMemory = new("parents.memory");
     public static readonly TextKey ParentsSave = new("parents.save");
     public static readonly TextKey ParentsAnswered = new("parents.answered");
     public static readonly TextKey ParentsRight = new("parents.right");
@@ -240,6 +247,34 @@ public static class TextKeys
     public static readonly TextKey PracticeTricky = new("practice.tricky");
     public static readonly TextKey PracticeHeader = new("practice.header");
     public static readonly TextKey PracticeHeaderAgain = new("practice.headerAgain");
+    public static readonly TextKey MemoryTitle = new("memory.title");
+    public static readonly TextKey MemoryFirstDay = new("memory.firstDay");
+    public static readonly TextKey MemoryOneDay = new("memory.oneDay");
+    public static readonly TextKey MemoryDays = new("memory.days");
+    public static readonly TextKey MemoryGridTitle = new("memory.gridTitle");
+    public static readonly TextKey MemoryStageMastered = new("memory.stageMastered");
+    public static readonly TextKey MemoryStageLearning = new("memory.stageLearning");
+    public static readonly TextKey MemoryStageNotMet = new("memory.stageNotMet");
+    public static readonly TextKey MemoryMasteredCount = new("memory.masteredCount");
+    public static readonly TextKey MemoryLearningCount = new("memory.learningCount");
+    public static readonly TextKey MemoryNotMetCount = new("memory.notMetCount");
+    public static readonly TextKey MemoryThisWeek = new("memory.thisWeek");
+    public static readonly TextKey MemoryForecastWeeks = new("memory.forecastWeeks");
+    public static readonly TextKey MemoryForecastWeek = new("memory.forecastWeek");
+    public static readonly TextKey MemoryForecastUnknown = new("memory.forecastUnknown");
+    public static readonly TextKey MemoryForecastDone = new("memory.forecastDone");
+    public static readonly TextKey MemoryOperationLine = new("memory.operationLine");
+    public static readonly TextKey CheckTitle = new("check.title");
+    public static readonly TextKey CheckIntro = new("check.intro");
+    public static readonly TextKey CheckStartButton = new("check.start");
+    public static readonly TextKey CheckSendButton = new("check.send");
+    public static readonly TextKey CheckAgainButton = new("check.again");
+    public static readonly TextKey CheckHeader = new("check.header");
+    public static readonly TextKey CheckSecondsLeft = new("check.secondsLeft");
+    public static readonly TextKey CheckScore = new("check.score");
+    public static readonly TextKey CheckMissed = new("check.missed");
+    public static readonly TextKey CheckSlow = new("check.slow");
+    public static readonly TextKey CheckAllQuick = new("check.allQuick");
 
     public static readonly TextKey ReviewTitle = new("review.title");
     public static readonly TextKey ReviewSolution = new("review.solution");

@@ -1,5 +1,6 @@
 using System.Globalization;
 using MathQuiz.Game.Progress;
+using MathQuiz.Game.QuizEvents;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Timing;
 using MathQuiz.Platform.Widgets;
@@ -27,6 +28,13 @@ public sealed class Timer : Component
     // The texts of the whole seconds a countdown shows, made once, so a ticking clock allocates nothing.
     private static readonly string[] SecondsTexts = [.. Enumerable.Range(0, 1000).Select(s => s.ToString(CultureInfo.InvariantCulture))];
 
+    private QuizEventHub? events;
+
+    private CountdownHold? hold;
+
+    // Our own rooms hear of the game over once, though a sequence starts every frame of it.
+    private bool overTold;
+
     // The whole seconds on show, so a frame inside the same second builds no new text.
     private int? secondsShown;
 
@@ -35,6 +43,8 @@ public sealed class Timer : Component
         SetText(timerText, "deneme");
         SetText(basarisizYazi, string.Empty);
         lives = canBitimiSorgu?.GetComponent<CanDurumuScript>();
+        events = QuizEventHub.Of(Engine);
+        hold = CountdownHold.Of(Engine);
         if (lives is null)
         {
             Log.Write("Timer: no lives indicator to ask, so the countdown does not run.");
@@ -45,6 +55,7 @@ public sealed class Timer : Component
     {
         if (sureAyarla < 1f)
         {
+            TellOver(GameOverCause.Time);
             StartSequence(WaitforSecondYanlis());
             return;
         }
@@ -56,12 +67,17 @@ public sealed class Timer : Component
 
         if (lives.CanDurumuSorgu())
         {
+            TellOver(GameOverCause.Lives);
             StartSequence(WaitforSecondYanlis());
             return;
         }
 
         SetText(basarisizYazi, string.Empty);
-        sureAyarla -= Time.DeltaTime;
+        if (hold?.Held != true)
+        {
+            sureAyarla -= Time.DeltaTime;
+        }
+
         if (secondsShown != (int)sureAyarla)
         {
             secondsShown = (int)sureAyarla;
@@ -79,6 +95,22 @@ public sealed class Timer : Component
         SetText(basarisizYazi, "GAME OVER");
         yield return Wait.ForRealSeconds(1f);
         Engine.LoadScene(sceneString);
+    }
+
+    private void TellOver(GameOverCause cause)
+    {
+        if (overTold || events is null)
+        {
+            return;
+        }
+
+        overTold = true;
+        if (cause == GameOverCause.Time)
+        {
+            events.RunOutOfTime(Time.Time);
+        }
+
+        events.EndInGameOver(cause);
     }
 
     private static void SetText(Label? label, string text)

@@ -1,3 +1,4 @@
+using MathQuiz.Game.Memory;
 using MathQuiz.Game.Practice;
 using MathQuiz.Platform.Scenes;
 
@@ -28,5 +29,6 @@ public static class GameScenes
         .Add(SceneNames.ParentGate, ParentGateScene.Build)
         .Add(SceneNames.ParentView, ParentViewScene.Build)
         .Add(SceneNames.HowToPlay, HowToPlayScene.Build)
-        .Add(SceneNames.Practice, PracticeScene.Build);
+        .Add(SceneNames.Practice, PracticeScene.Build)
+        .Add(SceneNames.TimesCheck, TimesCheckScene.Build);
 }

@@ -25,4 +25,7 @@ public static class SceneNames
 
     /// <summary>The practice round, after the given scenes so their build indices stay.</summary>
     public const string Practice = "Practice";
+
+    /// <summary>The times-tables check, after the practice round.</summary>
+    public const string TimesCheck = "TimesCheck";
 }

@@ -244,6 +244,12 @@ public sealed class InputRouter
             {
                 PressShortcut(engine, frames, typed);
             }
+
+            // Outside a text field Backspace is a shortcut too, for a button that takes back a typed digit.
+            if (input.Backspace)
+            {
+                PressShortcut(engine, frames, '\b');
+            }
         }
 
         if (Focused?.GetComponent<Slider>() is { } slider && engine.CanReceiveInput(slider.Owner) && (input.Left || input.Right))

@@ -22,7 +22,7 @@ public class TypingTests
         game.Xdotool("key", "dead_breve", "g", "dead_cedilla", "s", "dead_acute", "e");
         game.Xdotool("mousemove", "480", "450", "click", "1");
         Thread.Sleep(300);
-        game.Xdotool("mousemove", "640", "640", "click", "1");
+        game.Xdotool("mousemove", "1040", "640", "click", "1");
         game.WaitForLine("SCENE Katagori");
         game.RequestClose();
 

@@ -34,6 +34,7 @@ public class HeadlessInputTests
         { SceneNames.ParentView, SceneNames.Setting },
         { SceneNames.HowToPlay, SceneNames.Setting },
         { SceneNames.Practice, SceneNames.AdditionLevels },
+        { SceneNames.TimesCheck, SceneNames.MainMenu },
     };
 
     [Fact]
