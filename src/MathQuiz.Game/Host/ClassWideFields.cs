@@ -32,6 +32,7 @@ internal static class ClassWideFields
         ParentGateScript.backScene = string.Empty;
         ParentGateScript.passed = string.Empty;
         NewChildScript.justAdded = false;
+        AboutYouAnswered.answered = false;
         PracticeForCoins.requested = false;
         TodaysPractice.requested = false;
         Toast.ForNextScreen = string.Empty;

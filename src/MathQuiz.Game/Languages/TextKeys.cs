@@ -159,10 +159,24 @@ public static class TextKeys
     public static readonly TextKey GateHint = new("gate.hint");
     public static readonly TextKey GateAnswer = new("gate.answer");
     public static readonly TextKey GateOk = new("gate.ok");
-    public static readonly TextKey GateQuestion = new("gate.question");
     public static readonly TextKey GateEmpty = new("gate.empty");
     public static readonly TextKey GateDigits = new("gate.digits");
     public static readonly TextKey GateWrong = new("gate.wrong");
+    public static readonly TextKey GateChoose = new("gate.choose");
+    public static readonly TextKey GateChooseHint = new("gate.chooseHint");
+    public static readonly TextKey GateConfirm = new("gate.confirm");
+    public static readonly TextKey GateDiffer = new("gate.differ");
+    public static readonly TextKey GateEnter = new("gate.enter");
+    public static readonly TextKey GatePinDigits = new("gate.pinDigits");
+    public static readonly TextKey GateWrongPin = new("gate.wrongPin");
+    public static readonly TextKey GateWrongPinLast = new("gate.wrongPinLast");
+    public static readonly TextKey GatePaused = new("gate.paused");
+    public static readonly TextKey GateForgot = new("gate.forgot");
+    public static readonly TextKey GateRecover = new("gate.recover");
+    public static readonly TextKey GateHold = new("gate.hold");
+    public static readonly TextKey GateHolding = new("gate.holding");
+    public static readonly TextKey GateHoldHint = new("gate.holdHint");
+    public static readonly TextKey GateSaveFailed = new("gate.saveFailed");
 
     public static readonly TextKey ParentsTitle = new("parents.title");
     public static readonly TextKey ParentsLevels = new("parents.levels");
@@ -217,6 +231,14 @@ public static class TextKeys
     public static readonly TextKey QuitHint = new("quit.hint");
     public static readonly TextKey QuitYes = new("quit.yes");
     public static readonly TextKey QuitNo = new("quit.no");
+    public static readonly TextKey SaveTroubleTitle = new("save.title");
+    public static readonly TextKey SaveTroubleText = new("save.trouble");
+    public static readonly TextKey SaveTroubleGoesOn = new("save.goesOn");
+    public static readonly TextKey SaveTroubleUnreadable = new("save.unreadable");
+    public static readonly TextKey SaveTroubleNoPermission = new("save.noPermission");
+    public static readonly TextKey SaveTroubleDiskFull = new("save.diskFull");
+    public static readonly TextKey SaveTroubleReadOnly = new("save.readOnly");
+    public static readonly TextKey SaveTroubleOther = new("save.other");
 
     public static readonly TextKey PauseTitle = new("pause.title");
     public static readonly TextKey PauseHint = new("pause.hint");

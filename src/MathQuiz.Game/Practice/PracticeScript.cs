@@ -172,7 +172,7 @@ public sealed class PracticeScript : Component
         var asked = round![index];
         answered = false;
         SetText(header, Texts.Format(asked.FromMisses ? TextKeys.PracticeHeaderAgain : TextKeys.PracticeHeader, index + 1, round.Count));
-        SetText(question, asked.Question);
+        TextMeanings.Write(question, asked.Question, TextMeanings.OfQuestion(operation.Id, asked.Level));
         SetText(message, string.Empty);
         nextButton?.Owner.SetActive(false);
         for (var i = 0; i < answers.Length; i++)

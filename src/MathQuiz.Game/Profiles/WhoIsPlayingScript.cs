@@ -9,11 +9,24 @@ namespace MathQuiz.Game.Profiles;
 /// <summary>"Who is playing?": one card per child; a card makes that child the player and opens the main menu.</summary>
 public sealed class WhoIsPlayingScript : Component
 {
-    public const float CardWidth = 260;
-    public const float CardHeight = 240;
-    private const float Gap = 30;
+    public const float CardWidth = 240;
+    public const float CardHeight = 200;
+
+    /// <summary>The hint's top: below two rows of cards, above the quit button in the lower-left corner.</summary>
+    public const float HintTop = 560;
+
+    public const float HintLeft = 240;
+    public const float HintWidth = 800;
+    public const float HintHeight = 46;
+
+    private const float Gap = 24;
+    private const float TopOfTwoRows = 120;
+    private const float TopOfOneRow = 220;
 
     public Button[] cards = [];
+
+    /// <summary>"Click your picture, or press its number.": just under the cards.</summary>
+    public Label? hint;
 
     protected override void Created()
     {
@@ -25,6 +38,7 @@ public sealed class WhoIsPlayingScript : Component
         var count = Math.Min(book.List.Count, cards.Length);
         var rows = count <= 4 ? 1 : 2;
         var perRow = (count + rows - 1) / rows;
+        hint?.Owner.Rect.Place(HintLeft, rows == 1 ? TopOfOneRow + CardHeight + Gap + 16 : HintTop, HintWidth, HintHeight);
         for (var i = 0; i < cards.Length; i++)
         {
             var card = cards[i].Owner;
@@ -38,7 +52,7 @@ public sealed class WhoIsPlayingScript : Component
             var row = i / perRow;
             var inRow = Math.Min(perRow, count - (row * perRow));
             var left = ((ReferenceCanvas.Width - ((inRow * CardWidth) + ((inRow - 1) * Gap))) / 2) + (i % perRow * (CardWidth + Gap));
-            var top = rows == 1 ? 240 : 140 + (row * (CardHeight + Gap));
+            var top = rows == 1 ? TopOfOneRow : TopOfTwoRows + (row * (CardHeight + Gap));
             card.Rect.Place(left, top, CardWidth, CardHeight);
             card.Find("Text")!.GetComponent<Label>()!.Text = book.NameOf(profile, LanguageSetting.TableOf(Engine));
             card.Find("Picture")!.GetComponent<Image>()!.Sprite = ChildPicture.Of(profile.Picture);
@@ -51,7 +65,7 @@ public sealed class WhoIsPlayingScript : Component
     {
         if (ProfileBook.Of(Engine) is { } book && position < book.List.Count)
         {
-            book.Switch(book.List[position].Id);
+            book.Choose(book.List[position].Id);
         }
 
         Engine.LoadScene(SceneNames.MainMenu);

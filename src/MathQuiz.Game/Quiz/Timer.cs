@@ -1,4 +1,5 @@
 using System.Globalization;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Progress;
 using MathQuiz.Game.QuizEvents;
 using MathQuiz.Platform.Scenes;
@@ -93,6 +94,10 @@ public sealed class Timer : Component
     public IEnumerable<Wait?> WaitforSecondYanlis()
     {
         SetText(basarisizYazi, "GAME OVER");
+        if (basarisizYazi is not null)
+        {
+            basarisizYazi.Meaning = TextMeanings.Of(TextKeys.QuizGameOver);
+        }
         yield return Wait.ForRealSeconds(1f);
         Engine.LoadScene(sceneString);
     }

@@ -5,6 +5,7 @@ using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Languages;
 using MathQuiz.Game.Memory;
 using MathQuiz.Game.Menus;
+using MathQuiz.Game.Profiles;
 using MathQuiz.Game.Progress;
 using MathQuiz.Game.Text;
 using MathQuiz.Game.WaysOut;
@@ -39,6 +40,7 @@ public static class MainMenuScene
         var canvas = SceneKit.Canvas(scene);
         SceneAudio.AddMusicChangeBack(canvas, MusicClips.MenuLoop);
         var menu = canvas.AddComponent<MainMenuScript>();
+        canvas.AddComponent<AboutYouAnswered>();
 
         SceneKit.Label(canvas, "Title", TextKeys.MenuTitle, 240, 130, 800, 120, 96, Palette.Ink);
         var play = MenuLayout.IconButton(canvas, "PlayButton", TextKeys.MenuPlay, MenuSprites.Play, 450, 290, 380, 140, Palette.Addition, 64);
