@@ -1,6 +1,7 @@
 using System.Globalization;
 using MathQuiz.Game.Ads;
 using MathQuiz.Game.Host;
+using MathQuiz.Game.Methods;
 using MathQuiz.Game.Parents;
 using MathQuiz.Game.Questions;
 using MathQuiz.Game.Review;
@@ -92,6 +93,9 @@ public sealed class GameTour(MathQuizGame game, Action<float> wait, Action<TourS
         Shoot("result", SceneNames.Popup);
         Click(ReviewLayout.ButtonName, 0.6f);
         Shoot("mistakes-review", SceneNames.Popup);
+        Click(MistakesReview.ShowHowName + "1", 0.6f);
+        Shoot("worked-method", SceneNames.Popup);
+        Click(MethodPanel.CloseName, 0.6f);
         Click(MistakesReview.CloseName, 0.6f);
 
         // Back at the levels after a level, the interstitial is due.

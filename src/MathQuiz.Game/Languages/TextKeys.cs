@@ -121,6 +121,7 @@ public static class TextKeys
     public static readonly TextKey SpeechDividedBy = new("speech.dividedBy");
     public static readonly TextKey SpeechEquals = new("speech.equals");
     public static readonly TextKey SpeechWhat = new("speech.what");
+    public static readonly TextKey SpeechEqualsWhat = new("speech.equalsWhat");
     public static readonly TextKey SpeechSmallest = new("speech.smallest");
     public static readonly TextKey SpeechBiggest = new("speech.biggest");
     public static readonly TextKey SpeechRight = new("speech.right");
@@ -203,6 +204,10 @@ public static class TextKeys
     public static readonly TextKey ParentsPractiseTitle = new("parents.practiseTitle");
     public static readonly TextKey ParentsMissed = new("parents.missed");
     public static readonly TextKey ParentsNothingMissed = new("parents.nothingMissed");
+    public static readonly TextKey ParentsShowingMissed = new("parents.showingMissed");
+    public static readonly TextKey ParentsCounted = new("parents.counted");
+    public static readonly TextKey ParentsAdding = new("parents.adding");
+    public static readonly TextKey ParentsPercent = new("parents.percent");
     public static readonly TextKey ParentsSaving = new("parents.saving");
     public static readonly TextKey ParentsSaved = new("parents.saved");
     public static readonly TextKey ParentsNotSaved = new("parents.notSaved");
@@ -300,5 +305,20 @@ public static class TextKeys
 
     public static readonly TextKey ReviewTitle = new("review.title");
     public static readonly TextKey ReviewSolution = new("review.solution");
+    public static readonly TextKey MethodsButton = new("methods.button");
+    public static readonly TextKey MethodsTitle = new("methods.title");
+    public static readonly TextKey MethodsTensFirst = new("methods.tensFirst");
+    public static readonly TextKey MethodsRowsHint = new("methods.rowsHint");
+    public static readonly TextKey MethodsGroupsHint = new("methods.groupsHint");
+    public static readonly TextKey MethodsWords = new("methods.words");
+    public static readonly TextKey MethodsStepJoin = new("methods.stepJoin");
+    public static readonly TextKey MethodsPlus = new("methods.plus");
+    public static readonly TextKey MethodsMinus = new("methods.minus");
+    public static readonly TextKey MethodsTimes = new("methods.times");
+    public static readonly TextKey MethodsShare = new("methods.share");
+    public static readonly TextKey MethodsAddStep = new("methods.addStep");
+    public static readonly TextKey MethodsSubtractStep = new("methods.subtractStep");
+    public static readonly TextKey MethodsRowsStep = new("methods.rowsStep");
+    public static readonly TextKey MethodsGroupsStep = new("methods.groupsStep");
     public static readonly TextKey ReviewButton = new("review.button");
 }
