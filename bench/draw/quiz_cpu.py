@@ -61,7 +61,8 @@ def main():
         xdo("mousemove", "640", "240", "click", "1")
         time.sleep(0.3)
         xdo("type", "--delay", "60", "Ada")
-        for x, y, wait in [(480, 450, 0.5), (640, 640, 2), (205, 270, 2), (204, 200, 4)]:
+        # Continue sits right of the read-aloud question (CONTINUE_X=640 for builds from before that question).
+        for x, y, wait in [(480, 450, 0.5), (int(os.environ.get("CONTINUE_X", "1040")), 640, 2), (205, 270, 2), (204, 200, 4)]:
             xdo("mousemove", str(x), str(y), "click", "1")
             time.sleep(wait)
         shot("quiz")

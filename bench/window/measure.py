@@ -1,8 +1,11 @@
 #!/usr/bin/env python3
-"""Whole-process figures of MathQuiz (its published build) beside TuxMath, under one private Xvfb.
+"""Whole-process figures of MathQuiz (its published build) beside a bare raylib program and TuxMath, under one
+private Xvfb.
 
-Each round starts the programs alternately, each in a fresh data folder, and measures:
-  window   seconds from process start to a visible window (and, for MathQuiz, to READY: its first drawn frame)
+The bare program (bare.c) is the floor: the same raylib opens the same window, draws one frame, prints READY and
+waits for events. Each round starts the programs in turn, each in a fresh data folder, and measures:
+  window   seconds from process start to a visible window (and, for MathQuiz and the bare program, to READY: the
+           first drawn frame)
   menu     CPU % of one core over IDLE_SECONDS on the idle main menu, SETTLE_SECONDS after the window showed
   quiz     CPU % over IDLE_SECONDS on a quiz question (MathQuiz: --start-level Toplama/Level1, only the countdown
            moving; TuxMath: its first training mission, "Addition: 1 to 3", with a comet falling)
@@ -10,7 +13,10 @@ Each round starts the programs alternately, each in a fresh data folder, and mea
   quit     seconds from a window manager's close request to the process's end
   frames   MathQuiz only: the longest frame's work from the main menu through a whole level (Play, Addition,
            Level 1, fifteen questions answered by --autoplay, to the result screen), first music included
-Medians over the rounds are printed, then what the memory of the last MathQuiz menu run is made of."""
+Medians over the rounds are printed, each MathQuiz figure also as "MathQuiz - bare" and as the ratio to TuxMath.
+Then LEVEL_ROUNDS (default 2) times a whole autoplayed Level 1 of each operation (--start-level, --autoplay 1,
+--frame-log, which writes every frame's work): the frames over 16.7 and 33 ms and the 99th percentile, and last
+what the memory of the last MathQuiz menu run is made of."""
 import argparse, json, os, re, shutil, statistics, subprocess, sys, tempfile, threading, time
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
@@ -19,6 +25,8 @@ import x11  # noqa: E402
 TICKS = os.sysconf("SC_CLK_TCK")
 SETTLE_SECONDS = float(os.environ.get("SETTLE_SECONDS", "8"))
 IDLE_SECONDS = float(os.environ.get("IDLE_SECONDS", "10"))
+LEVEL_ROUNDS = int(os.environ.get("LEVEL_ROUNDS", "2"))
+OPERATIONS = ["Toplama", "Cikartma", "Carpma", "Bolme"]
 TUX_TITLE = "Tux, of Math"
 MQ_TITLE = "MathQuiz"
 
@@ -166,17 +174,55 @@ def tuxmath_round(tux, display, results, env_extra):
         shutil.rmtree(home, ignore_errors=True)
 
 
+def started_and_idle(command, display, results, env_extra):
+    """Starts a program that prints READY: its window and READY times, then its idle CPU and peak RSS once settled."""
+    run = Run(command, display, env_extra)
+    window, shown = run.wait_window(display, MQ_TITLE)
+    results["window"].append(shown)
+    ready = run.wait_line("READY", 30)
+    results["ready"].append(ready[0] if ready else float("nan"))
+    time.sleep(SETTLE_SECONDS)
+    results["menu"].append(run.cpu_percent(IDLE_SECONDS))
+    results["rss_menu"].append(peak_rss_mb(run.process.pid))
+    return run, window
+
+
+def bare_round(bare, display, results, env_extra):
+    run, window = started_and_idle([bare], display, results, env_extra)
+    # One picture is all it has: the same figure stands for the menu and for a quiz.
+    results["rss_quiz"].append(results["rss_menu"][-1])
+    results["quiz"].append(results["menu"][-1])
+    results["quit"].append(run.close(display, window))
+
+
+def level_frames(mq, display, operation, env_extra):
+    """Every frame's work (ms) through a whole autoplayed Level 1 of the operation, from its first frame to the result."""
+    folder = mathquiz_folder()
+    try:
+        run = Run([mq, "--data", folder, "--start-level", f"{operation}/Level1", "--autoplay", "1", "--frame-log"], display, env_extra)
+        window, _ = run.wait_window(display, MQ_TITLE)
+        if not run.wait_line("SCENE Popup", 120):
+            raise RuntimeError(f"{operation}/Level1 did not reach the result screen")
+        lines = [line for _, line in list(run.lines)]
+        run.close(display, window)
+    finally:
+        shutil.rmtree(folder, ignore_errors=True)
+    frames = []
+    for line in lines[:lines.index("SCENE Popup")]:
+        if line.startswith("FIRST ") or line.startswith("FRAME "):
+            frames.append(float(line.split()[1]))
+    return frames
+
+
+def percentile(values, share):
+    ordered = sorted(values)
+    return ordered[min(len(ordered) - 1, int(share * len(ordered)))] if ordered else float("nan")
+
+
 def mathquiz_round(mq, display, results, env_extra, keep_smaps):
     folder = mathquiz_folder()
     try:
-        run = Run([mq, "--data", folder], display, env_extra)
-        window, shown = run.wait_window(display, MQ_TITLE)
-        results["window"].append(shown)
-        ready = run.wait_line("READY", 30)
-        results["ready"].append(ready[0] if ready else float("nan"))
-        time.sleep(SETTLE_SECONDS)
-        results["menu"].append(run.cpu_percent(IDLE_SECONDS))
-        results["rss_menu"].append(peak_rss_mb(run.process.pid))
+        run, window = started_and_idle([mq, "--data", folder], display, results, env_extra)
         if keep_smaps:
             results["smaps"] = smaps_summary(run.process.pid)
         results["quit"].append(run.close(display, window))
@@ -230,6 +276,7 @@ def main():
     parser = argparse.ArgumentParser()
     parser.add_argument("--mathquiz", required=True)
     parser.add_argument("--tuxmath", default=shutil.which("tuxmath") or ("/usr/games/tuxmath" if os.path.exists("/usr/games/tuxmath") else None))
+    parser.add_argument("--bare", help="the bare raylib program (bench/window/bare.c, built)")
     parser.add_argument("--rounds", type=int, default=5)
     parser.add_argument("--pulse-server", help="PULSE_SERVER for both programs (a sound device); none by default")
     options = parser.parse_args()
@@ -237,38 +284,61 @@ def main():
     keys = ["window", "ready", "menu", "quiz", "rss_menu", "rss_quiz", "quit", "longest", "longest_at", "first", "over33"]
     tux = {k: [] for k in keys}
     mq = {k: [] for k in keys}
+    bare = {k: [] for k in keys}
+    levels = {operation: [] for operation in OPERATIONS}
     server, display_name = start_xvfb()
     display = x11.Display(display_name)
     try:
         # Warm the disk cache once each, untimed.
         if options.tuxmath:
             tuxmath_round(options.tuxmath, display, {k: [] for k in keys}, env_extra)
+        if options.bare:
+            bare_round(options.bare, display, {k: [] for k in keys}, env_extra)
         for round_number in range(options.rounds):
             last = round_number == options.rounds - 1
             if options.tuxmath:
                 tuxmath_round(options.tuxmath, display, tux, env_extra)
+            if options.bare:
+                bare_round(options.bare, display, bare, env_extra)
             mathquiz_round(options.mathquiz, display, mq, env_extra, keep_smaps=last)
             print(f"round {round_number + 1}: MathQuiz window {mq['window'][-1]:.3f} s READY {mq['ready'][-1]:.3f} s "
                   f"menu {mq['menu'][-1]:.2f} % quiz {mq['quiz'][-1]:.2f} % RSS {mq['rss_menu'][-1]:.1f}/{mq['rss_quiz'][-1]:.1f} MB "
                   f"quit {mq['quit'][-1]:.3f} s longest frame {mq['longest'][-1]:.1f} ms ({mq['longest_at'][-1]})"
                   + (f" | TuxMath window {tux['window'][-1]:.3f} s menu {tux['menu'][-1]:.2f} % game {tux['quiz'][-1]:.2f} % "
-                     f"RSS {tux['rss_menu'][-1]:.1f}/{tux['rss_quiz'][-1]:.1f} MB quit {tux['quit'][-1]:.3f} s" if options.tuxmath else ""),
+                     f"RSS {tux['rss_menu'][-1]:.1f}/{tux['rss_quiz'][-1]:.1f} MB quit {tux['quit'][-1]:.3f} s" if options.tuxmath else "")
+                  + (f" | bare window {bare['window'][-1]:.3f} s READY {bare['ready'][-1]:.3f} s RSS {bare['rss_menu'][-1]:.1f} MB" if options.bare else ""),
                   flush=True)
+        for round_number in range(LEVEL_ROUNDS):
+            for operation in OPERATIONS:
+                frames = level_frames(options.mathquiz, display, operation, env_extra)
+                levels[operation].append(frames)
+                print(f"level round {round_number + 1} {operation}/Level1: {len(frames)} frames, "
+                      f"{len([f for f in frames if f > 16.7])} over 16.7 ms, {len([f for f in frames if f > 33])} over 33 ms, "
+                      f"99th percentile {percentile(frames, 0.99):.1f} ms, longest {max(frames):.1f} ms", flush=True)
     finally:
         display.close()
         server.terminate()
 
     print()
     print(f"medians of {options.rounds} rounds" + (" (sound device: PulseAudio at " + options.pulse_server + ")" if options.pulse_server else " (no sound device)"))
-    print(f"{'':28} {'MathQuiz':>10} {'TuxMath':>10}")
+    print(f"{'':28} {'MathQuiz':>10} {'bare':>10} {'MQ - bare':>10} {'TuxMath':>10} {'MQ/TuxMath':>10}")
     rows = [("visible window, s", "window", 3), ("first frame (READY), s", "ready", 3), ("idle main menu, % CPU", "menu", 2),
             ("quiz question (10 s), % CPU", "quiz", 2), ("peak RSS on the menu, MB", "rss_menu", 1),
             ("peak RSS in a quiz, MB", "rss_quiz", 1), ("quit, s", "quit", 3),
             ("first frame's work, ms", "first", 1), ("longest later frame, ms", "longest", 1), ("frames over 33 ms", "over33", 0)]
     for label, key, digits in rows:
         ours = median(mq[key])
+        floor = median(bare[key]) if bare[key] else float("nan")
         theirs = median(tux[key]) if tux[key] else float("nan")
-        print(f"{label:28} {ours:>10.{digits}f} {theirs:>10.{digits}f}")
+        ratio = ours / theirs if theirs == theirs and theirs else float("nan")
+        print(f"{label:28} {ours:>10.{digits}f} {floor:>10.{digits}f} {ours - floor:>+10.{digits}f} {theirs:>10.{digits}f} {ratio:>10.2f}")
+    every = [f for runs in levels.values() for frames in runs for f in frames]
+    if every:
+        print(f"\nwhole autoplayed levels ({LEVEL_ROUNDS} of each operation, every frame's work, the first included):")
+        print(f"{'':28} {'frames':>8} {'>16.7 ms':>9} {'>33 ms':>7} {'p99 ms':>7} {'max ms':>7}")
+        for name, frames in [(operation, [f for run in runs for f in run]) for operation, runs in levels.items()] + [("all", every)]:
+            print(f"{name:28} {len(frames):>8} {len([f for f in frames if f > 16.7]):>9} {len([f for f in frames if f > 33]):>7} "
+                  f"{percentile(frames, 0.99):>7.1f} {max(frames):>7.1f}")
     print(f"the longest frames were on: {', '.join(mq['longest_at'])}")
     if "smaps" in mq:
         lines, top = mq["smaps"]

@@ -1,13 +1,21 @@
 #!/usr/bin/env bash
-# Publishes the Native AOT build and measures it beside TuxMath (Debian's tuxmath, when installed) under one
-# Xvfb: time to a visible window and to the first frame, idle CPU on the menu, CPU on a quiz question, peak RSS,
-# quit time, and the longest frame from the menu through a whole level. Needs xvfb, xdotool and python3.
+# Publishes the Native AOT build and measures it beside a bare raylib program (bare.c: the same raylib, the same
+# window, one frame) and TuxMath (Debian's tuxmath, when installed) under one Xvfb: time to a visible window and to
+# the first frame, idle CPU on the menu, CPU on a quiz question, peak RSS, quit time, the longest frame from the
+# menu through a whole level, and every frame of whole autoplayed levels. Needs xvfb, xdotool, python3 and a C
+# compiler (cc).
 #   ROUNDS=5 bench/window/run.sh            without a sound device
 #   bench/window/run.sh --sound             with a private PulseAudio null sink (Debian's pulseaudio)
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 out=bench/window/out
 dotnet publish src/MathQuiz.Desktop -c Release -r linux-x64 -o "$out/aot" -v q -nologo >/dev/null
+
+# The floor links the very libraylib.so the game ships, under the name the library gives itself.
+mkdir -p "$out/bare"
+soname="$(objdump -p "$out/aot/libraylib.so" | awk '/SONAME/ { print $2 }')"
+cp "$out/aot/libraylib.so" "$out/bare/${soname:-libraylib.so}"
+cc -O2 -o "$out/bare/bare" bench/window/bare.c -L"$out/aot" -lraylib -Wl,-rpath,'$ORIGIN'
 
 sound=()
 if [ "${1:-}" = "--sound" ]; then
@@ -21,4 +29,4 @@ if [ "${1:-}" = "--sound" ]; then
   sound=(--pulse-server "unix:$pulse/native")
 fi
 
-python3 bench/window/measure.py --mathquiz "$out/aot/MathQuiz" --rounds "${ROUNDS:-5}" "${sound[@]}"
+python3 bench/window/measure.py --mathquiz "$out/aot/MathQuiz" --bare "$out/bare/bare" --rounds "${ROUNDS:-5}" "${sound[@]}"

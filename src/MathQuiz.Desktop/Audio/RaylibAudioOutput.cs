@@ -5,45 +5,47 @@ using MathQuiz.Platform.Services;
 namespace MathQuiz.Desktop.Audio;
 
 /// <summary>
-/// Plays clips through raylib's audio device as streams fed from the main loop. Voices can be made before the
-/// device is open (the first screen starts its music before the first frame) and stay silent until it is. Without
-/// a device it says so once in the log and every voice is silent.
+/// Plays clips through raylib's audio device as streams fed from the main loop. The device runs only while
+/// something can be heard: it is opened, off the main thread, when a voice starts a sound (or its volume rises
+/// above 0), and closed once every voice has been silent for a while, so a quiet screen costs no mixing. A voice
+/// waits at its first sample until the device is open, so no sound loses its start. Without a device it says so
+/// once in the log and every voice is silent.
 /// </summary>
-public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
+public sealed class RaylibAudioOutput(TimeProvider? time = null) : IAudioOutput, IDisposable
 {
     /// <summary>Frames per stream buffer: about 90 ms, so a slow frame does not starve the music.</summary>
     public const int BufferFrames = 4096;
 
+    /// <summary>How long every voice stays silent before the device stops: effects in a row keep it running.</summary>
+    public static readonly TimeSpan DefaultQuietBeforeClosing = TimeSpan.FromSeconds(2);
+
+    private readonly TimeProvider clock = time ?? TimeProvider.System;
     private readonly List<RaylibVoice> voices = [];
     private readonly SilentAudioOutput silent = new();
+    private DebugLog? log;
     private bool failed;
+
+    // The device's opening or closing, on a worker thread; no other audio call is made while it runs.
+    private Task<bool>? switching;
+    private bool opening;
+    private long? quietSince;
 
     /// <summary>The device is open and voices can sound.</summary>
     internal bool Ready { get; private set; }
 
-    /// <summary>Opens the device; call once the window is up and the game's log exists.</summary>
-    public void Open(DebugLog log)
+    /// <summary>The device is open, or being opened or closed.</summary>
+    internal bool DeviceBusy => Ready || switching is not null;
+
+    internal TimeSpan QuietBeforeClosing { get; init; } = DefaultQuietBeforeClosing;
+
+    /// <summary>Each buffer a voice hands to the device, for a test that checks no start is lost.</summary>
+    internal Action<ReadOnlyMemory<float>>? Pushed { get; set; }
+
+    /// <summary>Lets the device open from now on, when a sound needs it; call once the window is up and the game's log exists.</summary>
+    public void Open(DebugLog gameLog)
     {
-        try
-        {
-            Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
-            using (new QuietStandardError())
-            {
-                Raylib.InitAudioDevice();
-            }
-
-            Ready = Raylib.IsAudioDeviceReady();
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            Ready = false;
-        }
-
-        if (!Ready)
-        {
-            failed = true;
-            log.Write("No sound device could be opened; the game goes on without sound.");
-        }
+        log = gameLog;
+        Update();
     }
 
     public IAudioVoice CreateVoice()
@@ -60,11 +62,12 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     /// <summary>
     /// Real seconds a still window may sleep before the voices need feeding: half a buffer's play time
-    /// while any voice plays (its other half is then still playing), infinity while none does.
+    /// while any voice plays (its other half is then still playing), a short while while the device opens or
+    /// closes or waits to close, infinity while none does.
     /// </summary>
     public double SecondsToNextFeed()
     {
-        var soonest = double.PositiveInfinity;
+        var soonest = switching is not null || (Ready && quietSince is not null) ? 0.05 : double.PositiveInfinity;
         foreach (var voice in voices)
         {
             if (voice is { IsPlaying: true, SampleRate: > 0 })
@@ -78,26 +81,107 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Update()
     {
+        if (switching is { IsCompleted: true } done)
+        {
+            switching = null;
+            Ready = done.Result;
+            if (opening && !Ready)
+            {
+                failed = true;
+                log?.Write("No sound device could be opened; the game goes on without sound.");
+            }
+
+            opening = false;
+        }
+
+        if (switching is not null || log is null || failed)
+        {
+            return;
+        }
+
+        var audible = voices.Exists(v => v.Audible);
+        if (audible && !Ready)
+        {
+            quietSince = null;
+            opening = true;
+            switching = Task.Run(OpenDevice);
+            return;
+        }
+
+        if (!Ready)
+        {
+            return;
+        }
+
         // Backwards, so a voice that ends and leaves the list does not skip the next one.
         for (var i = voices.Count - 1; i >= 0; i--)
         {
             voices[i].Feed();
         }
+
+        if (voices.Exists(v => v.Audible))
+        {
+            quietSince = null;
+        }
+        else if (quietSince is not { } since)
+        {
+            quietSince = clock.GetTimestamp();
+        }
+        else if (clock.GetElapsedTime(since) >= QuietBeforeClosing)
+        {
+            quietSince = null;
+            Ready = false;
+            foreach (var voice in voices)
+            {
+                voice.Release();
+            }
+
+            switching = Task.Run(CloseDevice);
+        }
     }
 
     public void Dispose()
     {
+        switching?.Wait();
+        switching = null;
         for (var i = voices.Count - 1; i >= 0; i--)
         {
             voices[i].Dispose();
         }
 
-        if (Ready)
+        if (Ready || Raylib.IsAudioDeviceReady())
         {
             Raylib.CloseAudioDevice();
-            Ready = false;
         }
+
+        Ready = false;
     }
 
     internal void Forget(RaylibVoice voice) => voices.Remove(voice);
+
+    internal void OnPushed(float[] buffer) => Pushed?.Invoke(buffer);
+
+    private static bool OpenDevice()
+    {
+        try
+        {
+            Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
+            using (new QuietStandardError())
+            {
+                Raylib.InitAudioDevice();
+            }
+
+            return Raylib.IsAudioDeviceReady();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    private static bool CloseDevice()
+    {
+        Raylib.CloseAudioDevice();
+        return false;
+    }
 }

@@ -18,6 +18,9 @@ internal sealed unsafe class RaylibVoice(RaylibAudioOutput output) : IAudioVoice
 
     public bool IsPlaying { get; private set; }
 
+    /// <summary>Playing at a volume that can be heard: what keeps the device running.</summary>
+    public bool Audible => IsPlaying && volume > 0;
+
     /// <summary>Samples a second of the clip being played; 0 before the first.</summary>
     public int SampleRate { get; private set; }
 
@@ -96,6 +99,14 @@ internal sealed unsafe class RaylibVoice(RaylibAudioOutput output) : IAudioVoice
         output.Forget(this);
     }
 
+    /// <summary>Gives the stream back before the device closes; the clip, its place in it and IsPlaying stay for when it opens again.</summary>
+    public void Release()
+    {
+        var playing = IsPlaying;
+        Close();
+        IsPlaying = playing;
+    }
+
     private void Start()
     {
         if (stream is null || SampleRate != clipRate)
@@ -120,6 +131,8 @@ internal sealed unsafe class RaylibVoice(RaylibAudioOutput output) : IAudioVoice
         {
             Raylib.UpdateAudioStream(open, samples, buffer.Length);
         }
+
+        output.OnPushed(buffer);
     }
 
     private void Close()

@@ -25,7 +25,7 @@ public sealed record HostArguments
         + "  --verbose             echo the log on standard error (it always goes to log.txt)\n"
         + "  --start-level OP/LevelN  open that level at once; OP is Toplama, Cikartma, Carpma or Bolme\n"
         + "  --autoplay SECONDS    answer every question right, SECONDS after it shows\n"
-        + "  --frame-log           print each screen change and each new longest frame on standard output\n"
+        + "  --frame-log           print each screen change and every frame's work time on standard output\n"
         + "  --icon FILE           save the game's icon as a 256 x 256 PNG and exit\n"
         + "  --lang en|tr          the child playing plays in English or Turkish (and keeps it)\n"
         + "  --large-text, --high-contrast, --calm\n"

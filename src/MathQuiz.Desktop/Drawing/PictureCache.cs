@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Ui;
@@ -10,15 +11,14 @@ namespace MathQuiz.Desktop.Drawing;
 /// the places an object left and the places it now covers, with everything there drawn again in order.
 /// Under a software rasteriser a full redraw costs tens of milliseconds; a countdown's digits cost little.
 /// </summary>
-public sealed partial class PictureCache(Renderer renderer, CodepointSet codepoints) : IDisposable
+public sealed class PictureCache(Renderer renderer, CodepointSet codepoints) : IDisposable
 {
+    /// <summary>The warm-up draws the first picture into the texture in this many bands, one per idle frame.</summary>
+    private const int WarmBands = 4;
+
     /// <summary>More separate parts than this are drawn as the one box around them all.</summary>
     private const int MostParts = 6;
 
-    // OpenGL's names for the framebuffers of a copy and for its colour part.
-    private const uint ReadFramebuffer = 0x8CA8;
-    private const uint DrawFramebuffer = 0x8CA9;
-    private const int ColorBufferBit = 0x4000;
 
     /// <summary>Past this many changed objects their parts are not sorted out one by one.</summary>
     private const int ManyParts = 48;
@@ -30,10 +30,18 @@ public sealed partial class PictureCache(Renderer renderer, CodepointSet codepoi
     private Dictionary<SceneObject, Drawn> next = new(ReferenceEqualityComparer.Instance);
     private readonly List<BoxF> parts = [];
     private readonly List<BoxF> reaches = [];
+
+    // What changed in the texture since it was last copied to the window: the rectangles, or all of it.
+    private readonly List<BoxF> unshown = [];
+    private bool unshownWhole = true;
+    private readonly BackBufferProbe probe = new();
     private RenderTexture2D target;
     private bool loaded;
     private bool valid;
     private int glyphVersion = -1;
+    private int warmStep;
+    private CanvasView drawnView;
+    private (bool HighContrast, ColorRgba Outline) drawnTheme;
 
     public CodepointSet Codepoints => codepoints;
 
@@ -43,6 +51,12 @@ public sealed partial class PictureCache(Renderer renderer, CodepointSet codepoi
     /// <summary>Pictures drawn, and how many of them were drawn only in part.</summary>
     public (int Drawn, int InPart) Count { get; private set; }
 
+    /// <summary>Copies to the window, and how many of them copied only the changed rectangles.</summary>
+    public (int Shown, int InPart) Presented { get; private set; }
+
+    /// <summary>The window's picture was built, since its last whole copy, from rectangles copied into it.</summary>
+    public bool BuiltFromRectangles { get; private set; }
+
     /// <summary>
     /// Brings the cached picture up to date and reports whether anything changed; after true, call
     /// <see cref="Show"/> between BeginDrawing and EndDrawing.
@@ -50,9 +64,19 @@ public sealed partial class PictureCache(Renderer renderer, CodepointSet codepoi
     public bool Update(Engine engine, CanvasView view, Func<Button, ButtonLook> lookOf, FocusState focus)
     {
         var frames = SceneFrames.Walk(engine, lookOf);
-        renderer.Prepare(frames, DisplayTheme.Of(engine));
-        var full = EnsureTarget(view) || AlwaysFull || glyphVersion != codepoints.Version;
+        var theme = DisplayTheme.Of(engine);
+        renderer.Prepare(frames, theme);
+        var full = EnsureTarget(view) || AlwaysFull || glyphVersion != codepoints.Version
+            || view != drawnView || (theme.HighContrast, theme.Outline) != drawnTheme;
         glyphVersion = codepoints.Version;
+        drawnView = view;
+        drawnTheme = (theme.HighContrast, theme.Outline);
+        if (full)
+        {
+            // Reaches measured on another window size, with other glyphs or outlines, say nothing of this picture.
+            last.Clear();
+        }
+
         full |= !Compare(frames, view, focus);
         if (!full && parts.Count == 0)
         {
@@ -81,20 +105,124 @@ public sealed partial class PictureCache(Renderer renderer, CodepointSet codepoi
 
         Raylib.EndTextureMode();
         valid = true;
+        warmStep = 0;
+        unshownWhole |= full;
+        if (!full)
+        {
+            unshown.AddRange(parts);
+        }
+
         Count = (Count.Drawn + 1, Count.InPart + (full ? 0 : 1));
         return true;
     }
 
-    /// <summary>Copies the cached picture onto the window as it is: a straight copy, no blending, so it reads back the same.</summary>
-    public void Show()
+    /// <summary>
+    /// Copies the cached picture onto the window as it is: a straight copy, no blending, so it reads back the same.
+    /// Where the window's back buffer keeps the last picture, only the rectangles changed since the last copy go.
+    /// </summary>
+    /// <param name="probe">False for a picture that is saved as it is shown, so the probe's mark stays out of it.</param>
+    public void Show(bool probe = true)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
         var (width, height) = (target.Texture.Width, target.Texture.Height);
-        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
-        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        if (probe)
+        {
+            this.probe.BeforeCopy(height);
+        }
+        else
+        {
+            this.probe.Skip();
+        }
+
+        var inPart = this.probe.Kept && !unshownWhole;
+        if (inPart)
+        {
+            Copy(CollectionsMarshal.AsSpan(unshown));
+        }
+        else
+        {
+            Copy(new BoxF(0, 0, width, height));
+        }
+
+        if (inPart)
+        {
+            this.probe.AfterPartCopy();
+        }
+        else if (probe)
+        {
+            this.probe.AfterWholeCopy(height);
+        }
+
+        BuiltFromRectangles = inPart ? BuiltFromRectangles || unshown.Count > 0 : false;
+        unshown.Clear();
+        unshownWhole = false;
+        Presented = (Presented.Shown + 1, Presented.InPart + (inPart ? 1 : 0));
     }
+
+    /// <summary>
+    /// One step of getting ready while the screen stands still, so no later frame pays it all at once: the
+    /// driver's first drawing into the texture (which compiles its shaders), the picture in bands, then a first
+    /// copy to the window (its shaders too). False once warm; a picture that changes in between starts it again,
+    /// and a normal update makes it needless.
+    /// </summary>
+    public bool WarmStep(Engine engine, CanvasView view, Func<Button, ButtonLook> lookOf, FocusState focus)
+    {
+        if (AlwaysFull || (valid && warmStep == 0))
+        {
+            return false;
+        }
+
+        var frames = SceneFrames.Walk(engine, lookOf);
+        var theme = DisplayTheme.Of(engine);
+        renderer.Prepare(frames, theme);
+        var whole = Renderer.Whole(view);
+        if (warmStep == 0)
+        {
+            EnsureTarget(view);
+            last.Clear();
+        }
+        else if (view != drawnView || glyphVersion != codepoints.Version || (theme.HighContrast, theme.Outline) != drawnTheme || !Compare(frames, view, focus) || parts.Count > 0)
+        {
+            // It moved: start again at the next still moment.
+            warmStep = 0;
+            valid = false;
+            return true;
+        }
+
+        if (warmStep == 0)
+        {
+            Compare(frames, view, focus);
+            (glyphVersion, drawnView, drawnTheme) = (codepoints.Version, view, (theme.HighContrast, theme.Outline));
+        }
+
+        if (warmStep <= WarmBands)
+        {
+            // Step 0 draws everything into two pixels: every shader is compiled, next to nothing rasterised.
+            var band = warmStep == 0
+                ? new BoxF(0, 0, 2, 1)
+                : new BoxF(0, MathF.Floor((warmStep - 1) * whole.Height / WarmBands), whole.Width, MathF.Ceiling(whole.Height / WarmBands) + 1);
+            Raylib.BeginTextureMode(target);
+            renderer.DrawPart(frames, view, focus, Renderer.Intersect(band, whole), null);
+            Raylib.EndTextureMode();
+        }
+        else if (warmStep == WarmBands + 1)
+        {
+            // The window shows this very picture already; copying two pixels of it over compiles the copy.
+            Copy(new BoxF(0, 0, 2, 1));
+        }
+        else
+        {
+            Copy(whole);
+            valid = true;
+        }
+
+        BackBufferProbe.Finish();
+        warmStep = valid ? 0 : warmStep + 1;
+        return !valid;
+    }
+
+    /// <summary>Something else was drawn into the window: the next copy goes whole.</summary>
+    public void WindowOverwritten() => unshownWhole = true;
 
     /// <summary>True until a picture has been drawn (again) into the cache.</summary>
     public bool Empty => !valid;
@@ -126,6 +254,26 @@ public sealed partial class PictureCache(Renderer renderer, CodepointSet codepoi
         };
     }
 
+    /// <summary>
+    /// Draws those boxes of the texture onto the same places of the window. Drawn quads, not a framebuffer blit:
+    /// they use the shader the window's first picture compiled already, where a software driver's blit compiles
+    /// one of its own for tens of milliseconds. Blending is off, so the texture's pixels land exactly as they are.
+    /// </summary>
+    private void Copy(params ReadOnlySpan<BoxF> boxes)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        foreach (var box in boxes)
+        {
+            // The texture's rows run from the bottom: window row y is the texture's row height - 1 - y, read upwards.
+            var source = new Rectangle(box.X, target.Texture.Height - box.Bottom, box.Width, -box.Height);
+            Raylib.DrawTexturePro(target.Texture, source, new Rectangle(box.X, box.Y, box.Width, box.Height), System.Numerics.Vector2.Zero, 0, Color.White);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
     private static bool Overlaps(BoxF a, BoxF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     /// <summary>A texture of the window's size; true when it is new (or the old picture is gone), so all must be drawn.</summary>
@@ -140,6 +288,7 @@ public sealed partial class PictureCache(Renderer renderer, CodepointSet codepoi
         target = ColourOnly(view.WindowWidth, view.WindowHeight);
         loaded = true;
         valid = false;
+        probe.Reset();
         return true;
     }
 
@@ -255,8 +404,4 @@ public sealed partial class PictureCache(Renderer renderer, CodepointSet codepoi
     }
 
     private readonly record struct Drawn(Look Look, BoxF Reach, int Order);
-
-    // raylib's copy between framebuffers; the binding's own declaration lacks the arguments.
-    [System.Runtime.InteropServices.LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
-    private static partial void BlitFramebuffer(int sourceX, int sourceY, int sourceWidth, int sourceHeight, int targetX, int targetY, int targetWidth, int targetHeight, int bufferMask);
 }

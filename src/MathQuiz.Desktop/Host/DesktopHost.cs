@@ -27,7 +27,10 @@ public sealed class DesktopHost
     /// <summary>Set to 1, every picture is drawn whole, with no cache (to rule the cache out when something looks wrong).</summary>
     private const string FullRedrawVariable = "MATHQUIZ_FULL_REDRAW";
 
-    /// <summary>Set to 1, a tour draws every frame through the cache and saves a full redraw beside each picture.</summary>
+    /// <summary>
+    /// Set to 1, a tour draws every frame through the cache and saves a full redraw beside each picture, and a
+    /// screenshot is saved with a full redraw beside it.
+    /// </summary>
     private const string DrawCheckVariable = "MATHQUIZ_DRAW_CHECK";
 
     /// <summary>A file that gets one line per picture shown (time, whole or in part), for measuring.</summary>
@@ -97,12 +100,14 @@ public sealed class DesktopHost
             return 1;
         }
 
+        // Before any other thread starts: it changes the process's environment, which the window reads as it opens.
+        ComposeTable.Use(dataDirectory);
         using var raise = RaiseRequests.Watch(dataDirectory);
         raiseRequests = raise;
 
         using var close = new CloseLatch();
         var fontSearch = Task.Run(FontLocator.Find);
-        var audio = new RaylibAudioOutput();
+        var audio = new RaylibAudioOutput(time);
         var browser = new LateBrowser();
         var screen = new WindowScreen();
 
@@ -209,6 +214,7 @@ public sealed class DesktopHost
         // Only a window that had the focus can lose it; under a bare X server it may never get it.
         var wasFocused = false;
         var frames = arguments.FrameLog ? new FrameLog(output, time) : null;
+        var warming = true;
 
         // Yes to "Quit the game?" ends the loop as closing the window does; the exit save follows.
         close.Poll();
@@ -261,10 +267,11 @@ public sealed class DesktopHost
             }
 
             var shown = false;
-            if (firstFrame is null)
+            if (firstFrame is null || (warming && key != drawn && !capture))
             {
                 // The first picture goes straight to the window: the cache's texture (and the rasteriser's
-                // work for copying it) can wait until the player sees something.
+                // work for copying it) can wait until the player sees something, and until a still moment
+                // has warmed it, so no frame pays for that all at once.
                 Raylib.BeginDrawing();
                 renderer.Draw(engine, view, router.LookOf, focus);
                 Raylib.EndDrawing();
@@ -276,7 +283,7 @@ public sealed class DesktopHost
             {
                 shown = true;
                 Raylib.BeginDrawing();
-                cache.Show();
+                cache.Show(probe: !capture);
                 var saved = capture && Save(arguments.ScreenshotFile!);
                 Raylib.EndDrawing();
                 raylibInput.Gather();
@@ -284,8 +291,20 @@ public sealed class DesktopHost
                 drawLog?.Drawn(cache.Count);
                 if (capture)
                 {
+                    if (saved && Environment.GetEnvironmentVariable(DrawCheckVariable) == "1")
+                    {
+                        using var reference = new PictureCache(renderer, codepoints) { AlwaysFull = true };
+                        saved = SaveFullRedraw(reference, engine, view, router.LookOf, focus, FullRedrawFile(arguments.ScreenshotFile!));
+                    }
+
                     return saved ? 0 : 1;
                 }
+            }
+
+            else if (warming && !capture)
+            {
+                // A still moment: the cache gets ready bit by bit, so its first use costs no long frame.
+                warming = cache.WarmStep(engine, view, router.LookOf, focus);
             }
 
             drawn = key with { GlyphVersion = codepoints.Version };
@@ -300,7 +319,7 @@ public sealed class DesktopHost
             frames?.Frame(start, engine.SceneName);
 
             // Something that just changed may change again in the next frame; a still screen sleeps until due.
-            var rest = shown || time.GetElapsedTime(lastActivity).TotalSeconds <= QuietAfterSeconds
+            var rest = shown || warming || time.GetElapsedTime(lastActivity).TotalSeconds <= QuietAfterSeconds
                 ? FramePeriod
                 : Math.Max(FramePeriod, StillRest(engine, router, audio, firstFrame));
             if (events is not null && rest > FramePeriod)
@@ -383,9 +402,15 @@ public sealed class DesktopHost
                 audio.Update();
                 if (check)
                 {
+                    // Shown frame by frame too, so a picture built from copied rectangles is what gets saved.
                     var view = Fit(screen);
                     router.Handle(engine, view, InputFrame.None);
-                    cache.Update(engine, view, router.LookOf, new FocusState(router.Focused, false, false));
+                    if (cache.Update(engine, view, router.LookOf, new FocusState(router.Focused, false, false)))
+                    {
+                        Raylib.BeginDrawing();
+                        cache.Show();
+                        Raylib.EndDrawing();
+                    }
                 }
             }
         }
@@ -407,20 +432,19 @@ public sealed class DesktopHost
             }
 
             Raylib.BeginDrawing();
-            cache.Show();
+            cache.Show(probe: false);
             var path = Path.GetFullPath(Path.Combine(directory, shot.File + ".png"));
             var saved = Save(path);
             Raylib.EndDrawing();
+            var byRectangles = cache.BuiltFromRectangles;
+            string? error = null;
             if (check)
             {
-                reference.Update(engine, view, router.LookOf, focus);
-                Raylib.BeginDrawing();
-                reference.Show();
-                saved &= Save(Path.GetFullPath(Path.Combine(directory, shot.File + ".full.png")));
-                Raylib.EndDrawing();
+                saved &= SaveFullRedraw(reference, engine, view, router.LookOf, focus, FullRedrawFile(path));
+                saved = saved && PngText.Add(path, "Presented", byRectangles ? "rectangles" : "whole", out error);
+                cache.WindowOverwritten();
             }
 
-            string? error = null;
             if (!saved || !PngText.Add(path, "Scene", engine.SceneName, out error))
             {
                 errors.WriteLine(error ?? $"Tour: {shot.File}.png was not saved.");
@@ -475,6 +499,21 @@ public sealed class DesktopHost
 
         return failures == 0 && !close.IsRequested ? 0 : 1;
     }
+
+    /// <summary>Draws the picture whole (into a texture too, as window and texture may round shape edges differently) and saves it.</summary>
+    private bool SaveFullRedraw(PictureCache reference, Engine engine, CanvasView view, Func<Button, ButtonLook> lookOf, FocusState focus, string file)
+    {
+        reference.Update(engine, view, lookOf, focus);
+        Raylib.BeginDrawing();
+        reference.Show();
+        var saved = Save(file);
+        Raylib.EndDrawing();
+        return saved;
+    }
+
+    /// <summary>NAME.full.png beside NAME.png.</summary>
+    private static string FullRedrawFile(string picture) =>
+        Path.GetFullPath(Path.ChangeExtension(picture, null) + ".full.png");
 
     /// <summary>
     /// What can wait until the player sees the game: the sound device (its voices stay silent until it is open),

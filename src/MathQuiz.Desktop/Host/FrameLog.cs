@@ -4,14 +4,12 @@ namespace MathQuiz.Desktop.Host;
 
 /// <summary>
 /// For --frame-log: prints "SCENE name" when the screen changes, "FIRST milliseconds" for the first frame's work
-/// (with what waits for the first picture: the sound device, the icon) and "FRAME milliseconds scene" whenever a
-/// later frame's work (input, game step, drawing) takes longer than every one before it on that visit of the
-/// screen, for a script that measures stalls.
+/// (with what waits for the first picture: the sound device, the icon) and "FRAME milliseconds scene" for every
+/// later frame's work (input, game step, drawing), so a script can count the long ones and take percentiles.
 /// </summary>
 public sealed class FrameLog(TextWriter output, TimeProvider time)
 {
     private string? scene;
-    private double longest;
     private bool first = true;
 
     /// <summary>Call once a frame's work is done, with the timestamp it began at.</summary>
@@ -21,7 +19,6 @@ public sealed class FrameLog(TextWriter output, TimeProvider time)
         if (sceneName != scene)
         {
             scene = sceneName;
-            longest = 0;
             output.WriteLine("SCENE " + sceneName);
         }
 
@@ -30,9 +27,8 @@ public sealed class FrameLog(TextWriter output, TimeProvider time)
             first = false;
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"FIRST {milliseconds:F2}"));
         }
-        else if (milliseconds > longest)
+        else
         {
-            longest = milliseconds;
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"FRAME {milliseconds:F2} {sceneName}"));
         }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using MathQuiz.Game.Languages;
 using MathQuiz.Game.Progress;
 using MathQuiz.Game.QuizEvents;
@@ -24,6 +25,9 @@ public sealed class Timer : Component
     public SceneObject? canBitimiSorgu;
 
     private CanDurumuScript? lives;
+
+    // The texts of the whole seconds a countdown shows, made once, so a ticking clock allocates nothing.
+    private static readonly string[] SecondsTexts = [.. Enumerable.Range(0, 1000).Select(s => s.ToString(CultureInfo.InvariantCulture))];
 
     private QuizEventHub? events;
 
@@ -78,7 +82,8 @@ public sealed class Timer : Component
         if (secondsShown != (int)sureAyarla)
         {
             secondsShown = (int)sureAyarla;
-            SetText(timerText, secondsShown.Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var seconds = secondsShown.Value;
+            SetText(timerText, seconds >= 0 && seconds < SecondsTexts.Length ? SecondsTexts[seconds] : seconds.ToString(CultureInfo.InvariantCulture));
         }
 
         Store.SetFloat(StoreKeys.KalanZaman, sureAyarla);

@@ -13,8 +13,16 @@ internal sealed partial class GameOnDisplay : IDisposable
     private readonly Process game;
     private readonly Task<string> errors;
     private readonly TaskCompletionSource ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly System.Collections.Concurrent.ConcurrentBag<string> lines = [];
 
     public GameOnDisplay(string dataDirectory)
+        : this(dataDirectory, new Dictionary<string, string>())
+    {
+    }
+
+    /// <param name="environment">Variables the game gets beside the display.</param>
+    /// <param name="arguments">Flags after --data.</param>
+    public GameOnDisplay(string dataDirectory, IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
         var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
@@ -29,9 +37,14 @@ internal sealed partial class GameOnDisplay : IDisposable
         // The game is started through env so SIGINT reaches it as a terminal's Ctrl+C would, even where the
         // tests themselves run with it ignored (in the background).
         var run = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var argument in new[] { "--default-signal=INT", "dotnet", WindowProcess.Program("MathQuiz"), "--data", dataDirectory })
+        foreach (var argument in new[] { "--default-signal=INT", "dotnet", WindowProcess.Program("MathQuiz"), "--data", dataDirectory }.Concat(arguments))
         {
             run.ArgumentList.Add(argument);
+        }
+
+        foreach (var (name, value) in environment)
+        {
+            run.Environment[name] = value;
         }
 
         run.Environment["DISPLAY"] = Display;
@@ -42,6 +55,7 @@ internal sealed partial class GameOnDisplay : IDisposable
         {
             while (game.StandardOutput.ReadLine() is { } line)
             {
+                lines.Add(line.Trim());
                 if (line.Trim() == "READY")
                 {
                     ready.TrySetResult();
@@ -58,6 +72,32 @@ internal sealed partial class GameOnDisplay : IDisposable
 
     public void WaitUntilReady() =>
         Assert.True(ready.Task.Wait(WindowProcess.Timeout), $"the game did not say READY: {(game.HasExited ? errors.Result : "still running")}");
+
+    /// <summary>Waits, a bounded while, for the game to print the line (with --frame-log: "SCENE name").</summary>
+    public void WaitForLine(string line)
+    {
+        for (var waited = 0; waited < WindowProcess.Timeout.TotalMilliseconds && !lines.Contains(line); waited += 20)
+        {
+            Thread.Sleep(20);
+        }
+
+        Assert.True(lines.Contains(line), $"the game did not print \"{line}\"");
+    }
+
+    /// <summary>Runs xdotool with the arguments on the game's display, as a player's mouse and keyboard.</summary>
+    public void Xdotool(params string[] arguments)
+    {
+        var start = new ProcessStartInfo("xdotool") { UseShellExecute = false };
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        start.Environment["DISPLAY"] = Display;
+        using var tool = Process.Start(start)!;
+        Assert.True(tool.WaitForExit(WindowProcess.Timeout), "xdotool did not end");
+        Assert.Equal(0, tool.ExitCode);
+    }
 
     /// <summary>True when the game ended within that time.</summary>
     public bool Exited(TimeSpan within) => game.WaitForExit(within) && game.WaitForExit(WindowProcess.Timeout);
@@ -109,6 +149,17 @@ internal sealed partial class GameOnDisplay : IDisposable
             resizing.Wait();
             stop.Dispose();
         });
+    }
+
+    /// <summary>Resizes the window as a player dragging its corner does (there is no window manager to ask).</summary>
+    public void Resize(int width, int height)
+    {
+        var window = Window();
+        var display = Open();
+        Assert.NotEqual(IntPtr.Zero, display);
+        _ = XResizeWindow(display, (IntPtr)window, width, height);
+        _ = XFlush(display);
+        _ = XCloseDisplay(display);
     }
 
     /// <summary>Asks the window to close the way a window manager does for Alt+F4 or a close button.</summary>

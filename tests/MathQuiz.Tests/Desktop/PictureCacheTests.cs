@@ -3,14 +3,16 @@ namespace MathQuiz.Tests.Desktop;
 public class PictureCacheTests
 {
     /// <summary>
-    /// Each scene drawn frame by frame through the cache, redrawn only where it changed, must look the same
-    /// as one full redraw of its last frame: at a moment things are still moving in, and once they have settled.
+    /// Each scene drawn frame by frame through the cache, redrawn only where it changed and shown frame by frame
+    /// by copying only the changed rectangles into the window (the back buffer survives the swap under Xvfb's
+    /// software GL), must look the same as one full redraw of its last frame: at a moment things are still moving
+    /// in, and once they have settled.
     /// </summary>
     [WindowTheory]
-    [InlineData("MathQuiz", "0.35")]
-    [InlineData("MathQuiz", "1")]
-    [InlineData("MathQuiz.WidgetGallery", "0.5")]
-    public void APictureRedrawnInPartsEqualsAFullRedraw(string program, string after)
+    [InlineData("MathQuiz", "0.35", true)]
+    [InlineData("MathQuiz", "1", true)]
+    [InlineData("MathQuiz.WidgetGallery", "0.5", false)]
+    public void APictureRedrawnInPartsEqualsAFullRedraw(string program, string after, bool moves)
     {
         using var folder = new TempFolder();
         var check = new Dictionary<string, string?> { ["MATHQUIZ_DRAW_CHECK"] = "1" };
@@ -24,30 +26,11 @@ public class PictureCacheTests
         {
             var parts = PngPixels.Read(full.Replace(".full.png", ".png", StringComparison.Ordinal));
             var whole = PngPixels.Read(full);
-            var (count, x, y) = Differences(parts, whole);
+            var (count, x, y) = parts.DifferencesFrom(whole);
             Assert.True(count == 0, $"{Path.GetFileName(full)}: {count} pixels differ from the full redraw, the first at ({x}, {y})");
         });
-    }
-
-    /// <summary>Pixels that differ by more than a rounding step in any channel, and where the first one is.</summary>
-    private static (int Count, int X, int Y) Differences(PngPixels a, PngPixels b)
-    {
-        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
-        var (count, firstX, firstY) = (0, -1, -1);
-        for (var y = 0; y < a.Height; y++)
-        {
-            for (var x = 0; x < a.Width; x++)
-            {
-                var (r1, g1, b1) = a.At(x, y);
-                var (r2, g2, b2) = b.At(x, y);
-                if (Math.Abs(r1 - r2) > 2 || Math.Abs(g1 - g2) > 2 || Math.Abs(b1 - b2) > 2)
-                {
-                    (firstX, firstY) = count == 0 ? (x, y) : (firstX, firstY);
-                    count++;
-                }
-            }
-        }
-
-        return (count, firstX, firstY);
+        var presented = fulls.Select(full => PngPixels.Read(full.Replace(".full.png", ".png", StringComparison.Ordinal)).Texts.GetValueOrDefault("Presented")).ToList();
+        // The gallery's one picture stands still, so it is only ever copied whole.
+        Assert.Equal(moves, presented.Contains("rectangles"));
     }
 }

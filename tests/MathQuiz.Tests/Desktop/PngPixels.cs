@@ -34,6 +34,28 @@ internal sealed class PngPixels
     /// <summary>The pixel's opacity; 255 where the picture has no alpha channel.</summary>
     public byte AlphaAt(int x, int y) => channels == 4 ? pixels[(((y * Width) + x) * channels) + 3] : (byte)255;
 
+    /// <summary>Pixels that differ from the other picture's by more than a rounding step in any channel, and where the first one is.</summary>
+    public (int Count, int X, int Y) DifferencesFrom(PngPixels other)
+    {
+        Assert.Equal((Width, Height), (other.Width, other.Height));
+        var (count, firstX, firstY) = (0, -1, -1);
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var (r1, g1, b1) = At(x, y);
+                var (r2, g2, b2) = other.At(x, y);
+                if (Math.Abs(r1 - r2) > 2 || Math.Abs(g1 - g2) > 2 || Math.Abs(b1 - b2) > 2)
+                {
+                    (firstX, firstY) = count == 0 ? (x, y) : (firstX, firstY);
+                    count++;
+                }
+            }
+        }
+
+        return (count, firstX, firstY);
+    }
+
     public int DistinctColors()
     {
         var seen = new HashSet<int>();
