@@ -291,19 +291,46 @@ public sealed class FontLibrary : IDisposable
                 continue;
             }
 
-            var extension = Path.GetExtension(faces[i].Face.Path).ToLowerInvariant();
-            var font = Raylib.LoadFontFromMemory(extension, faces[i].Data, size, mine, mine.Length);
-            if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
+            var font = BuildFont(faces[i].Data, size, mine);
+            if (font is not { } built || !Raylib.IsFontValid(built) || built.Texture.Id == 0)
             {
                 sets[i] = [];
                 continue;
             }
 
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            fonts[i] = font;
+            Raylib.SetTextureFilter(built.Texture, TextureFilter.Bilinear);
+            fonts[i] = built;
         }
 
         return new Atlas(fonts, sets, owned: true);
+    }
+
+    /// <summary>
+    /// A font of those characters at that size, packed by each glyph's own height. raylib's own loader packs rows a
+    /// font size high and then copies every glyph back out of the atlas; with larger text's big sizes that copy
+    /// now and then read past the atlas and the game crashed inside it.
+    /// </summary>
+    private static unsafe Font? BuildFont(byte[] data, int size, int[] codepoints)
+    {
+        const int Padding = 4;
+        const int SkylinePacking = 1;
+        fixed (byte* file = data)
+        fixed (int* wanted = codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(file, data.Length, size, wanted, codepoints.Length, FontType.Default);
+            if (glyphs is null)
+            {
+                return null;
+            }
+
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, SkylinePacking);
+            var texture = Raylib.LoadTextureFromImage(atlas);
+            Raylib.UnloadImage(atlas);
+
+            // Every part was made by raylib, so raylib's UnloadFont frees them all as it would its own font's.
+            return new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
+        }
     }
 
     private sealed class Atlas(Font?[] fonts, HashSet<int>[] sets, bool owned)
