@@ -46,6 +46,10 @@ internal sealed class ScriptedSpeech(float seconds = 0.1f) : ISpeech
         }
 
         var samples = new float[(int)(seconds * SampleRate)];
-        return new AudioClip("Said " + text, SampleRate, () => samples);
+        var clip = new AudioClip("Said " + text, SampleRate, () => samples);
+
+        // Ready before it reaches the game, so how long it plays never depends on a busy machine's worker threads.
+        _ = clip.Samples;
+        return clip;
     }
 }
