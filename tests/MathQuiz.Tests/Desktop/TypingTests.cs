@@ -15,13 +15,15 @@ public class TypingTests
 
         game.Xdotool("mousemove", "640", "360", "click", "1");
         game.WaitForLine("SCENE NameCharact");
-        Thread.Sleep(800);
+
+        // Fixed waits for the window to take each click: generous, since the suite runs other windows beside this one.
+        Thread.Sleep(1500);
         game.Xdotool("mousemove", "640", "240", "click", "1");
-        Thread.Sleep(300);
+        Thread.Sleep(800);
         game.Xdotool("type", "A");
         game.Xdotool("key", "dead_breve", "g", "dead_cedilla", "s", "dead_acute", "e");
         game.Xdotool("mousemove", "480", "450", "click", "1");
-        Thread.Sleep(300);
+        Thread.Sleep(800);
         game.Xdotool("mousemove", "1040", "640", "click", "1");
         game.WaitForLine("SCENE Katagori");
         game.RequestClose();
