@@ -10,6 +10,7 @@ using MathQuiz.Game.Parents;
 using MathQuiz.Game.Profiles;
 using MathQuiz.Game.WaysOut;
 using MathQuiz.Game.Scenes;
+using MathQuiz.Game.Teaching;
 using MathQuiz.Platform.Ports;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Services;
@@ -138,6 +139,7 @@ public sealed class MathQuizGame : IDisposable
         (ads as HouseAdvertisingSdk)?.Attach(engine);
         profiles.Attach(engine);
         ParentViewSettings.Use(engine, new ParentViewSettings { WallClock = options.WallClock ?? TimeProvider.System, FindDocuments = options.FindDocuments });
+        TeacherSession.Use(engine, new TeacherSession { WallClock = options.WallClock ?? TimeProvider.System, FindDocuments = options.FindDocuments, Joined = TeacherSession.JoinedFile(directory) });
         var histories = HistoryShelf.Open(engine, () => profiles.Current.Folder, log, options.WallClock ?? TimeProvider.System);
         return new MathQuizGame(engine, log, directory, folderLock, profiles, histories, quit, ads as HouseAdvertisingSdk);
     }

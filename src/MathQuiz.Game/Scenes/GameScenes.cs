@@ -28,5 +28,7 @@ public static class GameScenes
         .Add(SceneNames.ParentGate, ParentGateScene.Build)
         .Add(SceneNames.ParentView, ParentViewScene.Build)
         .Add(SceneNames.HowToPlay, HowToPlayScene.Build)
-        .Add(SceneNames.Practice, PracticeScene.Build);
+        .Add(SceneNames.Practice, PracticeScene.Build)
+        .Add(SceneNames.TeacherSignIn, TeacherSignInScene.Build)
+        .Add(SceneNames.ClassView, ClassViewScene.Build);
 }

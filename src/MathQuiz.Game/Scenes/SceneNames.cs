@@ -25,4 +25,8 @@ public static class SceneNames
 
     /// <summary>The practice round, after the given scenes so their build indices stay.</summary>
     public const string Practice = "Practice";
+
+    /// <summary>The teacher's sign-in and the class view.</summary>
+    public const string TeacherSignIn = "TeacherSignIn";
+    public const string ClassView = "ClassView";
 }

@@ -28,6 +28,12 @@ public sealed class TextInput : Component
 
     public string Placeholder { get; set; } = string.Empty;
 
+    /// <summary>Shows a dot for each character, for a password.</summary>
+    public bool Masked { get; set; }
+
+    /// <summary>What the field shows of its text: the text, or a dot per character when masked.</summary>
+    public string Shown => Masked ? new string('•', new StringInfo(text).LengthInTextElements) : text;
+
     public float FontSize { get; set; } = 36;
 
     /// <summary>The colour of the typed text and of the caret.</summary>

@@ -34,6 +34,8 @@ public class HeadlessInputTests
         { SceneNames.ParentView, SceneNames.Setting },
         { SceneNames.HowToPlay, SceneNames.Setting },
         { SceneNames.Practice, SceneNames.AdditionLevels },
+        { SceneNames.TeacherSignIn, SceneNames.Setting },
+        { SceneNames.ClassView, SceneNames.TeacherSignIn },
     };
 
     [Fact]
@@ -133,8 +135,10 @@ public class HeadlessInputTests
             .Select(o => o.Name)
             .ToList();
 
+        // Tab also stops at every text field on the way round.
+        var fields = engine.AllObjects().Count(o => o.GetComponent<TextInput>() is not null && engine.CanReceiveInput(o));
         var reached = new HashSet<string>();
-        for (var i = 0; i < pressable.Count + 2; i++)
+        for (var i = 0; i < pressable.Count + fields + 2; i++)
         {
             menu.Game.PressKey(Key.Tab);
             reached.Add(menu.Game.Focused ?? "(none)");
