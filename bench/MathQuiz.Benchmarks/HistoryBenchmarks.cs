@@ -1,6 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using MathQuiz.Game.History;
+using MathQuiz.Game.Operations;
 using MathQuiz.Game.Practice;
+using MathQuiz.Game.QuizEvents;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Services;
 using MathQuiz.Platform.Store;
@@ -9,7 +11,7 @@ namespace MathQuiz.Benchmarks;
 
 /// <summary>
 /// The answer history's two costs that a child could feel: recording an answer on the main thread (the quiz
-/// screen's own call into its recorder) and drawing a practice round from a long history.
+/// screen's answer through the quiz events into the recorder) and drawing a practice round from a long history.
 /// </summary>
 [MemoryDiagnoser]
 public class HistoryBenchmarks
@@ -19,7 +21,7 @@ public class HistoryBenchmarks
 
     private readonly string[] options = ["12", "15", "17", "14"];
     private GameHistory recording = null!;
-    private QuizRecorder recorder = null!;
+    private QuizEventHub events = null!;
     private GameHistory longHistory = null!;
     private SeededRandom random = null!;
 
@@ -28,14 +30,9 @@ public class HistoryBenchmarks
     {
         var log = new DebugLog();
         recording = GameHistory.InMemory(log, TimeProvider.System);
-        var engine = new Engine(
-            new SceneList().Add("Quiz", scene => scene.NewObject("History").AddComponent<QuizRecorder>()),
-            new EngineServices { Store = PersistentStore.InMemory(), Log = log });
-        GameHistory.Use(engine, recording);
-        engine.Start();
-        engine.Step(1f / 60);
-        recorder = engine.FindActive("History")!.GetComponent<QuizRecorder>()!;
-        recorder.QuestionShown("Toplama", "Level1", "7 + 8 = ?", options, 1);
+        events = new QuizEventHub();
+        _ = new QuizRecorder(events, () => recording);
+        events.ShowQuestion(Operation.Addition.Level(1), 1, "7 + 8 = ?", [7, 8], options, 1, practice: false, now: 0);
 
         // A hundred thousand answers, a quarter of them wrong, over sums of two and of three numbers below 50.
         random = new SeededRandom(3);
@@ -62,13 +59,14 @@ public class HistoryBenchmarks
         longHistory.DueFacts("Toplama", 1);
     }
 
-    /// <summary>One answer through the quiz screen's recorder: the record made and queued.</summary>
+    /// <summary>One answer through the quiz events into the recorder: the event and the record made and queued.</summary>
     [Benchmark(OperationsPerInvoke = Batch)]
     public void RecordOneAnswer()
     {
+        // Wrong options only (the right one is 1), so the question stays on screen for the next answer.
         for (var i = 0; i < Batch; i++)
         {
-            recorder.Answered(i & 3);
+            events.ChooseAnswer((i & 1) * 2, i);
         }
 
         recording.DropQueued();
@@ -77,5 +75,5 @@ public class HistoryBenchmarks
     /// <summary>A practice round of fifteen from a history of 100,000 answers.</summary>
     [Benchmark]
     public int DrawPracticeRound() =>
-        PracticeRound.Draw(longHistory, PracticeOperation.ById("Toplama"), "Level1", random).Count;
+        PracticeRound.Draw(longHistory, Operation.Addition, "Level1", random).Count;
 }

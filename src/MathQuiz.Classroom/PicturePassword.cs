@@ -4,13 +4,13 @@ namespace MathQuiz.Classroom;
 
 /// <summary>
 /// A pupil's password: three different pictures of nine, in order, written as their names joined by dashes
-/// ("cat-sun-tree"); young children pick pictures where they could not type a word.
+/// ("star-coin-lock"); young children pick pictures where they could not type a word.
 /// </summary>
 public static class PicturePassword
 {
     public const int Length = 3;
 
-    public static IReadOnlyList<string> Pictures { get; } = ["cat", "dog", "fish", "sun", "moon", "star", "tree", "apple", "car"];
+    public static IReadOnlyList<string> Pictures { get; } = ["star", "heart", "coin", "clock", "lock", "gear", "speaker", "girl", "boy"];
 
     /// <summary>A fresh password drawn by the system's secure random source.</summary>
     public static string NewPassword()

@@ -54,6 +54,15 @@ public sealed record ClassFile
             return null;
         }
 
+        // A file written by hand may leave out, or null, the parts that have a default (the generated reader
+        // leaves a part that is not there at its type's default, not at the one written above).
+        file = file with
+        {
+            Port = file.Port == 0 ? 5432 : file.Port,
+            PasswordFile = string.IsNullOrWhiteSpace(file.PasswordFile) ? PasswordFileName : file.PasswordFile,
+            Tls = file.Tls is null ? new TlsSettings() : file.Tls with { Mode = file.Tls.Mode ?? "prefer" },
+        };
+
         error = file.Port is < 1 or > 65535 ? "Its port should be from 1 to 65535."
             : string.IsNullOrWhiteSpace(file.Server) || string.IsNullOrWhiteSpace(file.Database)
                 || string.IsNullOrWhiteSpace(file.Class) || string.IsNullOrWhiteSpace(file.Login) ? "It needs server, database, class and login."

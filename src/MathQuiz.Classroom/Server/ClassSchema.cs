@@ -84,6 +84,7 @@ public static class ClassSchema
             PRIMARY KEY (login, device, seq),
             CHECK ((delta IS NULL) <> (value IS NULL)));
         CREATE INDEX changes_by_pupil ON mathquiz.changes (pupil_id, key);
+        CREATE INDEX changes_by_arrival ON mathquiz.changes (class_id, received_at);
 
         -- Which class the signed-in computer belongs to; null for any other login.
         CREATE FUNCTION mathquiz.computer_class() RETURNS bigint

@@ -1,5 +1,6 @@
 using System.Globalization;
 using MathQuiz.Game.Ads;
+using MathQuiz.Game.Classroom;
 using MathQuiz.Game.Host;
 using MathQuiz.Game.Parents;
 using MathQuiz.Game.Questions;
@@ -163,6 +164,11 @@ public sealed class GameTour(MathQuizGame game, Action<float> wait, Action<TourS
         Click("ContinueButton", 1f);
         Go(SceneNames.WhoIsPlaying);
         Shoot("who-is-playing", SceneNames.WhoIsPlaying);
+
+        // A pupil's sign-in, as a computer of a class shows it; without a class nothing is checked.
+        PicturePasswordScript.pupilName = "Ada";
+        Go(SceneNames.PicturePassword);
+        Shoot("picture-password", SceneNames.PicturePassword);
     }
 
     private void Shoot(string file, string scene) => shoot(new TourShot(file, scene, Passing: false));

@@ -1,88 +1,85 @@
 using MathQuiz.Game.Languages;
-using MathQuiz.Platform.Scenes;
-using MathQuiz.Platform.Widgets;
+using MathQuiz.Game.QuizEvents;
 
 namespace MathQuiz.Game.Access;
 
 /// <summary>
-/// Watches the quiz screen without touching its play: reads each new question and its options aloud, says and
-/// sounds right and wrong answers as their marks appear, and GAME OVER when the banner shows it.
+/// Reads a level or a practice round aloud without touching its play: each new question with its options, a
+/// right or wrong answer with its sound, "try again" only where a retry is left, the right answer where the
+/// screen shows it after a miss, and GAME OVER.
 /// </summary>
-public sealed class QuizWatcher : Component
+public sealed class QuizWatcher : QuizListener
 {
-    private readonly string?[] marks = new string?[4];
-    private string shownQuestion = string.Empty;
-    private bool gameOverAnnounced;
-
     public Announcer? announcer;
 
-    public Label? question;
-
-    public Button[] answers = [];
-
-    public Label? gameOver;
-
-    public Sprite? right;
-
-    public Sprite? wrong;
+    private QuestionShown? shown;
 
     /// <summary>Says the question on screen and its options again (the R key and the speaker button).</summary>
     public void ReadAgain()
     {
-        if (question is not null)
+        if (shown is not null)
         {
-            announcer?.Say(QuestionSpoken());
+            announcer?.Say(QuestionSpoken(shown));
         }
     }
 
-    protected override void EveryFrame()
+    protected override void OnQuestionShown(QuestionShown question)
     {
-        if (announcer is null || question is null)
+        shown = question;
+        announcer?.SayQuestion(QuestionSpoken(question));
+    }
+
+    protected override void OnAnswerChosen(AnswerChosen answer)
+    {
+        if (announcer is null)
         {
             return;
         }
 
-        for (var i = 0; i < answers.Length && i < marks.Length; i++)
+        announcer.StopHolding();
+        var table = LanguageSetting.TableOf(Engine);
+        if (answer.Right)
         {
-            var sprite = answers[i].Owner.GetComponentInChildren<Image>()?.Sprite;
-            var name = sprite?.Name;
-            if (name == marks[i])
-            {
-                continue;
-            }
-
-            marks[i] = name;
-            var table = LanguageSetting.TableOf(Engine);
-            if (ReferenceEquals(sprite, right))
-            {
-                announcer.Effect(SoundEffects.Right);
-                announcer.Say(table[TextKeys.SpeechRight]);
-            }
-            else if (ReferenceEquals(sprite, wrong))
-            {
-                announcer.Effect(SoundEffects.Wrong);
-                announcer.Say(table[TextKeys.SpeechWrong]);
-            }
-        }
-
-        if (!gameOverAnnounced && !string.IsNullOrEmpty(gameOver?.Text))
-        {
-            gameOverAnnounced = true;
-            announcer.Effect(SoundEffects.GameOver);
-            announcer.Say(LanguageSetting.TableOf(Engine)[TextKeys.SpeechGameOver]);
+            announcer.Effect(SoundEffects.Right);
+            announcer.Say(table[TextKeys.SpeechRight]);
             return;
         }
 
-        if (question.Text != shownQuestion && !gameOverAnnounced)
+        announcer.Effect(SoundEffects.Wrong);
+
+        // Practice gives one try and then shows the right answer; a level says more once it knows the hearts left.
+        if (answer.Practice)
         {
-            shownQuestion = question.Text;
-            if (shownQuestion.Length > 0)
-            {
-                announcer.Say(QuestionSpoken());
-            }
+            announcer.Say(table.Format(TextKeys.PracticeWrong, SpokenText.Say(answer.Question.RightAnswer, table.Language)));
         }
     }
 
-    private string QuestionSpoken() =>
-        SpokenText.Question(question?.Text ?? string.Empty, [.. answers.Select(a => a.Owner.GetComponentInChildren<Label>()?.Text ?? string.Empty)], LanguageSetting.Read(Store));
+    protected override void OnLifeLost(LifeLost lost)
+    {
+        if (lost.LivesLeft > 0)
+        {
+            announcer?.Say(LanguageSetting.TableOf(Engine)[TextKeys.SpeechWrong]);
+        }
+    }
+
+    protected override void OnGameOver(GameOver over)
+    {
+        if (announcer is null)
+        {
+            return;
+        }
+
+        var table = LanguageSetting.TableOf(Engine);
+        announcer.Effect(SoundEffects.GameOver);
+        var said = table[TextKeys.SpeechGameOver];
+        if (over.Question is { RightAnswer.Length: > 0 } question)
+        {
+            said += " " + table.Format(TextKeys.SpeechRightAnswer, SpokenText.Say(question.RightAnswer, table.Language));
+        }
+
+        announcer.Say(said);
+    }
+
+    private string QuestionSpoken(QuestionShown question) =>
+        SpokenText.Question(question.Text, question.Options, LanguageSetting.Read(Store));
 }

@@ -1,35 +1,25 @@
 using MathQuiz.Game.Languages;
-using MathQuiz.Platform.Scenes;
-using MathQuiz.Platform.Widgets;
+using MathQuiz.Game.QuizEvents;
 
 namespace MathQuiz.Game.Access;
 
 /// <summary>Sounds the fanfare of a level won and says the result once the result screen has rated the level.</summary>
-public sealed class ResultWatcher : Component
+public sealed class ResultWatcher : QuizListener
 {
-    private bool announced;
-
     public Announcer? announcer;
 
-    public Image? rating;
-
-    public Sprite[] ratings = [];
-
-    // The result screen rates the level on its first frame; the rating shows from then on.
-    protected override void EveryFrame()
+    protected override void OnLevelFinished(LevelFinished finished)
     {
-        if (announced || announcer is null)
+        if (announcer is null)
         {
             return;
         }
 
-        announced = true;
         var table = LanguageSetting.TableOf(Engine);
-        var stars = Array.IndexOf(ratings, rating?.Sprite) + 1;
-        if (stars > 0)
+        if (finished.Rating > 0)
         {
             announcer.Effect(SoundEffects.LevelWon);
-            announcer.Say(stars == 1 ? table[TextKeys.SpeechRatedOne] : table.Format(TextKeys.SpeechRated, NumberWords.Say(stars, table.Language)));
+            announcer.Say(finished.Rating == 1 ? table[TextKeys.SpeechRatedOne] : table.Format(TextKeys.SpeechRated, NumberWords.Say(finished.Rating, table.Language)));
         }
         else
         {

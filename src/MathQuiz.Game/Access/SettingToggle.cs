@@ -1,4 +1,5 @@
 using MathQuiz.Game.Languages;
+using MathQuiz.Game.Progress;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
 
@@ -32,6 +33,17 @@ public sealed class SettingToggle : Component
 
     public bool On => IsOn?.Invoke() ?? AccessSettings.IsOn(Store, StoreKey);
 
+    /// <summary>The read-aloud switch: on only with a voice for the game's language; without one it says how to get one.</summary>
+    public static SettingToggle ReadAloud(Button button, Label state, float width, float height) => new()
+    {
+        StoreKey = StoreKeys.ReadAloud,
+        Button = button,
+        State = state,
+        IsOn = () => AccessSettings.ReadAloud(button.Store, HasVoice(button)),
+        WideCaption = () => button.Owner.Find("Text")!.Rect.Place(20, 4, width - 40, height - 8),
+        Unavailable = () => HasVoice(button) ? null : TextKeys.SettingsNoVoice,
+    };
+
     public void Flip()
     {
         if (Unavailable?.Invoke() is not null)
@@ -47,6 +59,8 @@ public sealed class SettingToggle : Component
     protected override void Created() => Button.OnClick(Flip);
 
     protected override void EveryFrame() => Refresh();
+
+    private static bool HasVoice(Button button) => Speech.Of(button.Engine).HasVoice(LanguageSetting.Read(button.Store));
 
     private void Refresh()
     {

@@ -16,7 +16,7 @@ public sealed class Speech
 
     private readonly ISpeech engine;
     private readonly Dictionary<GameLanguage, bool> voices = [];
-    private readonly Dictionary<(string Text, GameLanguage Language), AudioClip> said = [];
+    private readonly Dictionary<(string Text, GameLanguage Language, SpeechRate Rate), AudioClip> said = [];
 
     /// <summary>Asks the speech engine which voices it has; the host does this once, away from the main thread.</summary>
     public Speech(ISpeech engine)
@@ -35,15 +35,19 @@ public sealed class Speech
 
     public bool HasVoice(GameLanguage language) => voices.TryGetValue(language, out var has) && has;
 
-    /// <summary>Renders the text and hands the clip to <paramref name="spoken"/> on the main thread of that engine; nothing happens without a voice.</summary>
-    public void Say(Engine host, string text, GameLanguage language, Action<AudioClip> spoken)
+    /// <summary>
+    /// Renders the text and hands the clip to <paramref name="spoken"/> on the main thread of that engine, or null
+    /// when nothing can be spoken (no voice, or the speech engine failed).
+    /// </summary>
+    public void Say(Engine host, string text, GameLanguage language, SpeechRate rate, Action<AudioClip?> spoken)
     {
         if (!HasVoice(language) || string.IsNullOrWhiteSpace(text))
         {
+            spoken(null);
             return;
         }
 
-        if (said.TryGetValue((text, language), out var known))
+        if (said.TryGetValue((text, language, rate), out var known))
         {
             spoken(known);
             return;
@@ -55,7 +59,7 @@ public sealed class Speech
             AudioClip? clip = null;
             try
             {
-                clip = engine.Render(text, code);
+                clip = engine.Render(text, code, rate);
             }
             finally
             {
@@ -72,9 +76,10 @@ public sealed class Speech
                             said.Clear();
                         }
 
-                        said[(text, language)] = clip;
-                        spoken(clip);
+                        said[(text, language, rate)] = clip;
                     }
+
+                    spoken(clip);
                 });
             }
         });

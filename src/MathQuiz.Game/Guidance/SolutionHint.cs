@@ -1,6 +1,7 @@
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Languages;
 using MathQuiz.Game.Progress;
+using MathQuiz.Game.QuizEvents;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Ui;
@@ -11,12 +12,13 @@ namespace MathQuiz.Game.Guidance;
 /// <summary>
 /// The greyed solution button answers a press when coins are short: the coin card wiggles and a toast under it
 /// says how many coins a solution needs. The press lands on a catcher over the button, which only shows while the
-/// button is not interactable for want of coins, so buying still goes by the button alone.
+/// button is not interactable for want of coins, so buying still goes by the button alone; a press the quiz
+/// refuses (the button stays pressable with 4 coins) answers the same way.
 /// </summary>
-public sealed class SolutionHint : Component
+public sealed class SolutionHint : QuizListener
 {
-    /// <summary>The quiz takes the solution button away at 3 stored coins or fewer, so 4 are enough to buy one.</summary>
-    public const int CoinsNeeded = 4;
+    /// <summary>What a solution costs, so what it needs.</summary>
+    public const int CoinsNeeded = 5;
 
     public Button? solve;
 
@@ -54,14 +56,13 @@ public sealed class SolutionHint : Component
 
     public void Pressed()
     {
-        if (!ShortOfCoins())
+        if (ShortOfCoins())
         {
-            return;
+            Hint();
         }
-
-        coinCard?.Play();
-        toast?.Show(MessageIn(LanguageSetting.TableOf(Engine)));
     }
+
+    protected override void OnSolutionRefused(SolutionRefused refused) => Hint();
 
     protected override void EveryFrame()
     {
@@ -70,6 +71,12 @@ public sealed class SolutionHint : Component
         {
             catcher.SetActive(show);
         }
+    }
+
+    private void Hint()
+    {
+        coinCard?.Play();
+        toast?.Show(MessageIn(LanguageSetting.TableOf(Engine)));
     }
 
     private bool ShortOfCoins() => solve is { Interactable: false } && Store.GetInt(StoreKeys.Coin) < CoinsNeeded;

@@ -102,7 +102,11 @@ public sealed class GameHistory : IDisposable
                 at = questions.Count - 1;
             }
 
-            choices[at].Add(miss.Chosen);
+            // A question the clock ran out on was missed without a wrong option to show.
+            if (miss.Chosen >= 0)
+            {
+                choices[at].Add(miss.Chosen);
+            }
         }
 
         return questions;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using MathQuiz.Game.Operations;
 using MathQuiz.Platform.Services;
 using Microsoft.Data.Sqlite;
 
@@ -123,7 +124,7 @@ internal sealed class HistoryDatabase : IDisposable
             {
                 AnsweredAt = DateTimeOffset.Parse(reader.GetString(0), CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal),
                 Operation = reader.GetString(1),
-                Level = "Level" + reader.GetInt32(2).ToString(CultureInfo.InvariantCulture),
+                Level = LevelId.NameOf(reader.GetInt32(2)),
                 Question = reader.GetString(3),
                 Operands = JsonSerializer.Deserialize(reader.GetString(4), HistoryJson.Default.Int32Array) ?? [],
                 Options = JsonSerializer.Deserialize(reader.GetString(5), HistoryJson.Default.StringArray) ?? [],
@@ -138,8 +139,7 @@ internal sealed class HistoryDatabase : IDisposable
     }
 
     /// <summary>3 for "Level3"; 0 for a name that is no level.</summary>
-    public static int LevelNumber(string level) =>
-        level.StartsWith("Level", StringComparison.Ordinal) && int.TryParse(level.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out var number) ? number : 0;
+    private static int LevelNumber(string level) => LevelId.NumberOf(level) ?? 0;
 
     public void Dispose() => connection.Dispose();
 

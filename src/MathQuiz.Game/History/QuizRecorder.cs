@@ -1,72 +1,64 @@
-using MathQuiz.Platform.Scenes;
+using MathQuiz.Game.QuizEvents;
 
 namespace MathQuiz.Game.History;
 
 /// <summary>
-/// Sits beside a quiz screen, which tells it of every question shown, every answer and every solution bought,
-/// and turns each answer into one record of the history.
+/// Turns every answer of a level or a practice round into one record of the history of the child playing, and
+/// a question the clock ran out on into an unanswered one (chosen −1).
 /// </summary>
-public sealed class QuizRecorder : Component
+public sealed class QuizRecorder
 {
-    private GameHistory? history;
-    private string operation = string.Empty;
-    private string level = string.Empty;
-    private string question = string.Empty;
-    private string[] options = [];
-    private int correct = -1;
-    private int[] operands = [];
-    private double shownAt;
-    private int attempts;
-    private bool solutionBought;
+    /// <summary>What an unanswered question records as the option chosen.</summary>
+    public const int Unanswered = -1;
 
-    /// <summary>The right option of the question on screen; −1 before the first.</summary>
-    public int CorrectOption => correct;
+    private readonly Func<GameHistory?> history;
 
-    /// <summary>Set once the level has ended in a game over; later presses are not the child's answers.</summary>
-    public bool LevelOver { get; set; }
-
-    public void QuestionShown(string operationId, string levelName, string? text, string[] shown, int rightOption)
+    /// <summary>Listens to the stream for the game's lifetime; <paramref name="history"/> says whose history is in use now.</summary>
+    public QuizRecorder(QuizEventHub events, Func<GameHistory?> history)
     {
-        operation = operationId;
-        level = levelName;
-        question = text ?? string.Empty;
-        options = shown;
-        correct = rightOption;
-        operands = HistoryOperands.Of(operationId, levelName);
-        shownAt = Time.Time;
-        attempts = 0;
-        solutionBought = false;
+        ArgumentNullException.ThrowIfNull(events);
+        this.history = history;
+        events.QuestionShown += Shown;
+        events.AnswerChosen += Answered;
+        events.TimeRanOut += RanOut;
     }
 
-    public void Answered(int option)
+    private void Shown(QuestionShown question)
     {
-        if (history is null || LevelOver || options.Length == 0)
+        if (question is { Number: 1, Practice: false })
+        {
+            // A new level: the misses of the one before are forgotten (the file keeps them).
+            history()?.StartLevel();
+        }
+    }
+
+    private void Answered(AnswerChosen answer) =>
+        Record(answer.Question, answer.Slot, answer.Seconds, answer.Attempt, answer.SolutionBought);
+
+    private void RanOut(TimeRanOut unanswered) =>
+        Record(unanswered.Question, Unanswered, unanswered.Seconds, unanswered.Attempts + 1, unanswered.SolutionBought);
+
+    private void Record(QuestionShown question, int chosen, float seconds, int attempt, bool solutionBought)
+    {
+        if (history() is not { } kept)
         {
             return;
         }
 
-        attempts++;
-        history.Record(new AnswerRecord
+        kept.Record(new AnswerRecord
         {
-            AnsweredAt = history.Clock.GetUtcNow(),
-            Operation = operation,
-            Level = level,
-            Question = question,
-            Operands = operands,
-            Options = options,
-            Chosen = option,
-            Correct = correct,
-            Seconds = (float)(Time.Time - shownAt),
+            AnsweredAt = kept.Clock.GetUtcNow(),
+            Operation = question.Operation.Id,
+            Level = question.Level.Name,
+            Question = question.Text,
+            Operands = question.Operands,
+            Options = question.Options,
+            Chosen = chosen,
+            Correct = question.RightSlot,
+            Seconds = seconds,
             SolutionBought = solutionBought,
-            Attempt = attempts,
+            Attempt = attempt,
+            Practice = question.Practice,
         });
-    }
-
-    public void SolutionBought() => solutionBought = true;
-
-    protected override void Created()
-    {
-        history = GameHistory.Of(Engine);
-        history?.StartLevel();
     }
 }

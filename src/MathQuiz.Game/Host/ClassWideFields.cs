@@ -2,6 +2,7 @@ using MathQuiz.Game.AdChoice;
 using MathQuiz.Game.Ads;
 using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Menus;
+using MathQuiz.Game.Classroom;
 using MathQuiz.Game.Parents;
 using MathQuiz.Game.Practice;
 using MathQuiz.Game.Profiles;
@@ -35,6 +36,8 @@ internal static class ClassWideFields
         Toast.ForNextScreen = string.Empty;
         ChildrenScript.removing = 0;
         PracticeScript.islemAd = string.Empty;
+        PicturePasswordScript.pupilId = 0;
+        PicturePasswordScript.pupilName = string.Empty;
         MinMaxValueScript.MinimumValue = 0;
         MinMaxValueScript.MaxmimumValue = 0;
         QuizScreen<ToplamScripts>.ResetClassWideFields();

@@ -51,6 +51,9 @@ public sealed class GameHostOptions
     /// <summary>The calendar clock for dates shown to parents and stamped on files kept aside; left empty, the system's.</summary>
     public TimeProvider? WallClock { get; init; }
 
+    /// <summary>The folder a whole computer's class.json is looked for in; left empty, the system's (/etc/mathquiz and the like).</summary>
+    public string? ClassSystemFolder { get; init; }
+
     /// <summary>Finds the user's documents folder for a parent's spreadsheet; left empty, it goes into the data folder.</summary>
     public Func<string?>? FindDocuments { get; init; }
 }

@@ -3,11 +3,14 @@ using System.Numerics;
 using MathQuiz.Game.Access;
 using MathQuiz.Game.Ads;
 using MathQuiz.Game.Audio;
+using MathQuiz.Game.Classroom;
 using MathQuiz.Game.History;
 using MathQuiz.Game.Languages;
 using MathQuiz.Game.Pause;
 using MathQuiz.Game.Parents;
 using MathQuiz.Game.Profiles;
+using MathQuiz.Game.Quiz;
+using MathQuiz.Game.QuizEvents;
 using MathQuiz.Game.WaysOut;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Game.Teaching;
@@ -58,6 +61,9 @@ public sealed class MathQuizGame : IDisposable
     /// <summary>The children who play here: List, Current, Add, Switch, Rename, SetPicture, Remove.</summary>
     public ProfileBook Profiles { get; }
 
+    /// <summary>This computer's class, or null for a computer without a class.json.</summary>
+    public ClassroomLink? Classroom { get; private init; }
+
     /// <summary>The game's own advertisements, unless the host gave another SDK.</summary>
     public HouseAdvertisingSdk? HouseAds { get; }
 
@@ -74,6 +80,9 @@ public sealed class MathQuizGame : IDisposable
 
     /// <summary>The answer history of the child playing, in history.db of their folder.</summary>
     public GameHistory History => histories.Current;
+
+    /// <summary>What happens in levels and practice, as it happens.</summary>
+    public QuizEventHub Events => QuizEventHub.Of(Engine);
 
     /// <summary>The input dispatcher: hover, press, focus, keys and text editing, for every host.</summary>
     public InputRouter Input { get; } = new();
@@ -134,14 +143,17 @@ public sealed class MathQuizGame : IDisposable
             Audio = options.Audio ?? new SilentAudioOutput(),
             Ads = ads,
             RethrowErrors = options.RethrowErrors,
-            GameServices = [options.AdSettings ?? AdSettings.Default, quit, options.Speech is { } speech ? new Speech(speech) : Speech.None],
+            GameServices = [options.AdSettings ?? AdSettings.Default, quit, options.Speech is { } speech ? new Speech(speech) : Speech.None, new QuizEventHub(), new CountdownHold()],
         });
         (ads as HouseAdvertisingSdk)?.Attach(engine);
         profiles.Attach(engine);
         ParentViewSettings.Use(engine, new ParentViewSettings { WallClock = options.WallClock ?? TimeProvider.System, FindDocuments = options.FindDocuments });
         TeacherSession.Use(engine, new TeacherSession { WallClock = options.WallClock ?? TimeProvider.System, FindDocuments = options.FindDocuments, Joined = TeacherSession.JoinedFile(directory) });
         var histories = HistoryShelf.Open(engine, () => profiles.Current.Folder, log, options.WallClock ?? TimeProvider.System);
-        return new MathQuizGame(engine, log, directory, folderLock, profiles, histories, quit, ads as HouseAdvertisingSdk);
+        _ = new QuizRecorder(QuizEventHub.Of(engine), () => GameHistory.Of(engine));
+        var classroom = ClassroomLink.Open(directory, log, options.WallClock ?? TimeProvider.System, options.ClassSystemFolder);
+        classroom?.Attach(engine);
+        return new MathQuizGame(engine, log, directory, folderLock, profiles, histories, quit, ads as HouseAdvertisingSdk) { Classroom = classroom };
     }
 
     // The language and switches given at start are the playing child's (and kept); every child without a language,
@@ -177,7 +189,7 @@ public sealed class MathQuizGame : IDisposable
     /// <summary>Loads build index 0 (with two or more children, who is playing first) and runs its first frame.</summary>
     public void Start()
     {
-        Engine.Start(Profiles.List.Count > 1 ? SceneNames.WhoIsPlaying : null);
+        Engine.Start(Profiles.List.Count > 1 || Classroom is not null ? SceneNames.WhoIsPlaying : null);
         Engine.Step(0);
     }
 
@@ -348,6 +360,8 @@ public sealed class MathQuizGame : IDisposable
         }
 
         disposed = true;
+        Classroom?.EndPupil();
+        Classroom?.Dispose();
         Store.Save();
         Profiles.SaveAll();
         histories.Dispose();

@@ -34,6 +34,7 @@ public static class TextKeys
     public static readonly TextKey ProfileNameLabel = new("profile.nameLabel");
     public static readonly TextKey ProfileNamePlaceholder = new("profile.namePlaceholder");
     public static readonly TextKey ProfilePick = new("profile.pick");
+    public static readonly TextKey ProfileReadAloud = new("profile.readAloud");
     public static readonly TextKey ProfileGirl = new("profile.girl");
     public static readonly TextKey ProfileBoy = new("profile.boy");
 
@@ -47,6 +48,8 @@ public static class TextKeys
     public static readonly TextKey SettingsLanguage = new("settings.language");
     public static readonly TextKey SettingsReadAloud = new("settings.readAloud");
     public static readonly TextKey SettingsNoVoice = new("settings.noVoice");
+    public static readonly TextKey SettingsSpeechVolume = new("settings.speechVolume");
+    public static readonly TextKey SettingsSpeechSlower = new("settings.speechSlower");
     public static readonly TextKey SettingsLargeText = new("settings.largeText");
     public static readonly TextKey SettingsHighContrast = new("settings.highContrast");
     public static readonly TextKey SettingsCalm = new("settings.calm");
@@ -124,6 +127,7 @@ public static class TextKeys
     public static readonly TextKey SpeechRatedOne = new("speech.ratedOne");
     public static readonly TextKey SpeechUnrated = new("speech.unrated");
     public static readonly TextKey SpeechGameOver = new("speech.gameOver");
+    public static readonly TextKey SpeechRightAnswer = new("speech.rightAnswer");
 
     public static readonly TextKey SettingsHowToPlay = new("settings.howToPlay");
     public static readonly TextKey SettingsChildren = new("settings.children");
@@ -134,6 +138,17 @@ public static class TextKeys
     public static readonly TextKey WhoTitle = new("who.title");
     public static readonly TextKey WhoHint = new("who.hint");
     public static readonly TextKey WhoChild = new("who.child");
+    public static readonly TextKey WhoClass = new("who.class");
+    public static readonly TextKey WhoClassEmpty = new("who.classEmpty");
+    public static readonly TextKey PictureTitle = new("picture.title");
+    public static readonly TextKey PictureHint = new("picture.hint");
+    public static readonly TextKey PictureClear = new("picture.clear");
+    public static readonly TextKey PictureChecking = new("picture.checking");
+    public static readonly TextKey PictureWrong = new("picture.wrong");
+    public static readonly TextKey PicturePaused = new("picture.paused");
+    public static readonly TextKey PictureCannotCheck = new("picture.cannotCheck");
+    public static readonly TextKey PictureUnknown = new("picture.unknown");
+    public static readonly TextKey PictureOffline = new("picture.offline");
 
     public static readonly TextKey ChildrenTitle = new("children.title");
     public static readonly TextKey ChildrenNamePlaceholder = new("children.namePlaceholder");

@@ -1,5 +1,5 @@
-using System.Globalization;
 using MathQuiz.Game.Menus;
+using MathQuiz.Game.Operations;
 using MathQuiz.Game.Quiz;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Scenes;
@@ -12,38 +12,26 @@ namespace MathQuiz.Game.Launch;
 /// </summary>
 public sealed record LevelStart(string Operation, int Level)
 {
-    private const int Levels = 15;
+    public string LevelName => LevelId.NameOf(Level);
 
-    /// <summary>The operation identifiers the category screen hands on, with the quiz scene of each.</summary>
-    private static readonly (string Operation, string Scene)[] Operations =
-    [
-        ("Toplama", SceneNames.Toplam),
-        ("Cikartma", SceneNames.Cikarma),
-        ("Carpma", SceneNames.Carpma),
-        ("Bolme", SceneNames.Bolme),
-    ];
-
-    public string LevelName => "Level" + Level.ToString(CultureInfo.InvariantCulture);
-
-    public string QuizScene => Operations.First(o => o.Operation == Operation).Scene;
+    public string QuizScene => Operations.Operation.ById(Operation)!.QuizScene;
 
     /// <summary>Reads "OPERATION/LevelN"; on a fault returns null and says why in <paramref name="error"/>.</summary>
     public static LevelStart? Parse(string text, out string? error)
     {
         error = null;
         var parts = text.Split('/');
-        var known = string.Join(", ", Operations.Select(o => o.Operation));
-        if (parts.Length != 2 || !Operations.Any(o => o.Operation == parts[0]))
+        var known = string.Join(", ", Operations.Operation.All.Select(o => o.Id));
+        if (parts.Length != 2 || Operations.Operation.ById(parts[0]) is null)
         {
             error = $"--start-level needs OPERATION/LevelN with an operation of {known}, not \"{text}\".";
             return null;
         }
 
-        if (!parts[1].StartsWith("Level", StringComparison.Ordinal)
-            || !int.TryParse(parts[1].AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out var level)
-            || level < 1 || level > Levels)
+        // Someone typing it may write "Level07"; the game's own level names have no leading zero.
+        if (LevelId.NumberOf(parts[1].StartsWith("Level0", StringComparison.Ordinal) ? "Level" + parts[1][6..] : parts[1]) is not { } level)
         {
-            error = $"--start-level needs a level from Level1 to Level{Levels}, not \"{parts[1]}\".";
+            error = $"--start-level needs a level from Level1 to Level{LevelId.Count}, not \"{parts[1]}\".";
             return null;
         }
 

@@ -1,3 +1,4 @@
+using MathQuiz.Game.Operations;
 namespace MathQuiz.Game.Parents;
 
 /// <summary>The figures of the parent view, worked out from one child's answer history.</summary>
@@ -8,7 +9,7 @@ public sealed class ParentReport
     public const int PractiseCount = 10;
 
     /// <summary>The four operation identifiers, in the order the game shows them.</summary>
-    public static readonly string[] Operations = ["Toplama", "Cikartma", "Carpma", "Bolme"];
+    public static readonly string[] Operations = [.. Operation.All.Select(o => o.Id)];
 
     private ParentReport(OperationTotals all, IReadOnlyList<OperationTotals> byOperation, IReadOnlyList<DayCount> lastDays, FactCell[,] multiplication, FactCell[,] division, IReadOnlyList<FactToPractise> practise)
     {

@@ -1,7 +1,9 @@
 using System.Globalization;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Languages;
+using MathQuiz.Game.Operations;
 using MathQuiz.Game.Profiles;
+using MathQuiz.Game.Progress;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
@@ -15,7 +17,7 @@ namespace MathQuiz.Game.Parents;
 public sealed class ParentViewScript : Component
 {
     public const string Purpose = "parents";
-    public const int Levels = 15;
+    public const int Levels = LevelId.Count;
 
     public Button[] childTabs = [];
     public Button[] pageTabs = [];
@@ -203,7 +205,7 @@ public sealed class ParentViewScript : Component
         {
             for (var level = 0; level < ratings.GetLength(1); level++)
             {
-                var rating = child.Store.GetInt(ParentReport.Operations[op] + "Level" + (level + 1).ToString(CultureInfo.InvariantCulture));
+                var rating = child.Store.GetInt(StoreKeys.Rating(ParentReport.Operations[op], LevelId.NameOf(level + 1)));
                 var image = ratings[op, level];
                 image.Hidden = rating == 0;
                 image.Sprite = MenuSprites.Ratings[Math.Clamp(rating, 1, MenuSprites.Ratings.Length) - 1];

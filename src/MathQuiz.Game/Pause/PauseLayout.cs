@@ -14,7 +14,7 @@ public static class PauseLayout
     public const string ContinueName = "PauseContinue";
     public const string BackName = "PauseBack";
 
-    public static QuizPause AddToQuiz(Scene scene, SceneObject canvas, Quiz.Timer timer, Action leave, ColorRgba color)
+    public static QuizPause AddToQuiz(Scene scene, SceneObject canvas, Action leave, ColorRgba color)
     {
         var button = SceneKit.Button(canvas, ButtonName, "II", 1160, 140, 96, 96, color, 40);
         button.Shortcuts = "p";
@@ -29,7 +29,7 @@ public static class PauseLayout
         resume.Shortcuts = "p\u001b";
         var back = SceneKit.Button(card, BackName, TextKeys.PauseBack, 100, 310, 400, 80, Palette.Ink, 30);
 
-        var pause = canvas.NewChild("Pause").AddComponent(new QuizPause { menu = menu, timer = timer, pauseButton = button, leave = leave });
+        var pause = canvas.NewChild("Pause").AddComponent(new QuizPause { menu = menu, pauseButton = button, leave = leave });
         button.OnClick(pause.Pause);
         resume.OnClick(pause.Continue);
         back.OnClick(pause.BackToLevels);

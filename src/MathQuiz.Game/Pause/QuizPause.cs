@@ -1,3 +1,4 @@
+using MathQuiz.Game.QuizEvents;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
 
@@ -8,12 +9,10 @@ namespace MathQuiz.Game.Pause;
 /// and the answers, so a pause is no time to think. P, the pause button or the window losing focus pause; the
 /// level cannot be paused once it is over.
 /// </summary>
-public sealed class QuizPause : Component
+public sealed class QuizPause : QuizListener
 {
     /// <summary>The cover with Continue and Back; switched off until a pause.</summary>
     public SceneObject? menu;
-
-    public Quiz.Timer? timer;
 
     public Button? pauseButton;
 
@@ -25,7 +24,7 @@ public sealed class QuizPause : Component
 
     public bool IsPaused => menu is { ActiveSelf: true };
 
-    private bool LevelOver => LevelEnd.IsOver(timer);
+    private bool LevelOver { get; set; }
 
     public void Pause()
     {
@@ -55,8 +54,11 @@ public sealed class QuizPause : Component
         leave?.Invoke();
     }
 
+    protected override void OnGameOver(GameOver over) => LevelOver = true;
+
     protected override void Created()
     {
+        base.Created();
         engine = Engine;
         focus = WindowFocus.Of(engine);
         focus.Lost += Pause;
@@ -73,6 +75,7 @@ public sealed class QuizPause : Component
 
     protected override void Destroyed()
     {
+        base.Destroyed();
         if (focus is not null)
         {
             focus.Lost -= Pause;

@@ -1,3 +1,4 @@
+using MathQuiz.Game.Operations;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Scenes;
 
@@ -6,7 +7,7 @@ namespace MathQuiz.Game.Practice;
 /// <summary>The level select's way into practice.</summary>
 public static class PracticeLauncher
 {
-    public static void Open(Engine engine, PracticeOperation operation)
+    public static void Open(Engine engine, Operation operation)
     {
         PracticeScript.islemAd = operation.Id;
         engine.LoadScene(SceneNames.Practice);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using MathQuiz.Game.History;
+using MathQuiz.Game.Operations;
 using MathQuiz.Platform.Services;
 using MathQuiz.Platform.Store;
 
@@ -13,7 +14,7 @@ public static class PracticeRound
 {
     public const int Questions = 15;
 
-    public static List<PracticeQuestion> Draw(GameHistory history, PracticeOperation operation, string level, IRandomSource random, int count = Questions)
+    public static List<PracticeQuestion> Draw(GameHistory history, Operation operation, string level, IRandomSource random, int count = Questions)
     {
         var round = new List<PracticeQuestion>(count);
         foreach (var fact in history.DueFacts(operation.Id, count))
@@ -68,7 +69,7 @@ public static class PracticeRound
         return new PracticeQuestion(asked.Level, asked.Question, options, correct, true, asked.Operands);
     }
 
-    private static PracticeQuestion? Fresh(PracticeOperation operation, string level)
+    private static PracticeQuestion? Fresh(Operation operation, string level)
     {
         var text = operation.Ask(level, operation.Range).Text;
         var options = operation.Deal(level, operation.Range);
@@ -78,6 +79,6 @@ public static class PracticeRound
             return null;
         }
 
-        return new PracticeQuestion(level, text, options, correct, false, HistoryOperands.Of(operation.Id, level));
+        return new PracticeQuestion(level, text, options, correct, false, operation.CurrentOperands(level));
     }
 }

@@ -3,6 +3,7 @@ using MathQuiz.Game.AdChoice;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Languages;
+using MathQuiz.Game.Operations;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
@@ -19,12 +20,12 @@ public static class PracticeScene
 
     public static void Build(Scene scene)
     {
-        var operation = PracticeOperation.ById(PracticeScript.islemAd);
+        var operation = Operation.ById(PracticeScript.islemAd) ?? Operation.Addition;
         var color = operation.Color;
         var canvas = SceneKit.Canvas(scene);
         SceneAudio.AddMusicChangeBack(canvas, MusicClips.MenuLoop);
         SceneKit.Card(canvas, "TitleCard", 300, 26, 680, 84);
-        SceneKit.Title(canvas, operation.Title, color);
+        SceneKit.Title(canvas, operation.PracticeTitle, color);
         var script = new PracticeScript();
         SceneKit.BackButton(canvas, color).OnClick(script.Back);
 
@@ -46,7 +47,7 @@ public static class PracticeScene
 
         // Read aloud as in the quiz: each question with its options, right and wrong, and again on R.
         var announcer = Announcer.Build(canvas);
-        var watcher = canvas.AddComponent(new QuizWatcher { announcer = announcer, question = question, answers = answers, right = QuizSprites.AnswerRight, wrong = QuizSprites.AnswerWrong });
+        var watcher = canvas.AddComponent(new QuizWatcher { announcer = announcer });
         var readAgain = SceneKit.Button(play, "ReadAgainButton", string.Empty, 1160, 195, 96, 96, color);
         readAgain.Shortcuts = "r";
         MenuLayout.Icon(readAgain.Owner, "Icon", MenuSprites.Speaker, 14, 14, 68, 68);

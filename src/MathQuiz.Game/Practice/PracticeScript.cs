@@ -1,6 +1,8 @@
 using System.Globalization;
 using MathQuiz.Game.History;
 using MathQuiz.Game.Languages;
+using MathQuiz.Game.Operations;
+using MathQuiz.Game.QuizEvents;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Timing;
 using MathQuiz.Platform.Widgets;
@@ -41,11 +43,11 @@ public sealed class PracticeScript : Component
     public string backScene = string.Empty;
 
     private GameHistory? history;
-    private PracticeOperation operation = PracticeOperation.All[0];
+    private Operation operation = Operation.Addition;
     private List<PracticeQuestion>? round;
     private int index;
     private bool answered;
-    private double shownAt;
+    private QuizEventHub? events;
     private int rightCount;
     private int fixedCount;
 
@@ -64,19 +66,7 @@ public sealed class PracticeScript : Component
         }
 
         answered = true;
-        history?.Record(new AnswerRecord
-        {
-            AnsweredAt = history.Clock.GetUtcNow(),
-            Operation = operation.Id,
-            Level = asked.Level,
-            Question = asked.Question,
-            Operands = asked.Operands,
-            Options = asked.Options,
-            Chosen = option,
-            Correct = asked.Correct,
-            Seconds = (float)(Time.Time - shownAt),
-            Practice = true,
-        });
+        events?.ChooseAnswer(option, Time.Time);
         foreach (var button in answers)
         {
             button.Interactable = false;
@@ -134,7 +124,8 @@ public sealed class PracticeScript : Component
     protected override void Created()
     {
         history = GameHistory.Of(Engine);
-        operation = PracticeOperation.ById(islemAd);
+        events = QuizEventHub.Of(Engine);
+        operation = Operation.ById(islemAd) ?? Operation.Addition;
         ShowPanel(loadingPanel);
     }
 
@@ -173,7 +164,6 @@ public sealed class PracticeScript : Component
     {
         var asked = round![index];
         answered = false;
-        shownAt = Time.Time;
         SetText(header, Texts.Format(asked.FromMisses ? TextKeys.PracticeHeaderAgain : TextKeys.PracticeHeader, index + 1, round.Count));
         SetText(question, asked.Question);
         SetText(message, string.Empty);
@@ -183,6 +173,11 @@ public sealed class PracticeScript : Component
             SetSprite(i, normal);
             answers[i].Interactable = true;
             SetText(answers[i].Owner.GetComponentInChildren<Label>(), i < asked.Options.Length ? asked.Options[i] : string.Empty);
+        }
+
+        if (LevelId.Of(operation.Id, asked.Level) is { } level)
+        {
+            events?.ShowQuestion(level, index + 1, asked.Question, asked.Operands, asked.Options, asked.Correct, practice: true, Time.Time);
         }
     }
 

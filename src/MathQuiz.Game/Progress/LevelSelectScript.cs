@@ -1,5 +1,6 @@
 using System.Globalization;
 using MathQuiz.Game.Ads;
+using MathQuiz.Game.Operations;
 using MathQuiz.Game.Quiz;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Scenes;
@@ -50,7 +51,7 @@ public abstract class LevelSelectScript : Component
     {
         for (var i = 0; i < LevelsProcessed; i++)
         {
-            var key = StoreKeys.Rating(OperationId, LevelNames.Of(i + 1));
+            var key = StoreKeys.Rating(OperationId, LevelId.NameOf(i + 1));
             var rating = Store.GetInt(key);
             if (rating != 0)
             {

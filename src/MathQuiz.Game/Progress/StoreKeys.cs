@@ -31,8 +31,14 @@ public static class StoreKeys
     /// <summary>The language the child plays in, as its two-letter code ("en", "tr").</summary>
     public const string Language = "language";
 
-    /// <summary>1 reads questions and answers aloud, 0 not; unset, on wherever a voice can speak.</summary>
+    /// <summary>1 reads questions and answers aloud, 0 or unset not.</summary>
     public const string ReadAloud = "readAloud";
+
+    /// <summary>The read-aloud voice's volume from 0 to 1; unset, the sound effects' volume it used to share.</summary>
+    public const string SpeechVolume = "speechVolume";
+
+    /// <summary>1 speaks more slowly.</summary>
+    public const string SpeechSlower = "speechSlower";
 
     /// <summary>The sound effects' volume from 0 to 1, beside the music's.</summary>
     public const string EffectsVolume = "effectsVolume";

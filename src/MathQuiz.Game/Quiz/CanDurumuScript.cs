@@ -1,4 +1,5 @@
 using MathQuiz.Game.Progress;
+using MathQuiz.Game.QuizEvents;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
 
@@ -40,16 +41,19 @@ public sealed class CanDurumuScript : Component
         {
             Store.SetInt(StoreKeys.CanDurumuPopup, 2);
             heartImage.Sprite = kalpImage2;
+            QuizEventHub.Of(Engine).LoseLife(2);
         }
         else if (ReferenceEquals(shown, kalpImage2))
         {
             Store.SetInt(StoreKeys.CanDurumuPopup, 1);
             heartImage.Sprite = kalpImage1;
+            QuizEventHub.Of(Engine).LoseLife(1);
         }
         else if (ReferenceEquals(shown, kalpImage1))
         {
             Store.SetInt(StoreKeys.CanDurumuPopup, 0);
             heartImage.Sprite = kalpImage0;
+            QuizEventHub.Of(Engine).LoseLife(0);
             canBitimSorgu = true;
         }
     }

@@ -1,4 +1,6 @@
+using MathQuiz.Game.Operations;
 using MathQuiz.Game.Progress;
+using MathQuiz.Game.QuizEvents;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Game.Text;
 using MathQuiz.Platform.Scenes;
@@ -39,6 +41,9 @@ public sealed class PopupScript : Component
     private int anlikPoint;
 
     private string sahneIsmeGit = string.Empty;
+
+    // The rating given this time, 0 for none, for our own rooms to hear.
+    private int rated;
 
     /// <summary>Scores the level, stores the new point total (also when nothing was added) and returns it.</summary>
     public int puanHesabi()
@@ -82,6 +87,7 @@ public sealed class PopupScript : Component
         }
 
         // The rating is stored before the picture is shown, so progress never depends on the pictures.
+        rated = rating;
         Store.SetInt(StoreKeys.Rating(islemAdi, levelAdi), rating);
         if (rateImageShow is not null && rating - 1 < rateImagesArray.Length)
         {
@@ -101,6 +107,7 @@ public sealed class PopupScript : Component
         kalanSure = (int)Store.GetFloat(StoreKeys.KalanZaman);
         kalanCan = Store.GetInt(StoreKeys.CanDurumuPopup);
         point = Store.GetInt(StoreKeys.Point);
+        var before = point;
         puanHesabi();
         pointText?.Owner.GetComponent<NumberCounterUpdater>()?.SetValue(StoreKeys.Point);
         coinText?.Owner.GetComponent<NumberCounterUpdater>()?.SetValue(StoreKeys.Coin);
@@ -113,6 +120,10 @@ public sealed class PopupScript : Component
             _ => (string.Empty, string.Empty),
         };
         rateHesabi();
+        if (LevelId.Of(islemAdi, levelAdi) is { } level)
+        {
+            QuizEventHub.Of(Engine).FinishLevel(level, point - before, rated);
+        }
     }
 
     /// <summary>The points a level earns, both ends included, by whole seconds and lives left; null for none.</summary>

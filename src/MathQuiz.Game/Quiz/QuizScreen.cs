@@ -1,6 +1,7 @@
 using System.Globalization;
-using MathQuiz.Game.History;
+using MathQuiz.Game.Operations;
 using MathQuiz.Game.Progress;
+using MathQuiz.Game.QuizEvents;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Game.Text;
 using MathQuiz.Platform.Scenes;
@@ -89,8 +90,8 @@ public abstract class QuizScreen<TSelf> : Component
 
     public Button? soruCozButton;
 
-    /// <summary>Told of every question, answer and solution bought, for the answer history; set in the scene.</summary>
-    internal QuizRecorder? recorder;
+    // Where our own rooms hear what happens here.
+    private QuizEventHub? events;
 
     /// <summary>The identifier that begins this operation's rating keys, handed to the intro for a replay.</summary>
     protected abstract string OperationId { get; }
@@ -115,19 +116,26 @@ public abstract class QuizScreen<TSelf> : Component
 
     public void DButton() => Answer(3);
 
-    /// <summary>Buys the worked solution of the question: the button's interactability is the only guard.</summary>
+    /// <summary>Buys the worked solution of the question; a purchase the coins cannot pay for is refused.</summary>
     public void soruCozum()
     {
+        // The button stays pressable with exactly 4 coins, which must not buy a 5-coin solution.
+        if (Store.GetInt(StoreKeys.Coin) < SolutionCoins)
+        {
+            events?.RefuseSolution(Store.GetInt(StoreKeys.Coin));
+            return;
+        }
+
         if (textWriter is not null)
         {
             textWriter.characterIndex = 0;
             textWriter.AddWriter(soruCozumText, (soruText?.Text ?? string.Empty) + " -> " + OptionText(dogruSecenek), 0.05f, false);
         }
 
-        recorder?.SolutionBought();
         coinButtonAnim?.SetBool(QuizAnimations.CozumOldu, true);
         coin = StoredTotal.Add(coin, -SolutionCoins);
         Store.SetInt(StoreKeys.Coin, coin);
+        events?.BuySolution(coin);
         SetInteractable(soruCozButton, false);
     }
 
@@ -156,7 +164,11 @@ public abstract class QuizScreen<TSelf> : Component
 
         ShowOptions();
         dogruSecenek = CorrectOption;
-        recorder?.QuestionShown(OperationId, levelName, soruText?.Text, secenekler, dogruSecenek);
+        if (soruSayisi <= Questions)
+        {
+            PublishQuestion();
+        }
+
         if (soruSayisi == Questions + 1)
         {
             // The load waits for the end of the frame, so the rest of this step still runs.
@@ -176,9 +188,12 @@ public abstract class QuizScreen<TSelf> : Component
         }
     }
 
-    protected override void Created() =>
+    protected override void Created()
+    {
         // After a game over the intro starts this same level again.
         SoruGiris.islemAd = OperationId;
+        events = QuizEventHub.Of(Engine);
+    }
 
     protected override void FirstFrame()
     {
@@ -186,8 +201,8 @@ public abstract class QuizScreen<TSelf> : Component
         secenekler = DealOptions(levelName, sayiAraligi);
         ShowOptions();
         dogruSecenek = CorrectOption;
-        recorder?.QuestionShown(OperationId, levelName, soruText?.Text, secenekler, dogruSecenek);
         soruSayisi = 1;
+        PublishQuestion();
         point = Store.GetInt(StoreKeys.Point);
         coin = Store.GetInt(StoreKeys.Coin);
         Log.Write("islemmm adi: " + islemAd);
@@ -215,7 +230,7 @@ public abstract class QuizScreen<TSelf> : Component
             return;
         }
 
-        recorder?.Answered(option);
+        events?.ChooseAnswer(option, Time.Time);
         var button = AnswerButton(option);
         if (option == dogruSecenek)
         {
@@ -237,6 +252,15 @@ public abstract class QuizScreen<TSelf> : Component
         }
 
         canDurumu?.GetComponent<CanDurumuScript>()?.CanDurumu();
+    }
+
+    // Tells our own rooms of the question now on screen; a level the generators do not serve has none to tell.
+    private void PublishQuestion()
+    {
+        if (LevelId.Of(OperationId, levelName) is { } level && secenekler.Length > 0)
+        {
+            events?.ShowQuestion(level, soruSayisi, soruText?.Text ?? string.Empty, level.Operation.CurrentOperands(levelName), secenekler, dogruSecenek, practice: false, Time.Time);
+        }
     }
 
     private void ShowHeader()

@@ -1,4 +1,4 @@
-using MathQuiz.Platform.Scenes;
+using MathQuiz.Game.QuizEvents;
 using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Game.Quiz;
@@ -7,20 +7,24 @@ namespace MathQuiz.Game.Quiz;
 /// Praises a rated level only: a fifteenth answer given in the last second still reaches the result screen,
 /// which then earns no stars, and "Well done!" over an empty row of stars would puzzle a child.
 /// </summary>
-public sealed class ResultTitle : Component
+public sealed class ResultTitle : QuizListener
 {
     public const string Rated = "Well done!";
     public const string Unrated = "No stars this time";
 
     public Label? title;
 
-    public Image? rating;
-
-    // The result screen rates the level on its first frame; the title follows from the next step on.
-    protected override void EveryFrame()
+    protected override void Created()
     {
-        var text = rating?.Sprite is null ? Unrated : Rated;
-        if (title is not null && title.Text != text)
+        base.Created();
+        SetTitle(Unrated);
+    }
+
+    protected override void OnLevelFinished(LevelFinished finished) => SetTitle(finished.Rating > 0 ? Rated : Unrated);
+
+    private void SetTitle(string text)
+    {
+        if (title is not null)
         {
             title.Text = text;
         }

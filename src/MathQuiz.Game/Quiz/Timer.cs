@@ -1,4 +1,5 @@
 using MathQuiz.Game.Progress;
+using MathQuiz.Game.QuizEvents;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Timing;
 using MathQuiz.Platform.Widgets;
@@ -23,6 +24,13 @@ public sealed class Timer : Component
 
     private CanDurumuScript? lives;
 
+    private QuizEventHub? events;
+
+    private CountdownHold? hold;
+
+    // Our own rooms hear of the game over once, though a sequence starts every frame of it.
+    private bool overTold;
+
     // The whole seconds on show, so a frame inside the same second builds no new text.
     private int? secondsShown;
 
@@ -31,6 +39,8 @@ public sealed class Timer : Component
         SetText(timerText, "deneme");
         SetText(basarisizYazi, string.Empty);
         lives = canBitimiSorgu?.GetComponent<CanDurumuScript>();
+        events = QuizEventHub.Of(Engine);
+        hold = CountdownHold.Of(Engine);
         if (lives is null)
         {
             Log.Write("Timer: no lives indicator to ask, so the countdown does not run.");
@@ -41,6 +51,7 @@ public sealed class Timer : Component
     {
         if (sureAyarla < 1f)
         {
+            TellOver(GameOverCause.Time);
             StartSequence(WaitforSecondYanlis());
             return;
         }
@@ -52,12 +63,17 @@ public sealed class Timer : Component
 
         if (lives.CanDurumuSorgu())
         {
+            TellOver(GameOverCause.Lives);
             StartSequence(WaitforSecondYanlis());
             return;
         }
 
         SetText(basarisizYazi, string.Empty);
-        sureAyarla -= Time.DeltaTime;
+        if (hold?.Held != true)
+        {
+            sureAyarla -= Time.DeltaTime;
+        }
+
         if (secondsShown != (int)sureAyarla)
         {
             secondsShown = (int)sureAyarla;
@@ -74,6 +90,22 @@ public sealed class Timer : Component
         SetText(basarisizYazi, "GAME OVER");
         yield return Wait.ForRealSeconds(1f);
         Engine.LoadScene(sceneString);
+    }
+
+    private void TellOver(GameOverCause cause)
+    {
+        if (overTold || events is null)
+        {
+            return;
+        }
+
+        overTold = true;
+        if (cause == GameOverCause.Time)
+        {
+            events.RunOutOfTime(Time.Time);
+        }
+
+        events.EndInGameOver(cause);
     }
 
     private static void SetText(Label? label, string text)

@@ -30,6 +30,7 @@ public sealed class MistakesEntry : Component
 
     protected override void EveryFrame() => Refresh();
 
-    private void Refresh() =>
+    /// <summary>Shows or hides the button now, not only at the next frame.</summary>
+    internal void Refresh() =>
         button?.Owner.SetActive(history is { HasLevelMisses: true } && (when?.Invoke() ?? true));
 }

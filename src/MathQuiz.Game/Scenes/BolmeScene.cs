@@ -1,4 +1,5 @@
 using MathQuiz.Game.Art;
+using MathQuiz.Game.Operations;
 using MathQuiz.Game.Quiz;
 using MathQuiz.Platform.Scenes;
 
@@ -8,5 +9,5 @@ namespace MathQuiz.Game.Scenes;
 public static class BolmeScene
 {
     public static void Build(Scene scene) =>
-        QuizLayout.Build(scene, new BolmeScripts { sayiAraligi = 11 }, Palette.Division);
+        QuizLayout.Build(scene, new BolmeScripts { sayiAraligi = Operation.Division.Range }, Palette.Division);
 }

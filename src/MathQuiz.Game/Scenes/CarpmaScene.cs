@@ -1,4 +1,5 @@
 using MathQuiz.Game.Art;
+using MathQuiz.Game.Operations;
 using MathQuiz.Game.Quiz;
 using MathQuiz.Platform.Scenes;
 
@@ -8,5 +9,5 @@ namespace MathQuiz.Game.Scenes;
 public static class CarpmaScene
 {
     public static void Build(Scene scene) =>
-        QuizLayout.Build(scene, new CarpmaScripts { sayiAraligi = 16 }, Palette.Multiplication);
+        QuizLayout.Build(scene, new CarpmaScripts { sayiAraligi = Operation.Multiplication.Range }, Palette.Multiplication);
 }

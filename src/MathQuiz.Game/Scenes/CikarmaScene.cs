@@ -1,4 +1,5 @@
 using MathQuiz.Game.Art;
+using MathQuiz.Game.Operations;
 using MathQuiz.Game.Quiz;
 using MathQuiz.Platform.Scenes;
 
@@ -8,5 +9,5 @@ namespace MathQuiz.Game.Scenes;
 public static class CikarmaScene
 {
     public static void Build(Scene scene) =>
-        QuizLayout.Build(scene, new CikartmaScripts { sayiAraligi = 50 }, Palette.Subtraction);
+        QuizLayout.Build(scene, new CikartmaScripts { sayiAraligi = Operation.Subtraction.Range }, Palette.Subtraction);
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using MathQuiz.Classroom.Teaching;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Languages;
@@ -83,7 +84,7 @@ public static class ClassViewScene
             view.names[r] = SceneKit.Label(row, "PupilName" + number, string.Empty, 60, 0, 190, RowHeight, 26);
             view.names[r].HorizontalAlign = TextAlign.Start;
             view.names[r].ShrinkToFit = true;
-            view.stars[r] = MenuLayout.Icon(row, "PupilStars" + number, TeachingSprites.StarStrip(new Classroom.Teaching.LevelStars()), 256, 4, 360, 32);
+            view.stars[r] = MenuLayout.Icon(row, "PupilStars" + number, TeachingSprites.StarStrip(new LevelStars()), 256, 4, 360, 32);
             view.stars[r].PreserveAspect = false;
             float[] lefts = [620, 684, 820, 936, 1062];
             float[] widths = [56, 130, 110, 120, 160];

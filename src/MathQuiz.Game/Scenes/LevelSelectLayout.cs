@@ -3,6 +3,7 @@ using MathQuiz.Game.Art;
 using MathQuiz.Game.Languages;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Guidance;
+using MathQuiz.Game.Operations;
 using MathQuiz.Game.Practice;
 using MathQuiz.Game.Progress;
 using MathQuiz.Platform.Scenes;
@@ -14,7 +15,6 @@ namespace MathQuiz.Game.Scenes;
 /// <summary>The fifteen levels of one operation as a grid of cards, each with its padlock and its stars.</summary>
 internal static class LevelSelectLayout
 {
-    private const int Levels = 15;
     private const int Columns = 5;
     private const float CellWidth = 196;
     private const float CellHeight = 140;
@@ -32,21 +32,21 @@ internal static class LevelSelectLayout
         var script = canvas.AddComponent<T>();
         var back = SceneKit.BackButton(canvas, color);
         backBinding(script, back);
-        if (PracticeOperation.ByLevelSelect(scene.Name) is { } practice)
+        if (Operation.ByLevelSelect(scene.Name) is { } practice)
         {
             SceneKit.Button(canvas, "PractiseButton", TextKeys.PracticeButton, 1000, 26, 256, 84, color, 36).OnClick(() => PracticeLauncher.Open(script.Engine, practice));
         }
 
-        var buttons = new Button[Levels];
-        var rates = new Image[Levels];
-        var locks = new Image[Levels];
-        var tiles = new (float Left, float Top, float Width, float Height)[Levels];
+        var buttons = new Button[LevelId.Count];
+        var rates = new Image[LevelId.Count];
+        var locks = new Image[LevelId.Count];
+        var tiles = new (float Left, float Top, float Width, float Height)[LevelId.Count];
         var gridLeft = (ReferenceCanvas.Width - ((Columns * CellWidth) + ((Columns - 1) * Gap))) / 2;
-        for (var i = 0; i < Levels; i++)
+        for (var i = 0; i < LevelId.Count; i++)
         {
             var left = gridLeft + (i % Columns * (CellWidth + Gap));
             var top = GridTop + (i / Columns * (CellHeight + Gap));
-            var level = LevelNames.Of(i + 1);
+            var level = LevelId.NameOf(i + 1);
             var button = SceneKit.Button(canvas, level, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), left, top, CellWidth, CellHeight, color, 56);
             button.Owner.Find("Text")!.Rect.Place(8, 2, CellWidth - 16, 60);
             button.Owner.Find("Text")!.GetComponent<Label>()!.FontSize = 48;

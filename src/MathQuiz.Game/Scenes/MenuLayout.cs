@@ -119,4 +119,19 @@ internal static class MenuLayout
         overlay.AddComponent<FadeOverlay>();
         return animator;
     }
+
+    /// <summary>A wide button with its caption on the left and a white badge on the right that says "On" or "Off".</summary>
+    public static (Button Button, Label State) Switch(SceneObject parent, string name, TextKey caption, float left, float top, float width, float height)
+    {
+        var button = SceneKit.Button(parent, name, caption, left, top, width, height, Palette.Ink, 32);
+        var text = button.Owner.Find("Text")!;
+        text.Rect.Place(20, 4, width - 180, height - 8);
+        text.GetComponent<Label>()!.HorizontalAlign = TextAlign.Start;
+        text.GetComponent<Label>()!.ShrinkToFit = true;
+        var badge = SceneKit.Card(button.Owner, "StateBadge", width - 150, (height - 60) / 2, 130, 60, ColorRgba.White);
+        badge.GetComponent<Image>()!.Shadow = false;
+        var state = SceneKit.Label(badge, "State", string.Empty, 0, 0, 130, 60, 30, Palette.Ink);
+        state.Owner.Rect.Stretch();
+        return (button, state);
+    }
 }

@@ -1,3 +1,4 @@
+using MathQuiz.Game.Access;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Guidance;
@@ -38,7 +39,13 @@ public static class NameCharactScene
         GenderButton(card, "GirlButton", Genders.Girl, TextKeys.ProfileGirl, MenuSprites.Girl, 150, Palette.GirlFace).OnClick(profile.girlButton);
         GenderButton(card, "BoyButton", Genders.Boy, TextKeys.ProfileBoy, MenuSprites.Boy, 470, Palette.Subtraction).OnClick(profile.boyButton);
 
-        var next = SceneKit.Button(canvas, "ContinueButton", TextKeys.CommonContinue, 440, 590, 400, 100, Palette.Multiplication, 44);
+        // Asked here so the grown-up helping a child who cannot read yet finds it before the first level.
+        var readAloud = MenuLayout.Switch(canvas, "ReadAloudQuestion", TextKeys.ProfileReadAloud, 40, 590, 760, 100);
+        readAloud.Button.Owner.Find("Text")!.Rect.Place(110, 4, 500, 92);
+        MenuLayout.Icon(readAloud.Button.Owner, "Speaker", MenuSprites.Speaker, 16, 10, 80, 80);
+        readAloud.Button.Owner.AddComponent(SettingToggle.ReadAloud(readAloud.Button, readAloud.State, 760, 100));
+
+        var next = SceneKit.Button(canvas, "ContinueButton", TextKeys.CommonContinue, 840, 590, 400, 100, Palette.Multiplication, 44);
         next.IsDefault = true;
         next.OnClick(() => ProfileHint.LeaveFor(input.Text, profile.Store.GetString(StoreKeys.Cinsiyet), LanguageSetting.TableOf(profile.Engine)));
         next.OnClick(() => profile.SahneyeGit(SceneNames.Katagori)).OnClick(canvas.AddComponent<NewChildScript>().Continue);

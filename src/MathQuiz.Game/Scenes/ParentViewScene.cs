@@ -3,6 +3,7 @@ using MathQuiz.Game.Access;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Languages;
+using MathQuiz.Game.Operations;
 using MathQuiz.Game.Parents;
 using MathQuiz.Game.Profiles;
 using MathQuiz.Platform.Ui;
@@ -86,7 +87,7 @@ public static class ParentViewScene
             for (var level = 0; level < ParentViewScript.Levels; level++)
             {
                 var number = (level + 1).ToString(CultureInfo.InvariantCulture);
-                var tile = SceneKit.Box(card, "Level" + number, 15 + (level % 5 * 89), 54 + (level / 5 * 70), 84, 64);
+                var tile = SceneKit.Box(card, LevelId.NameOf(level + 1), 15 + (level % 5 * 89), 54 + (level / 5 * 70), 84, 64);
                 var face = tile.AddComponent<Image>();
                 face.Sprite = BasicSprites.ButtonFace;
                 face.Tint = OperationColors[op];

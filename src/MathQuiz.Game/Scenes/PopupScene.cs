@@ -26,7 +26,7 @@ public static class PopupScene
 
         var rate = SceneKit.Box(card, "rateImageShow", 60, 120, 480, 120);
         var rateImage = rate.AddComponent<Image>();
-        title.Owner.AddComponent(new ResultTitle { title = title, rating = rateImage });
+        title.Owner.AddComponent(new ResultTitle { title = title });
 
         var pointText = CounterRow(card, "PointsRow", "pointText", QuizSprites.Star, 270);
         var earned = SceneKit.Label(pointText.Owner.Parent!, "EarnedPoints", string.Empty, 96, 8, 170, 80, 30, Palette.Multiplication);
@@ -44,7 +44,7 @@ public static class PopupScene
             rateImagesArray = [QuizSprites.Rating1, QuizSprites.Rating2, QuizSprites.Rating3, QuizSprites.Rating4],
         });
 
-        canvas.AddComponent(new ResultWatcher { announcer = Announcer.Build(canvas), rating = rateImage, ratings = popup.rateImagesArray });
+        canvas.AddComponent(new ResultWatcher { announcer = Announcer.Build(canvas) });
 
         var next = SceneKit.Button(card, "ContinueButton", TextKeys.CommonContinue, 150, 510, 300, 100, Palette.Multiplication, 44);
         next.IsDefault = true;

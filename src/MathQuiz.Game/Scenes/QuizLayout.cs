@@ -4,7 +4,6 @@ using MathQuiz.Game.Art;
 using MathQuiz.Game.Languages;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Guidance;
-using MathQuiz.Game.History;
 using MathQuiz.Game.Pause;
 using MathQuiz.Game.Quiz;
 using MathQuiz.Game.Review;
@@ -104,7 +103,7 @@ public static class QuizLayout
         basarisizYazi.Owner.AddComponent<ShownInLanguage>();
         banner.AddComponent<GameOverBanner>();
 
-        var timer = canvas.NewChild("Timer").AddComponent(new Quiz.Timer
+        canvas.NewChild("Timer").AddComponent(new Quiz.Timer
         {
             timerText = timerText,
             sureAyarla = Countdown,
@@ -114,15 +113,7 @@ public static class QuizLayout
         });
 
         var announcer = Announcer.Build(canvas);
-        var watcher = canvas.AddComponent(new QuizWatcher
-        {
-            announcer = announcer,
-            question = soruText,
-            answers = buttons,
-            gameOver = basarisizYazi,
-            right = QuizSprites.AnswerRight,
-            wrong = QuizSprites.AnswerWrong,
-        });
+        var watcher = canvas.AddComponent(new QuizWatcher { announcer = announcer });
 
         // Beside the question, under the pause button: says it again, as the R key does; shown only while questions are read aloud.
         var again = SceneKit.Button(canvas, "ReadAgainButton", string.Empty, 1160, 250, 96, 96, color);
@@ -150,9 +141,8 @@ public static class QuizLayout
         quiz.textWriter = writer;
         quiz.soruCozumText = soruCozumText;
         quiz.soruCozButton = solve;
-        quiz.recorder = canvas.NewChild("History").AddComponent<QuizRecorder>();
-        ReviewLayout.AddToQuiz(banner, timer, quiz.recorder, buttons);
-        PauseLayout.AddToQuiz(scene, canvas, timer, quiz.BackButton, color);
+        ReviewLayout.AddToQuiz(banner, buttons);
+        PauseLayout.AddToQuiz(scene, canvas, quiz.BackButton, color);
         canvas.NewChild("QuizController").AddComponent(quiz);
         canvas.NewChild("HeaderLines").AddComponent(new HeaderLines { written = ustYazi, shown = headerShown });
         SolutionHint.Attach(canvas, solve, coins);

@@ -26,6 +26,9 @@ public static class SceneNames
     /// <summary>The practice round, after the given scenes so their build indices stay.</summary>
     public const string Practice = "Practice";
 
+    /// <summary>A pupil's picture password, for a computer of a class.</summary>
+    public const string PicturePassword = "PicturePassword";
+
     /// <summary>The teacher's sign-in and the class view.</summary>
     public const string TeacherSignIn = "TeacherSignIn";
     public const string ClassView = "ClassView";

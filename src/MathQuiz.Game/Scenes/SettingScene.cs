@@ -79,15 +79,7 @@ public static class SettingScene
         var language = canvas.AddComponent<LanguageChoice>();
         SceneKit.Button(canvas, "LanguageButton", TextKeys.SettingsLanguage, RightColumn, Row(0), ColumnWidth, RowHeight, Palette.Subtraction, 34)
             .OnClick(language.Next);
-        Toggle(canvas, "ReadAloudToggle", TextKeys.SettingsReadAloud, Row(1), toggle => new SettingToggle
-        {
-            StoreKey = StoreKeys.ReadAloud,
-            Button = toggle.Button,
-            State = toggle.State,
-            IsOn = () => AccessSettings.ReadAloud(toggle.Button.Store, Speech.Of(toggle.Button.Engine).HasVoice(LanguageSetting.Read(toggle.Button.Store))),
-            WideCaption = () => toggle.Button.Owner.Find("Text")!.Rect.Place(20, 4, ColumnWidth - 40, RowHeight - 8),
-            Unavailable = () => Speech.Of(toggle.Button.Engine).HasVoice(LanguageSetting.Read(toggle.Button.Store)) ? null : TextKeys.SettingsNoVoice,
-        });
+        Toggle(canvas, "ReadAloudToggle", TextKeys.SettingsReadAloud, Row(1), toggle => SettingToggle.ReadAloud(toggle.Button, toggle.State, ColumnWidth, RowHeight));
         Toggle(canvas, "LargeTextToggle", TextKeys.SettingsLargeText, Row(2), toggle => new SettingToggle
         {
             StoreKey = StoreKeys.LargeText,
@@ -113,35 +105,40 @@ public static class SettingScene
         // Below the two columns, clear of every button, where the help page's notice shows too.
         Toast.Build(canvas, "ArrivalToast", LeftColumn, Row(5), RightColumn + ColumnWidth - LeftColumn, 56);
 
-        var (soundMenu, card) = MenuLayout.Panel(canvas, "soundMenu", TextKeys.SettingsSound, 760, 560);
+        var (soundMenu, card) = MenuLayout.Panel(canvas, "soundMenu", TextKeys.SettingsSound, 760, 680);
         settings.soundMenu = soundMenu;
-        SceneKit.Label(card, "MusicLabel", TextKeys.SettingsMusicVolume, 100, 90, 560, 50, 32, Palette.InkSoft);
-        var slider = SceneKit.Box(card, SceneAudio.VolumeSlider, 130, 145, 500, 60).AddComponent<Slider>();
+        SceneKit.Label(card, "MusicLabel", TextKeys.SettingsMusicVolume, 100, 84, 560, 46, 32, Palette.InkSoft);
+        var slider = SceneKit.Box(card, SceneAudio.VolumeSlider, 130, 132, 500, 56).AddComponent<Slider>();
         slider.Fill = Palette.Multiplication;
-        SceneKit.Label(card, "EffectsLabel", TextKeys.SettingsEffectsVolume, 100, 225, 560, 50, 32, Palette.InkSoft);
-        var effects = SceneKit.Box(card, "effectsSlider", 130, 280, 500, 60).AddComponent<Slider>();
+        SceneKit.Label(card, "EffectsLabel", TextKeys.SettingsEffectsVolume, 100, 198, 560, 46, 32, Palette.InkSoft);
+        var effects = SceneKit.Box(card, "effectsSlider", 130, 246, 500, 56).AddComponent<Slider>();
         effects.Fill = Palette.Addition;
-        SceneKit.Button(card, SceneAudio.ResetButton, TextKeys.SettingsFullVolume, 100, 430, 270, 90, Palette.Subtraction, 32);
-        var close = SceneKit.Button(card, "SoundClose", TextKeys.CommonClose, 390, 430, 270, 90, Palette.Ink);
+        SceneKit.Label(card, "SpeechLabel", TextKeys.SettingsSpeechVolume, 100, 312, 560, 46, 32, Palette.InkSoft);
+        var speech = SceneKit.Box(card, "speechSlider", 130, 360, 500, 56).AddComponent<Slider>();
+        speech.Fill = Palette.Division;
+        Toggle(card, "SpeechSlowerToggle", TextKeys.SettingsSpeechSlower, 100, 432, 560, 80, toggle => new SettingToggle
+        {
+            StoreKey = StoreKeys.SpeechSlower,
+            Button = toggle.Button,
+            State = toggle.State,
+        });
+        SceneKit.Button(card, SceneAudio.ResetButton, TextKeys.SettingsFullVolume, 100, 550, 270, 90, Palette.Subtraction, 32);
+        var close = SceneKit.Button(card, "SoundClose", TextKeys.CommonClose, 390, 550, 270, 90, Palette.Ink);
         close.Shortcuts = "\u001b";
         close.OnClick(() => settings.SoundMenuClick(false));
         SceneAudio.AddVolumeControl(soundMenu);
-        soundMenu.AddComponent(new EffectsVolumeControl { slider = effects });
+        soundMenu.AddComponent(new StoredVolumeControl { slider = effects, StoreKey = StoreKeys.EffectsVolume, Read = AccessSettings.EffectsVolume });
+        soundMenu.AddComponent(new StoredVolumeControl { slider = speech, StoreKey = StoreKeys.SpeechVolume, Read = AccessSettings.SpeechVolume });
     }
 
     private static float Row(int index) => FirstRow + (index * (RowHeight + Gap));
 
-    private static void Toggle(SceneObject canvas, string name, TextKey caption, float top, Func<(Button Button, Label State), SettingToggle> make)
+    private static void Toggle(SceneObject canvas, string name, TextKey caption, float top, Func<(Button Button, Label State), SettingToggle> make) =>
+        Toggle(canvas, name, caption, RightColumn, top, ColumnWidth, RowHeight, make);
+
+    private static void Toggle(SceneObject parent, string name, TextKey caption, float left, float top, float width, float height, Func<(Button Button, Label State), SettingToggle> make)
     {
-        var button = SceneKit.Button(canvas, name, caption, RightColumn, top, ColumnWidth, RowHeight, Palette.Ink, 32);
-        var text = button.Owner.Find("Text")!;
-        text.Rect.Place(20, 4, ColumnWidth - 180, RowHeight - 8);
-        text.GetComponent<Label>()!.HorizontalAlign = TextAlign.Start;
-        text.GetComponent<Label>()!.ShrinkToFit = true;
-        var badge = SceneKit.Card(button.Owner, "StateBadge", ColumnWidth - 150, (RowHeight - 60) / 2, 130, 60, ColorRgba.White);
-        badge.GetComponent<Image>()!.Shadow = false;
-        var state = SceneKit.Label(badge, "State", string.Empty, 0, 0, 130, 60, 30, Palette.Ink);
-        state.Owner.Rect.Stretch();
-        button.Owner.AddComponent(make((button, state)));
+        var toggle = MenuLayout.Switch(parent, name, caption, left, top, width, height);
+        toggle.Button.Owner.AddComponent(make(toggle));
     }
 }

@@ -22,7 +22,7 @@ public static class WhoIsPlayingScene
         SceneAudio.AddMusicChangeBack(canvas, MusicClips.MenuLoop);
         var chooser = canvas.AddComponent<WhoIsPlayingScript>();
         SceneKit.Title(canvas, TextKeys.WhoTitle);
-        SceneKit.Label(canvas, "Hint", TextKeys.WhoHint, 240, 540, 800, 50, 30, Palette.InkSoft);
+        chooser.hint = SceneKit.Label(canvas, "Hint", TextKeys.WhoHint, 240, 540, 800, 50, 30, Palette.InkSoft);
 
         var cards = new Button[ProfileBook.MaxProfiles];
         for (var i = 0; i < cards.Length; i++)
@@ -39,6 +39,21 @@ public static class WhoIsPlayingScene
         }
 
         chooser.cards = cards;
+
+        // A computer of a class lists the class's pupils too; the script shows as many as there are.
+        chooser.classLine = SceneKit.Label(canvas, "ClassLine", string.Empty, 40, 380, 1200, 44, 28, Palette.InkSoft);
+        var pupils = new Button[36];
+        for (var i = 0; i < pupils.Length; i++)
+        {
+            var position = i;
+            var pupil = SceneKit.Button(canvas, "Pupil" + (i + 1).ToString(CultureInfo.InvariantCulture), string.Empty, 0, 0,
+                WhoIsPlayingScript.PupilWidth, WhoIsPlayingScript.PupilHeight, Palette.Subtraction, 28);
+            pupil.Owner.Find("Text")!.GetComponent<Label>()!.ShrinkToFit = true;
+            pupil.OnClick(() => chooser.ChoosePupil(position));
+            pupils[i] = pupil;
+        }
+
+        chooser.pupils = pupils;
 
         // This can be the first screen of a run, so Esc and the quit button leave from here too.
         QuitDialog.Build(canvas);

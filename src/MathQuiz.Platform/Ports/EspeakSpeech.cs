@@ -19,14 +19,14 @@ public sealed class EspeakSpeech : ISpeech
 
     public bool HasVoice(string language) => voices.GetOrAdd(language, FindVoice);
 
-    public AudioClip? Render(string text, string language)
+    public AudioClip? Render(string text, string language, SpeechRate rate)
     {
         if (string.IsNullOrWhiteSpace(text) || !HasVoice(language))
         {
             return null;
         }
 
-        var wave = ProgramRun.Output(program, ["-v", language, "-b", "1", "--stdout"], Patience, text);
+        var wave = ProgramRun.Output(program, ["-v", language, "-s", WordsPerMinute(rate), "-b", "1", "--stdout"], Patience, text);
         if (wave is null || WaveFile.Read(wave) is not { } read || read.Samples.Length == 0)
         {
             return null;
@@ -35,6 +35,9 @@ public sealed class EspeakSpeech : ISpeech
         var samples = read.Samples;
         return new AudioClip($"Speech{Interlocked.Increment(ref clips)}", read.SampleRate, () => samples);
     }
+
+    // espeak-ng's own pace is 175 words a minute; the slower one leaves a young listener room between numbers.
+    private static string WordsPerMinute(SpeechRate rate) => rate == SpeechRate.Slower ? "125" : "175";
 
     private bool FindVoice(string language)
     {

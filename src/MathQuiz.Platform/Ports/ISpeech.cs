@@ -6,6 +6,6 @@ public interface ISpeech
     /// <summary>Whether a voice for that language (a two-letter code such as "en" or "tr") is installed.</summary>
     bool HasVoice(string language);
 
-    /// <summary>The text spoken in the language, or null when it cannot be. Slow: call it away from the main thread.</summary>
-    AudioClip? Render(string text, string language);
+    /// <summary>The text spoken in the language at that rate, or null when it cannot be. Slow: call it away from the main thread.</summary>
+    AudioClip? Render(string text, string language, SpeechRate rate);
 }

@@ -7,5 +7,5 @@ public sealed class NoSpeech : ISpeech
 
     public bool HasVoice(string language) => false;
 
-    public AudioClip? Render(string text, string language) => null;
+    public AudioClip? Render(string text, string language, SpeechRate rate) => null;
 }

@@ -151,6 +151,7 @@ public class HeadlessHostTests
     {
         var t when t == typeof(string) => "dirty",
         var t when t == typeof(int) => 7,
+        var t when t == typeof(long) => 7L,
         var t when t == typeof(bool) => true,
         _ => throw new InvalidOperationException($"{field.DeclaringType}.{field.Name} is of a kind this test cannot dirty yet"),
     };

@@ -32,7 +32,7 @@ public class ChildSettingsTests
             first = game.Profiles.Current.Id;
             LanguageSetting.Write(game.Store, GameLanguage.English);
             AccessSettings.Set(game.Store, StoreKeys.LargeText, true);
-            AccessSettings.Set(game.Store, StoreKeys.ReadAloud, false);
+            AccessSettings.Set(game.Store, StoreKeys.ReadAloud, true);
             game.Store.SetFloat(StoreKeys.EffectsVolume, 0.2f);
 
             var child = game.Profiles.Add()!;
@@ -40,22 +40,21 @@ public class ChildSettingsTests
             Assert.True(game.Profiles.Switch(second));
             Assert.Same(child.Store, game.Store);
             Assert.Equal(GameLanguage.Turkish, LanguageSetting.Read(game.Store));
-            Assert.True(AccessSettings.ReadAloud(game.Store, voiceAvailable: true));
-            Assert.False(AccessSettings.ReadAloud(game.Store, voiceAvailable: false));
+            Assert.False(AccessSettings.ReadAloud(game.Store, voiceAvailable: true));
             Assert.Equal((false, false, false), (AccessSettings.LargeText(game.Store), AccessSettings.HighContrast(game.Store), AccessSettings.Calm(game.Store)));
             Assert.Equal(AccessSettings.DefaultEffectsVolume, AccessSettings.EffectsVolume(game.Store));
 
             // The settings screen shows the playing child's own.
             game.Engine.LoadScene(SceneNames.Setting);
             game.Step(0.1f);
-            Assert.Equal(("Ayarlar", "Açık"), (game.Text("Title"), game.Engine.FindActive("ReadAloudToggle")!.Find("StateBadge")!.GetComponentInChildren<Label>()!.Text));
+            Assert.Equal(("Ayarlar", "Kapalı"), (game.Text("Title"), game.Engine.FindActive("ReadAloudToggle")!.Find("StateBadge")!.GetComponentInChildren<Label>()!.Text));
         }
 
         using var again = Open();
         again.Start();
         Assert.True(again.Profiles.Switch(first));
         Assert.Equal(GameLanguage.English, LanguageSetting.Read(again.Store));
-        Assert.Equal((true, false, 0.2f), (AccessSettings.LargeText(again.Store), AccessSettings.ReadAloud(again.Store, voiceAvailable: true), AccessSettings.EffectsVolume(again.Store)));
+        Assert.Equal((true, true, 0.2f), (AccessSettings.LargeText(again.Store), AccessSettings.ReadAloud(again.Store, voiceAvailable: true), AccessSettings.EffectsVolume(again.Store)));
         Assert.True(again.Profiles.Switch(second));
         Assert.Equal((GameLanguage.Turkish, false), (LanguageSetting.Read(again.Store), AccessSettings.LargeText(again.Store)));
     }

@@ -25,7 +25,7 @@ public class ReadAloudTests
         foreach (var (language, text) in new[] { ("en", "seven plus what equals twelve"), ("tr", "yedi artı kaç eşittir on iki") })
         {
             Assert.True(speech.HasVoice(language), language);
-            var clip = speech.Render(text, language);
+            var clip = speech.Render(text, language, SpeechRate.Normal);
 
             Assert.NotNull(clip);
             Assert.InRange(clip.Seconds, 0.5f, 10f);
@@ -38,7 +38,7 @@ public class ReadAloudTests
     {
         var missing = new EspeakSpeech(Path.Combine(Path.GetTempPath(), "no-such-folder", "espeak-ng"));
         Assert.False(missing.HasVoice("en"));
-        Assert.Null(missing.Render("seven", "en"));
+        Assert.Null(missing.Render("seven", "en", SpeechRate.Normal));
 
         var audio = new RecordingAudioOutput();
         using var menu = new MenuGame(speech: missing, audio: audio).Start().Open(SceneNames.Setting);
@@ -55,11 +55,12 @@ public class ReadAloudTests
     }
 
     [Fact]
-    public void ANewChildHearsEachQuestionWithItsOptionsTheFeedbackAndTheQuestionAgainOnR()
+    public void AChildWithReadAloudOnHearsEachQuestionWithItsOptionsTheFeedbackAndTheQuestionAgainOnR()
     {
         var speech = new ScriptedSpeech();
         var audio = new RecordingAudioOutput();
         using var menu = new MenuGame(speech: speech, audio: audio).Start();
+        AccessSettings.Set(menu.Store, StoreKeys.ReadAloud, true);
         menu.Store.SetFloat(StoreKeys.EffectsVolume, 0.5f);
         ToplamScripts.levelName = "Level3";
         menu.Open(SceneNames.Toplam);
@@ -86,12 +87,16 @@ public class ReadAloudTests
     }
 
     [Fact]
-    public void ReadAloudSwitchedOffSaysNothingAndHidesTheSpeakerButton()
+    public void ReadAloudIsOffUntilSwitchedOnAndSwitchedOffSaysNothingAndHidesTheSpeakerButton()
     {
         var speech = new ScriptedSpeech();
         using var menu = new MenuGame(speech: speech, language: GameLanguage.Turkish).Start().Open(SceneNames.Setting);
         menu.Game.Step(0.1f);
-        Assert.Equal(("Sesli oku", "Açık"), (menu.Game.Text("ReadAloudToggle"), menu.Game.Text("StateBadge")));
+        Assert.Equal(("Sesli oku", "Kapalı"), (menu.Game.Text("ReadAloudToggle"), menu.Game.Text("StateBadge")));
+
+        menu.Click("ReadAloudToggle");
+        menu.Game.Step(0.1f);
+        Assert.Equal(("Açık", 1), (menu.Game.Text("StateBadge"), menu.Store.GetInt(StoreKeys.ReadAloud)));
 
         menu.Click("ReadAloudToggle");
         menu.Game.Step(0.1f);
@@ -110,6 +115,7 @@ public class ReadAloudTests
         var speech = new ScriptedSpeech();
         var audio = new RecordingAudioOutput();
         using var session = new LearningSession(speech: speech, audio: audio);
+        AccessSettings.Set(session.Game.Store, StoreKeys.ReadAloud, true);
         session.Play("Level1");
         session.AnswerWrong();
         Assert.True(session.Game.History.Flush());

@@ -51,7 +51,7 @@ public class LockedAndShortHintsTests
         Assert.Equal(hint, session.Game.Click("SolutionLocked"));
         session.Game.Step(QuizSession.Frame);
 
-        Assert.Equal(hint ? "You need 4 coins" : string.Empty, session.Game.Text("SolutionToast"));
+        Assert.Equal(hint ? "You need 5 coins" : string.Empty, session.Game.Text("SolutionToast"));
         Assert.Equal(hint, session.Game.Engine.FindActive("CoinCard")!.GetComponent<Wiggle>()!.Wiggling);
         Assert.Equal(coins, session.Store.GetInt("coin"));
         Assert.Equal(string.Empty, session.Game.Text("soruCozumText"));

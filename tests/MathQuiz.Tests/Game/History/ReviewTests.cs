@@ -1,3 +1,4 @@
+using MathQuiz.Game.Parents;
 using MathQuiz.Game.Review;
 using MathQuiz.Game.Scenes;
 
@@ -56,21 +57,48 @@ public sealed class ReviewTests
         Assert.False(game.IsShown(ReviewLayout.ButtonName));
     }
 
-    [Fact]
-    public void WhenTimeRunsOutTheRightAnswerIsShownAndPressesAfterItAreNotRecorded()
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void WhenTimeRunsOutTheQuestionOnScreenIsKeptUnansweredAndPressesAfterItAreNotRecorded(bool missFirst, bool buySolution)
     {
         using var session = new LearningSession();
         var game = session.Game;
         session.Play("Level1");
         var correct = LearningSession.Correct;
+        var (question, options) = session.OnScreen();
+        var missed = missFirst ? session.AnswerWrong() : -1;
+        if (buySolution)
+        {
+            Assert.True(game.Click("soruCozButton"));
+        }
+
         game.Run(89.3f);
 
         Assert.Equal("GAME OVER", game.Text("basarisizYazi"));
         Assert.Equal("AnswerRight", game.SpriteOf(LearningSession.Buttons[correct]));
-        Assert.False(game.IsShown(ReviewLayout.ButtonName));
         game.Click(LearningSession.Buttons[correct]);
+        game.Run(0.6f);
         Assert.True(game.History.Flush());
-        Assert.False(File.Exists(session.HistoryFile));
+
+        var rows = HistoryRows.Read(session.HistoryFile);
+        Assert.Equal(missFirst ? 2 : 1, rows.Count);
+        var unanswered = rows[^1];
+        Assert.Equal((-1, correct, false), (unanswered.Chosen, unanswered.Correct, unanswered.IsRight));
+        Assert.Equal(question, unanswered.Question);
+        Assert.Equal(options, unanswered.Options);
+        Assert.Equal((buySolution, missFirst ? 2 : 1, false), (unanswered.SolutionBought, unanswered.Attempt, unanswered.Practice));
+        Assert.InRange(unanswered.Seconds, 88.5, 89.5);
+
+        // Its time counts in the time played, and the review lists it with its right answer and no wrong option.
+        var report = ParentReport.From(new SqliteAnswerHistoryReader(session.HistoryFile, new MathQuiz.Platform.Services.DebugLog()).ReadAll(), DateOnly.FromDateTime(LearningSession.Now.UtcDateTime), TimeZoneInfo.Utc);
+        Assert.InRange(report.All.SecondsPlayed, unanswered.Seconds, 90);
+        Assert.True(game.Click(ReviewLayout.ButtonName));
+        Assert.Equal(question, game.Text("MistakeQuestion1"));
+        Assert.Equal(options[correct], game.Text("MistakeRight1"));
+        Assert.Equal(missFirst ? options[missed] : null, game.Text("MistakeWrong1_1"));
+        Assert.Null(game.Text("MistakeWrong1_2"));
     }
 
     [Theory]

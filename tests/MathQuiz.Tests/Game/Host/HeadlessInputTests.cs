@@ -34,6 +34,7 @@ public class HeadlessInputTests
         { SceneNames.ParentView, SceneNames.Setting },
         { SceneNames.HowToPlay, SceneNames.Setting },
         { SceneNames.Practice, SceneNames.AdditionLevels },
+        { SceneNames.PicturePassword, SceneNames.WhoIsPlaying },
         { SceneNames.TeacherSignIn, SceneNames.Setting },
         { SceneNames.ClassView, SceneNames.TeacherSignIn },
     };

@@ -1,4 +1,5 @@
 using MathQuiz.Game.History;
+using MathQuiz.Game.Operations;
 using MathQuiz.Game.Practice;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Services;
@@ -100,7 +101,7 @@ public sealed class PracticeTests
     {
         using var session = new LearningSession();
         var game = session.Game;
-        var operation = PracticeOperation.ByLevelSelect(levelSelect)!;
+        var operation = Operation.ByLevelSelect(levelSelect)!;
         game.History.Record(Answer("a question of its own", right: true, operation: operation.Id));
         Assert.True(game.History.Flush());
         game.Engine.LoadScene(levelSelect);
@@ -198,7 +199,7 @@ public sealed class PracticeTests
         Assert.False(game.IsShown(PracticeScene.NextName));
     }
 
-    private static PracticeScript OpenPractice(LearningSession session)
+    internal static PracticeScript OpenPractice(LearningSession session)
     {
         // The writer reads the file on its own thread; once it has written, it has read.
         Assert.True(session.Game.History.Flush());

@@ -1,3 +1,4 @@
+using MathQuiz.Game.Operations;
 using MathQuiz.Game.Ads;
 using MathQuiz.Game.Progress;
 using MathQuiz.Game.Quiz;
@@ -44,7 +45,7 @@ public abstract class LevelSelectTests
             {
                 if (ratings[i] != '0')
                 {
-                    store.SetInt(StoreKeys.Rating(Operation, LevelNames.Of(i + 1)), ratings[i] - '0');
+                    store.SetInt(StoreKeys.Rating(Operation, LevelId.NameOf(i + 1)), ratings[i] - '0');
                 }
             }
         });

@@ -172,28 +172,37 @@ public abstract class QuizPlayTests
     }
 
     [Theory]
-    [InlineData(30, true, 25, true)]
-    [InlineData(4, true, -1, false)]
-    [InlineData(3, false, 3, false)]
-    public void ASolutionCostsFiveCoinsAndIsTypedLetterByLetter(int coins, bool canBuy, int coinsAfter, bool canBuyNextQuestion)
+    [InlineData(30, true, true, 25, true)]
+    [InlineData(5, true, true, 0, false)]
+    [InlineData(4, true, false, 4, true)]
+    [InlineData(3, false, false, 3, false)]
+    public void ASolutionCostsFiveCoinsAndIsTypedLetterByLetter(int coins, bool canPress, bool bought, int coinsAfter, bool canBuyNextQuestion)
     {
         using var session = PlayLevel("Level2", coins: coins);
         var game = session.Game;
-        Assert.Equal(canBuy, game.IsInteractable("soruCozButton"));
+        Assert.Equal(canPress, game.IsInteractable("soruCozButton"));
         Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Text("yourCoinText"));
 
         var solution = game.Text("soruText") + " -> " + game.Text(Buttons[CorrectSlot]);
-        Assert.Equal(canBuy, game.Click("soruCozButton"));
+        Assert.Equal(canPress, game.Click("soruCozButton"));
         Assert.Equal(coinsAfter, session.Store.GetInt(StoreKeys.Coin));
-        Assert.False(game.IsInteractable("soruCozButton"));
-        if (canBuy)
+
+        // With 4 coins the button stays pressable, as the quiz gives it back at 1 coin, but a press buys nothing.
+        Assert.Equal(canPress && !bought, game.IsInteractable("soruCozButton"));
+        Assert.Equal(bought, AnimatorOf(game, "soruCozButton").GetBool(QuizAnimations.CozumOldu));
+        game.Step(QuizSession.Frame);
+        Assert.Equal(coinsAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Text("yourCoinText"));
+        Assert.Equal(canPress && !bought ? "You need 5 coins" : string.Empty, game.Text("SolutionToast"));
+        if (bought)
         {
-            Assert.True(AnimatorOf(game, "soruCozButton").GetBool(QuizAnimations.CozumOldu));
-            game.Step(QuizSession.Frame);
             Assert.Equal(solution[..1], game.Text("soruCozumText"));
-            Assert.Equal(coinsAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Text("yourCoinText"));
             game.Run(0.05f * solution.Length);
             Assert.Equal(solution, game.Text("soruCozumText"));
+        }
+        else
+        {
+            game.Run(1);
+            Assert.Equal(string.Empty, game.Text("soruCozumText"));
         }
 
         AnswerRight(game);
