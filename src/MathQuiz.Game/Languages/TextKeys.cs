@@ -246,6 +246,7 @@ public static class TextKeys
     public static readonly TextKey PracticeDivisionBy = new("practice.divisionBy");
     public static readonly TextKey PracticeLevels = new("practice.levels");
     public static readonly TextKey PracticeToday = new("practice.today");
+    public static readonly TextKey PracticeTodayHeader = new("practice.todayHeader");
     public static readonly TextKey ClassPracticeDone = new("class.practiceDone");
     public static readonly TextKey ClassPracticeNone = new("class.practiceNone");
     public static readonly TextKey ClassWhat = new("class.what");
