@@ -1,2 +1,2 @@
-// Class-wide fields are shared by the whole process, so tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run side by side; those that start a game or touch class-wide fields share one serial collection.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

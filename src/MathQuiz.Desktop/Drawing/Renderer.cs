@@ -192,7 +192,7 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
 
             if (frame.Node.GetComponent<TextInput>() is { } input)
             {
-                codepoints.AddText(input.Shown);
+                codepoints.AddText(input.ShownText);
                 codepoints.AddText(input.Placeholder);
             }
         }
@@ -337,7 +337,7 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
         var inner = frame.Box.Width - (2 * padding);
         var empty = input.Text.Length == 0;
         var laid = TextLayout.Layout(
-            empty ? input.Placeholder : input.Shown,
+            empty ? input.Placeholder : input.ShownText,
             empty ? theme.HintInk ?? Theme.PlaceholderInk : input.Color,
             input.FontSize,
             float.MaxValue / 4,

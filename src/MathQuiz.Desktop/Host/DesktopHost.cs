@@ -59,11 +59,16 @@ public sealed class DesktopHost
     /// <summary>A frame longer than this (a dragged window, a stall) counts as this much, so timers do not jump.</summary>
     private const double LongestStep = 1.0 / 3;
 
+    private const string ProgressSaved = "the progress is saved.";
+
     private readonly HostArguments arguments;
     private readonly TextWriter output;
     private readonly TextWriter errors;
     private readonly TimeProvider time;
     private readonly SceneList? scenes;
+
+    // The running game's watch for a second start's request; set once the data folder is held.
+    private RaiseRequests? raiseRequests;
 
     /// <param name="scenes">Another scene list than the game's (a gallery of widgets); null for the game.</param>
     public DesktopHost(HostArguments arguments, TextWriter output, TextWriter errors, TimeProvider? time = null, SceneList? scenes = null)
@@ -85,9 +90,15 @@ public sealed class DesktopHost
         // A second copy on the same folder says so before any window opens, and leaves the first one's files alone.
         if (DataFolderLock.TryAcquire(dataDirectory) is not { } folderLock)
         {
-            errors.WriteLine(DataFolderLock.InUseMessage(dataDirectory));
+            // Started again from the desktop menu, where standard error shows nothing: the running one comes forward.
+            errors.WriteLine(RaiseRequests.Ask(dataDirectory)
+                ? $"MathQuiz is already running on the data folder {dataDirectory}: its window was brought to the front, and this copy exits."
+                : DataFolderLock.InUseMessage(dataDirectory));
             return 1;
         }
+
+        using var raise = RaiseRequests.Watch(dataDirectory);
+        raiseRequests = raise;
 
         using var close = new CloseLatch();
         var fontSearch = Task.Run(FontLocator.Find);
@@ -134,7 +145,7 @@ public sealed class DesktopHost
 
             XErrorGuard.Install(close.Request, () =>
             {
-                game.Engine.Log.Write("The connection to the display was lost; the progress is saved and the game ends.");
+                game.Engine.Log.Write("The connection to the display was lost; " + ExitSave(game) + " The game ends.");
                 game.Dispose();
             });
             input.Open();
@@ -164,9 +175,14 @@ public sealed class DesktopHost
         }
         finally
         {
+            var saved = ExitSave(game);
             if (close.Reason is { } reason && reason != CloseLatch.WindowClosed)
             {
-                game.Engine.Log.Write($"The game closes on {reason}; the progress is saved.");
+                game.Engine.Log.Write($"The game closes on {reason}; {saved}");
+            }
+            else if (saved != ProgressSaved)
+            {
+                game.Engine.Log.Write($"The game closes; {saved}");
             }
 
             game.Dispose();
@@ -223,6 +239,11 @@ public sealed class DesktopHost
             if (input.FullScreen)
             {
                 Raylib.ToggleBorderlessWindowed();
+            }
+
+            if (raiseRequests?.Take() == true)
+            {
+                RaiseWindow(game);
             }
 
             var view = Fit(screen);
@@ -288,7 +309,7 @@ public sealed class DesktopHost
                 : Math.Max(FramePeriod, StillRest(engine, router, audio, firstFrame));
             if (events is not null && rest > FramePeriod)
             {
-                events.Wait(rest - time.GetElapsedTime(start).TotalSeconds, raylibInput.RawSocket);
+                events.Wait(rest - time.GetElapsedTime(start).TotalSeconds, raylibInput.RawSocket, raiseRequests?.WakeDescriptor);
                 raylibInput.Poll();
                 close.Poll();
             }
@@ -555,4 +576,19 @@ public sealed class DesktopHost
             // A temporary folder the system's cleaner takes later.
         }
     }
+
+    private static void RaiseWindow(MathQuizGame game)
+    {
+        if (Raylib.IsWindowMinimized())
+        {
+            Raylib.RestoreWindow();
+        }
+
+        Raylib.SetWindowFocused();
+        game.Engine.Log.Write("A second start asked for this game's window; it was brought to the front.");
+    }
+
+    // The exit line says what the save really did: a save that failed is never reported as kept.
+    private static string ExitSave(MathQuizGame game) =>
+        game.SaveForExit() ? ProgressSaved : "the progress could NOT be saved: the disk or the data folder refused it (see the lines above).";
 }

@@ -22,6 +22,8 @@ public sealed class GameTour(MathQuizGame game, Action<float> wait, Action<TourS
 {
     private static readonly string[] AnswerButtons = ["Asecenek", "Bsecenek", "Csecenek", "Dsecenek"];
 
+    private string? tourPin;
+
     private static readonly (string Button, string Levels, string Quiz, string Word)[] Operations =
     [
         ("Toplama", SceneNames.AdditionLevels, SceneNames.Toplam, "addition"),
@@ -139,6 +141,8 @@ public sealed class GameTour(MathQuizGame game, Action<float> wait, Action<TourS
         AnswerGate();
         wait(1f);
         Shoot("parent-view", SceneNames.ParentView);
+        Click("PageMemory", 0.5f);
+        Shoot("parent-memory", SceneNames.ParentView);
         Click("BackButton", 0.5f);
 
         // The advertisements off: the settings say so, the coin panel offers practice and pays for it.
@@ -151,6 +155,17 @@ public sealed class GameTour(MathQuizGame game, Action<float> wait, Action<TourS
         Shoot("coin-panel-ads-off", SceneNames.MainMenu);
         Click("CoinsPractice", 1f);
         Shoot("coin-practice", SceneNames.Practice);
+
+        // The day's practice and the times-tables check, from the main menu.
+        Go(SceneNames.MainMenu);
+        Click("TodaysPracticeButton", 1f);
+        Shoot("todays-practice", SceneNames.Practice);
+        Go(SceneNames.MainMenu);
+        Click("TimesCheckButton", 1f);
+        Shoot("times-check", SceneNames.TimesCheck);
+        Click("CheckStart", 0.5f);
+        Shoot("times-check-question", SceneNames.TimesCheck);
+        ForgetTourPin();
     }
 
     private void Children()
@@ -215,11 +230,32 @@ public sealed class GameTour(MathQuizGame game, Action<float> wait, Action<TourS
         Click(AdOverlayView.CloseName, 0.3f);
     }
 
+    // The tour chooses a PIN of its own at random the first time, never a built-in one, and forgets it again at the end.
     private void AnswerGate()
     {
         var gate = game.Engine.FindActive("Canvas")?.GetComponent<ParentGateScript>()
             ?? throw new InvalidOperationException($"No grown-ups' question is asked on {game.SceneName}.");
-        Type("gateAnswer", (gate.Left * gate.Right).ToString(CultureInfo.InvariantCulture));
+        if (gate.Step == GateStep.Choose)
+        {
+            tourPin = System.Security.Cryptography.RandomNumberGenerator.GetInt32(0, 10_000).ToString("D4", CultureInfo.InvariantCulture);
+            Type("gateAnswer", tourPin);
+            Click("GateOk", 0.1f);
+        }
+        else if (tourPin is null)
+        {
+            throw new InvalidOperationException("This data folder has a grown-ups' PIN of its own; the tour needs a folder without one.");
+        }
+
+        Type("gateAnswer", tourPin);
         Click("GateOk", 0.1f);
+    }
+
+    private void ForgetTourPin()
+    {
+        if (tourPin is not null)
+        {
+            ParentPin.Of(game.Engine)?.Clear();
+            tourPin = null;
+        }
     }
 }

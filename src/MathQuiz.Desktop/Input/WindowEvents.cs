@@ -49,7 +49,8 @@ public sealed partial class WindowEvents
     /// the X server sends raw events first, so then it waits a moment more for the window's, or the click
     /// would be placed where the pointer was before it moved there.
     /// </summary>
-    public void Wait(double seconds, int? alsoSocket = null)
+    /// <param name="wake">A descriptor that, readable, ends the sleep at once (a request from a second start).</param>
+    public void Wait(double seconds, int? alsoSocket = null, int? wake = null)
     {
         XFlush(display);
         if (seconds <= 0 || XEventsQueued(display, QueuedAlready) > 0)
@@ -61,6 +62,7 @@ public sealed partial class WindowEvents
         [
             new PollEntry { Descriptor = socket, Events = ReadyToRead },
             new PollEntry { Descriptor = alsoSocket ?? -1, Events = ReadyToRead },
+            new PollEntry { Descriptor = wake ?? -1, Events = ReadyToRead },
         ];
         poll(ref watched[0], (nuint)watched.Length, (int)Math.Ceiling(Math.Min(seconds, 10) * 1000));
         if ((watched[0].Returned & ReadyToRead) == 0 && (watched[1].Returned & ReadyToRead) != 0)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using MathQuiz.Game.Languages;
+using MathQuiz.Game.Operations;
 
 namespace MathQuiz.Game.Access;
 
@@ -31,10 +32,10 @@ public static class SpokenText
         {
             var word = token switch
             {
-                "+" => table[TextKeys.SpeechPlus],
-                "-" or "−" => table[TextKeys.SpeechMinus],
-                "x" or "×" or "*" => table[TextKeys.SpeechTimes],
-                "/" or "÷" => table[TextKeys.SpeechDividedBy],
+                _ when Operation.All.FirstOrDefault(o => o.Symbol == token) is { } operation => table[operation.SpokenSign],
+                "−" => table[TextKeys.SpeechMinus],
+                "×" or "*" => table[TextKeys.SpeechTimes],
+                "÷" => table[TextKeys.SpeechDividedBy],
                 "=" => table[TextKeys.SpeechEquals],
                 "?" => table[TextKeys.SpeechWhat],
                 _ when long.TryParse(token, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number) => NumberWords.Say(number, language),

@@ -17,7 +17,7 @@ internal sealed class FactBook
 
     public void Apply(AnswerRecord answer)
     {
-        var key = answer.Operation + "\n" + answer.Question + "\n" + answer.RightAnswer;
+        var key = Key(answer.Operation, answer.Question, answer.RightAnswer);
         if (!facts.TryGetValue(key, out var fact))
         {
             fact = new Fact(answer);
@@ -45,6 +45,9 @@ internal sealed class FactBook
     }
 
     public bool HasAnswers(string operation) => byOperation.ContainsKey(operation);
+
+    /// <summary>The fact of that operation, question and right answer, or null when it was never asked.</summary>
+    public Fact? Find(string operation, string question, string answer) => facts.GetValueOrDefault(Key(operation, question, answer));
 
     /// <summary>Up to <paramref name="count"/> due facts of the operation, missed most often first, then most recently.</summary>
     public List<Fact> Due(string operation, int count)
@@ -78,6 +81,8 @@ internal sealed class FactBook
 
         return best;
     }
+
+    private static string Key(string operation, string question, string answer) => operation + "\n" + question + "\n" + answer;
 
     private static bool Before(Fact a, Fact b) => a.Misses != b.Misses ? a.Misses > b.Misses : a.LastMiss > b.LastMiss;
 }

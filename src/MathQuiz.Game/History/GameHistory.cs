@@ -1,3 +1,4 @@
+using MathQuiz.Game.Memory;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Services;
 
@@ -25,6 +26,8 @@ public sealed class GameHistory : IDisposable
     private readonly List<AnswerRecord> pending = new(256);
     private List<AnswerRecord> unwritten = new(256);
     private FactBook book = new();
+    private MemoryBook memory;
+    private readonly List<TimesCheckResult> checksPending = [];
     private HistoryDatabase? database;
     private volatile bool loaded;
     private bool stopping;
@@ -36,6 +39,7 @@ public sealed class GameHistory : IDisposable
         this.directory = directory;
         this.log = log;
         Clock = clock;
+        memory = new MemoryBook(clock.LocalTimeZone);
         if (directory is not null)
         {
             writer = new Thread(Write) { IsBackground = true, Name = "History writer" };
@@ -132,6 +136,58 @@ public sealed class GameHistory : IDisposable
         }
     }
 
+    /// <summary>The memory model of every fact met so far, as of the answers given until now.</summary>
+    public IReadOnlyDictionary<FactKey, FactMemory> Memory()
+    {
+        lock (gate)
+        {
+            Fold();
+            return new Dictionary<FactKey, FactMemory>(memory.Facts);
+        }
+    }
+
+    /// <summary>Each day the child played, with how many answers they gave.</summary>
+    public IReadOnlyDictionary<DateOnly, int> DaysPlayed()
+    {
+        lock (gate)
+        {
+            Fold();
+            return new SortedDictionary<DateOnly, int>(new Dictionary<DateOnly, int>(memory.Days));
+        }
+    }
+
+    /// <summary>The seconds within which a right answer counts as quick for this child now.</summary>
+    public float FluencySeconds
+    {
+        get
+        {
+            lock (gate)
+            {
+                Fold();
+                return memory.Fluency.Seconds;
+            }
+        }
+    }
+
+    /// <summary>The last time that fact was asked, to ask it again; null when it never was.</summary>
+    public AnswerRecord? LatestOf(FactKey fact)
+    {
+        lock (gate)
+        {
+            Fold();
+            return book.Find(fact.Operation, fact.Question, fact.Answer)?.Latest;
+        }
+    }
+
+    /// <summary>Queues a finished times-tables check for the file; its answers come through <see cref="Record"/>.</summary>
+    public void RecordCheck(TimesCheckResult check)
+    {
+        lock (gate)
+        {
+            checksPending.Add(check);
+        }
+    }
+
     /// <summary>Waits until every answer queued so far is written; for tests, and as the game closes.</summary>
     public bool Flush()
     {
@@ -201,6 +257,9 @@ public sealed class GameHistory : IDisposable
         foreach (var answer in pending)
         {
             book.Apply(answer);
+
+            // The one place answers reach the memory model.
+            memory.Apply(answer);
         }
 
         unwritten.AddRange(pending);
@@ -230,16 +289,20 @@ public sealed class GameHistory : IDisposable
     {
         // A folder without a history keeps none until the first answer, so a player who never answers leaves no file.
         var earlier = new FactBook();
+        var earlierMemory = new MemoryBook(Clock.LocalTimeZone);
         if (HistoryDatabase.ExistsIn(directory!))
         {
             database = HistoryDatabase.Open(directory!, log, Clock);
             earlier = LoadBook(database, log);
+            earlierMemory = LoadMemory(database, log, Clock.LocalTimeZone);
         }
 
         var batch = new List<AnswerRecord>(256);
+        var checks = new List<TimesCheckResult>();
         lock (gate)
         {
             book = earlier;
+            memory = earlierMemory;
             loaded = true;
         }
 
@@ -247,6 +310,7 @@ public sealed class GameHistory : IDisposable
         {
             long target;
             bool last;
+            MemoryChanges? changes;
             lock (gate)
             {
                 if (!stopping && requested == written)
@@ -256,15 +320,19 @@ public sealed class GameHistory : IDisposable
 
                 Fold();
                 (batch, unwritten) = (unwritten, batch);
+                checks.AddRange(checksPending);
+                checksPending.Clear();
+                changes = batch.Count > 0 ? memory.TakeChanges() : null;
                 target = requested;
                 last = stopping;
             }
 
-            if (batch.Count > 0)
+            if (batch.Count > 0 || checks.Count > 0)
             {
                 database ??= HistoryDatabase.Open(directory!, log, Clock);
-                WriteBatch(batch);
+                WriteBatch(batch, changes, checks);
                 batch.Clear();
+                checks.Clear();
             }
 
             lock (gate)
@@ -300,11 +368,44 @@ public sealed class GameHistory : IDisposable
         return loadedBook;
     }
 
-    private void WriteBatch(List<AnswerRecord> batch)
+    /// <summary>The memory model as kept in the file, or rebuilt from its answers (and kept again) when it does not account for all of them.</summary>
+    internal static MemoryBook LoadMemory(HistoryDatabase database, DebugLog log, TimeZoneInfo zone)
     {
         try
         {
-            database!.Insert(batch);
+            if (database.LoadMemory(zone) is { } kept)
+            {
+                return kept;
+            }
+        }
+        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or FormatException or InvalidCastException or System.Text.Json.JsonException)
+        {
+            log.Write($"History: the memory of the facts could not be read ({e.Message}); it is rebuilt from the answers.");
+        }
+
+        var rebuilt = new MemoryBook(zone);
+        try
+        {
+            foreach (var answer in database.ReadAll())
+            {
+                rebuilt.Apply(answer);
+            }
+
+            database.RewriteMemory(rebuilt.TakeChanges());
+        }
+        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or FormatException or InvalidCastException)
+        {
+            log.Write($"History: the memory of the facts could not be rebuilt whole ({e.Message}); it goes on from the answers read.");
+        }
+
+        return rebuilt;
+    }
+
+    private void WriteBatch(List<AnswerRecord> batch, MemoryChanges? changes, List<TimesCheckResult> checks)
+    {
+        try
+        {
+            database!.Insert(batch, changes, checks);
         }
         catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException)
         {
@@ -314,7 +415,7 @@ public sealed class GameHistory : IDisposable
             database = HistoryDatabase.Open(directory!, log, Clock);
             try
             {
-                database.Insert(batch);
+                database.Insert(batch, changes, checks);
             }
             catch (Exception again) when (again is Microsoft.Data.Sqlite.SqliteException or IOException)
             {

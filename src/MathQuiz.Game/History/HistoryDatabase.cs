@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using MathQuiz.Game.Memory;
 using MathQuiz.Game.Operations;
 using MathQuiz.Platform.Services;
 using Microsoft.Data.Sqlite;
@@ -65,10 +66,10 @@ internal sealed class HistoryDatabase : IDisposable
         return new HistoryDatabase(Prepare(":memory:"), null);
     }
 
-    /// <summary>Writes the answers in one transaction.</summary>
-    public void Insert(IReadOnlyList<AnswerRecord> answers)
+    /// <summary>Writes the answers in one transaction, with what they changed in the memory model and any times-tables checks.</summary>
+    public void Insert(IReadOnlyList<AnswerRecord> answers, MemoryChanges? memory = null, IReadOnlyList<TimesCheckResult>? checks = null)
     {
-        if (answers.Count == 0)
+        if (answers.Count == 0 && (checks is null || checks.Count == 0))
         {
             return;
         }
@@ -109,8 +110,30 @@ internal sealed class HistoryDatabase : IDisposable
             command.ExecuteNonQuery();
         }
 
+        if (memory is not null)
+        {
+            MemoryTable.Save(connection, transaction, memory);
+        }
+
+        TimesCheckTable.Save(connection, transaction, checks ?? []);
         transaction.Commit();
     }
+
+    /// <summary>The memory model as kept, or null when its rows do not account for every answer kept.</summary>
+    public MemoryBook? LoadMemory(TimeZoneInfo zone) =>
+        MemoryTable.Load(connection, zone, Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM answers"), CultureInfo.InvariantCulture));
+
+    /// <summary>Replaces the kept memory model with a whole one, as rebuilt from the answers.</summary>
+    public void RewriteMemory(MemoryChanges whole)
+    {
+        using var transaction = connection.BeginTransaction();
+        MemoryTable.Clear(connection, transaction);
+        MemoryTable.Save(connection, transaction, whole);
+        transaction.Commit();
+    }
+
+    /// <summary>Every times-tables check taken, oldest first.</summary>
+    public List<TimesCheckResult> ReadChecks() => TimesCheckTable.ReadAll(connection);
 
     /// <summary>Every answer in the order it was given.</summary>
     public IEnumerable<AnswerRecord> ReadAll()

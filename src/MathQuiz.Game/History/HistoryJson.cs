@@ -7,4 +7,6 @@ namespace MathQuiz.Game.History;
 [JsonSerializable(typeof(string[]))]
 [JsonSerializable(typeof(IReadOnlyList<int>))]
 [JsonSerializable(typeof(IReadOnlyList<string>))]
+[JsonSerializable(typeof(float[]))]
+[JsonSerializable(typeof(IReadOnlyList<float>))]
 internal sealed partial class HistoryJson : JsonSerializerContext;

@@ -31,6 +31,7 @@ internal static class HistorySchema
         ALTER TABLE answers ADD COLUMN practice INTEGER NOT NULL DEFAULT 0;
         CREATE INDEX answers_by_operation ON answers (operation, id);
         """,
+        Memory.MemoryTable.Schema,
     ];
 
     public static int Version => Steps.Length;

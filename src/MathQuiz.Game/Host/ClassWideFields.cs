@@ -1,6 +1,7 @@
 using MathQuiz.Game.AdChoice;
 using MathQuiz.Game.Ads;
 using MathQuiz.Game.Guidance;
+using MathQuiz.Game.Memory;
 using MathQuiz.Game.Menus;
 using MathQuiz.Game.Classroom;
 using MathQuiz.Game.Parents;
@@ -32,7 +33,9 @@ internal static class ClassWideFields
         ParentGateScript.backScene = string.Empty;
         ParentGateScript.passed = string.Empty;
         NewChildScript.justAdded = false;
+        AboutYouAnswered.answered = false;
         PracticeForCoins.requested = false;
+        TodaysPractice.requested = false;
         Toast.ForNextScreen = string.Empty;
         ChildrenScript.removing = 0;
         PracticeScript.islemAd = string.Empty;

@@ -102,9 +102,10 @@ public sealed class MathQuizGame : IDisposable
 
     /// <summary>
     /// A game with every scene, no window and no sound device, whose house advertisements load at once; loads nothing
-    /// until <see cref="Start"/>. It plays in English unless given a language (or one is stored).
+    /// until <see cref="Start"/>. It plays in English unless given a language (or one is stored). Given a wall clock,
+    /// the history, the day's practice and the parents' dates read that one, so a test can let days pass at once.
     /// </summary>
-    public static MathQuizGame Headless(string dataDirectory, int seed = 1, bool echoLog = false, GameLanguage? language = null) =>
+    public static MathQuizGame Headless(string dataDirectory, int seed = 1, bool echoLog = false, GameLanguage? language = null, TimeProvider? clock = null) =>
         Create(new GameHostOptions
         {
             DataDirectory = dataDirectory,
@@ -113,6 +114,7 @@ public sealed class MathQuizGame : IDisposable
             RethrowErrors = true,
             AdSettings = new AdSettings { LoadDelaySeconds = 0 },
             Language = language,
+            WallClock = clock,
         });
 
     /// <exception cref="IOException">Another running game holds the data folder.</exception>
@@ -143,7 +145,7 @@ public sealed class MathQuizGame : IDisposable
             Audio = options.Audio ?? new SilentAudioOutput(),
             Ads = ads,
             RethrowErrors = options.RethrowErrors,
-            GameServices = [options.AdSettings ?? AdSettings.Default, quit, options.Speech is { } speech ? new Speech(speech) : Speech.None, new QuizEventHub(), new CountdownHold()],
+            GameServices = [options.AdSettings ?? AdSettings.Default, quit, options.Speech is { } speech ? new Speech(speech) : Speech.None, new QuizEventHub(), new CountdownHold(), ParentPin.Open(directory, log, options.WallClock ?? TimeProvider.System)],
         });
         (ads as HouseAdvertisingSdk)?.Attach(engine);
         profiles.Attach(engine);
@@ -156,24 +158,37 @@ public sealed class MathQuizGame : IDisposable
         return new MathQuizGame(engine, log, directory, folderLock, profiles, histories, quit, ads as HouseAdvertisingSdk) { Classroom = classroom };
     }
 
-    // The language and switches given at start are the playing child's (and kept); every child without a language,
-    // and every child added later, gets the one a first start would choose, with the same switches on.
+    // The language and switches given at start are the playing child's (and kept): with several children, the one
+    // then chosen on "Who is playing?", not the one who played last. Every child without a language, and every child
+    // added later, gets the one a first start would choose, with the same switches on.
     private static void ApplySettings(ProfileBook profiles, GameHostOptions options)
     {
         var first = options.Language ?? options.FirstLanguage?.Invoke() ?? GameLanguage.English;
-        if (options.Language is { } language)
+        void ForPlayer(PersistentStore store)
         {
-            LanguageSetting.Write(profiles.Current.Store, language);
+            if (options.Language is { } language)
+            {
+                LanguageSetting.Write(store, language);
+            }
+
+            foreach (var key in options.SwitchOn)
+            {
+                AccessSettings.Set(store, key, true);
+            }
+        }
+
+        if (profiles.List.Count > 1)
+        {
+            profiles.ChosenChildSettings = ForPlayer;
+        }
+        else
+        {
+            ForPlayer(profiles.Current.Store);
         }
 
         foreach (var profile in profiles.List)
         {
             LanguageSetting.ChooseFirst(profile.Store, first);
-        }
-
-        foreach (var key in options.SwitchOn)
-        {
-            AccessSettings.Set(profiles.Current.Store, key, true);
         }
 
         profiles.NewChildSettings = store =>
@@ -190,6 +205,7 @@ public sealed class MathQuizGame : IDisposable
     public void Start()
     {
         Engine.Start(Profiles.List.Count > 1 || Classroom is not null ? SceneNames.WhoIsPlaying : null);
+        SaveTroubleNotice.Attach(Engine);
         Engine.Step(0);
     }
 
@@ -349,6 +365,14 @@ public sealed class MathQuizGame : IDisposable
         }
 
         return Input.Handle(Engine, CanvasOnly, latch.Take(pointer, pointerDown, shiftNow: false, () => Clipboard));
+    }
+
+    /// <summary>Saves every child's store now, for the exit; true when all of them reached the disk.</summary>
+    public bool SaveForExit()
+    {
+        var saved = Store.Save();
+        saved &= Profiles.SaveAll();
+        return saved && Profiles.List.All(p => p.Store.SaveTrouble == SaveTrouble.None);
     }
 
     /// <summary>Saves the stores, writes the last answers and lets go of the data folder.</summary>

@@ -1,18 +1,16 @@
-using System.Text.RegularExpressions;
+using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Game.Languages;
 
 /// <summary>
-/// Translations for the screen of the texts the game keeps in English (the question texts, the quiz header,
-/// "GAME OVER"): the labels keep their English value, which the store, the log and the tests read, and
-/// show these. A phrase the typewriter has only begun to write shows as the same share of its translation.
+/// Shows the texts the game keeps in English (the quiz header, the choice questions, "GAME OVER") in another
+/// language from what their labels say they mean: the labels keep their English value, which the store, the log
+/// and the tests read. A text the typewriter has only begun to write shows as the same share of its translation.
 /// </summary>
-public static partial class ShownTranslation
+public static class ShownTranslation
 {
-    private static readonly TextKey[] Phrases = [TextKeys.QuizSmallest, TextKeys.QuizBiggest, TextKeys.QuizGameOver, TextKeys.ResultRated, TextKeys.ResultUnrated];
-
-    /// <summary>The function a label shows its text through in that language; null for English, which needs none.</summary>
-    public static Func<string, string>? For(GameLanguage language)
+    /// <summary>The function that label shows its text through in that language; null for English, which needs none.</summary>
+    public static Func<string, string>? For(Label label, GameLanguage language)
     {
         if (language == GameLanguage.English)
         {
@@ -20,41 +18,33 @@ public static partial class ShownTranslation
         }
 
         var table = TextTable.For(language);
-        return text => Translate(text, table);
+        return text => Translate(text, label.Meaning, table);
     }
 
-    public static string Translate(string text, TextTable table)
+    /// <summary>The text as the table says what it means; a text that does not follow its meaning is shown as it is.</summary>
+    public static string Translate(string text, LabelMeaning? meaning, TextTable table)
     {
-        if (table.Language == GameLanguage.English || text.Length == 0)
+        if (table.Language == GameLanguage.English || text.Length == 0 || meaning is null)
         {
             return text;
         }
 
-        var header = Header().Match(text);
-        if (header.Success)
+        var key = new TextKey(meaning.Key);
+        var shown = key == TextKeys.QuizGameOver ? table.Upper(key)
+            : meaning.Arguments.Count > 0 ? table.Format(key, [.. meaning.Arguments])
+            : table.Get(key);
+        var written = meaning.Written;
+        if (text.StartsWith(written, StringComparison.Ordinal))
         {
-            return table.Format(TextKeys.QuizHeader, header.Groups[1].Value, header.Groups[2].Value);
+            return shown + text[written.Length..];
         }
 
-        foreach (var key in Phrases)
+        if (written.StartsWith(text, StringComparison.Ordinal))
         {
-            var english = TextTable.English.Get(key);
-            var shown = key == TextKeys.QuizGameOver ? table.Upper(key) : table.Get(key);
-            if (text.StartsWith(english, StringComparison.Ordinal))
-            {
-                return shown + text[english.Length..];
-            }
-
-            if (english.StartsWith(text, StringComparison.Ordinal))
-            {
-                var share = (int)Math.Ceiling((double)text.Length * shown.Length / english.Length);
-                return shown[..Math.Min(shown.Length, share)];
-            }
+            var share = (int)Math.Ceiling((double)text.Length * shown.Length / written.Length);
+            return shown[..Math.Min(shown.Length, share)];
         }
 
         return text;
     }
-
-    [GeneratedRegex(@"^Question: (-?\d+)/15\n ?Point: (-?\d+)$", RegexOptions.CultureInvariant)]
-    private static partial Regex Header();
 }

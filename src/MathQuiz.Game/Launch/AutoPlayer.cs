@@ -1,5 +1,5 @@
-using MathQuiz.Game.Questions;
-using MathQuiz.Game.Scenes;
+using MathQuiz.Game.Operations;
+using MathQuiz.Game.QuizEvents;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
 
@@ -14,6 +14,7 @@ public sealed class AutoPlayer : Component
     private static readonly string[] AnswerNames = ["Asecenek", "Bsecenek", "Csecenek", "Dsecenek"];
 
     private double? askedAt;
+    private QuizEventHub? events;
 
     /// <summary>Real seconds between a question showing and its answer.</summary>
     public float AnswerAfterSeconds { get; init; } = 1f;
@@ -43,16 +44,9 @@ public sealed class AutoPlayer : Component
         }
     }
 
-    private Button? RightButton()
-    {
-        int? right = Engine.SceneName switch
-        {
-            SceneNames.Toplam => ToplamFonkScript.dogruSecenek,
-            SceneNames.Cikarma => CikartmaFuncScript.dogruSecenek,
-            SceneNames.Carpma => CarpmaFuncScript.dogruSecenek,
-            SceneNames.Bolme => BolmeFuncScript.dogruSecenek,
-            _ => null,
-        };
-        return right is { } index ? Engine.FindActive(AnswerNames[index])?.GetComponent<Button>() : null;
-    }
+    // The level's question waiting for an answer, as the quiz told it; practice is left to the child.
+    private Button? RightButton() =>
+        (events ??= QuizEventHub.Of(Engine)).Waiting is { Practice: false } question && Operation.ByQuizScene(Engine.SceneName) is not null
+            ? Engine.FindActive(AnswerNames[question.RightSlot])?.GetComponent<Button>()
+            : null;
 }

@@ -136,7 +136,7 @@ public sealed class ParentReport
     private static List<FactToPractise> PractiseOf(IReadOnlyList<AnswerRow> rows) =>
         rows.Where(r => !r.Correct)
             .GroupBy(r => r.Question, StringComparer.Ordinal)
-            .Select(g => (Fact: new FactToPractise(g.Key, g.Last().RightAnswer, g.Count()), Last: g.Max(r => r.AnsweredAt)))
+            .Select(g => (Fact: new FactToPractise(g.Key, g.Last().RightAnswer, g.Count(), g.Last().Operation, g.Last().Level), Last: g.Max(r => r.AnsweredAt)))
             .OrderByDescending(f => f.Fact.Missed)
             .ThenByDescending(f => f.Last)
             .ThenBy(f => f.Fact.Question, StringComparer.Ordinal)

@@ -194,6 +194,7 @@ public sealed class ParentViewScript : Component
             practise[i].Text = i < report.Practise.Count
                 ? Texts.Format(TextKeys.ParentsMissed, report.Practise[i].Question, report.Practise[i].RightAnswer, report.Practise[i].Missed)
                 : i == 0 ? Texts.Get(TextKeys.ParentsNothingMissed) : string.Empty;
+            practise[i].Meaning = i < report.Practise.Count ? TextMeanings.OfQuestion(report.Practise[i].Operation, LevelId.NameOf(report.Practise[i].Level)) : null;
         }
 
         Say(string.Empty);

@@ -14,10 +14,13 @@ public static class PauseLayout
     public const string ContinueName = "PauseContinue";
     public const string BackName = "PauseBack";
 
-    public static QuizPause AddToQuiz(Scene scene, SceneObject canvas, Action leave, ColorRgba color)
+    public static QuizPause AddToQuiz(Scene scene, SceneObject canvas, Button backButton, Action leave, ColorRgba color)
     {
         var button = SceneKit.Button(canvas, ButtonName, "II", 1160, 140, 96, 96, color, 40);
-        button.Shortcuts = "p";
+
+        // Esc in a level asks first, as P does: a slip of a finger must not throw a level away. The back button still leaves at once.
+        button.Shortcuts = "p\u001b";
+        backButton.Shortcuts = string.Empty;
 
         // A root of its own, drawn over the whole screen, and opaque: a pause must not show the question.
         var menu = SceneKit.Cover(scene, MenuName, Palette.Sky);

@@ -45,7 +45,8 @@ public static class PracticeRound
         return string.Format(CultureInfo.InvariantCulture, "Level{0}", highest);
     }
 
-    private static PracticeQuestion Again(AnswerRecord asked, IRandomSource random)
+    /// <summary>The question as it was asked, with its options in a new order.</summary>
+    internal static PracticeQuestion Again(AnswerRecord asked, IRandomSource random)
     {
         // The same options in a new order, so the answer is not remembered by its place.
         int[] order = [0, 1, 2, 3];

@@ -3,6 +3,7 @@ using MathQuiz.Game.AdChoice;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Languages;
+using MathQuiz.Game.Memory;
 using MathQuiz.Game.Operations;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Scenes;
@@ -95,6 +96,12 @@ public static class PracticeScene
         if (PracticeForCoins.TakeRequest())
         {
             PracticeForCoins.Build(canvas, script);
+        }
+
+        // Opened from the main menu: the day's practice the memory model chose.
+        if (TodaysPractice.TakeRequest())
+        {
+            TodaysPractice.Build(canvas, script);
         }
     }
 

@@ -42,6 +42,9 @@ public sealed class PracticeScript : Component
     /// <summary>Where Back leads; empty, the operation's level select.</summary>
     public string backScene = string.Empty;
 
+    /// <summary>Draws the round instead of the operation's practice (the day's practice does); empty, the operation's.</summary>
+    public Func<GameHistory, List<PracticeQuestion>>? drawRound;
+
     private GameHistory? history;
     private global::MathQuiz.Classroom.Teaching.DayPractice? assigned;
     private Operation operation = Operation.Addition;
@@ -54,6 +57,9 @@ public sealed class PracticeScript : Component
 
     /// <summary>Raised after each right answer.</summary>
     public event Action? AnsweredRight;
+
+    /// <summary>Raised after each answer, right or wrong.</summary>
+    public event Action? Answered;
 
     public IReadOnlyList<PracticeQuestion>? Round => round;
 
@@ -73,6 +79,7 @@ public sealed class PracticeScript : Component
             button.Interactable = false;
         }
 
+        Answered?.Invoke();
         SetSprite(asked.Correct, right);
         if (option == asked.Correct)
         {
@@ -165,7 +172,7 @@ public sealed class PracticeScript : Component
             return;
         }
 
-        Begin(PracticeRound.Draw(history, operation, PracticeRound.HighestUnlocked(Store, operation.Id), Random));
+        Begin(drawRound?.Invoke(history) ?? PracticeRound.Draw(history, operation, PracticeRound.HighestUnlocked(Store, operation.Id), Random));
     }
 
     private void Begin(List<PracticeQuestion> drawn)
@@ -185,7 +192,7 @@ public sealed class PracticeScript : Component
         SetText(header, assigned is not null
             ? Texts.Format(TextKeys.PracticeTodayHeader, Teaching.TeachingWords.Practice(assigned, Texts), index + 1, round.Count)
             : Texts.Format(asked.FromMisses ? TextKeys.PracticeHeaderAgain : TextKeys.PracticeHeader, index + 1, round.Count));
-        SetText(question, asked.Question);
+        TextMeanings.Write(question, asked.Question, TextMeanings.OfQuestion(operation.Id, asked.Level));
         SetText(message, string.Empty);
         nextButton?.Owner.SetActive(false);
         for (var i = 0; i < answers.Length; i++)
@@ -195,7 +202,7 @@ public sealed class PracticeScript : Component
             SetText(answers[i].Owner.GetComponentInChildren<Label>(), i < asked.Options.Length ? asked.Options[i] : string.Empty);
         }
 
-        if (LevelId.Of(operation.Id, asked.Level) is { } level)
+        if (LevelId.Of(asked.Operation ?? operation.Id, asked.Level) is { } level)
         {
             events?.ShowQuestion(level, index + 1, asked.Question, asked.Operands, asked.Options, asked.Correct, practice: true, Time.Time);
         }

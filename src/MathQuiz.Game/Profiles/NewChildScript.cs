@@ -18,6 +18,7 @@ public sealed class NewChildScript : Component
         if (justAdded)
         {
             justAdded = false;
+            AboutYouAnswered.answered = true;
             Engine.LoadScene(SceneNames.MainMenu);
         }
     }

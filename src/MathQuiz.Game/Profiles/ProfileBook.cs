@@ -52,10 +52,20 @@ public sealed class ProfileBook
     /// <summary>Writes the settings a new child starts with (language, switches) into their empty store.</summary>
     public Action<PersistentStore>? NewChildSettings { get; set; }
 
+    /// <summary>Settings given at start for the child who plays this run, written once that child is chosen.</summary>
+    public Action<PersistentStore>? ChosenChildSettings { get; set; }
+
     /// <summary>Reads the list of children and opens each child's store.</summary>
     public static ProfileBook Open(string dataDirectory, DebugLog log, TimeProvider? wallClock = null)
     {
         var clock = wallClock ?? TimeProvider.System;
+
+        // Folders an older version made open to others are closed as the game opens them.
+        foreach (var folder in new[] { ChildrenFolder, RemovedFolder }.Select(name => Path.Combine(dataDirectory, name)).Where(Directory.Exists))
+        {
+            DataFolder.Prepare(folder);
+        }
+
         var index = new ProfileIndex(dataDirectory, log, clock);
         var (ids, current) = index.Read(MaxProfiles);
         var profiles = ids.Select(id => OpenProfile(dataDirectory, id, log, clock)).ToList();
@@ -136,6 +146,20 @@ public sealed class ProfileBook
         return true;
     }
 
+    /// <summary>The child picked on "Who is playing?" plays; the first pick of a run takes the settings given at start.</summary>
+    public bool Choose(int id)
+    {
+        if (!Switch(id))
+        {
+            return false;
+        }
+
+        var settings = ChosenChildSettings;
+        ChosenChildSettings = null;
+        settings?.Invoke(Current.Store);
+        return true;
+    }
+
     public void Rename(int id, string name) => Change(id, StoreKeys.Name, name);
 
     /// <summary>"Girl" or "Boy", as the profile screen's buttons store it.</summary>
@@ -176,13 +200,16 @@ public sealed class ProfileBook
         return true;
     }
 
-    /// <summary>Saves every child's store that has changes.</summary>
-    public void SaveAll()
+    /// <summary>Saves every child's store that has changes; false when one of them could not be saved.</summary>
+    public bool SaveAll()
     {
+        var saved = true;
         foreach (var profile in profiles.Where(p => p.Store.IsDirty))
         {
-            profile.Store.Save();
+            saved &= profile.Store.Save();
         }
+
+        return saved;
     }
 
     internal static string FolderOf(string dataDirectory, int id) =>
@@ -227,7 +254,7 @@ public sealed class ProfileBook
         var target = Path.Combine(DataDirectory, RemovedFolder, $"{profile.Id.ToString(CultureInfo.InvariantCulture)}-{stamp}");
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            DataFolder.Prepare(Path.GetDirectoryName(target)!);
             if (profile.Id != ProfileIndex.FirstId)
             {
                 Directory.Move(profile.Folder, target);
@@ -235,7 +262,7 @@ public sealed class ProfileBook
             }
 
             // The first child's files sit beside the list and the log, so only theirs move.
-            Directory.CreateDirectory(target);
+            DataFolder.Prepare(target);
             foreach (var file in OwnFilesOfFirst(profile.Folder))
             {
                 File.Move(file, Path.Combine(target, Path.GetFileName(file)));

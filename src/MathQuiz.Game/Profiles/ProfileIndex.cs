@@ -17,38 +17,75 @@ internal sealed class ProfileIndex(string dataDirectory, DebugLog log, TimeProvi
 
     public string Path { get; } = System.IO.Path.Combine(dataDirectory, FileName);
 
-    /// <summary>The children's numbers in the order they were added, and who played last.</summary>
+    /// <summary>A list of eight small numbers is a few hundred bytes; anything near this is not a list.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
+    /// <summary>
+    /// The children's numbers in the order they were added, and who played last. A child whose folder is in
+    /// <c>children/</c> is always on it: a list that cannot be read is rebuilt from the folders (and written anew),
+    /// and a folder the list does not name is added at its end.
+    /// </summary>
     public (List<int> Ids, int Current) Read(int maxProfiles)
     {
-        if (!File.Exists(Path))
+        var folders = ChildFolders();
+        var read = KeptFile.Read(Path, MaxFileBytes);
+        if (read.State == KeptFileState.Missing)
         {
-            return ([FirstId], FirstId);
+            return (Merge([FirstId], folders, maxProfiles), FirstId);
         }
 
-        string? problem;
+        var problem = read.Problem;
+        if (read.Bytes is { } bytes && TryParse(bytes, maxProfiles, out var ids, out var current, out problem))
+        {
+            return (Merge(ids, folders, maxProfiles), current);
+        }
+
+        // Only a list that was read and found damaged is moved aside; a link, a pipe or a device is left where it is.
+        var kept = read.State is KeptFileState.Read or KeptFileState.TooLong ? KeptFile.SetAside(Path, wallClock) : null;
+        var rebuilt = Merge([FirstId], folders, maxProfiles);
+        log.Write($"The list of children in {Path} could not be read ({problem}). "
+            + (kept is null ? string.Empty : $"It was kept as {kept}. ")
+            + $"It was made again from the children's folders: {rebuilt.Count} child(ren).");
+        if (rebuilt.Count > 1)
+        {
+            Write(rebuilt, FirstId);
+        }
+
+        return (rebuilt, FirstId);
+    }
+
+    /// <summary>The numbers of the children's folders in <c>children/</c>, smallest first (plain folders only, never links).</summary>
+    public List<int> ChildFolders()
+    {
+        var root = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(Path)!, ProfileBook.ChildrenFolder);
         try
         {
-            var bytes = File.ReadAllBytes(Path);
-            if (TryParse(bytes, maxProfiles, out var ids, out var current, out problem))
-            {
-                return (ids, current);
-            }
+            return Directory.Exists(root)
+                ? Directory.EnumerateDirectories(root)
+                    .Select(folder => (Folder: folder, Name: System.IO.Path.GetFileName(folder)))
+                    .Where(f => int.TryParse(f.Name, NumberStyles.None, CultureInfo.InvariantCulture, out var id) && id > FirstId
+                        && id.ToString(CultureInfo.InvariantCulture) == f.Name
+                        && new DirectoryInfo(f.Folder).LinkTarget is null)
+                    .Select(f => int.Parse(f.Name, CultureInfo.InvariantCulture))
+                    .Order()
+                    .ToList()
+                : [];
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = e.Message.TrimEnd('.');
+            log.Write($"The children's folders in {root} could not be listed ({e.Message.TrimEnd('.')}).");
+            return [];
         }
-
-        var kept = KeepAside();
-        log.Write($"The list of children in {Path} could not be read ({problem}). "
-            + (kept is null ? "It could not be copied aside. " : $"It was kept as {kept}. ")
-            + "The game goes on with the first child alone; the other children's folders are left as they are.");
-        return ([FirstId], FirstId);
     }
+
+    private static List<int> Merge(List<int> ids, List<int> folders, int maxProfiles) =>
+        ids.Concat(folders.Where(id => !ids.Contains(id))).Take(maxProfiles).ToList();
 
     /// <summary>Replaces the list whole (see <see cref="AtomicFile"/>), so a crash leaves one list or the other.</summary>
     public bool Write(IReadOnlyList<int> ids, int current)
     {
+        // A child whose folder is there stays on the list, whatever the caller holds.
+        ids = [.. ids, .. ChildFolders().Where(id => !ids.Contains(id))];
         var buffer = new ArrayBufferWriter<byte>();
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
@@ -122,21 +159,6 @@ internal sealed class ProfileIndex(string dataDirectory, DebugLog log, TimeProvi
         {
             problem = $"it is not valid JSON: {e.Message}";
             return false;
-        }
-    }
-
-    private string? KeepAside()
-    {
-        var stamp = wallClock.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(Path)!, $"profiles.unreadable-{stamp}.json");
-        try
-        {
-            File.Copy(Path, target, overwrite: false);
-            return target;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
         }
     }
 }

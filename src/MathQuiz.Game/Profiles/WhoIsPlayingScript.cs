@@ -13,9 +13,19 @@ namespace MathQuiz.Game.Profiles;
 /// </summary>
 public sealed class WhoIsPlayingScript : Component
 {
-    public const float CardWidth = 260;
-    public const float CardHeight = 240;
-    private const float Gap = 30;
+    public const float CardWidth = 240;
+    public const float CardHeight = 200;
+
+    /// <summary>The hint's top: below two rows of cards, above the quit button in the lower-left corner.</summary>
+    public const float HintTop = 560;
+
+    public const float HintLeft = 240;
+    public const float HintWidth = 800;
+    public const float HintHeight = 46;
+
+    private const float Gap = 24;
+    private const float TopOfTwoRows = 120;
+    private const float TopOfOneRow = 220;
 
     public const int PupilColumns = 6;
     public const float PupilWidth = 190;
@@ -28,6 +38,8 @@ public sealed class WhoIsPlayingScript : Component
     public Button[] cards = [];
     public Button[] pupils = [];
     public Label? classLine;
+
+    /// <summary>"Click your picture, or press its number.": just under the cards.</summary>
     public Label? hint;
 
     private IReadOnlyList<MathQuiz.Classroom.Sync.RosterPupil> roster = [];
@@ -57,12 +69,13 @@ public sealed class WhoIsPlayingScript : Component
         classLine?.Owner.SetActive(false);
         var rows = count <= 4 ? 1 : 2;
         var perRow = (count + rows - 1) / rows;
+        hint?.Owner.Rect.Place(HintLeft, rows == 1 ? TopOfOneRow + CardHeight + Gap + 16 : HintTop, HintWidth, HintHeight);
         ShowCards(book, count, 1f, i =>
         {
             var row = i / perRow;
             var inRow = Math.Min(perRow, count - (row * perRow));
             var left = ((ReferenceCanvas.Width - ((inRow * CardWidth) + ((inRow - 1) * Gap))) / 2) + (i % perRow * (CardWidth + Gap));
-            return (left, rows == 1 ? 240 : 140 + (row * (CardHeight + Gap)));
+            return (left, rows == 1 ? TopOfOneRow : TopOfTwoRows + (row * (CardHeight + Gap)));
         });
     }
 
@@ -84,7 +97,7 @@ public sealed class WhoIsPlayingScript : Component
     {
         if (ProfileBook.Of(Engine) is { } book && position < book.List.Count)
         {
-            book.Switch(book.List[position].Id);
+            book.Choose(book.List[position].Id);
         }
 
         Engine.LoadScene(SceneNames.MainMenu);
@@ -139,8 +152,8 @@ public sealed class WhoIsPlayingScript : Component
             var profile = book.List[i];
             var (left, top) = place(i);
             card.Rect.Place(left, top, CardWidth * scale, CardHeight * scale);
-            card.Find("Picture")!.Rect.Place(60 * scale, 20 * scale, 140 * scale, 140 * scale);
-            card.Find("Text")!.Rect.Place(8 * scale, 176 * scale, (CardWidth - 16) * scale, 56 * scale);
+            card.Find("Picture")!.Rect.Place(60 * scale, 12 * scale, 120 * scale, 120 * scale);
+            card.Find("Text")!.Rect.Place(8 * scale, 140 * scale, (CardWidth - 16) * scale, 52 * scale);
             card.Find("Text")!.GetComponent<Label>()!.Text = book.NameOf(profile, LanguageSetting.TableOf(Engine));
             card.Find("Picture")!.GetComponent<Image>()!.Sprite = ChildPicture.Of(profile.Picture);
             cards[i].IsDefault = ReferenceEquals(profile, book.Current);

@@ -24,6 +24,7 @@ public sealed class HeaderLines : Component
         {
             copied = written.Text;
             shown.Text = Aligned(copied);
+            shown.Meaning = written.Meaning is { } meaning ? meaning with { Written = Aligned(meaning.Written) } : null;
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Operations;
 using MathQuiz.Game.Progress;
 using MathQuiz.Game.QuizEvents;
@@ -130,6 +131,7 @@ public abstract class QuizScreen<TSelf> : Component
         {
             textWriter.characterIndex = 0;
             textWriter.AddWriter(soruCozumText, (soruText?.Text ?? string.Empty) + " -> " + OptionText(dogruSecenek), 0.05f, false);
+            SetMeaning(soruCozumText, soruText?.Meaning);
         }
 
         coinButtonAnim?.SetBool(QuizAnimations.CozumOldu, true);
@@ -156,6 +158,7 @@ public abstract class QuizScreen<TSelf> : Component
         ShowHeader();
         SetText(soruCozumText, string.Empty);
         SetText(soruText, AskQuestion(levelName, sayiAraligi).Text);
+        SetMeaning(soruText, TextMeanings.OfQuestion(OperationId, levelName));
         secenekler = DealOptions(levelName, sayiAraligi);
         for (var i = 0; i < 4; i++)
         {
@@ -198,6 +201,7 @@ public abstract class QuizScreen<TSelf> : Component
     protected override void FirstFrame()
     {
         SetText(soruText, AskQuestion(levelName, sayiAraligi).Text);
+        SetMeaning(soruText, TextMeanings.OfQuestion(OperationId, levelName));
         secenekler = DealOptions(levelName, sayiAraligi);
         ShowOptions();
         dogruSecenek = CorrectOption;
@@ -272,6 +276,7 @@ public abstract class QuizScreen<TSelf> : Component
 
         headerShown = (soruSayisi, point);
         SetText(ustYazi, string.Format(CultureInfo.InvariantCulture, "Question: {0}/15\n Point: {1}", soruSayisi, point));
+        SetMeaning(ustYazi, TextMeanings.Of(TextKeys.QuizHeader, soruSayisi, point));
     }
 
     private void ShowOptions()
@@ -323,6 +328,15 @@ public abstract class QuizScreen<TSelf> : Component
         if (button?.Owner.GetComponentInChildren<Image>() is { } image)
         {
             image.Sprite = sprite;
+        }
+    }
+
+    // What the English text says, so our own rooms show it in the child's language without reading it.
+    private static void SetMeaning(Label? label, LabelMeaning? meaning)
+    {
+        if (label is not null)
+        {
+            label.Meaning = meaning;
         }
     }
 

@@ -1,3 +1,4 @@
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.QuizEvents;
 using MathQuiz.Platform.Widgets;
 
@@ -17,16 +18,11 @@ public sealed class ResultTitle : QuizListener
     protected override void Created()
     {
         base.Created();
-        SetTitle(Unrated);
+        SetTitle(rated: false);
     }
 
-    protected override void OnLevelFinished(LevelFinished finished) => SetTitle(finished.Rating > 0 ? Rated : Unrated);
+    protected override void OnLevelFinished(LevelFinished finished) => SetTitle(finished.Rating > 0);
 
-    private void SetTitle(string text)
-    {
-        if (title is not null)
-        {
-            title.Text = text;
-        }
-    }
+    private void SetTitle(bool rated) =>
+        TextMeanings.Write(title, rated ? Rated : Unrated, TextMeanings.Of(rated ? TextKeys.ResultRated : TextKeys.ResultUnrated));
 }

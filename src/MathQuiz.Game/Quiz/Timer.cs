@@ -1,3 +1,4 @@
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Progress;
 using MathQuiz.Game.QuizEvents;
 using MathQuiz.Platform.Scenes;
@@ -88,6 +89,10 @@ public sealed class Timer : Component
     public IEnumerable<Wait?> WaitforSecondYanlis()
     {
         SetText(basarisizYazi, "GAME OVER");
+        if (basarisizYazi is not null)
+        {
+            basarisizYazi.Meaning = TextMeanings.Of(TextKeys.QuizGameOver);
+        }
         yield return Wait.ForRealSeconds(1f);
         Engine.LoadScene(sceneString);
     }

@@ -78,6 +78,8 @@ public sealed class MistakesReview : Component
         var n = number.ToString(CultureInfo.InvariantCulture);
         var row = SceneKit.Card(overlay, "Mistake" + n, 120, RowTop + ((number - 1) * (RowHeight + RowGap)), 1040, RowHeight);
         var question = SceneKit.Label(row, "MistakeQuestion" + n, miss.Question.Question, 24, 12, 366, 80, 44, Palette.Ink);
+        var meaning = TextMeanings.OfQuestion(miss.Question.Operation, miss.Question.Level);
+        question.Meaning = meaning;
 
         // Kept as the quiz asked it, in English; shown in the game's language.
         question.Owner.AddComponent<ShownInLanguage>();
@@ -101,7 +103,7 @@ public sealed class MistakesReview : Component
         var worked = miss.Question.Solution;
 
         // The quiz writes a worked solution in English ("Biggest Result ? -> 12 x 3"); its words are shown translated.
-        solution.Owner.AddComponent(new LocalizedText { Make = texts => texts.Format(TextKeys.ReviewSolution, ShownTranslation.Translate(worked, texts)) });
+        solution.Owner.AddComponent(new LocalizedText { Make = texts => texts.Format(TextKeys.ReviewSolution, ShownTranslation.Translate(worked, meaning, texts)) });
         solution.HorizontalAlign = TextAlign.Start;
         solution.ShrinkToFit = true;
     }

@@ -1,3 +1,4 @@
+using MathQuiz.Game.Memory;
 using MathQuiz.Game.Classroom;
 using MathQuiz.Game.Practice;
 using MathQuiz.Platform.Scenes;
@@ -30,6 +31,7 @@ public static class GameScenes
         .Add(SceneNames.ParentView, ParentViewScene.Build)
         .Add(SceneNames.HowToPlay, HowToPlayScene.Build)
         .Add(SceneNames.Practice, PracticeScene.Build)
+        .Add(SceneNames.TimesCheck, TimesCheckScene.Build)
         .Add(SceneNames.PicturePassword, PicturePasswordScene.Build)
         .Add(SceneNames.TeacherSignIn, TeacherSignInScene.Build)
         .Add(SceneNames.ClassView, ClassViewScene.Build);

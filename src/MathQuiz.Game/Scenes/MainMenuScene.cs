@@ -3,7 +3,9 @@ using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Languages;
+using MathQuiz.Game.Memory;
 using MathQuiz.Game.Menus;
+using MathQuiz.Game.Profiles;
 using MathQuiz.Game.Progress;
 using MathQuiz.Game.Text;
 using MathQuiz.Game.WaysOut;
@@ -38,11 +40,16 @@ public static class MainMenuScene
         var canvas = SceneKit.Canvas(scene);
         SceneAudio.AddMusicChangeBack(canvas, MusicClips.MenuLoop);
         var menu = canvas.AddComponent<MainMenuScript>();
+        canvas.AddComponent<AboutYouAnswered>();
 
         SceneKit.Label(canvas, "Title", TextKeys.MenuTitle, 240, 130, 800, 120, 96, Palette.Ink);
         var play = MenuLayout.IconButton(canvas, "PlayButton", TextKeys.MenuPlay, MenuSprites.Play, 450, 290, 380, 140, Palette.Addition, 64);
         play.IsDefault = true;
         play.OnClick(menu.SahneyeGit);
+        var todays = MenuLayout.IconButton(canvas, "TodaysPracticeButton", TextKeys.MenuTodaysPractice, MenuSprites.Tick, 870, 305, 370, 110, Palette.Division, 32);
+        todays.OnClick(() => TodaysPractice.Open(menu.Engine));
+        var check = MenuLayout.IconButton(canvas, "TimesCheckButton", TextKeys.MenuTimesCheck, MenuSprites.Times, 40, 305, 370, 110, Palette.Multiplication, 32);
+        check.OnClick(() => menu.Engine.LoadScene(SceneNames.TimesCheck));
 
         var points = MenuLayout.IconButton(canvas, "PointsButton", "Points", MenuSprites.PointStar, 24, 24, 240, 96, WalletFace, 30);
         points.OnClick(() => menu.PuanMenuClick(true));

@@ -18,16 +18,27 @@ public static class ParentGateScene
         SceneKit.Title(canvas, TextKeys.GateTitle);
         SceneKit.BackButton(canvas).OnClick(gate.Back);
 
-        var card = SceneKit.Card(canvas, "Card", 240, 140, 800, 460);
-        SceneKit.Label(card, "Hint", TextKeys.GateHint, 40, 24, 720, 50, 32, Palette.InkSoft);
-        gate.question = SceneKit.Label(card, "gateQuestion", string.Empty, 40, 90, 720, 90, 64);
-        var input = MenuLayout.TextField(card, "gateAnswer", TextKeys.GateAnswer, 200, 200, 400, 90, 48);
-        input.MaxLength = 4;
+        var card = SceneKit.Card(canvas, "Card", 200, 130, 880, 500);
+        SceneKit.Label(card, "Hint", TextKeys.GateHint, 40, 20, 800, 44, 30, Palette.InkSoft);
+        gate.question = SceneKit.Label(card, "gateQuestion", string.Empty, 40, 70, 800, 120, 40);
+        gate.question.ShrinkToFit = true;
+        var input = MenuLayout.TextField(card, "gateAnswer", TextKeys.GateAnswer, 240, 200, 400, 90, 48);
+        input.MaxLength = ParentPin.Digits;
         input.Focused = true;
         gate.answer = input;
-        gate.message = SceneKit.Label(card, "gateMessage", string.Empty, 40, 300, 720, 50, 30, Palette.Wrong);
-        var ok = SceneKit.Button(card, "GateOk", TextKeys.GateOk, 280, 360, 240, 84, Palette.Multiplication, 44);
+        gate.message = SceneKit.Label(card, "gateMessage", string.Empty, 40, 294, 800, 84, 28, Palette.Wrong);
+        gate.message.ShrinkToFit = true;
+        var ok = SceneKit.Button(card, "GateOk", TextKeys.GateOk, 140, ParentGateScript.OkTop, ParentGateScript.OkWidth, ParentGateScript.OkHeight, Palette.Multiplication, 44);
         ok.IsDefault = true;
         ok.OnClick(gate.Check);
+        gate.ok = ok;
+        var forgot = SceneKit.Button(card, "GateForgot", TextKeys.GateForgot, 460, 392, 280, 88, Palette.Ink, 28);
+        forgot.OnClick(gate.Forgot);
+        gate.forgotButton = forgot;
+
+        // Held, not clicked: the button does nothing on a click, so a tap or Enter cannot clear the PIN.
+        var hold = SceneKit.Button(card, "GateHold", string.Empty, 180, 200, 520, 96, Palette.Wrong, 32);
+        gate.hold = hold;
+        gate.holdCaption = hold.Owner.Find("Text")!.GetComponent<Label>();
     }
 }

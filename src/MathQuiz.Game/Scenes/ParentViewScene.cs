@@ -3,6 +3,7 @@ using MathQuiz.Game.Access;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Languages;
+using MathQuiz.Game.Memory;
 using MathQuiz.Game.Operations;
 using MathQuiz.Game.Parents;
 using MathQuiz.Game.Profiles;
@@ -35,12 +36,14 @@ public static class ParentViewScene
         SceneAudio.AddMusicChangeBack(canvas, MusicClips.MenuLoop);
         var view = canvas.AddComponent<ParentViewScript>();
         SceneKit.BackButton(canvas).OnClick(view.Back);
-        SceneKit.Label(canvas, "Title", TextKeys.ParentsTitle, 136, 24, 380, 80, 48).HorizontalAlign = TextAlign.Start;
+        var title = SceneKit.Label(canvas, "Title", TextKeys.ParentsTitle, 136, 24, 270, 80, 48);
+        title.HorizontalAlign = TextAlign.Start;
+        title.ShrinkToFit = true;
 
         TextKey[] pageNames = [TextKeys.ParentsLevels, TextKeys.ParentsTotals, TextKeys.ParentsFacts, TextKeys.ParentsPractise];
         string[] pageKeys = ["Levels", "Totals", "Facts", "Practise"];
-        float[] pageWidths = [160, 160, 180, 190];
-        var tabLeft = 540f;
+        float[] pageWidths = [150, 150, 170, 180];
+        var tabLeft = 420f;
         view.pageTabs = new Button[pageNames.Length];
         view.pages = new SceneObject[pageNames.Length];
         for (var i = 0; i < pageNames.Length; i++)
@@ -48,7 +51,7 @@ public static class ParentViewScene
             var page = i;
             view.pageTabs[i] = SceneKit.Button(canvas, "Page" + pageKeys[i], pageNames[i], tabLeft, 32, pageWidths[i], 64, Palette.Subtraction, 28)
                 .OnClick(() => view.ShowPage(page));
-            tabLeft += pageWidths[i] + 10;
+            tabLeft += pageWidths[i] + 8;
             view.pages[i] = SceneKit.Box(canvas, pageKeys[i] + "Page", 0, 0, ReferenceCanvas.Width, ReferenceCanvas.Height);
         }
 
@@ -74,6 +77,7 @@ public static class ParentViewScene
         TotalsPage(view.pages[1], view);
         FactsPage(view.pages[2], view);
         PractisePage(view.pages[3], view);
+        MemoryPage.Add(canvas, view, tabLeft, ReferenceCanvas.Width - 24 - tabLeft);
     }
 
     private static void LevelsPage(SceneObject page, ParentViewScript view)

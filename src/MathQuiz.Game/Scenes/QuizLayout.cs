@@ -31,7 +31,7 @@ public static class QuizLayout
         var canvas = SceneKit.Canvas(scene);
         SceneAudio.AddMusicChange(canvas, MusicClips.QuizLoop);
 
-        SceneKit.BackButton(canvas, color).OnClick(quiz.BackButton);
+        var back = SceneKit.BackButton(canvas, color).OnClick(quiz.BackButton);
 
         var header = SceneKit.Card(canvas, "HeaderCard", 140, 24, 380, 96);
         var ustYazi = SceneKit.Label(header, "ustYazi", string.Empty, 24, 8, 340, 80, 30, ColorRgba.Transparent);
@@ -142,7 +142,7 @@ public static class QuizLayout
         quiz.soruCozumText = soruCozumText;
         quiz.soruCozButton = solve;
         ReviewLayout.AddToQuiz(banner, buttons);
-        PauseLayout.AddToQuiz(scene, canvas, quiz.BackButton, color);
+        PauseLayout.AddToQuiz(scene, canvas, back, quiz.BackButton, color);
         canvas.NewChild("QuizController").AddComponent(quiz);
         canvas.NewChild("HeaderLines").AddComponent(new HeaderLines { written = ustYazi, shown = headerShown });
         SolutionHint.Attach(canvas, solve, coins);

@@ -26,6 +26,9 @@ public static class SceneNames
     /// <summary>The practice round, after the given scenes so their build indices stay.</summary>
     public const string Practice = "Practice";
 
+    /// <summary>The times-tables check, after the practice round.</summary>
+    public const string TimesCheck = "TimesCheck";
+
     /// <summary>A pupil's picture password, for a computer of a class.</summary>
     public const string PicturePassword = "PicturePassword";
 

@@ -29,7 +29,7 @@ public static class TeacherSignInScene
         signIn.login.MaxLength = 40;
         signIn.password = Field(card, "PasswordField", TextKeys.TeacherPassword, 3);
         signIn.password.MaxLength = 100;
-        signIn.password.Masked = true;
+        signIn.password.Secret = true;
         signIn.signInButton = SceneKit.Button(card, "SignInButton", TextKeys.TeacherSignIn, 240, 380, 320, 80, Palette.Addition, 32).OnClick(signIn.SignIn);
         signIn.signInButton.IsDefault = true;
         signIn.message = SceneKit.Label(canvas, "signInMessage", string.Empty, 80, 650, 1120, 56, 26, Palette.Ink);

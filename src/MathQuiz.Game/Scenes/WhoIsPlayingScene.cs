@@ -22,7 +22,7 @@ public static class WhoIsPlayingScene
         SceneAudio.AddMusicChangeBack(canvas, MusicClips.MenuLoop);
         var chooser = canvas.AddComponent<WhoIsPlayingScript>();
         SceneKit.Title(canvas, TextKeys.WhoTitle);
-        chooser.hint = SceneKit.Label(canvas, "Hint", TextKeys.WhoHint, 240, 540, 800, 50, 30, Palette.InkSoft);
+        chooser.hint = SceneKit.Label(canvas, "Hint", TextKeys.WhoHint, WhoIsPlayingScript.HintLeft, WhoIsPlayingScript.HintTop, WhoIsPlayingScript.HintWidth, WhoIsPlayingScript.HintHeight, 30, Palette.InkSoft);
 
         var cards = new Button[ProfileBook.MaxProfiles];
         for (var i = 0; i < cards.Length; i++)
@@ -30,9 +30,13 @@ public static class WhoIsPlayingScene
             var position = i;
             var number = (i + 1).ToString(CultureInfo.InvariantCulture);
             var card = SceneKit.Button(canvas, "Child" + number, string.Empty, 0, 0, WhoIsPlayingScript.CardWidth, WhoIsPlayingScript.CardHeight, Faces[i % Faces.Length], 36);
-            card.Owner.Find("Text")!.Rect.Place(8, 176, WhoIsPlayingScript.CardWidth - 16, 56);
+            card.Owner.Find("Text")!.Rect.Place(8, 140, WhoIsPlayingScript.CardWidth - 16, 52);
             card.Owner.Find("Text")!.GetComponent<Label>()!.ShrinkToFit = true;
-            MenuLayout.Icon(card.Owner, "Picture", MenuSprites.PointStar, 60, 20, 140, 140);
+            MenuLayout.Icon(card.Owner, "Picture", MenuSprites.PointStar, 60, 12, 120, 120);
+
+            // The hint says "press its number", so each card shows the key that picks it.
+            var badge = MenuLayout.Icon(card.Owner, "NumberBadge", BasicSprites.ButtonFace, 10, 10, 48, 48, ColorRgba.White);
+            SceneKit.Label(badge.Owner, "Number", number, 0, 0, 48, 48, 30, Palette.Ink).Owner.Rect.Stretch();
             card.Shortcuts = number;
             card.OnClick(() => chooser.Choose(position));
             cards[i] = card;

@@ -53,7 +53,8 @@ public sealed class DebugLog : IDisposable
         try
         {
             Directory.CreateDirectory(dataDirectory);
-            if (File.Exists(path))
+            // A link, even one to nowhere, is moved too, so the new log is a file of the game's and not the link's target.
+            if (File.Exists(path) || new FileInfo(path).LinkTarget is not null)
             {
                 File.Move(path, Path.Combine(dataDirectory, PreviousFileName), overwrite: true);
             }

@@ -34,6 +34,13 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             DataFolder.Prepare(directory);
+
+            // The lock is the game's own file: a link put in its place is taken away rather than followed.
+            if (new FileInfo(path).LinkTarget is not null)
+            {
+                File.Delete(path);
+            }
+
             var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None };
             if (!OperatingSystem.IsWindows())
             {

@@ -36,6 +36,12 @@ public sealed class PersistentStore
     /// </summary>
     public bool RunsFromMemory => file?.KeepsOut ?? false;
 
+    /// <summary>A background save is waiting or being written.</summary>
+    public bool IsSaving => writer?.Busy ?? false;
+
+    /// <summary>Why the progress is not reaching the disk now (the last save failed, or the save may not be touched).</summary>
+    public SaveTrouble SaveTrouble => file?.Trouble ?? SaveTrouble.None;
+
     /// <summary>The file the store is saved to, or null for a store that lives in memory only.</summary>
     public string? FilePath => file?.Path;
 

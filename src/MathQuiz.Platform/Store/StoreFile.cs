@@ -24,7 +24,15 @@ internal sealed class StoreFile(string path, DebugLog log, TimeProvider wallCloc
 
     private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
 
-    private string? lastWriteError;
+    private const int NoSpace = 28;
+    private const int ReadOnlyFileSystem = 30;
+    private const int QuotaExceeded = 122;
+    private const int WindowsDiskFull = unchecked((int)0x80070070);
+    private const int WindowsHandleDiskFull = unchecked((int)0x80070027);
+
+    // Written by the writer thread, read by the main thread's notice: one reference or one number, each whole.
+    private volatile string? lastWriteError;
+    private volatile SaveTrouble trouble;
 
     /// <summary>The bytes of the last file known to be whole: read cleanly at the start or written since.</summary>
     private byte[]? lastGood;
@@ -44,13 +52,25 @@ internal sealed class StoreFile(string path, DebugLog log, TimeProvider wallCloc
     /// </summary>
     public bool KeepsOut { get; private set; }
 
+    /// <summary>Why the last save did not reach the disk; <see cref="SaveTrouble.None"/> once one has.</summary>
+    public SaveTrouble Trouble => KeepsOut ? SaveTrouble.SaveUnreadable : trouble;
+
+    /// <summary>What kind of trouble a failed write met, from the system's own error.</summary>
+    public static SaveTrouble Classify(Exception e) => e switch
+    {
+        UnauthorizedAccessException => SaveTrouble.NoPermission,
+        IOException { HResult: NoSpace or QuotaExceeded or WindowsDiskFull or WindowsHandleDiskFull } => SaveTrouble.DiskFull,
+        IOException { HResult: ReadOnlyFileSystem } => SaveTrouble.ReadOnlyDisk,
+        _ => SaveTrouble.Other,
+    };
+
     /// <summary>The values the file holds; <c>Repaired</c> when parts of it could not be read.</summary>
     public (Dictionary<string, StoreEntry> Values, bool Repaired) Load()
     {
         RemoveStaleTemporaries();
         KeepFilesPrivate();
         var main = ReadSave(Path);
-        if (main.Kind == FileKind.Missing)
+        if (main.State == KeptFileState.Missing)
         {
             return (main.Values, false);
         }
@@ -61,18 +81,20 @@ internal sealed class StoreFile(string path, DebugLog log, TimeProvider wallCloc
             return (main.Values, false);
         }
 
-        var kept = main.Kind == FileKind.Regular ? KeepAside() : null;
-        KeepsOut = main.Kind == FileKind.Regular && kept is null;
+        // A save that was read and found damaged is renamed aside; one that could not be opened is left exactly as it is.
+        var damaged = main.State is KeptFileState.Read or KeptFileState.TooLong;
+        var kept = damaged ? KeptFile.SetAside(Path, wallClock) : null;
+        KeepsOut = main.State == KeptFileState.Unreadable || (damaged && kept is null);
         var backup = ReadSave(BackupPath);
-        var fromBackup = backup.Kind != FileKind.Missing && backup.Problems.Count == 0;
+        var fromBackup = backup.State != KeptFileState.Missing && backup.Problems.Count == 0;
         if (fromBackup)
         {
             lastGood = backupHolds = backup.Bytes;
         }
 
-        var what = main.Kind == FileKind.Regular ? "could not be read completely" : "is not a plain file";
-        var aside = main.Kind != FileKind.Regular ? string.Empty
-            : kept is null ? " It could not be copied aside either, so the game leaves it as it is and runs from memory: this run's progress is not saved."
+        var what = main.State == KeptFileState.NotAPlainFile ? "is not a plain file" : "could not be read completely";
+        var aside = main.State == KeptFileState.NotAPlainFile ? string.Empty
+            : KeepsOut ? $" It could not be {(damaged ? "moved aside" : "opened")}, so the game leaves it as it is and runs from memory: this run's progress is not saved."
             : $" It was kept as {kept}.";
         var goesOn = fromBackup
             ? $" The game goes on from the backup {BackupPath} of {File.GetLastWriteTimeUtc(BackupPath).ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)} UTC ({backup.Values.Count} value(s))."
@@ -103,6 +125,7 @@ internal sealed class StoreFile(string path, DebugLog log, TimeProvider wallCloc
             AtomicFile.Replace(Path, bytes);
             lastGood = bytes;
             lastWriteError = null;
+            trouble = SaveTrouble.None;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -115,6 +138,7 @@ internal sealed class StoreFile(string path, DebugLog log, TimeProvider wallCloc
     /// <summary>One log line for a save that failed, and none again while it fails the same way.</summary>
     public void ReportFailure(Exception e)
     {
+        trouble = Classify(e);
         if (e.Message != lastWriteError)
         {
             lastWriteError = e.Message;
@@ -122,68 +146,22 @@ internal sealed class StoreFile(string path, DebugLog log, TimeProvider wallCloc
         }
     }
 
-    /// <summary>What a save file holds; a FIFO, a device or a folder is not read at all, a file no further than a save can be long.</summary>
+    /// <summary>What a save file holds; a link, a FIFO, a device or a folder is not read at all, a file no further than a save can be long.</summary>
     private static SaveRead ReadSave(string file)
     {
         var values = new Dictionary<string, StoreEntry>(StringComparer.Ordinal);
         var problems = new List<string>();
-        var kind = UnixFiles.KindOf(file);
-        if (kind == FileKind.Missing)
+        var read = KeptFile.Read(file, MaxFileBytes);
+        if (read.Problem is { } problem)
         {
-            return new SaveRead(kind, values, problems, null);
+            problems.Add(problem);
+        }
+        else if (read.Bytes is { } bytes)
+        {
+            Read(bytes, values, problems);
         }
 
-        if (kind != FileKind.Regular)
-        {
-            problems.Add(kind == FileKind.Directory ? "it is a folder" : "it is a device, a pipe or a socket");
-            return new SaveRead(kind, values, problems, null);
-        }
-
-        byte[]? bytes = null;
-        try
-        {
-            bytes = ReadAtMost(file, MaxFileBytes + 1);
-            if (bytes.Length > MaxFileBytes)
-            {
-                problems.Add($"the file is more than {MaxFileBytes} bytes, more than a save can be");
-                bytes = null;
-            }
-            else
-            {
-                Read(bytes, values, problems);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problems.Add(e.Message);
-        }
-
-        return new SaveRead(kind, values, problems, bytes);
-    }
-
-    // The length a file reports is not trusted: the loop stops at the limit whatever it said.
-    private static byte[] ReadAtMost(string file, int limit)
-    {
-        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan);
-        var buffer = new byte[Math.Min(limit, 64 * 1024)];
-        var filled = 0;
-        while (filled < limit)
-        {
-            if (filled == buffer.Length)
-            {
-                Array.Resize(ref buffer, Math.Min(limit, buffer.Length * 2));
-            }
-
-            var read = stream.Read(buffer, filled, buffer.Length - filled);
-            if (read == 0)
-            {
-                break;
-            }
-
-            filled += read;
-        }
-
-        return buffer[..filled];
+        return new SaveRead(read.State, values, problems, read.Bytes);
     }
 
     internal static byte[] Serialize(IEnumerable<KeyValuePair<string, StoreEntry>> values)
@@ -340,34 +318,6 @@ internal sealed class StoreFile(string path, DebugLog log, TimeProvider wallCloc
         }
 
         json.WriteEndObject();
-    }
-
-    private string? KeepAside()
-    {
-        var stamp = wallClock.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var directory = Folder;
-        for (var attempt = 0; attempt < 100; attempt++)
-        {
-            var name = attempt == 0 ? $"store.unreadable-{stamp}.json" : $"store.unreadable-{stamp}-{attempt}.json";
-            var target = System.IO.Path.Combine(directory, name);
-            if (File.Exists(target))
-            {
-                continue;
-            }
-
-            try
-            {
-                File.Copy(Path, target);
-                UnixFiles.KeepPrivate(target);
-                return target;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return null;
-            }
-        }
-
-        return null;
     }
 
     private void RemoveStaleTemporaries()

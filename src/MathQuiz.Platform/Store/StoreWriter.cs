@@ -37,6 +37,18 @@ internal sealed class StoreWriter : IThreadPoolWorkItem
     /// <summary>Called on the writer thread as a background write begins, with the disk held (a test keeps a write in flight there).</summary>
     internal Action? Writing { get; set; }
 
+    /// <summary>A snapshot waits or a write is in flight.</summary>
+    public bool Busy
+    {
+        get
+        {
+            lock (slot)
+            {
+                return running;
+            }
+        }
+    }
+
     /// <summary>The last write, in the background or not, failed; the next save tries again.</summary>
     public bool Failed => failed;
 

@@ -22,11 +22,28 @@ public sealed class InputRouter
     private CanvasView lastView;
     private bool held;
     private Button? pressedNow;
+    private Button? pressed;
     private bool focusFieldPending;
 
     public Button? Hovered { get; private set; }
 
-    public Button? Pressed { get; private set; }
+    public Button? Pressed
+    {
+        get => pressed;
+        private set
+        {
+            if (pressed is not null)
+            {
+                pressed.IsHeld = false;
+            }
+
+            pressed = value;
+            if (value is not null)
+            {
+                value.IsHeld = true;
+            }
+        }
+    }
 
     public SceneObject? Focused { get; private set; }
 
@@ -79,6 +96,12 @@ public sealed class InputRouter
             frames = SceneFrames.Walk(engine);
             framesVersion = engine.VisualVersion;
             DropStale(engine);
+
+            // A field its screen marked as focused since (a form's next step) takes the keyboard.
+            if (frames.FirstOrDefault(f => f.Node.GetComponent<TextInput>() is { Focused: true } && f.Node != Focused && engine.CanReceiveInput(f.Node)) is { } asked)
+            {
+                SetFocus(asked.Node);
+            }
         }
 
         if (changed || input.PointerAt != lastPointer || view != lastView || input.PointerPressed || input.PointerDown || input.PointerReleased)
@@ -243,6 +266,12 @@ public sealed class InputRouter
             foreach (var typed in input.Typed)
             {
                 PressShortcut(engine, frames, typed);
+            }
+
+            // Outside a text field Backspace is a shortcut too, for a button that takes back a typed digit.
+            if (input.Backspace)
+            {
+                PressShortcut(engine, frames, '\b');
             }
         }
 

@@ -25,6 +25,9 @@ public sealed class Button : Component
     /// <summary>Keys that press this button, as typed characters (for example "1a").</summary>
     public string Shortcuts { get; set; } = string.Empty;
 
+    /// <summary>The pointer went down on this button and has not been let go (a hold-to-confirm reads it).</summary>
+    public bool IsHeld { get; internal set; }
+
     /// <summary>The button Enter presses when no other has the keyboard focus.</summary>
     public bool IsDefault { get; set; }
 

@@ -9,6 +9,7 @@ public sealed class Label : Component
     private string text = string.Empty;
     private ColorRgba color = ColorRgba.Black;
     private Func<string, string>? shownAs;
+    private LabelMeaning? meaning;
     private string? shownFor;
     private string shown = string.Empty;
 
@@ -21,6 +22,21 @@ public sealed class Label : Component
             if (!string.Equals(text, value, StringComparison.Ordinal))
             {
                 text = value;
+                MarkVisualChange();
+            }
+        }
+    }
+
+    /// <summary>What the text says, for showing it in another language; null for a text that needs no words of its own.</summary>
+    public LabelMeaning? Meaning
+    {
+        get => meaning;
+        set
+        {
+            if (meaning != value)
+            {
+                meaning = value;
+                shownFor = null;
                 MarkVisualChange();
             }
         }

@@ -8,6 +8,7 @@ public sealed class TextInput : Component
 {
     private readonly List<Action<string>> changeHandlers = [];
     private string text = string.Empty;
+    private bool focused;
 
     public string Text
     {
@@ -28,18 +29,30 @@ public sealed class TextInput : Component
 
     public string Placeholder { get; set; } = string.Empty;
 
-    /// <summary>Shows a dot for each character, for a password.</summary>
-    public bool Masked { get; set; }
+    /// <summary>Shows a dot for each character (a PIN), so someone looking over a shoulder cannot read it.</summary>
+    public bool Secret { get; set; }
 
-    /// <summary>What the field shows of its text: the text, or a dot per character when masked.</summary>
-    public string Shown => Masked ? new string('•', new StringInfo(text).LengthInTextElements) : text;
+    /// <summary>What the field draws: the text, or a dot per character for a secret one.</summary>
+    public string ShownText => Secret ? new string('•', new StringInfo(text).LengthInTextElements) : text;
 
     public float FontSize { get; set; } = 36;
 
     /// <summary>The colour of the typed text and of the caret.</summary>
     public ColorRgba Color { get; set; } = ColorRgba.Black;
 
-    public bool Focused { get; set; }
+    /// <summary>The field has the keyboard; a screen sets it to hand the keyboard back to its field (the next step of a form).</summary>
+    public bool Focused
+    {
+        get => focused;
+        set
+        {
+            if (focused != value)
+            {
+                focused = value;
+                MarkVisualChange();
+            }
+        }
+    }
 
     public TextInput OnValueChanged(Action<string> handler)
     {

@@ -6,6 +6,8 @@ using Npgsql;
 namespace MathQuiz.Tests.Classroom;
 
 /// <summary>The set-up command as a school's script runs it: against a real server, no prompts, exit codes.</summary>
+// One server serves every class-server test, and a test restarts it: they take turns with the serial tests.
+[Collection("ClassWideFields")]
 public sealed class ClassCommandTests : IDisposable
 {
     private readonly TempFolder folder = new();

@@ -2,6 +2,7 @@ using MathQuiz.Game.Host;
 
 namespace MathQuiz.Tests.Desktop;
 
+[Collection("ClassWideFields")]
 public class GameEndTests
 {
     private const string Marker = "{\"ints\": {\"marker\": 1}}";
@@ -74,7 +75,20 @@ public class GameEndTests
             var (code, output, errors) = WindowProcess.Direct("MathQuiz", new Dictionary<string, string?> { ["DISPLAY"] = first.Display }, "--data", folder.Path);
 
             Assert.Equal((1, string.Empty), (code, output));
-            Assert.Contains("already running", Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+            var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains("already running", line, StringComparison.Ordinal);
+            Assert.Contains("brought to the front", line, StringComparison.Ordinal);
+
+            // The running copy, asleep on a still menu, hears the request at once and raises its window.
+            const string Raised = "A second start asked for this game's window; it was brought to the front.";
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (!File.ReadAllText(folder.File("log.txt")).Contains(Raised, StringComparison.Ordinal) && waited.Elapsed < TimeSpan.FromSeconds(5))
+            {
+                Thread.Sleep(50);
+            }
+
+            Assert.Contains(Raised, File.ReadAllText(folder.File("log.txt")), StringComparison.Ordinal);
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(2), $"the raise took {waited.Elapsed}");
             // The first copy may go on logging (its sound device opens after the first frame); the second one
             // neither truncated the log nor wrote to it.
             var after = File.ReadAllText(folder.File("log.txt"));

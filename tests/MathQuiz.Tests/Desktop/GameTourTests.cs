@@ -6,6 +6,7 @@ using MathQuiz.Platform.Services;
 namespace MathQuiz.Tests.Desktop;
 
 /// <summary>The tour's play-through without a window: every picture shows the screen it is named after.</summary>
+[Collection("ClassWideFields")]
 public class GameTourTests
 {
     [Fact]

@@ -8,6 +8,7 @@ using MathQuiz.Tests.Game.Menus;
 
 namespace MathQuiz.Tests.Desktop;
 
+[Collection("ClassWideFields")]
 public class LabelFitTests
 {
     [FontsTheory]

@@ -8,6 +8,7 @@ using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Tests.Game;
 
+[Collection("ClassWideFields")]
 public class HeadlessHostTests
 {
     [Fact]

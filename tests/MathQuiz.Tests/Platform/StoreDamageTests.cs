@@ -164,6 +164,96 @@ public class StoreDamageTests
 
     [Fact]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void ASaveThatIsALinkToAnotherFileIsNotFollowedAndTheGoodBackupStays()
+    {
+        using var folder = new TempFolder();
+        using var elsewhere = new TempFolder();
+        SaveTwice(folder, firstCoins: 40, secondCoins: 45);
+        var backup = File.ReadAllText(folder.File("store.backup.json"));
+        var other = elsewhere.File("other.json");
+        const string Others = "{\"ints\": {\"coin\": 9999}}";
+        File.WriteAllText(other, Others);
+        File.Delete(folder.File("store.json"));
+        File.CreateSymbolicLink(folder.File("store.json"), other);
+
+        using var log = new DebugLog();
+        var store = PersistentStore.Open(folder.Path, log);
+        Assert.Equal(40, store.GetInt("coin"));
+        Assert.Contains("link to another file", Assert.Single(log.Lines), StringComparison.Ordinal);
+
+        store.SetInt("coin", 41);
+        Assert.True(store.Save());
+        Assert.Equal(Others, File.ReadAllText(other));
+        Assert.Null(new FileInfo(folder.File("store.json")).LinkTarget);
+        Assert.Equal(backup, File.ReadAllText(folder.File("store.backup.json")));
+        Assert.Equal(41, PersistentStore.Open(folder.Path, log).GetInt("coin"));
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void LinksPutWhereTheLogAndTheLockGoAreNeitherFollowedNorWrittenThrough()
+    {
+        using var folder = new TempFolder();
+        using var elsewhere = new TempFolder();
+        var victim = elsewhere.File("victim.txt");
+        File.WriteAllText(victim, "precious");
+        File.CreateSymbolicLink(folder.File("log.txt"), elsewhere.File("made-by-the-log.txt"));
+        File.CreateSymbolicLink(folder.File("running.lock"), victim);
+
+        using (var log = new DebugLog(folder.Path))
+        using (DataFolderLock.TryAcquire(folder.Path))
+        {
+            log.Write("a line");
+        }
+
+        Assert.Equal("precious", File.ReadAllText(victim));
+        Assert.Equal(["victim.txt"], Directory.GetFiles(elsewhere.Path).Select(Path.GetFileName));
+        Assert.Null(new FileInfo(folder.File("log.txt")).LinkTarget);
+        Assert.Null(new FileInfo(folder.File("running.lock")).LinkTarget);
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void AFullDiskIsToldApartFromAFolderTheGameMayNotWriteIn()
+    {
+        IOException full;
+        using (var device = new FileStream("/dev/full", FileMode.Open, FileAccess.Write, FileShare.ReadWrite, 1))
+        {
+            full = Assert.ThrowsAny<IOException>(() =>
+            {
+                device.Write(new byte[4096]);
+                device.Flush();
+            });
+        }
+
+        Assert.Equal(SaveTrouble.DiskFull, StoreFile.Classify(full));
+        Assert.Equal(SaveTrouble.NoPermission, StoreFile.Classify(new UnauthorizedAccessException()));
+        Assert.Equal(SaveTrouble.Other, StoreFile.Classify(Assert.ThrowsAny<IOException>(() => File.ReadAllBytes(Path.Combine("/dev/null", "x")))));
+    }
+
+    [Fact]
+    public void AHugeSaveIsSetAsideByRenamingNotCopied()
+    {
+        using var folder = new TempFolder();
+        SaveTwice(folder, firstCoins: 40, secondCoins: 45);
+        using (var sparse = new FileStream(folder.File("store.json"), FileMode.Truncate))
+        {
+            sparse.SetLength(3L << 30);
+        }
+
+        using var log = new DebugLog();
+        var store = PersistentStore.Open(folder.Path, log);
+
+        Assert.Equal(40, store.GetInt("coin"));
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, "store.unreadable-*.json"));
+        Assert.Equal(3L << 30, new FileInfo(aside).Length);
+        Assert.False(File.Exists(folder.File("store.json")));
+        Assert.True(store.Save());
+        Assert.Equal(40, PersistentStore.Open(folder.Path, log).GetInt("coin"));
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void TheDataFolderAndItsFilesAreForTheUserAloneAndOlderOnesAreClosedWhenOpened()
     {
         using var folder = new TempFolder();
@@ -236,6 +326,43 @@ public class StoreDamageTests
         finally
         {
             File.SetUnixFileMode(main, Private);
+        }
+    }
+
+    [PermissionsFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void AFolderTheGameMayNotWriteInIsToldAsSuchAndItsSaveIsLeftAsItWas()
+    {
+        using var folder = new TempFolder();
+        var main = folder.File("store.json");
+        const string Progress = "{\"ints\": {\"coin\": 40}}";
+        File.WriteAllText(main, Progress);
+        File.SetUnixFileMode(main, (UnixFileMode)0x1A4);
+
+        // Readable and enterable by everyone, writable by no one but root.
+        File.SetUnixFileMode(folder.Path, (UnixFileMode)0x16D);
+        try
+        {
+            using var soak = ReachableCopy.StoreSoak();
+            var start = OtherUser.Dotnet(soak.Program, folder.Path);
+            start.ArgumentList.Add("--report-trouble");
+            using var child = Process.Start(start)!;
+            var errors = child.StandardError.ReadToEndAsync();
+            var said = child.StandardOutput.ReadLine();
+            if (!child.WaitForExit(TimeSpan.FromSeconds(20)))
+            {
+                child.Kill();
+            }
+
+            child.WaitForExit();
+            Assert.Equal("trouble NoPermission", said);
+            Assert.Equal(1, child.ExitCode);
+            Assert.Equal(Progress, File.ReadAllText(main));
+            Assert.Contains("could not be saved", errors.Result, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.SetUnixFileMode(folder.Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
     }
 

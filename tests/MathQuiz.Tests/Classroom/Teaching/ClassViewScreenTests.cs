@@ -14,17 +14,12 @@ public sealed class ClassViewScreenTests(KnownClass known) : IClassFixture<Known
     private readonly TempFolder folder = new();
     private MathQuizGame? game;
 
-    private MathQuizGame Game => game ??= MathQuizGame.Create(new GameHostOptions
-    {
-        DataDirectory = folder.Path,
-        Random = new SeededRandom(3),
-        RethrowErrors = true,
-        WallClock = new FixedClock(KnownClass.Now),
-    });
+    private MathQuizGame Game => game ?? throw new InvalidOperationException("Open the sign-in first.");
 
     [ClassServerFact]
     public async Task AComputersLoginIsRefusedOnTheTeachersSignIn()
     {
+        OpenSignIn();
         await SignIn(known.Classes.ComputerA.Login, known.Classes.ComputerA.Password);
         Assert.Equal(SceneNames.TeacherSignIn, Game.SceneName);
         Assert.Equal("This login is not a teacher's.", Game.Text("signInMessage"));
@@ -38,6 +33,7 @@ public sealed class ClassViewScreenTests(KnownClass known) : IClassFixture<Known
     [ClassServerFact]
     public async Task TheTeacherSeesTheClassSortsItFindsWhoMissesAFactAndSetsAPracticeForOnePupil()
     {
+        OpenSignIn();
         await SignIn(known.TeacherA, KnownClass.TeacherPassword);
         Assert.Equal(SceneNames.ClassView, Game.SceneName);
         var view = View();
@@ -106,18 +102,26 @@ public sealed class ClassViewScreenTests(KnownClass known) : IClassFixture<Known
         Game.Step(0);
     }
 
+    // Made in the test's own flow, not inside an async helper, so the engine is the one its thread runs.
+    private void OpenSignIn()
+    {
+        game = MathQuizGame.Create(new GameHostOptions
+        {
+            DataDirectory = folder.Path,
+            Random = new SeededRandom(3),
+            RethrowErrors = true,
+            WallClock = new FixedClock(KnownClass.Now),
+        });
+        Game.Start();
+        Game.Engine.LoadScene(SceneNames.TeacherSignIn);
+        Game.Step(0);
+        Game.Step(0);
+        Assert.True(Game.Type("ServerField", $"127.0.0.1:{known.Classes.Server.Port}"));
+        Assert.True(Game.Type("DatabaseField", known.Classes.Database));
+    }
+
     private async Task SignIn(string login, string password)
     {
-        if (game is null)
-        {
-            Game.Start();
-            Game.Engine.LoadScene(SceneNames.TeacherSignIn);
-            Game.Step(0);
-            Game.Step(0);
-            Assert.True(Game.Type("ServerField", $"127.0.0.1:{known.Classes.Server.Port}"));
-            Assert.True(Game.Type("DatabaseField", known.Classes.Database));
-        }
-
         Assert.True(Game.Type("LoginField", login));
         Assert.True(Game.Type("PasswordField", password));
         Assert.True(Game.Click("SignInButton"));

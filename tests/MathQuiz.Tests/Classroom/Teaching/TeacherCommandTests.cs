@@ -5,6 +5,8 @@ using MathQuiz.Desktop.Cli;
 namespace MathQuiz.Tests.Classroom.Teaching;
 
 /// <summary>A teacher's login made from a script: with a chosen password, or a random one shown once.</summary>
+// One server serves every class-server test, and a test restarts it: they take turns with the serial tests.
+[Collection("ClassWideFields")]
 public sealed class TeacherCommandTests : IDisposable
 {
     private readonly TempFolder folder = new();

@@ -5,6 +5,8 @@ using Npgsql;
 namespace MathQuiz.Tests.Classroom.Teaching;
 
 /// <summary>Who may see a teacher's view: only a teacher, only of their own classes; and a teacher is no pupil's computer.</summary>
+// One server serves every class-server test, and a test restarts it: they take turns with the serial tests.
+[Collection("ClassWideFields")]
 public sealed class TeacherLoginTests(KnownClass known) : IClassFixture<KnownClass>
 {
     public static TheoryData<string, string> TeacherRefused => new()

@@ -4,6 +4,8 @@ using Npgsql;
 namespace MathQuiz.Tests.Classroom.Teaching;
 
 /// <summary>Every figure of the teacher's view, checked against a class with known answers on a real server.</summary>
+// One server serves every class-server test, and a test restarts it: they take turns with the serial tests.
+[Collection("ClassWideFields")]
 public sealed class TeacherViewTests(KnownClass known) : IClassFixture<KnownClass>
 {
     [ClassServerFact]

@@ -8,9 +8,50 @@ using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Tests.Game.Access;
 
+[Collection("ClassWideFields")]
 public class ChildSettingsTests
 {
     private static readonly string[] Toggles = ["ReadAloudToggle", "LargeTextToggle", "HighContrastToggle", "CalmToggle"];
+
+    [Fact]
+    public void FlagsGivenAtStartGoToTheChildChosenOnWhoIsPlayingNotToTheOneWhoPlayedLast()
+    {
+        using var folder = new TempFolder();
+        MathQuizGame Open(GameLanguage? language = null, params string[] switchOn) => MathQuizGame.Create(new GameHostOptions
+        {
+            DataDirectory = folder.Path,
+            Random = new SeededRandom(3),
+            RethrowErrors = true,
+            Language = language,
+            SwitchOn = switchOn,
+        });
+
+        using (var game = Open())
+        {
+            game.Start();
+            var second = game.Profiles.Add()!;
+            Assert.True(game.Profiles.Switch(second.Id));
+        }
+
+        using (var game = Open(GameLanguage.Turkish, StoreKeys.HighContrast, StoreKeys.Calm))
+        {
+            game.Start();
+            Assert.Equal(SceneNames.WhoIsPlaying, game.SceneName);
+            var (first, last) = (game.Profiles.List[0], game.Profiles.List[1]);
+            Assert.Same(last, game.Profiles.Current);
+            Assert.Equal(GameLanguage.English, LanguageSetting.Read(last.Store));
+
+            Assert.True(game.Click("Child1"));
+            game.Step(0);
+            Assert.Same(first, game.Profiles.Current);
+            Assert.Equal((GameLanguage.Turkish, true, true), (LanguageSetting.Read(first.Store), AccessSettings.HighContrast(first.Store), AccessSettings.Calm(first.Store)));
+            Assert.Equal((GameLanguage.English, false, false), (LanguageSetting.Read(last.Store), AccessSettings.HighContrast(last.Store), AccessSettings.Calm(last.Store)));
+
+            // Once chosen, a later switch in the same run carries nothing over.
+            Assert.True(game.Profiles.Choose(last.Id));
+            Assert.False(AccessSettings.HighContrast(last.Store));
+        }
+    }
 
     [Fact]
     public void EachChildKeepsTheirOwnSettingsAndANewChildStartsWithTheFirstStartsOnes()

@@ -11,6 +11,7 @@ using MathQuiz.Tests.Game.Menus;
 
 namespace MathQuiz.Tests.Game.Access;
 
+[Collection("ClassWideFields")]
 public class EffectsAndCalmTests
 {
     private static readonly string[] Answers = ["Asecenek", "Bsecenek", "Csecenek", "Dsecenek"];

@@ -9,6 +9,7 @@ using MathQuiz.Tests.Game.Menus;
 
 namespace MathQuiz.Tests.Game.Access;
 
+[Collection("ClassWideFields")]
 public class LargeTextAndContrastTests
 {
     private const float AccessLookGrowth = 1.2f;

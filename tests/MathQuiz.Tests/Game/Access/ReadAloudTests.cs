@@ -12,6 +12,7 @@ using MathQuiz.Tests.Game.Menus;
 
 namespace MathQuiz.Tests.Game.Access;
 
+[Collection("ClassWideFields")]
 public class ReadAloudTests
 {
     private const string NoVoice = "Install espeak-ng to hear the questions";
@@ -68,21 +69,21 @@ public class ReadAloudTests
         var question = menu.Game.Text("soruText")!;
         var options = Answers.Select(a => menu.Game.Text(a)!).ToArray();
         var spoken = SpokenText.Question(question, options, GameLanguage.English);
-        WaitFor(menu, () => audio.Plays.Contains("Said " + spoken));
+        SpeechWait.Until(menu.Game, () => audio.Plays.Contains("Said " + spoken));
         Assert.Equal(["en: " + spoken], speech.Said);
         Assert.Contains(("Said " + spoken, 0.5f), audio.Played);
 
         var wrong = (ToplamFonkScript.dogruSecenek + 1) % 4;
         Assert.True(menu.Game.Click(Answers[wrong]));
-        WaitFor(menu, () => audio.Plays.Contains("Said Not quite. Try again."));
+        SpeechWait.Until(menu.Game, () => audio.Plays.Contains("Said Not quite. Try again."));
         Assert.Contains(("EffectWrong", 0.5f), audio.Played);
 
         Assert.True(menu.Game.Click("ReadAgainButton"));
-        WaitFor(menu, () => audio.Plays.Count(p => p == "Said " + spoken) == 2);
+        SpeechWait.Until(menu.Game, () => audio.Plays.Count(p => p == "Said " + spoken) == 2);
         Assert.Single(speech.Said, s => s == "en: " + spoken);
 
         Assert.True(menu.Game.Click(Answers[ToplamFonkScript.dogruSecenek]));
-        WaitFor(menu, () => audio.Plays.Contains("Said Right!"));
+        SpeechWait.Until(menu.Game, () => audio.Plays.Contains("Said Right!"));
         Assert.Contains("EffectRight", audio.Plays);
     }
 
@@ -126,24 +127,7 @@ public class ReadAloudTests
 
         var question = session.Game.Text("practiceQuestion")!;
         var spoken = SpokenText.Question(question, [.. Answers.Select(a => session.Game.Text(a)!)], GameLanguage.English);
-        for (var i = 0; i < 500 && !audio.Plays.Contains("Said " + spoken); i++)
-        {
-            session.Game.Step(LearningSession.Frame);
-            Thread.Sleep(2);
-        }
-
-        Assert.Contains("Said " + spoken, audio.Plays);
+        SpeechWait.Until(session.Game, () => audio.Plays.Contains("Said " + spoken));
         Assert.True(session.Game.IsShown("ReadAgainButton"));
-    }
-
-    private static void WaitFor(MenuGame menu, Func<bool> condition)
-    {
-        for (var i = 0; i < 500 && !condition(); i++)
-        {
-            menu.Game.Step(1f / 60);
-            Thread.Sleep(2);
-        }
-
-        Assert.True(condition(), "what was to be said was never played");
     }
 }

@@ -10,6 +10,7 @@ using MathQuiz.Tests.Game.Profiles;
 namespace MathQuiz.Tests.Game.AdChoice;
 
 /// <summary>The parents' "Advertisements: on / off": the question in front of it, and the game with them off.</summary>
+[Collection("ClassWideFields")]
 public sealed class AdsSettingTests
 {
     private const float Frame = 1f / 60;

@@ -4,6 +4,7 @@ using MathQuiz.Platform.Ports;
 
 namespace MathQuiz.Tests.Game.Ads;
 
+[Collection("ClassWideFields")]
 public class ADManagerTests
 {
     [Fact]

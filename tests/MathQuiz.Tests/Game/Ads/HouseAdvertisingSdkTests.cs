@@ -7,6 +7,7 @@ using MathQuiz.Platform.Ui;
 
 namespace MathQuiz.Tests.Game.Ads;
 
+[Collection("ClassWideFields")]
 public class HouseAdvertisingSdkTests
 {
     private const float Frame = HouseAdFixture.Frame;

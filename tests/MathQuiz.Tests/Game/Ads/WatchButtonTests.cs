@@ -5,6 +5,7 @@ using MathQuiz.Game.Scenes;
 
 namespace MathQuiz.Tests.Game.Ads;
 
+[Collection("ClassWideFields")]
 public class WatchButtonTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Tests.Game.Audio;
 
+[Collection("ClassWideFields")]
 public class MusicTests
 {
     [Theory]

@@ -5,6 +5,7 @@ using MathQuiz.Game.Scenes;
 
 namespace MathQuiz.Tests.Game.Audio;
 
+[Collection("ClassWideFields")]
 public class SettingsVolumeTests
 {
     [Theory]

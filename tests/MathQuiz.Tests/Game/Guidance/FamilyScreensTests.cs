@@ -4,6 +4,7 @@ using MathQuiz.Tests.Game.Menus;
 
 namespace MathQuiz.Tests.Game.Guidance;
 
+[Collection("ClassWideFields")]
 public class FamilyScreensTests
 {
     [Fact]

@@ -8,6 +8,7 @@ using MathQuiz.Tests.Game.Menus;
 
 namespace MathQuiz.Tests.Game.Guidance;
 
+[Collection("ClassWideFields")]
 public sealed partial class LevelSampleTests : IDisposable
 {
     private readonly IRandomSource savedRandom = RandomSource.Current;

@@ -6,6 +6,7 @@ using MathQuiz.Tests.Game.Quiz;
 
 namespace MathQuiz.Tests.Game.Guidance;
 
+[Collection("ClassWideFields")]
 public class LockedAndShortHintsTests
 {
     [Fact]

@@ -10,6 +10,7 @@ using Microsoft.Data.Sqlite;
 namespace MathQuiz.Tests.Game.History;
 
 /// <summary>Answers reach history.db as rows, through the real quiz scene, and a bad file never stops the game.</summary>
+[Collection("ClassWideFields")]
 public sealed class HistoryTests
 {
     [Fact]

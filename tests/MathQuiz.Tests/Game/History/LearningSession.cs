@@ -52,6 +52,19 @@ internal sealed class LearningSession : IDisposable
     /// <summary>The right option of the addition question on screen.</summary>
     public static int Correct => ToplamFonkScript.dogruSecenek;
 
+    /// <summary>Puts a miss of "3 + 4 = ?" (options 6, 8, 7, 5) in the history, for practice to ask again.</summary>
+    public void RecordMissedSum() => Game.History.Record(new MathQuiz.Game.History.AnswerRecord
+    {
+        AnsweredAt = Now,
+        Operation = "Toplama",
+        Level = "Level1",
+        Question = "3 + 4 = ?",
+        Operands = [3, 4],
+        Options = ["6", "8", "7", "5"],
+        Chosen = 0,
+        Correct = 2,
+    });
+
     public void Play(string level)
     {
         ToplamScripts.levelName = level;

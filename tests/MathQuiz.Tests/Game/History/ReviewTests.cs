@@ -5,6 +5,7 @@ using MathQuiz.Game.Scenes;
 namespace MathQuiz.Tests.Game.History;
 
 /// <summary>The right answer shown when a level is lost, and the review of the level's misses.</summary>
+[Collection("ClassWideFields")]
 public sealed class ReviewTests
 {
     [Fact]
@@ -55,6 +56,31 @@ public sealed class ReviewTests
         game.Run(2.4f);
         Assert.Equal(SceneNames.Toplam, game.SceneName);
         Assert.False(game.IsShown(ReviewLayout.ButtonName));
+    }
+
+    [Fact]
+    public void TheReviewOpenedFromTheIntroHoldsTheIntrosWaitUntilItIsClosed()
+    {
+        using var session = new LearningSession();
+        var game = session.Game;
+        session.Play("Level1");
+        session.AnswerWrong();
+        session.AnswerWrong();
+        session.AnswerWrong();
+        game.Run(1.1f);
+        Assert.Equal(SceneNames.SoruGiris, game.SceneName);
+
+        // Opened late in the intro's 2.3 s, and kept open far longer: the quiz does not start underneath.
+        game.Run(2f);
+        Assert.True(game.Click(ReviewLayout.ButtonName));
+        game.Run(10f);
+        Assert.Equal(SceneNames.SoruGiris, game.SceneName);
+        Assert.True(game.Click(MistakesReview.CloseName));
+        game.Run(0.2f);
+        Assert.Equal(SceneNames.SoruGiris, game.SceneName);
+        game.Run(0.3f);
+        Assert.Equal(SceneNames.Toplam, game.SceneName);
+        Assert.InRange(game.Store.GetFloat("kalanZaman"), 89.5f, 90f);
     }
 
     [Theory]

@@ -7,6 +7,7 @@ using MathQuiz.Tests.Platform;
 
 namespace MathQuiz.Tests.Game.Host;
 
+[Collection("ClassWideFields")]
 public sealed class BackgroundSaveTests
 {
     [Fact]

@@ -1,4 +1,5 @@
 using MathQuiz.Game.Host;
+using MathQuiz.Game.Pause;
 using MathQuiz.Game.Quiz;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Ui;
@@ -9,6 +10,7 @@ using MathQuiz.Tests.Game.Quiz;
 namespace MathQuiz.Tests.Game.Host;
 
 /// <summary>The real screens met through the headless host's pointer and keyboard, as a player meets them.</summary>
+[Collection("ClassWideFields")]
 public class HeadlessInputTests
 {
     private static readonly string[] AnswerButtons = ["Asecenek", "Bsecenek", "Csecenek", "Dsecenek"];
@@ -34,6 +36,7 @@ public class HeadlessInputTests
         { SceneNames.ParentView, SceneNames.Setting },
         { SceneNames.HowToPlay, SceneNames.Setting },
         { SceneNames.Practice, SceneNames.AdditionLevels },
+        { SceneNames.TimesCheck, SceneNames.MainMenu },
         { SceneNames.PicturePassword, SceneNames.WhoIsPlaying },
         { SceneNames.TeacherSignIn, SceneNames.Setting },
         { SceneNames.ClassView, SceneNames.TeacherSignIn },
@@ -58,6 +61,15 @@ public class HeadlessInputTests
         using var menu = Opened(scene);
 
         Assert.True(menu.Game.PressKey(Key.Escape));
+        var inLevel = scene is SceneNames.Toplam or SceneNames.Cikarma or SceneNames.Carpma or SceneNames.Bolme;
+        Assert.Equal(inLevel, menu.Game.IsShown(PauseLayout.MenuName));
+        if (inLevel)
+        {
+            // In a level Esc pauses first; the pause's way back leads where the back button does.
+            Assert.Equal(scene, menu.Game.SceneName);
+            Assert.True(menu.Game.Click(PauseLayout.BackName));
+        }
+
         menu.Game.Run(2f);
 
         Assert.Equal(target, menu.Game.SceneName);

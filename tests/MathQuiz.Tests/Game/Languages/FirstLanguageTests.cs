@@ -3,6 +3,7 @@ using MathQuiz.Game.Languages;
 
 namespace MathQuiz.Tests.Game.Languages;
 
+[Collection("ClassWideFields")]
 public class FirstLanguageTests
 {
     [Theory]

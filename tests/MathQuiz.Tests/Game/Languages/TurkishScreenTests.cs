@@ -2,28 +2,46 @@ using MathQuiz.Game.Languages;
 using MathQuiz.Game.Quiz;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Ports;
+using MathQuiz.Platform.Widgets;
 using MathQuiz.Tests.Game.Menus;
 
 namespace MathQuiz.Tests.Game.Languages;
 
+[Collection("ClassWideFields")]
 public class TurkishScreenTests
 {
-    [Theory]
-    [InlineData("Smallest Result ?", "En Küçük Sonuç ?")]
-    [InlineData("Biggest Result ?", "En Büyük Sonuç ?")]
-    [InlineData("Question: 3/15\n Point: -5", "Soru: 3/15\nPuan: -5")]
-    [InlineData("Question: 3/15\nPoint: -5", "Soru: 3/15\nPuan: -5")]
-    [InlineData("GAME OVER", "OYUN BİTTİ")]
-    [InlineData("Biggest Result ? -> 12 x 3", "En Büyük Sonuç ? -> 12 x 3")]
-    [InlineData("Bigg", "En B")]
-    [InlineData("? + 4 = 9", "? + 4 = 9")]
-    [InlineData("3 + 4 = ? -> 7", "3 + 4 = ? -> 7")]
-    [InlineData("Well done!", "Aferin!")]
-    public void TextsKeptInEnglishAreShownInTurkishAndAHalfWrittenPhraseAsItsShare(string english, string shown)
+    public static TheoryData<string, LabelMeaning?, string> KeptInEnglish => new()
     {
-        Assert.Equal(shown, ShownTranslation.Translate(english, TextTable.For(GameLanguage.Turkish)));
-        Assert.Equal(english, ShownTranslation.Translate(english, TextTable.English));
+        { "Smallest Result ?", TextMeanings.Of(TextKeys.QuizSmallest), "En Küçük Sonuç ?" },
+        { "Biggest Result ?", TextMeanings.Of(TextKeys.QuizBiggest), "En Büyük Sonuç ?" },
+        { "Question: 3/15\n Point: -5", TextMeanings.Of(TextKeys.QuizHeader, 3, -5), "Soru: 3/15\nPuan: -5" },
+        { "Question: 3/15\nPoint: -5", TextMeanings.Of(TextKeys.QuizHeader, 3, -5) with { Written = "Question: 3/15\nPoint: -5" }, "Soru: 3/15\nPuan: -5" },
+        { "GAME OVER", TextMeanings.Of(TextKeys.QuizGameOver), "OYUN BİTTİ" },
+        { "Biggest Result ? -> 12 x 3", TextMeanings.Of(TextKeys.QuizBiggest), "En Büyük Sonuç ? -> 12 x 3" },
+        { "Bigg", TextMeanings.Of(TextKeys.QuizBiggest), "En B" },
+        { "? + 4 = 9", null, "? + 4 = 9" },
+        { "3 + 4 = ? -> 7", null, "3 + 4 = ? -> 7" },
+        { "Well done!", TextMeanings.Of(TextKeys.ResultRated), "Aferin!" },
+        // A text its meaning no longer fits is shown as it is, never turned into another text.
+        { "7 + 8 = ?", TextMeanings.Of(TextKeys.QuizSmallest), "7 + 8 = ?" },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeptInEnglish))]
+    public void TextsKeptInEnglishAreShownInTurkishByTheirMeaningAndAHalfWrittenOneAsItsShare(string english, LabelMeaning? meaning, string shown)
+    {
+        Assert.Equal(shown, ShownTranslation.Translate(english, meaning, TextTable.For(GameLanguage.Turkish)));
+        Assert.Equal(english, ShownTranslation.Translate(english, meaning, TextTable.English));
     }
+
+    [Theory]
+    [InlineData("Toplama", "Level5", "quiz.smallest")]
+    [InlineData("Bolme", "Level6", "quiz.biggest")]
+    [InlineData("Carpma", "Level1", null)]
+    [InlineData("Carpma", "Level55", null)]
+    [InlineData("Nothing", "Level5", null)]
+    public void OnlyTheChoiceLevelsAskInWords(string operation, string level, string? key) =>
+        Assert.Equal(key, TextMeanings.OfQuestion(operation, level)?.Key);
 
     [Fact]
     public void ATurkishQuizKeepsItsQuestionHeaderAndGameOverInEnglishAndShowsThemInTurkish()
@@ -75,7 +93,7 @@ public class TurkishScreenTests
 
         // The family's screens in the states the walk leaves them in.
         Assert.Contains("Önce 3. bölümü kazan", seen);
-        Assert.Contains("Bu değil. İşte bir başkası.", seen);
+        Assert.Contains("Şifre 4 rakamdır.", seen);
         Assert.Contains("Henüz kaçan yok.", seen);
         Assert.Contains("Oyundan çıkılsın mı?", seen);
         Assert.Contains("Biraz mola", seen);
@@ -101,5 +119,34 @@ public class TurkishScreenTests
         Assert.True(game.Game.Click("LanguageButton"));
         game.Game.Step(0.1f);
         Assert.Equal(("Settings", "en"), (game.Game.Text("Title"), game.Game.Store.GetString("language")));
+    }
+
+    [Fact]
+    public void AChoiceQuestionMissedInTurkishIsShownInTurkishInTheReviewAndInPractice()
+    {
+        using var session = new MathQuiz.Tests.Game.History.LearningSession();
+        var game = session.Game;
+        LanguageSetting.Write(game.Store, GameLanguage.Turkish);
+        session.Play("Level5");
+        var right = session.OnScreen().Options[MathQuiz.Tests.Game.History.LearningSession.Correct];
+        session.AnswerWrong();
+        session.AnswerRight();
+        session.AnswerWrong();
+        session.AnswerWrong();
+        Assert.True(game.Click(MathQuiz.Game.Review.ReviewLayout.ButtonName));
+
+        Assert.Equal(("Smallest Result ?", "En Küçük Sonuç ?"), Shown(game, "MistakeQuestion1"));
+        Assert.Equal("Çözümü: En Küçük Sonuç ? -> " + right, Shown(game, "MistakeSolution1").Shown);
+
+        Assert.True(game.Click("ReviewClose"));
+        var practice = MathQuiz.Tests.Game.Practice.PracticeTests.OpenPractice(session);
+        Assert.Equal("Smallest Result ?", practice.Current!.Question);
+        Assert.Equal(("Smallest Result ?", "En Küçük Sonuç ?"), Shown(game, "practiceQuestion"));
+    }
+
+    private static (string Text, string Shown) Shown(MathQuiz.Game.Host.MathQuizGame game, string name)
+    {
+        var label = game.Engine.FindActive(name)!.GetComponentInChildren<Label>()!;
+        return (label.Text, label.ShownText);
     }
 }

@@ -5,6 +5,7 @@ using MathQuiz.Tests.Game.Quiz;
 
 namespace MathQuiz.Tests.Game.Launch;
 
+[Collection("ClassWideFields")]
 public class LaunchTests
 {
     [Theory]

@@ -6,6 +6,7 @@ using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Tests.Game.Menus;
 
+[Collection("ClassWideFields")]
 public class MainMenuTests
 {
     [Fact]

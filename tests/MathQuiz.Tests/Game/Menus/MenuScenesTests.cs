@@ -3,6 +3,7 @@ using MathQuiz.Game.Scenes;
 
 namespace MathQuiz.Tests.Game.Menus;
 
+[Collection("ClassWideFields")]
 public class MenuScenesTests
 {
     public static TheoryData<string, string[]> Scenes => new()

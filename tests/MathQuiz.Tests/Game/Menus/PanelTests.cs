@@ -4,6 +4,7 @@ using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Tests.Game.Menus;
 
+[Collection("ClassWideFields")]
 public class PanelTests
 {
     public static TheoryData<string, string, string, string> Panels => new()

@@ -5,6 +5,7 @@ using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Tests.Game.Menus;
 
+[Collection("ClassWideFields")]
 public class ProfileAndSettingsTests
 {
     [Fact]

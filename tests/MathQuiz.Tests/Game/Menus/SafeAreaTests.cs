@@ -3,6 +3,7 @@ using MathQuiz.Platform.Scenes;
 
 namespace MathQuiz.Tests.Game.Menus;
 
+[Collection("ClassWideFields")]
 public class SafeAreaTests
 {
     [Theory]

@@ -6,6 +6,7 @@ using static MathQuiz.Tests.Game.Parents.HistoryFixture;
 
 namespace MathQuiz.Tests.Game.Parents;
 
+[Collection("ClassWideFields")]
 public sealed class ParentViewTests
 {
     // Ten answers over a month; "today" is 24 December, so the fourteen days start on the 11th.
@@ -54,7 +55,7 @@ public sealed class ParentViewTests
         Assert.Equal(new FactCell(7, 8, 1, 1, 7), report.Division[6, 7]);
         Assert.Equal(1, report.Division.Cast<FactCell>().Sum(c => c.Answered));
 
-        Assert.Equal([new("7 x 8 = ?", "56", 2), new("? - 5 = 4", "9", 2), new FactToPractise("3 + 4 = ?", "7", 1)], report.Practise);
+        Assert.Equal([new("7 x 8 = ?", "56", 2, "Carpma", 1), new("? - 5 = 4", "9", 2, "Cikartma", 2), new FactToPractise("3 + 4 = ?", "7", 1, "Toplama", 1)], report.Practise);
     }
 
     /// <summary>Waits for the history the view reads away from the frame, then runs the frame that shows it.</summary>

@@ -7,6 +7,7 @@ using static MathQuiz.Tests.Game.Parents.HistoryFixture;
 
 namespace MathQuiz.Tests.Game.Parents;
 
+[Collection("ClassWideFields")]
 public sealed class SpreadsheetTests
 {
     private static readonly AnswerRow[] Rows =

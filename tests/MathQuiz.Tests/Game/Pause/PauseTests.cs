@@ -1,12 +1,14 @@
 using MathQuiz.Game.Pause;
 using MathQuiz.Game.Quiz;
 using MathQuiz.Game.Scenes;
+using MathQuiz.Platform.Ui;
 using MathQuiz.Platform.Widgets;
 using MathQuiz.Tests.Game.History;
 
 namespace MathQuiz.Tests.Game.Pause;
 
 /// <summary>A paused level: the countdown and the animations stand still, and the question and answers are out of reach.</summary>
+[Collection("ClassWideFields")]
 public sealed class PauseTests
 {
     private static readonly string[] Buttons = LearningSession.Buttons;
@@ -40,6 +42,31 @@ public sealed class PauseTests
         Assert.Equal(left - 1f, game.Store.GetFloat("kalanZaman"), 0.02f);
         session.AnswerRight();
         Assert.Equal("Question: 2/15\n Point: 95", game.Text("ustYazi"));
+    }
+
+    [Fact]
+    public void EscInALevelPausesAndEscAgainContinuesWhileTheBackButtonStillLeavesAtOnce()
+    {
+        using var session = new LearningSession();
+        var game = session.Game;
+        session.Play("Level1");
+        game.Run(1f);
+
+        Assert.True(game.PressKey(Key.Escape));
+        Assert.Equal(SceneNames.Toplam, game.SceneName);
+        Assert.True(game.IsShown(PauseLayout.MenuName));
+        var left = game.Store.GetFloat("kalanZaman");
+        game.Run(3f);
+        Assert.Equal(left, game.Store.GetFloat("kalanZaman"));
+
+        Assert.True(game.PressKey(Key.Escape));
+        Assert.False(game.IsShown(PauseLayout.MenuName));
+        game.Run(0.5f);
+        Assert.Equal(SceneNames.Toplam, game.SceneName);
+
+        Assert.True(game.Click("BackButton"));
+        game.Run(0.5f);
+        Assert.Equal(SceneNames.AdditionLevels, game.SceneName);
     }
 
     [Fact]

@@ -8,6 +8,7 @@ using MathQuiz.Tests.Game.History;
 namespace MathQuiz.Tests.Game.Practice;
 
 /// <summary>Which facts practice asks, when a fact leaves the list, and the calm round on its screen.</summary>
+[Collection("ClassWideFields")]
 public sealed class PracticeTests
 {
     private static readonly string[] Buttons = LearningSession.Buttons;

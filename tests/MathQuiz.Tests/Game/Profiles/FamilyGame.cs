@@ -54,12 +54,20 @@ internal sealed class FamilyGame : IDisposable
         where T : MathQuiz.Platform.Scenes.Component =>
         Game.Engine.AllObjects().SelectMany(o => o.Components).OfType<T>().First();
 
-    /// <summary>Answers the grown-ups' question on the gate screen, rightly or not.</summary>
+    /// <summary>The PIN these tests choose for the grown-ups.</summary>
+    public const string Pin = "2580";
+
+    /// <summary>Passes the grown-ups' gate, or fails it once: the first time it chooses <see cref="Pin"/>.</summary>
     public void AnswerGate(bool right)
     {
         var gate = Component<ParentGateScript>();
-        var answer = (gate.Left * gate.Right) + (right ? 0 : 1);
-        Assert.True(Game.Type("gateAnswer", answer.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        if (gate.Step == GateStep.Choose)
+        {
+            Assert.True(Game.Type("gateAnswer", Pin));
+            ClickThrough("GateOk");
+        }
+
+        Assert.True(Game.Type("gateAnswer", right ? Pin : "0000"));
         ClickThrough("GateOk");
     }
 

@@ -1,11 +1,17 @@
+using System.Diagnostics;
 using MathQuiz.Game.Profiles;
 using MathQuiz.Game.Progress;
 using MathQuiz.Game.Scenes;
+using MathQuiz.Game.WaysOut;
+using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Services;
 using MathQuiz.Platform.Store;
+using MathQuiz.Platform.Ui;
+using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Tests.Game.Profiles;
 
+[Collection("ClassWideFields")]
 public sealed class ProfileTests
 {
     [Fact]
@@ -104,12 +110,15 @@ public sealed class ProfileTests
         Assert.Equal(2, game.Profiles.List.Count);
         Assert.Equal(game.Profiles.List[1], game.Profiles.Current);
         Assert.Equal(("Bo", "Boy"), (game.Store.GetString("name"), game.Store.GetString("cinsiyet")));
-        Assert.Equal((100, 30, 100), (game.Store.GetInt(StoreKeys.Point), game.Store.GetInt("coin"), game.Store.GetInt("ilkGirisPuan")));
+        Assert.Equal((100, 30, StoreKeys.ProfileAsked), (game.Store.GetInt(StoreKeys.Point), game.Store.GetInt("coin"), game.Store.GetInt("ilkGirisPuan")));
         Assert.Equal(640, game.Profiles.List[0].Store.GetInt("point"));
 
-        // The new child's first press of play is a first play: the profile screen again, as on a first start.
+        // "About you" was just answered, so the new child's first play goes on to the operations, and stays so.
         family.ClickThrough("PlayButton");
-        Assert.Equal(SceneNames.NameCharact, game.SceneName);
+        Assert.Equal(SceneNames.Katagori, game.SceneName);
+        family.Open(SceneNames.MainMenu);
+        family.ClickThrough("PlayButton");
+        Assert.Equal(SceneNames.Katagori, game.SceneName);
     }
 
     [Fact]
@@ -150,7 +159,25 @@ public sealed class ProfileTests
         game.Start();
         Assert.Equal(SceneNames.WhoIsPlaying, game.SceneName);
         Assert.True(game.IsShown("Child8"));
+
+        // Eight cards leave the hint and the quit button clear, and each shows the number that picks it.
+        var frames = SceneFrames.Walk(game.Engine);
+        BoxF BoxOf(SceneObject node) => frames.Single(f => f.Node == node).DrawnBox;
+        var cards = Enumerable.Range(1, ProfileBook.MaxProfiles).Select(i => game.Engine.FindActive("Child" + i)!).ToList();
+        var others = new[] { "Hint", QuitDialog.ButtonName, "Title" }.Select(name => BoxOf(game.Engine.FindActive(name)!)).ToList();
+        foreach (var (card, i) in cards.Select((c, i) => (c, i)))
+        {
+            var box = BoxOf(card);
+            Assert.All(others.Concat(cards.Where(c => c != card).Select(BoxOf)), other => Assert.False(Overlap(box, other), $"Child{i + 1} overlaps {other}"));
+            Assert.Equal((i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), card.Find("NumberBadge")!.Find("Number")!.GetComponent<Label>()!.Text);
+        }
+
+        Assert.True(game.TypeText("8"));
+        game.Step(0);
+        Assert.Equal(8, game.Profiles.Current.Id);
     }
+
+    private static bool Overlap(BoxF a, BoxF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     [Theory]
     [InlineData(1)]
@@ -166,6 +193,15 @@ public sealed class ProfileTests
         game.Profiles.Rename(second.Id, "Bo");
         second.Store.SetInt("point", 222);
         game.Profiles.Switch(removed);
+
+        // The children's folders are for the user alone, as the data folder is.
+        var own = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(own, File.GetUnixFileMode(family.File("children")));
+            Assert.Equal(own, File.GetUnixFileMode(family.File("children", "2")));
+        }
+
         family.Open(SceneNames.Children);
         family.Click("Child" + removed);
         family.ClickThrough("RemoveChild");
@@ -182,6 +218,12 @@ public sealed class ProfileTests
         Assert.Equal(removed == 1 ? 222 : 111, game.Store.GetInt(StoreKeys.Point));
         var aside = Assert.Single(Directory.GetDirectories(family.File("removed")));
         Assert.StartsWith(removed + "-", Path.GetFileName(aside), StringComparison.Ordinal);
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(own, File.GetUnixFileMode(family.File("removed")));
+            Assert.Equal(own, File.GetUnixFileMode(aside));
+        }
+
         Assert.Contains(removed == 1 ? "\"point\": 111" : "\"point\": 222", System.IO.File.ReadAllText(Path.Combine(aside, "store.json")), StringComparison.Ordinal);
         Assert.Equal(removed == 2, System.IO.File.Exists(family.File("store.json")));
         Assert.False(Directory.Exists(family.File("children", "2")) && removed == 2);
@@ -212,27 +254,93 @@ public sealed class ProfileTests
         Assert.False(Directory.Exists(family.File("removed")));
     }
 
-    [Fact]
-    public void ADamagedListOfChildrenIsKeptAsideAndTheFirstChildPlaysAlone()
+    public enum ListDamage
+    {
+        Cut,
+        Fifo,
+        LinkToZeros,
+        SparseHuge,
+    }
+
+    [Theory]
+    [InlineData(ListDamage.Cut)]
+    [InlineData(ListDamage.Fifo)]
+    [InlineData(ListDamage.LinkToZeros)]
+    [InlineData(ListDamage.SparseHuge)]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void AListOfChildrenThatCannotBeReadIsMadeAgainFromTheirFoldersAndNeverLosesOne(ListDamage damage)
     {
         using var family = new FamilyGame();
         var game = family.Restart();
         var second = game.Profiles.Add()!;
         second.Store.SetInt("point", 222);
+        var third = game.Profiles.Add()!;
+        game.Profiles.Rename(third.Id, "Cem");
         game.Dispose();
-        System.IO.File.WriteAllText(family.File("profiles.json"), "{\"children\": [1, \"two\"");
+        var list = family.File("profiles.json");
+        File.Delete(list);
+        switch (damage)
+        {
+            case ListDamage.Cut:
+                File.WriteAllText(list, "{\"format\": 1, \"current\": 1, \"children\": [1, 2");
+                break;
+            case ListDamage.Fifo:
+                using (var mkfifo = Process.Start("mkfifo", [list])!)
+                {
+                    Assert.True(mkfifo.WaitForExit(10_000));
+                }
+
+                break;
+            case ListDamage.LinkToZeros:
+                File.CreateSymbolicLink(list, "/dev/zero");
+                break;
+            case ListDamage.SparseHuge:
+                using (var sparse = new FileStream(list, FileMode.CreateNew))
+                {
+                    sparse.SetLength(3L << 30);
+                }
+
+                break;
+        }
 
         game = family.Restart();
         game.Start();
 
-        Assert.Equal(SceneNames.MainMenu, game.SceneName);
-        Assert.Single(game.Profiles.List);
-        Assert.Contains(game.Log, line => line.Contains("could not be read", StringComparison.Ordinal) && line.Contains("first child alone", StringComparison.Ordinal));
-        Assert.Single(Directory.GetFiles(family.DataDirectory, "profiles.unreadable-*.json"));
+        Assert.Equal(SceneNames.WhoIsPlaying, game.SceneName);
+        Assert.Equal([1, 2, 3], game.Profiles.List.Select(p => p.Id));
+        Assert.Equal(222, game.Profiles.Find(2)!.Store.GetInt("point"));
+        Assert.Equal("Cem", game.Text("Child3"));
+        Assert.Contains(game.Log, line => line.Contains("could not be read", StringComparison.Ordinal) && line.Contains("made again from the children's folders: 3", StringComparison.Ordinal));
 
-        // The hidden child's folder is not handed to the next child added.
-        Assert.Equal(3, game.Profiles.Add()!.Id);
-        Assert.Contains("\"point\": 222", System.IO.File.ReadAllText(family.File("children", "2", "store.json")), StringComparison.Ordinal);
+        // A damaged plain file is renamed aside whole, never copied; a pipe or a link is not opened at all.
+        var aside = Directory.GetFiles(family.DataDirectory, "profiles.unreadable-*.json");
+        Assert.Equal(damage is ListDamage.Cut or ListDamage.SparseHuge ? 1 : 0, aside.Length);
+        if (damage == ListDamage.SparseHuge)
+        {
+            Assert.Equal(3L << 30, new FileInfo(aside[0]).Length);
+        }
+
+        // Adding a child afterwards keeps every other one on the list.
+        Assert.Equal(4, game.Profiles.Add()!.Id);
+        game = family.Restart();
+        Assert.Equal([1, 2, 3, 4], game.Profiles.List.Select(p => p.Id));
+    }
+
+    [Fact]
+    public void AListThatForgetsAChildWhoseFolderIsThereTakesThemBackAndWritesThemOnIt()
+    {
+        using var family = new FamilyGame();
+        var game = family.Restart();
+        game.Profiles.Add();
+        game.Profiles.Add();
+        game.Dispose();
+        File.WriteAllText(family.File("profiles.json"), "{\"format\": 1, \"current\": 2, \"children\": [1, 2]}");
+
+        game = family.Restart();
+        Assert.Equal([1, 2, 3], game.Profiles.List.Select(p => p.Id));
+        Assert.Equal(2, game.Profiles.Current.Id);
+        Assert.True(game.Profiles.Switch(1));
+        Assert.Contains("3", File.ReadAllText(family.File("profiles.json")), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -150,6 +150,7 @@ public abstract class LevelSelectTests
     }
 }
 
+[Collection("ClassWideFields")]
 public sealed class AdditionLevelSelectTests : LevelSelectTests
 {
     protected override string Operation => OperationIds.Toplama;
@@ -161,6 +162,7 @@ public sealed class AdditionLevelSelectTests : LevelSelectTests
     protected override string LevelNameHandedOver => ToplamScripts.levelName;
 }
 
+[Collection("ClassWideFields")]
 public sealed class SubtractionLevelSelectTests : LevelSelectTests
 {
     protected override string Operation => OperationIds.Cikartma;
@@ -172,6 +174,7 @@ public sealed class SubtractionLevelSelectTests : LevelSelectTests
     protected override string LevelNameHandedOver => CikartmaScripts.levelName;
 }
 
+[Collection("ClassWideFields")]
 public sealed class MultiplicationLevelSelectTests : LevelSelectTests
 {
     protected override string Operation => OperationIds.Carpma;
@@ -183,6 +186,7 @@ public sealed class MultiplicationLevelSelectTests : LevelSelectTests
     protected override string LevelNameHandedOver => CarpmaScripts.levelName;
 }
 
+[Collection("ClassWideFields")]
 public sealed class DivisionLevelSelectTests : LevelSelectTests
 {
     protected override string Operation => OperationIds.Bolme;

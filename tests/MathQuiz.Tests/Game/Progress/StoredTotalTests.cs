@@ -9,6 +9,7 @@ using MathQuiz.Tests.Game.Quiz;
 namespace MathQuiz.Tests.Game.Progress;
 
 /// <summary>Points and coins edited by hand up to the 32-bit limits stay at the limit instead of turning over.</summary>
+[Collection("ClassWideFields")]
 public class StoredTotalTests
 {
     [Fact]

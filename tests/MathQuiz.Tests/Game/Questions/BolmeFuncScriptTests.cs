@@ -3,6 +3,7 @@ using MathQuiz.Platform.Services;
 
 namespace MathQuiz.Tests.Game.Questions;
 
+[Collection("ClassWideFields")]
 public sealed class BolmeFuncScriptTests : QuestionGeneratorTests<BolmeFuncScript>
 {
     protected override int SmallestRange => 10;

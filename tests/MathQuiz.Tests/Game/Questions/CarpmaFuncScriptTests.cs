@@ -4,6 +4,7 @@ using MathQuiz.Platform.Services;
 
 namespace MathQuiz.Tests.Game.Questions;
 
+[Collection("ClassWideFields")]
 public sealed class CarpmaFuncScriptTests : StandardGeneratorTests<CarpmaFuncScript>
 {
     protected override int[] SamePairResult => [6, 7, 2, 21, 3, 14, 14, 3, 21, 2];

@@ -2,6 +2,7 @@ using MathQuiz.Game.Questions;
 
 namespace MathQuiz.Tests.Game.Questions;
 
+[Collection("ClassWideFields")]
 public sealed class CikartmaFuncScriptTests : StandardGeneratorTests<CikartmaFuncScript>
 {
     protected override int[] SamePairResult => [19, 7, 20, 8, 21, 9, 22, 10, 23, 11];

@@ -2,6 +2,7 @@ using MathQuiz.Game.Questions;
 
 namespace MathQuiz.Tests.Game.Questions;
 
+[Collection("ClassWideFields")]
 public sealed class ToplamFonkScriptTests : StandardGeneratorTests<ToplamFonkScript>
 {
     protected override int[] SamePairResult => [7, 12, 5, 14, 6, 13, 8, 11, 9, 10];

@@ -4,6 +4,7 @@ using MathQuiz.Game.Scenes;
 
 namespace MathQuiz.Tests.Game.Quiz;
 
+[Collection("ClassWideFields")]
 public class PopupScriptTests
 {
     private const int PointsBefore = 1000;

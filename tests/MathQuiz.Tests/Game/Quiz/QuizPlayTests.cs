@@ -271,6 +271,7 @@ public abstract class QuizPlayTests
     }
 }
 
+[Collection("ClassWideFields")]
 public sealed class ToplamPlayTests : QuizPlayTests
 {
     protected override string Scene => SceneNames.Toplam;
@@ -286,6 +287,7 @@ public sealed class ToplamPlayTests : QuizPlayTests
     protected override void SetLevel(string level) => ToplamScripts.levelName = level;
 }
 
+[Collection("ClassWideFields")]
 public sealed class CikarmaPlayTests : QuizPlayTests
 {
     protected override string Scene => SceneNames.Cikarma;
@@ -301,6 +303,7 @@ public sealed class CikarmaPlayTests : QuizPlayTests
     protected override void SetLevel(string level) => CikartmaScripts.levelName = level;
 }
 
+[Collection("ClassWideFields")]
 public sealed class CarpmaPlayTests : QuizPlayTests
 {
     protected override string Scene => SceneNames.Carpma;
@@ -316,6 +319,7 @@ public sealed class CarpmaPlayTests : QuizPlayTests
     protected override void SetLevel(string level) => CarpmaScripts.levelName = level;
 }
 
+[Collection("ClassWideFields")]
 public sealed class BolmePlayTests : QuizPlayTests
 {
     protected override string Scene => SceneNames.Bolme;

@@ -4,6 +4,7 @@ using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Tests.Game.Quiz;
 
+[Collection("ClassWideFields")]
 public class QuizSceneContentTests
 {
     private static readonly string[] QuizObjects =

@@ -5,6 +5,7 @@ using MathQuiz.Game.Scenes;
 
 namespace MathQuiz.Tests.Game.Quiz;
 
+[Collection("ClassWideFields")]
 public class RoadOfOneLevelTests
 {
     private static readonly string[] AnswerButtons = ["Asecenek", "Bsecenek", "Csecenek", "Dsecenek"];

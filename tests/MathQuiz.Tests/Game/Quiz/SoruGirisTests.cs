@@ -3,6 +3,7 @@ using MathQuiz.Game.Scenes;
 
 namespace MathQuiz.Tests.Game.Quiz;
 
+[Collection("ClassWideFields")]
 public class SoruGirisTests
 {
     [Theory]

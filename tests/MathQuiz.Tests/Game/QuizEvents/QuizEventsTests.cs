@@ -108,17 +108,7 @@ public sealed class QuizEventsTests
     {
         using var session = new LearningSession();
         var game = session.Game;
-        game.History.Record(new AnswerRecord
-        {
-            AnsweredAt = LearningSession.Now,
-            Operation = "Toplama",
-            Level = "Level1",
-            Question = "3 + 4 = ?",
-            Operands = [3, 4],
-            Options = ["6", "8", "7", "5"],
-            Chosen = 0,
-            Correct = 2,
-        });
+        session.RecordMissedSum();
         var heard = new HeardEvents(game.Events);
         var script = PracticeTests.OpenPractice(session);
         var asked = script.Current!;

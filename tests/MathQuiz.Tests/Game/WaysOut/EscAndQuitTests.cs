@@ -8,6 +8,7 @@ using MathQuiz.Tests.Game.Menus;
 namespace MathQuiz.Tests.Game.WaysOut;
 
 /// <summary>Esc on every screen, the "Quit the game?" dialog and the arrow keys, through the headless host's keys.</summary>
+[Collection("ClassWideFields")]
 public class EscAndQuitTests
 {
     private const string AsksToQuit = "(asks to quit)";

@@ -1,0 +1,188 @@
+using System.Globalization;
+using System.Text.Json;
+using MathQuiz.Game.History;
+using Microsoft.Data.Sqlite;
+
+namespace MathQuiz.Game.Memory;
+
+/// <summary>
+/// The memory model's tables in history.db: one row per fact, one per day played, and one that says how many
+/// answers the rows have taken in. Rows whose count differs from the answers kept are rebuilt from the answers.
+/// </summary>
+internal static class MemoryTable
+{
+    public const string Schema = """
+        CREATE TABLE fact_memory (
+            operation TEXT NOT NULL,
+            question TEXT NOT NULL,
+            answer TEXT NOT NULL,
+            stability REAL NOT NULL,
+            difficulty REAL NOT NULL,
+            first_met TEXT NOT NULL,
+            last_answer TEXT NOT NULL,
+            answers INTEGER NOT NULL,
+            lapses INTEGER NOT NULL,
+            quick_in_a_row INTEGER NOT NULL,
+            mastered_at TEXT,
+            PRIMARY KEY (operation, question, answer)
+        );
+        CREATE TABLE days_played (day TEXT PRIMARY KEY, answers INTEGER NOT NULL);
+        CREATE TABLE memory_progress (
+            id INTEGER PRIMARY KEY CHECK (id = 1),
+            answers_folded INTEGER NOT NULL,
+            recent_seconds TEXT NOT NULL
+        );
+        CREATE TABLE times_checks (
+            id INTEGER PRIMARY KEY,
+            taken_at TEXT NOT NULL,
+            score INTEGER NOT NULL,
+            questions INTEGER NOT NULL,
+            slow TEXT NOT NULL,
+            missed TEXT NOT NULL
+        );
+        """;
+
+    private const string SaveFact = """
+        INSERT OR REPLACE INTO fact_memory (operation, question, answer, stability, difficulty, first_met, last_answer,
+            answers, lapses, quick_in_a_row, mastered_at)
+        VALUES ($operation, $question, $answer, $stability, $difficulty, $first, $last, $answers, $lapses, $quick, $mastered)
+        """;
+
+    /// <summary>Keeps what a batch changed; inside the batch's own transaction, so rows and answers agree.</summary>
+    public static void Save(SqliteConnection connection, SqliteTransaction transaction, MemoryChanges changes)
+    {
+        using (var command = connection.CreateCommand())
+        {
+            command.Transaction = transaction;
+            command.CommandText = SaveFact;
+            var operation = command.Parameters.Add("$operation", SqliteType.Text);
+            var question = command.Parameters.Add("$question", SqliteType.Text);
+            var answer = command.Parameters.Add("$answer", SqliteType.Text);
+            var stability = command.Parameters.Add("$stability", SqliteType.Real);
+            var difficulty = command.Parameters.Add("$difficulty", SqliteType.Real);
+            var first = command.Parameters.Add("$first", SqliteType.Text);
+            var last = command.Parameters.Add("$last", SqliteType.Text);
+            var answers = command.Parameters.Add("$answers", SqliteType.Integer);
+            var lapses = command.Parameters.Add("$lapses", SqliteType.Integer);
+            var quick = command.Parameters.Add("$quick", SqliteType.Integer);
+            var mastered = command.Parameters.Add("$mastered", SqliteType.Text);
+            foreach (var fact in changes.Facts)
+            {
+                operation.Value = fact.Fact.Operation;
+                question.Value = fact.Fact.Question;
+                answer.Value = fact.Fact.Answer;
+                stability.Value = fact.Stability;
+                difficulty.Value = fact.Difficulty;
+                first.Value = Stamp(fact.FirstMet);
+                last.Value = Stamp(fact.LastAnswer);
+                answers.Value = fact.Answers;
+                lapses.Value = fact.Lapses;
+                quick.Value = fact.QuickInARow;
+                mastered.Value = fact.MasteredAt is { } at ? Stamp(at) : DBNull.Value;
+                command.ExecuteNonQuery();
+            }
+        }
+
+        using (var command = connection.CreateCommand())
+        {
+            command.Transaction = transaction;
+            command.CommandText = "INSERT OR REPLACE INTO days_played (day, answers) VALUES ($day, $answers)";
+            var day = command.Parameters.Add("$day", SqliteType.Text);
+            var answers = command.Parameters.Add("$answers", SqliteType.Integer);
+            foreach (var (date, count) in changes.Days)
+            {
+                day.Value = date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+                answers.Value = count;
+                command.ExecuteNonQuery();
+            }
+        }
+
+        using (var command = connection.CreateCommand())
+        {
+            command.Transaction = transaction;
+            command.CommandText = "INSERT OR REPLACE INTO memory_progress (id, answers_folded, recent_seconds) VALUES (1, $folded, $recent)";
+            command.Parameters.AddWithValue("$folded", changes.AnswersFolded);
+            command.Parameters.AddWithValue("$recent", JsonSerializer.Serialize(changes.RecentSeconds, HistoryJson.Default.IReadOnlyListSingle));
+            command.ExecuteNonQuery();
+        }
+    }
+
+    /// <summary>Forgets every kept row, before the book is written again whole.</summary>
+    public static void Clear(SqliteConnection connection, SqliteTransaction transaction)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "DELETE FROM fact_memory; DELETE FROM days_played; DELETE FROM memory_progress;";
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>The kept book, or null when it does not hold exactly <paramref name="answersKept"/> answers (lost, cut short or never written).</summary>
+    public static MemoryBook? Load(SqliteConnection connection, TimeZoneInfo zone, long answersKept)
+    {
+        long folded;
+        float[] recent;
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "SELECT answers_folded, recent_seconds FROM memory_progress WHERE id = 1";
+            using var reader = command.ExecuteReader();
+            if (!reader.Read())
+            {
+                return answersKept == 0 ? new MemoryBook(zone) : null;
+            }
+
+            folded = reader.GetInt64(0);
+            recent = JsonSerializer.Deserialize(reader.GetString(1), HistoryJson.Default.SingleArray) ?? [];
+        }
+
+        if (folded != answersKept)
+        {
+            return null;
+        }
+
+        var facts = ReadFacts(connection);
+        var days = new List<(DateOnly, int)>();
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "SELECT day, answers FROM days_played";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                days.Add((DateOnly.ParseExact(reader.GetString(0), "yyyy-MM-dd", CultureInfo.InvariantCulture), reader.GetInt32(1)));
+            }
+        }
+
+        return MemoryBook.Restore(zone, facts, days, folded, recent);
+    }
+
+    /// <summary>Every fact's kept memory.</summary>
+    public static List<FactMemory> ReadFacts(SqliteConnection connection)
+    {
+        var facts = new List<FactMemory>();
+        using var command = connection.CreateCommand();
+        command.CommandText = """
+            SELECT operation, question, answer, stability, difficulty, first_met, last_answer, answers, lapses,
+                quick_in_a_row, mastered_at
+            FROM fact_memory
+            """;
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            facts.Add(new FactMemory(
+                new FactKey(reader.GetString(0), reader.GetString(1), reader.GetString(2)),
+                reader.GetDouble(3),
+                reader.GetDouble(4),
+                Parse(reader.GetString(5)),
+                Parse(reader.GetString(6)),
+                reader.GetInt32(7),
+                reader.GetInt32(8),
+                reader.GetInt32(9),
+                reader.IsDBNull(10) ? null : Parse(reader.GetString(10))));
+        }
+
+        return facts;
+    }
+
+    private static string Stamp(DateTimeOffset at) => at.UtcDateTime.ToString("O", CultureInfo.InvariantCulture);
+
+    private static DateTimeOffset Parse(string text) => DateTimeOffset.Parse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal);
+}

@@ -1,0 +1,114 @@
+using MathQuiz.Game.History;
+using MathQuiz.Game.Memory;
+using MathQuiz.Platform.Services;
+using MathQuiz.Tests.Game.History;
+
+namespace MathQuiz.Tests.Game.Memory;
+
+/// <summary>The memory model kept in history.db: read back as it was, rebuilt from the answers when lost, migrated with every old row.</summary>
+public sealed class MemoryKeptTests
+{
+    private static readonly DateTimeOffset Start = new(2026, 3, 2, 16, 0, 0, TimeSpan.Zero);
+
+    private static void Play(string folder, IEnumerable<AnswerRecord> answers)
+    {
+        using var history = GameHistory.Open(folder, new DebugLog(), TimeProvider.System);
+        foreach (var answer in answers)
+        {
+            history.Record(answer);
+        }
+
+        Assert.True(history.Flush());
+    }
+
+    private static (IReadOnlyDictionary<FactKey, FactMemory> Facts, IReadOnlyDictionary<DateOnly, int> Days, float Fluency, List<string> Log) Reopen(string folder)
+    {
+        var log = new DebugLog();
+        using var history = GameHistory.Open(folder, log, TimeProvider.System);
+        Assert.True(history.Flush());
+        return (history.Memory(), history.DaysPlayed(), history.FluencySeconds, [.. log.Lines]);
+    }
+
+    private static List<AnswerRecord> AFortnight()
+    {
+        var answers = new List<AnswerRecord>();
+        string[] questions = ["2 x 3 = ?", "7 x 8 = ?", "5 x 5 = ?", "9 x 6 = ?"];
+        for (var day = 0; day < 14; day += 2)
+        {
+            for (var q = 0; q < questions.Length; q++)
+            {
+                answers.Add(MemoryBookTests.Answer(questions[q], right: (day + q) % 3 != 0, 1.5f + q, Start.AddDays(day).AddMinutes(q)));
+            }
+        }
+
+        return answers;
+    }
+
+    [Fact]
+    public void TheKeptMemoryIsReadBackAsItWas()
+    {
+        using var folder = new TempFolder();
+        var answers = AFortnight();
+        Play(folder.Path, answers);
+
+        var expected = new MemoryBook(TimeZoneInfo.Local);
+        answers.ForEach(expected.Apply);
+        var kept = Reopen(folder.Path);
+
+        Assert.Equal(expected.Facts.OrderBy(f => f.Key.Question), kept.Facts.OrderBy(f => f.Key.Question));
+        Assert.Equal(expected.Days, kept.Days);
+        Assert.Equal(expected.Fluency.Seconds, kept.Fluency);
+        Assert.Equal(4, HistoryRows.Scalar(folder.File("history.db"), "SELECT count(*) FROM fact_memory"));
+    }
+
+    [Theory]
+    [InlineData("DELETE FROM fact_memory; DELETE FROM memory_progress; DELETE FROM days_played;")]
+    [InlineData("DELETE FROM fact_memory WHERE question = '7 x 8 = ?';  UPDATE memory_progress SET answers_folded = 3;")]
+    public void ALostMemoryIsRebuiltFromTheAnswersAsItWas(string loss)
+    {
+        using var folder = new TempFolder();
+        Play(folder.Path, AFortnight());
+        var kept = Reopen(folder.Path);
+        using (var connection = HistoryRows.Open(folder.File("history.db")))
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = loss;
+            command.ExecuteNonQuery();
+        }
+
+        var rebuilt = Reopen(folder.Path);
+
+        Assert.Equal(kept.Facts.OrderBy(f => f.Key.Question), rebuilt.Facts.OrderBy(f => f.Key.Question));
+        Assert.Equal(kept.Days, rebuilt.Days);
+        Assert.Equal(kept.Fluency, rebuilt.Fluency);
+        Assert.Equal(4, HistoryRows.Scalar(folder.File("history.db"), "SELECT count(*) FROM fact_memory"));
+    }
+
+    [Fact]
+    public void AHistoryFromBeforeTheMemoryKeepsEveryRowAndGainsItsMemory()
+    {
+        using var folder = new TempFolder();
+        using (var old = HistoryRows.Open(folder.File("history.db")))
+        {
+            using var command = old.CreateCommand();
+            command.CommandText = HistorySchema.Steps[0] + HistorySchema.Steps[1] + """
+                PRAGMA user_version = 2;
+                INSERT INTO answers (answered_at, operation, level, question, operands, options, chosen, right_option, correct,
+                    seconds, solution_bought, attempt, practice)
+                VALUES ('2026-12-01T10:00:00.0000000Z', 'Carpma', 1, '7 x 8 = ?', '[7,8]', '["54","56","58","64"]', 0, 1, 0, 3.5, 0, 1, 0),
+                       ('2026-12-01T10:00:04.0000000Z', 'Carpma', 1, '7 x 8 = ?', '[7,8]', '["54","56","58","64"]', 1, 1, 1, 2.0, 0, 2, 0),
+                       ('2026-12-02T10:00:00.0000000Z', 'Toplama', 1, '3 + 4 = ?', '[3,4]', '["6","7","8","9"]', 1, 1, 1, 1.0, 0, 1, 1);
+                """;
+            command.ExecuteNonQuery();
+        }
+
+        var migrated = Reopen(folder.Path);
+
+        Assert.Equal(HistorySchema.Version, HistoryRows.Scalar(folder.File("history.db"), "PRAGMA user_version"));
+        Assert.Equal(3, HistoryRows.Read(folder.File("history.db")).Count);
+        Assert.Equal(1, migrated.Facts[new FactKey("Carpma", "7 x 8 = ?", "56")].Lapses);
+        Assert.Equal(FactStage.Learning, migrated.Facts[new FactKey("Toplama", "3 + 4 = ?", "7")].StageAt(new DateTimeOffset(2026, 12, 3, 10, 0, 0, TimeSpan.Zero)));
+        Assert.Equal(2, migrated.Days.Count);
+        Assert.DoesNotContain(migrated.Log, line => line.StartsWith("History:", StringComparison.Ordinal));
+    }
+}
