@@ -187,7 +187,9 @@ public sealed class ClassSync : IDisposable
     {
         stopping = true;
         wake.Release();
-        thread?.Join(TimeSpan.FromSeconds(5));
+
+        // A round stuck on a hanging server is not waited for: what it was sending is in the outbox and goes next time.
+        thread?.Join(TimeSpan.FromSeconds(1));
         try
         {
             KeepLocally();
@@ -197,7 +199,11 @@ public sealed class ClassSync : IDisposable
             log($"Class: the last answers could not be kept on this computer: {e.Message}");
         }
 
-        wake.Dispose();
+        if (thread is null || !thread.IsAlive)
+        {
+            wake.Dispose();
+            source.Dispose();
+        }
     }
 
     private SignInResult SignInNow(long pupil, string pictures)

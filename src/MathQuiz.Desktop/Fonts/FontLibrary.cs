@@ -14,6 +14,9 @@ public sealed class FontLibrary : IDisposable
     // Atlas sizes a little apart, so text is drawn near its own size whatever the window's scale.
     private static readonly int[] Buckets = [16, 20, 24, 30, 36, 44, 54, 64, 80, 96, 120, 150, 190, 240];
 
+    /// <summary>A space that keeps a number with its unit ("15 coins"): as wide as a space, and drawn as none.</summary>
+    private const int NoBreakSpace = 0xA0;
+
     /// <summary>The size whose widths lay text out, the same at every window size.</summary>
     private const int MeasureSize = 64;
 
@@ -30,6 +33,7 @@ public sealed class FontLibrary : IDisposable
     private readonly Dictionary<int, int> faceOf = [];
     private readonly Dictionary<int, float> advances = [];
     private int advancesVersion = -1;
+    private float? capHeight;
 
     /// <summary>Per size bucket, the characters beyond the common ones that were met at that size.</summary>
     private readonly Dictionary<int, HashSet<int>> extras = [];
@@ -84,7 +88,7 @@ public sealed class FontLibrary : IDisposable
     /// <summary>Draws one character with its top-left at the window point, <paramref name="size"/> window pixels high.</summary>
     public void Draw(int codepoint, Vector2 at, float size, Color color)
     {
-        if (codepoint == ' ' || color.A == 0)
+        if (codepoint is ' ' or NoBreakSpace || color.A == 0)
         {
             return;
         }
@@ -141,6 +145,32 @@ public sealed class FontLibrary : IDisposable
 
         LoadAdvances();
         return advances.TryGetValue(codepoint, out var advance) ? advance * size / MeasureSize : size * 0.6f;
+    }
+
+    /// <summary>The height of a capital H's own outline at the measuring size, from the face that draws it.</summary>
+    private unsafe float CapHeightAt(float size)
+    {
+        if (capHeight is null)
+        {
+            capHeight = BuiltIn ? MeasureSize * 0.7f : MeasureSize * 0.56f;
+            var face = FaceOf('H');
+            if (!BuiltIn && face >= 0)
+            {
+                int[] wanted = ['H'];
+                fixed (byte* data = faces[face].Data)
+                fixed (int* codepoint = wanted)
+                {
+                    var glyphs = Raylib.LoadFontData(data, faces[face].Data.Length, MeasureSize, codepoint, 1, FontType.Default);
+                    if (glyphs is not null)
+                    {
+                        capHeight = glyphs[0].Image.Height;
+                        Raylib.UnloadFontData(glyphs, 1);
+                    }
+                }
+            }
+        }
+
+        return capHeight.Value * size / MeasureSize;
     }
 
     /// <summary>
@@ -301,8 +331,10 @@ public sealed class FontLibrary : IDisposable
 
     private sealed class LibraryMetrics(FontLibrary library) : IGlyphMetrics
     {
-        public float Advance(int codepoint, float size) => library.AdvanceAt(codepoint, size);
+        public float Advance(int codepoint, float size) => library.AdvanceAt(codepoint == NoBreakSpace ? ' ' : codepoint, size);
 
         public float LineHeight(float size) => size * 1.2f;
+
+        public float CapHeight(float size) => library.CapHeightAt(size);
     }
 }

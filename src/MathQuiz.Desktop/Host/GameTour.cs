@@ -2,6 +2,7 @@ using System.Globalization;
 using MathQuiz.Game.Ads;
 using MathQuiz.Game.Classroom;
 using MathQuiz.Game.Host;
+using MathQuiz.Game.Methods;
 using MathQuiz.Game.Parents;
 using MathQuiz.Game.Questions;
 using MathQuiz.Game.Review;
@@ -93,6 +94,9 @@ public sealed class GameTour(MathQuizGame game, Action<float> wait, Action<TourS
         Shoot("result", SceneNames.Popup);
         Click(ReviewLayout.ButtonName, 0.6f);
         Shoot("mistakes-review", SceneNames.Popup);
+        Click(MistakesReview.ShowHowName + "1", 0.6f);
+        Shoot("worked-method", SceneNames.Popup);
+        Click(MethodPanel.CloseName, 0.6f);
         Click(MistakesReview.CloseName, 0.6f);
 
         // Back at the levels after a level, the interstitial is due.
@@ -184,6 +188,8 @@ public sealed class GameTour(MathQuizGame game, Action<float> wait, Action<TourS
         PicturePasswordScript.pupilName = "Ada";
         Go(SceneNames.PicturePassword);
         Shoot("picture-password", SceneNames.PicturePassword);
+        Go(SceneNames.ClassJoin);
+        Shoot("class", SceneNames.ClassJoin);
     }
 
     private void Shoot(string file, string scene) => shoot(new TourShot(file, scene, Passing: false));

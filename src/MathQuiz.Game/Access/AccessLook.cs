@@ -1,20 +1,28 @@
+using System.Numerics;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Menus;
 using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Ui;
 using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Game.Access;
 
 /// <summary>
 /// Dresses a screen for larger text and high contrast as it starts, and whatever appears on it later (an
-/// advertisement). Larger text: every label at least 32 px and a fifth bigger where its box has room, shrinking
-/// no further than 32 px. High contrast: white grounds, near-black buttons and badges with white writing,
+/// advertisement). Larger text: every label two fifths bigger, shrinking to fit its box no further than 32 px,
+/// and off the edges of its button. High contrast: white grounds, near-black buttons and badges with white writing,
 /// near-black writing on everything light, and outlines drawn by the window.
 /// </summary>
 public sealed class AccessLook : Component
 {
-    public const float LargeTextSmallest = 32;
-    private const float LargeTextGrowth = 1.2f;
+    private const float LargeTextGrowth = 1.4f;
+
+    /// <summary>The smallest writing of the game grown as every other: 33.6 px, a line of 40 px.</summary>
+    public const float LargeTextSmallest = ReferenceCanvas.SmallestTextSize * LargeTextGrowth;
+
+    /// <summary>How far a label that would not fit may still shrink with larger text: a 38 px line.</summary>
+    public const float LargeTextShrinkFloor = 32;
+    private const float CaptionMargin = 12;
 
     private readonly HashSet<SceneObject> dressed = [];
     private bool largeText;
@@ -82,8 +90,9 @@ public sealed class AccessLook : Component
             {
                 if (largeText)
                 {
+                    KeepOffTheEdges(target);
                     label.FontSize = Math.Max(LargeTextSmallest, label.FontSize * LargeTextGrowth);
-                    label.SmallestSize = LargeTextSmallest;
+                    label.SmallestSize = LargeTextShrinkFloor;
                     label.ShrinkToFit = true;
                 }
 
@@ -98,6 +107,18 @@ public sealed class AccessLook : Component
             {
                 input.FontSize = Math.Max(LargeTextSmallest, input.FontSize * LargeTextGrowth);
             }
+        }
+    }
+
+    // A caption that fills its button would shrink until its letters touch the button's edges.
+    private static void KeepOffTheEdges(SceneObject caption)
+    {
+        var rect = caption.Rect;
+        if (caption.Parent?.GetComponent<Button>() is not null && rect.AnchorMin == Vector2.Zero && rect.AnchorMax == Vector2.One
+            && rect.OffsetMin == Vector2.Zero && rect.OffsetMax == Vector2.Zero)
+        {
+            rect.OffsetMin = new Vector2(CaptionMargin, 0);
+            rect.OffsetMax = new Vector2(-CaptionMargin, 0);
         }
     }
 
@@ -126,7 +147,7 @@ public sealed class AccessLook : Component
         {
             image.Tint = Contrast.Ink;
         }
-        else if (ReferenceEquals(sprite, BasicSprites.Card) || ReferenceEquals(sprite, BasicSprites.Solid))
+        else if (BasicSprites.IsPlain(sprite))
         {
             // A pale ground (a text field) turns white, a coloured one (a band, a badge, a banner) ink.
             image.Tint = Contrast.Ratio(image.Tint, ColorRgba.White) < 1.25 ? ColorRgba.White : Contrast.Ink;
@@ -155,7 +176,7 @@ public sealed class AccessLook : Component
                 continue;
             }
 
-            if (ReferenceEquals(sprite, BasicSprites.Solid) || ReferenceEquals(sprite, BasicSprites.Card) || ReferenceEquals(sprite, BasicSprites.ButtonFace))
+            if (BasicSprites.IsPlain(sprite))
             {
                 return image.Tint;
             }

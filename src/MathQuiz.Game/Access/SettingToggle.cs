@@ -40,7 +40,13 @@ public sealed class SettingToggle : Component
         Button = button,
         State = state,
         IsOn = () => AccessSettings.ReadAloud(button.Store, HasVoice(button)),
-        WideCaption = () => button.Owner.Find("Text")!.Rect.Place(20, 4, width - 40, height - 8),
+        WideCaption = () =>
+        {
+            // With larger text the row has grown; two lines of the bigger writing take all of it.
+            var text = button.Owner.Find("Text")!.Rect;
+            var rows = button.Owner.Rect.OffsetMax.Y - button.Owner.Rect.OffsetMin.Y;
+            _ = AccessSettings.LargeText(button.Store) ? text.Place(12, 0, width - 24, rows) : text.Place(20, 4, width - 40, height - 8);
+        },
         Unavailable = () => HasVoice(button) ? null : TextKeys.SettingsNoVoice,
     };
 

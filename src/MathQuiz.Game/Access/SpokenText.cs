@@ -28,7 +28,11 @@ public static class SpokenText
         }
 
         var spoken = new StringBuilder();
-        foreach (var token in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        var tokens = text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+        // "= ?" at the end is asked as a question ("… kaç eder?"), not read sign by sign.
+        var asked = tokens.Length >= 2 && tokens[^2] == "=" && tokens[^1] == "?";
+        foreach (var token in asked ? tokens[..^2] : tokens)
         {
             var word = token switch
             {
@@ -49,6 +53,11 @@ public static class SpokenText
             spoken.Append(word);
         }
 
+        if (asked)
+        {
+            spoken.Append(spoken.Length > 0 ? " " : string.Empty).Append(table[TextKeys.SpeechEqualsWhat]);
+        }
+
         return spoken.ToString();
     }
 
@@ -58,7 +67,8 @@ public static class SpokenText
         var spoken = new StringBuilder(Say(question, language));
         if (spoken.Length > 0 && !char.IsPunctuation(spoken[^1]))
         {
-            spoken.Append('.');
+            // A question with a missing number is still a question, and the voice lifts at its end.
+            spoken.Append(question.Contains('?', StringComparison.Ordinal) ? '?' : '.');
         }
 
         for (var i = 0; i < options.Count && i < Letters.Length; i++)

@@ -15,7 +15,7 @@ public sealed class AdsSettingButton : Component
 {
     public Label? caption;
 
-    public static string CaptionFor(bool on, TextTable? table = null) => (table ?? TextTable.English).Get(on ? TextKeys.AdsCaptionOn : TextKeys.AdsCaptionOff);
+    public static TextKey CaptionFor(bool on) => on ? TextKeys.AdsCaptionOn : TextKeys.AdsCaptionOff;
 
     public void Open() => ParentGateScript.Ask(Engine, AdsSetting.Purpose, SceneNames.Setting, SceneNames.Setting);
 
@@ -29,9 +29,10 @@ public sealed class AdsSettingButton : Component
             Toast.ForNextScreen = LanguageSetting.TableOf(Engine).Get(on ? TextKeys.AdsTurnedOn : TextKeys.AdsTurnedOff);
         }
 
-        if (caption is not null)
+        // By its key, so a change of language in this screen redraws it too.
+        if (caption?.Owner.GetComponent<LocalizedText>() is { } text)
         {
-            caption.Text = CaptionFor(AdsSetting.AdsOn(Store), LanguageSetting.TableOf(Engine));
+            text.Key = CaptionFor(AdsSetting.AdsOn(Store));
         }
     }
 }

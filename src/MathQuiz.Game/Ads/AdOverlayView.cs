@@ -1,3 +1,4 @@
+using MathQuiz.Game.Access;
 
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Languages;
@@ -68,7 +69,7 @@ public sealed class AdOverlayView : Component
 
         // A sum is read in one go: it shrinks to fit on one line rather than break after a "+".
         sum.Wrap = false;
-        SceneKit.Label(card, "AdBody", content.Body, 200, 150, 520, 170, 34, Palette.Ink);
+        LargerTextPlace.Add(SceneKit.Label(card, "AdBody", content.Body, 200, 150, 520, 170, 34, Palette.Ink).Owner, 196, 132, 540, 200);
         var footer = ad.IsRewarded ? TextKeys.AdsRewardedFooter : TextKeys.AdsFooter;
         SceneKit.Label(card, "AdFooter", footer, 40, 340, 680, 70, 26, Palette.InkSoft);
 

@@ -13,4 +13,8 @@ public static class BasicSprites
 
     /// <summary>A rounded button face, tinted by the button's colour.</summary>
     public static readonly Sprite ButtonFace = new("ButtonFace", new RoundedRectShape(UnitRect.Whole, 0.3f, ColorRgba.White)) { Aspect = 0 };
+
+    /// <summary>A ground of one colour, the image's tint, whatever its corners: these, or one made like them.</summary>
+    public static bool IsPlain(Sprite sprite) =>
+        sprite.Shapes is [RoundedRectShape { Color: var color } shape] && color == ColorRgba.White && shape.Area == UnitRect.Whole;
 }

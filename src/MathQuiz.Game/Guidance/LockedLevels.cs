@@ -1,3 +1,4 @@
+using MathQuiz.Game.Access;
 using MathQuiz.Game.Languages;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Widgets;
@@ -12,6 +13,7 @@ public sealed class LockedLevels : Component
 {
     private const float ToastWidth = 300;
     private const float ToastHeight = 56;
+    private const float LargeToastWidth = 480;
 
     public Button[] levels = [];
 
@@ -44,9 +46,18 @@ public sealed class LockedLevels : Component
         if (toast is not null && position < tiles.Length)
         {
             var (left, top, width, _) = tiles[position];
-            var x = Math.Clamp(left + ((width - ToastWidth) / 2), 8, 1272 - ToastWidth);
+
+            // Larger text: wider, for the message on one line of 42 px.
+            var large = AccessSettings.LargeText(Store);
+            var toastWidth = large ? LargeToastWidth : ToastWidth;
+            var x = Math.Clamp(left + ((width - toastWidth) / 2), 8, 1272 - toastWidth);
             // Over the tile's number, so its padlock shows beneath as it wiggles.
-            toast.Owner.Rect.Place(x, top + 24, ToastWidth, ToastHeight);
+            toast.Owner.Rect.Place(x, top + 24, toastWidth, ToastHeight);
+            if (large && toast.text is { } text)
+            {
+                text.Owner.Rect.Place(12, 0, toastWidth - 24, ToastHeight);
+            }
+
             toast.Show(Message(position, LanguageSetting.TableOf(Engine)));
         }
     }

@@ -1,3 +1,4 @@
+using MathQuiz.Game.Access;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Scenes;
@@ -34,6 +35,7 @@ public sealed class Toast : Component
         var box = SceneKit.Card(canvas, name, x, y, width, height, Palette.Ink);
         var label = SceneKit.Label(box, name + "Text", string.Empty, 16, 4, width - 32, height - 8, fontSize, ColorRgba.White);
         label.ShrinkToFit = true;
+        LargerTextPlace.Add(label.Owner, 12, 0, width - 24, height);
         return box.AddComponent(new Toast { card = box.GetComponent<Image>(), text = label });
     }
 

@@ -1,3 +1,4 @@
+using MathQuiz.Game.Access;
 using System.Globalization;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
@@ -31,6 +32,11 @@ public static class TimesCheckScene
         var introText = SceneKit.Label(intro, "checkIntroText", TextKeys.CheckIntro, 40, 30, 620, 240, 34, Palette.Ink);
         introText.ShrinkToFit = true;
         var start = SceneKit.Button(intro, StartName, TextKeys.CheckStartButton, 200, 290, 300, 96, color, 36);
+
+        // Larger text: a wider card for three long lines at 48 px.
+        LargerTextPlace.Add(intro, 140, 122, 1000, 496);
+        LargerTextPlace.Add(introText.Owner, 24, 8, 952, 360);
+        LargerTextPlace.Add(start.Owner, 350, 382, 300, 100);
         start.IsDefault = true;
         start.OnClick(script.Begin);
 

@@ -4,6 +4,7 @@ using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Languages;
 using MathQuiz.Game.Memory;
+using MathQuiz.Game.Methods;
 using MathQuiz.Game.Operations;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Scenes;
@@ -33,6 +34,7 @@ public static class PracticeScene
         var play = canvas.NewChild("PracticePlay");
         play.Rect.Stretch();
         var header = SceneKit.Label(play, "practiceHeader", string.Empty, 140, 118, 1000, 44, 28, Palette.Ink);
+        LargerTextPlace.Add(header.Owner, 140, 114, 1000, 50);
         var card = SceneKit.Card(play, "QuestionCard", 140, 168, 1000, 150);
         var question = SceneKit.Label(card, "practiceQuestion", string.Empty, 24, 10, 952, 130, 72);
         question.ShrinkToFit = true;
@@ -58,6 +60,8 @@ public static class PracticeScene
         var messageCard = SceneKit.Card(play, "MessageCard", 140, 600, 700, 96);
         var message = SceneKit.Label(messageCard, "practiceMessage", string.Empty, 20, 8, 660, 80, 34, Palette.Ink);
         message.ShrinkToFit = true;
+        var showHow = SceneKit.Button(messageCard, ShowHowOffer.ButtonName, TextKeys.MethodsButton, 470, 12, 216, 72, color, 30);
+        var offer = messageCard.AddComponent(new ShowHowOffer { button = showHow, message = message });
         var next = SceneKit.Button(play, NextName, TextKeys.PracticeNext, 880, 600, 260, 96, color, 40);
         next.IsDefault = true;
         next.OnClick(script.Next);
@@ -70,7 +74,8 @@ public static class PracticeScene
         SceneKit.Button(done, DoneName, TextKeys.PauseBack, 360, 290, 300, 90, Palette.Ink, 28).OnClick(script.Back);
 
         var empty = Panel(canvas, "PracticeEmpty", TextKeys.PracticeEmptyTitle);
-        SceneKit.Label(empty, "practiceEmptyText", TextKeys.PracticeEmptyText, 40, 120, 620, 150, 32, Palette.InkSoft);
+        var emptyText = SceneKit.Label(empty, "practiceEmptyText", TextKeys.PracticeEmptyText, 40, 120, 620, 150, 32, Palette.InkSoft);
+        LargerTextPlace.Add(emptyText.Owner, 24, 112, 652, 200);
         var toLevels = SceneKit.Button(empty, EmptyBackName, TextKeys.PracticeToLevels, 200, 290, 300, 90, color, 32);
         toLevels.IsDefault = true;
         toLevels.OnClick(script.Back);
@@ -80,6 +85,7 @@ public static class PracticeScene
         script.header = header;
         script.question = question;
         script.message = message;
+        script.showHow = offer;
         script.summary = summary;
         script.answers = answers;
         script.nextButton = next;
@@ -110,6 +116,7 @@ public static class PracticeScene
         var panel = SceneKit.Card(canvas, name, 290, 170, 700, 420);
         var label = SceneKit.Label(panel, "Title", title, 40, 30, 620, 90, 52, Palette.Ink);
         label.ShrinkToFit = true;
+        LargerTextPlace.Add(label.Owner, 24, 16, 652, 96);
         return panel;
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using MathQuiz.Game.History;
 using MathQuiz.Game.Languages;
+using MathQuiz.Game.Methods;
 using MathQuiz.Game.Operations;
 using MathQuiz.Game.QuizEvents;
 using MathQuiz.Platform.Scenes;
@@ -25,6 +26,9 @@ public sealed class PracticeScript : Component
     public Label? header;
     public Label? question;
     public Label? message;
+
+    /// <summary>Offers the worked method of a missed question.</summary>
+    public ShowHowOffer? showHow;
     public Label? summary;
     public Button[] answers = [];
     public Button? nextButton;
@@ -93,6 +97,7 @@ public sealed class PracticeScript : Component
 
         SetSprite(option, wrong);
         SetText(message, Texts.Format(TextKeys.PracticeWrong, asked.RightAnswer));
+        showHow?.Offer(asked.Question, asked.RightAnswer);
         nextButton?.Owner.SetActive(true);
     }
 
@@ -194,6 +199,7 @@ public sealed class PracticeScript : Component
             : Texts.Format(asked.FromMisses ? TextKeys.PracticeHeaderAgain : TextKeys.PracticeHeader, index + 1, round.Count));
         TextMeanings.Write(question, asked.Question, TextMeanings.OfQuestion(operation.Id, asked.Level));
         SetText(message, string.Empty);
+        showHow?.Withdraw();
         nextButton?.Owner.SetActive(false);
         for (var i = 0; i < answers.Length; i++)
         {

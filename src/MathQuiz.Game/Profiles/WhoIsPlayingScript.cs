@@ -23,13 +23,13 @@ public sealed class WhoIsPlayingScript : Component
     public const float HintWidth = 800;
     public const float HintHeight = 46;
 
-    private const float Gap = 24;
-    private const float TopOfTwoRows = 120;
-    private const float TopOfOneRow = 220;
-
     public const int PupilColumns = 6;
     public const float PupilWidth = 190;
     public const float PupilHeight = 52;
+
+    private const float Gap = 24;
+    private const float TopOfTwoRows = 120;
+    private const float TopOfOneRow = 220;
     private const float PupilGap = 8;
 
     // Above the Quit button in the bottom corner.
@@ -137,7 +137,7 @@ public sealed class WhoIsPlayingScript : Component
         }
     }
 
-    // Each child's card at its place, at the given size of the full card.
+    // Each child's card at its place, at the given size of the full card (its picture, name and number with it).
     private void ShowCards(ProfileBook book, int count, float scale, Func<int, (float Left, float Top)> place)
     {
         for (var i = 0; i < cards.Length; i++)
@@ -154,6 +154,7 @@ public sealed class WhoIsPlayingScript : Component
             card.Rect.Place(left, top, CardWidth * scale, CardHeight * scale);
             card.Find("Picture")!.Rect.Place(60 * scale, 12 * scale, 120 * scale, 120 * scale);
             card.Find("Text")!.Rect.Place(8 * scale, 140 * scale, (CardWidth - 16) * scale, 52 * scale);
+            card.Find("NumberBadge")?.Rect.Place(10 * scale, 10 * scale, 48 * scale, 48 * scale);
             card.Find("Text")!.GetComponent<Label>()!.Text = book.NameOf(profile, LanguageSetting.TableOf(Engine));
             card.Find("Picture")!.GetComponent<Image>()!.Sprite = ChildPicture.Of(profile.Picture);
             cards[i].IsDefault = ReferenceEquals(profile, book.Current);

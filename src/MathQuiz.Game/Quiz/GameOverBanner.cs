@@ -3,16 +3,19 @@ using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Game.Quiz;
 
-/// <summary>Shows its backing picture only while its label has something to say, so an empty message leaves no box.</summary>
+/// <summary>
+/// Shows its backing picture only while its label has something to say, so an empty message leaves no box. It sits
+/// after the countdown that writes the message, so both change in the same frame.
+/// </summary>
 public sealed class GameOverBanner : Component
 {
-    private Image? backing;
-    private Label? message;
+    public Image? backing;
+    public Label? message;
 
     protected override void Created()
     {
-        backing = Owner.GetComponent<Image>();
-        message = Owner.GetComponentInChildren<Label>(includeInactive: true);
+        backing ??= Owner.GetComponent<Image>();
+        message ??= Owner.GetComponentInChildren<Label>(includeInactive: true);
         Refresh();
     }
 

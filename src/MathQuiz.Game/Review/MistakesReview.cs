@@ -2,6 +2,7 @@ using System.Globalization;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.History;
 using MathQuiz.Game.Languages;
+using MathQuiz.Game.Methods;
 using MathQuiz.Game.Pause;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Scenes;
@@ -18,6 +19,9 @@ public sealed class MistakesReview : Component
 {
     public const string OverlayName = "MistakesReview";
     public const string CloseName = "ReviewClose";
+
+    /// <summary>The button of a row that shows how its question is worked out: ShowHow1, ShowHow2, ...</summary>
+    public const string ShowHowName = "ShowHow";
 
     /// <summary>The most rows the card holds; a level ends at its third miss, so three always fit.</summary>
     public const int MostRows = 3;
@@ -99,7 +103,15 @@ public sealed class MistakesReview : Component
         }
 
         Chip(row, "MistakeRight" + n, miss.Question.RightAnswer, left, width, right: true);
-        var solution = SceneKit.Label(row, "MistakeSolution" + n, TextTable.English.Format(TextKeys.ReviewSolution, miss.Question.Solution), 24, 96, 990, 44, 28, Palette.InkSoft);
+        // Beside the solution, the way to work it out, for the questions of two numbers that have one.
+        var method = WorkedMethods.For(miss.Question.Question, miss.Question.RightAnswer);
+        if (method is not null)
+        {
+            SceneKit.Button(row, ShowHowName + n, TextKeys.MethodsButton, 810, 92, 210, 52, Palette.Subtraction, 26)
+                .OnClick(() => MethodPanel.Open(row.Engine!, method));
+        }
+
+        var solution = SceneKit.Label(row, "MistakeSolution" + n, TextTable.English.Format(TextKeys.ReviewSolution, miss.Question.Solution), 24, 96, method is null ? 990 : 770, 44, 28, Palette.InkSoft);
         var worked = miss.Question.Solution;
 
         // The quiz writes a worked solution in English ("Biggest Result ? -> 12 x 3"); its words are shown translated.

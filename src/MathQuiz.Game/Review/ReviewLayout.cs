@@ -1,3 +1,4 @@
+using MathQuiz.Game.Access;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Languages;
 using MathQuiz.Game.Scenes;
@@ -16,6 +17,7 @@ public static class ReviewLayout
     {
         var reveal = banner.AddComponent(new RightAnswerReveal { answers = answers, right = QuizSprites.AnswerRight });
         reveal.entry = Add(banner, 250, 128, 400, 60, 30, () => reveal.Revealed);
+        LargerTextPlace.Add(banner.Find(ButtonName)!, 230, 168, 440, 62);
     }
 
     /// <summary>The button on a screen that follows the end of a level.</summary>

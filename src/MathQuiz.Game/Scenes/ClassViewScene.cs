@@ -25,7 +25,7 @@ public static class ClassViewScene
         SceneAudio.AddMusicChangeBack(canvas, MusicClips.MenuLoop);
         var view = canvas.AddComponent<ClassViewScript>();
         SceneKit.BackButton(canvas).OnClick(view.Back);
-        view.title = SceneKit.Label(canvas, "Title", string.Empty, 136, 24, 270, 80, 40);
+        view.title = SceneKit.Label(canvas, "Title", string.Empty, 136, 24, 244, 80, 40);
         view.title.HorizontalAlign = TextAlign.Start;
         view.title.ShrinkToFit = true;
 
@@ -36,7 +36,7 @@ public static class ClassViewScene
         for (var i = 0; i < pageNames.Length; i++)
         {
             var shown = i;
-            var tab = SceneKit.Button(canvas, "Page" + pageKeys[i], pageNames[i], 420 + (i * 205), 32, 200, 64, Palette.Subtraction, 26).OnClick(() => view.ShowPage(shown));
+            var tab = SceneKit.Button(canvas, "Page" + pageKeys[i], pageNames[i], 390 + (i * 216), 28, 210, 76, Palette.Subtraction, 26).OnClick(() => view.ShowPage(shown));
             tab.Owner.Find("Text")!.GetComponent<Label>()!.ShrinkToFit = true;
             view.pageTabs[i] = tab;
             view.pages[i] = SceneKit.Box(canvas, pageKeys[i] + "Page", 0, 0, ReferenceCanvas.Width, ReferenceCanvas.Height);
@@ -47,9 +47,9 @@ public static class ClassViewScene
         HelpPage(view.pages[2], view);
         PracticePage(view.pages[3], view);
 
-        SceneKit.Button(canvas, "SaveClassCsv", TextKeys.ClassSaveCsv, 24, 652, 300, 56, Palette.Addition, 24).OnClick(view.SaveSpreadsheet);
+        SceneKit.Button(canvas, "SaveClassCsv", TextKeys.ClassSaveCsv, 24, 650, 380, 62, Palette.Addition, 24).OnClick(view.SaveSpreadsheet);
         SceneKit.Button(canvas, "TeacherSignOut", TextKeys.ClassSignOut, 1096, 652, 160, 56, Palette.Ink, 24).OnClick(view.SignOut);
-        view.message = SceneKit.Label(canvas, "classMessage", string.Empty, 340, 648, 740, 68, 24, Palette.Ink);
+        view.message = SceneKit.Label(canvas, "classMessage", string.Empty, 420, 648, 660, 68, 24, Palette.Ink);
         view.message.ShrinkToFit = true;
     }
 
@@ -58,17 +58,17 @@ public static class ClassViewScene
         var card = SceneKit.Card(page, "PupilsCard", 24, Top, 1232, 528);
         (TextKey Name, PupilSort By, float Left, float Width)[] columns =
         [
-            (TextKeys.ClassName, PupilSort.Name, 60, 190),
-            (TextKeys.ClassStars, PupilSort.Stars, 256, 420),
-            (TextKeys.ClassWeek, PupilSort.Answers, 684, 130),
-            (TextKeys.ParentsRight, PupilSort.ShareRight, 820, 110),
-            (TextKeys.ClassMedian, PupilSort.MedianSeconds, 936, 120),
-            (TextKeys.ClassLast, PupilSort.LastPlayed, 1062, 160),
+            (TextKeys.ClassName, PupilSort.Name, 60, 170),
+            (TextKeys.ClassStars, PupilSort.Stars, 236, 364),
+            (TextKeys.ClassWeek, PupilSort.Answers, 606, 150),
+            (TextKeys.ParentsRight, PupilSort.ShareRight, 762, 120),
+            (TextKeys.ClassMedian, PupilSort.MedianSeconds, 888, 150),
+            (TextKeys.ClassLast, PupilSort.LastPlayed, 1044, 176),
         ];
         foreach (var (name, by, left, width) in columns)
         {
-            var head = SceneKit.Button(card, "Sort" + by, name, left, 8, width, 40, Palette.Ink, 24).OnClick(() => view.SortBy(by));
-            head.Owner.Find("Text")!.GetComponent<Label>()!.ShrinkToFit = true;
+            // Two lines' room, for a heading in larger text.
+            SceneKit.Button(card, "Sort" + by, name, left, 8, width, 88, Palette.Ink, 24).OnClick(() => view.SortBy(by));
         }
 
         view.ticks = new Button[ClassViewScript.RowsPerPage];
@@ -79,15 +79,15 @@ public static class ClassViewScene
         {
             var position = r;
             var number = (r + 1).ToString(CultureInfo.InvariantCulture);
-            var row = SceneKit.Box(card, "Pupil" + number, 0, 54 + (r * RowHeight), 1232, RowHeight);
+            var row = SceneKit.Box(card, "Pupil" + number, 0, 102 + (r * RowHeight), 1232, RowHeight);
             view.ticks[r] = SceneKit.Button(row, "Tick" + number, "✓", 12, 4, 40, 32, Palette.Subtraction, 24).OnClick(() => view.Tick(position));
-            view.names[r] = SceneKit.Label(row, "PupilName" + number, string.Empty, 60, 0, 190, RowHeight, 26);
+            view.names[r] = SceneKit.Label(row, "PupilName" + number, string.Empty, 60, 0, 170, RowHeight, 26);
             view.names[r].HorizontalAlign = TextAlign.Start;
             view.names[r].ShrinkToFit = true;
-            view.stars[r] = MenuLayout.Icon(row, "PupilStars" + number, TeachingSprites.StarStrip(new LevelStars()), 256, 4, 360, 32);
+            view.stars[r] = MenuLayout.Icon(row, "PupilStars" + number, TeachingSprites.StarStrip(new LevelStars()), 236, 4, 300, 32);
             view.stars[r].PreserveAspect = false;
-            float[] lefts = [620, 684, 820, 936, 1062];
-            float[] widths = [56, 130, 110, 120, 160];
+            float[] lefts = [540, 606, 762, 888, 1044];
+            float[] widths = [60, 150, 120, 150, 176];
             for (var c = 0; c < lefts.Length; c++)
             {
                 view.cells[r, c] = SceneKit.Label(row, "Pupil" + number + "Cell" + c.ToString(CultureInfo.InvariantCulture), string.Empty, lefts[c], 0, widths[c], RowHeight, 24);
@@ -95,9 +95,9 @@ public static class ClassViewScene
             }
         }
 
-        SceneKit.Button(page, "PupilsBack", "<", 900, 600, 64, 44, Palette.Ink, 28).OnClick(() => view.TurnPage(-1));
-        view.pageNumber = SceneKit.Label(page, "PupilsPageNumber", string.Empty, 970, 600, 210, 44, 24);
-        SceneKit.Button(page, "PupilsNext", ">", 1186, 600, 64, 44, Palette.Ink, 28).OnClick(() => view.TurnPage(1));
+        SceneKit.Button(page, "PupilsBack", "<", 880, 580, 72, 60, Palette.Ink, 28).OnClick(() => view.TurnPage(-1));
+        view.pageNumber = SceneKit.Label(page, "PupilsPageNumber", string.Empty, 956, 580, 220, 60, 24);
+        SceneKit.Button(page, "PupilsNext", ">", 1180, 580, 72, 60, Palette.Ink, 28).OnClick(() => view.TurnPage(1));
     }
 
     private static void FactsPage(SceneObject page, ClassViewScript view)

@@ -1,5 +1,5 @@
-using MathQuiz.Game.Memory;
 using MathQuiz.Game.Classroom;
+using MathQuiz.Game.Memory;
 using MathQuiz.Game.Practice;
 using MathQuiz.Platform.Scenes;
 
@@ -33,6 +33,7 @@ public static class GameScenes
         .Add(SceneNames.Practice, PracticeScene.Build)
         .Add(SceneNames.TimesCheck, TimesCheckScene.Build)
         .Add(SceneNames.PicturePassword, PicturePasswordScene.Build)
+        .Add(SceneNames.ClassJoin, ClassJoinScene.Build)
         .Add(SceneNames.TeacherSignIn, TeacherSignInScene.Build)
         .Add(SceneNames.ClassView, ClassViewScene.Build);
 }

@@ -1,3 +1,4 @@
+using MathQuiz.Game.Access;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Languages;
 using MathQuiz.Game.Audio;
@@ -49,7 +50,11 @@ public static class KatagoriScene
         assistant.AddComponent(new UI_Assistant { textWriter = assistant.AddComponent<WriteTextScript>() });
         SceneAds.AddAdManager(canvas);
         // Between the speech bubble and the banner.
-        Toast.Build(canvas, "ArrivalToast", 290, 575, 700, 52, 28);
+        var toast = Toast.Build(canvas, "ArrivalToast", 290, 575, 700, 52, 28);
+
+        // Larger text: wider, above the taller banner.
+        LargerTextPlace.Add(toast.Owner, 140, 538, 1000, 58);
+        LargerTextPlace.Add(toast.text!.Owner, 12, 0, 976, 58);
         transition.transition = MenuLayout.TransitionOverlay(canvas, Palette.SkyDeep);
     }
 }

@@ -50,21 +50,23 @@ internal static class LevelSelectLayout
             var button = SceneKit.Button(canvas, level, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), left, top, CellWidth, CellHeight, color, 56);
             button.Owner.Find("Text")!.Rect.Place(8, 2, CellWidth - 16, 60);
             button.Owner.Find("Text")!.GetComponent<Label>()!.FontSize = 48;
+            LargerTextPlace.Add(button.Owner.Find("Text")!, 8, 0, CellWidth - 16, 82);
             var example = SceneKit.Label(button.Owner, "Example", sample(level, TextTable.English), 6, 58, CellWidth - 12, 32, 24, ColorRgba.White);
             example.Owner.AddComponent(new LocalizedText { Make = texts => sample(level, texts) });
 
             // Larger text writes the example at 32 px: it takes a taller line and the stars a little less room.
-            LargerTextPlace.Add(example.Owner, 6, 54, CellWidth - 12, 42);
+            LargerTextPlace.Add(example.Owner, 6, 74, CellWidth - 12, 40);
             example.Wrap = false;
             example.ShrinkToFit = true;
             button.OnClick(() => script.LevelName(level)).OnClick(() => script.SecilenSahneyeGit(level));
             buttons[i] = button;
 
             rates[i] = MenuLayout.Icon(button.Owner, $"Rate{i + 1}", MenuSprites.Ratings[0], 18, 92, CellWidth - 36, 40);
-            LargerTextPlace.Add(rates[i].Owner, 18, 98, CellWidth - 36, 36);
+            LargerTextPlace.Add(rates[i].Owner, 18, 113, CellWidth - 36, 26);
 
             // Beside the button rather than on it, so the padlock stays bright on a greyed-out level.
             locks[i] = MenuLayout.Icon(canvas, $"Lock{i + 1}", MenuSprites.Padlock, left + ((CellWidth - 48) / 2), top + 88, 48, 48);
+            LargerTextPlace.Add(locks[i].Owner, left + ((CellWidth - 28) / 2), top + 112, 28, 28);
             tiles[i] = (left, top, CellWidth, CellHeight);
         }
 

@@ -1,3 +1,4 @@
+using MathQuiz.Game.Access;
 using MathQuiz.Game.AdChoice;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
@@ -10,6 +11,7 @@ using MathQuiz.Game.Progress;
 using MathQuiz.Game.Text;
 using MathQuiz.Game.WaysOut;
 using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Ui;
 using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Game.Scenes;
@@ -42,7 +44,10 @@ public static class MainMenuScene
         var menu = canvas.AddComponent<MainMenuScript>();
         canvas.AddComponent<AboutYouAnswered>();
 
-        SceneKit.Label(canvas, "Title", TextKeys.MenuTitle, 240, 130, 800, 120, 96, Palette.Ink);
+        var title = SceneKit.Label(canvas, "Title", TextKeys.MenuTitle, 240, 130, 800, 120, 96, Palette.Ink);
+
+        // Larger text: 134 px writing, as wide as the screen allows above the play button.
+        LargerTextPlace.Add(title.Owner, 40, 118, ReferenceCanvas.Width - 80, 168);
         var play = MenuLayout.IconButton(canvas, "PlayButton", TextKeys.MenuPlay, MenuSprites.Play, 450, 290, 380, 140, Palette.Addition, 64);
         play.IsDefault = true;
         play.OnClick(menu.SahneyeGit);
@@ -50,13 +55,17 @@ public static class MainMenuScene
         todays.OnClick(() => TodaysPractice.Open(menu.Engine));
         var check = MenuLayout.IconButton(canvas, "TimesCheckButton", TextKeys.MenuTimesCheck, MenuSprites.Times, 40, 305, 370, 110, Palette.Multiplication, 32);
         check.OnClick(() => menu.Engine.LoadScene(SceneNames.TimesCheck));
+        WiderBeside(todays, 850);
+        WiderBeside(check, 20);
 
         var points = MenuLayout.IconButton(canvas, "PointsButton", "Points", MenuSprites.PointStar, 24, 24, 240, 96, WalletFace, 30);
         points.OnClick(() => menu.PuanMenuClick(true));
         ShowTotal(points, TextKeys.MenuPoints, StoreKeys.Point);
+        TallerWallet(points, 24);
         var coins = MenuLayout.IconButton(canvas, "CoinsButton", "Coins", QuizSprites.Coin, 284, 24, 240, 96, WalletFace, 30);
         coins.OnClick(() => menu.CoinMenuClickCancel(true));
         ShowTotal(coins, TextKeys.MenuCoins, StoreKeys.Coin);
+        TallerWallet(coins, 304);
         var settings = MenuLayout.IconButton(canvas, "SettingsButton", TextKeys.MenuSettings, MenuSprites.Gear, 1000, 24, 256, 96, Palette.Ink, 32);
         settings.OnClick(() => menu.SecilenSahneyeGit(SceneNames.Setting));
 
@@ -96,6 +105,21 @@ public static class MainMenuScene
         SceneAds.AddAdManager(canvas);
     }
 
+    // Larger text: the buttons beside Play take the room to the screen's edges, with a smaller picture.
+    private static void WiderBeside(Button button, float left)
+    {
+        LargerTextPlace.Add(button.Owner, left, 300, 410, 120);
+        LargerTextPlace.Add(button.Owner.Find("Icon")!, 14, 30, 60, 60);
+        LargerTextPlace.Add(button.Owner.Find("Text")!, 82, 0, 320, 120);
+    }
+
+    // Two lines of 42 px writing need a taller, wider button; the upper row has room above the title.
+    private static void TallerWallet(Button button, float left)
+    {
+        LargerTextPlace.Add(button.Owner, left, 12, 270, 120);
+        LargerTextPlace.Add(button.Owner.Find("Text")!, 92, 2, 172, 116);
+    }
+
     private static void ShowTotal(Button button, TextKey word, string key)
     {
         var caption = button.Owner.GetComponentInChildren<Label>()!;
@@ -117,6 +141,7 @@ public static class MainMenuScene
     private static Label CounterLabel(SceneObject card, string name, float left, float top)
     {
         var label = SceneKit.Label(card, name, "0", left, top, 240, 90, 64, Palette.Ink);
+        LargerTextPlace.Add(label.Owner, left, top - 10, 260, 110);
         label.HorizontalAlign = TextAlign.Start;
         var counter = label.Owner.AddComponent<NumberCounter>();
         label.Owner.AddComponent(new NumberCounterUpdater { NumberCounter = counter });

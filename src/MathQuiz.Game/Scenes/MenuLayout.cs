@@ -1,3 +1,4 @@
+using MathQuiz.Game.Access;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Languages;
 using MathQuiz.Game.Menus;
@@ -82,7 +83,8 @@ internal static class MenuLayout
         animator.AddState(new AnimatorState("Close", a => a.GetBool(PanelAnimations.Anim2) && !a.GetBool(PanelAnimations.Anim1), AnimatorPose.Identity with { Scale = 0.85f, Alpha = 0 }, CloseSeconds));
         panel.AddComponent<PanelInputGate>();
         var card = SceneKit.Card(panel, "Card", (ReferenceCanvas.Width - width) / 2, (ReferenceCanvas.Height - height) / 2, width, height);
-        SceneKit.Label(card, "Title", title, 24, 20, width - 48, 70, 44);
+        var heading = SceneKit.Label(card, "Title", title, 24, 20, width - 48, 70, 44);
+        LargerTextPlace.Add(heading.Owner, 24, 8, width - 48, 82);
         panel.SetActive(false);
         return (panel, card);
     }

@@ -24,7 +24,7 @@ public static class NameCharactScene
         SceneKit.BackButton(canvas).OnClick(canvas.AddComponent<ProfileBack>().Back);
 
         var card = SceneKit.Card(canvas, "Card", 200, 116, 880, 450);
-        SceneKit.Label(card, "NameLabel", TextKeys.ProfileNameLabel, 60, 24, 760, 50, 32, Palette.InkSoft);
+        LargerTextPlace.Add(SceneKit.Label(card, "NameLabel", TextKeys.ProfileNameLabel, 60, 24, 760, 50, 32, Palette.InkSoft).Owner, 60, 16, 760, 58);
         var field = SceneKit.Card(card, "inputField", 100, 80, 680, 90, ColorRgba.Hex("#EEF4FB"));
         field.GetComponent<Image>()!.Shadow = false;
         var input = field.AddComponent<TextInput>();
@@ -35,7 +35,7 @@ public static class NameCharactScene
         input.Focused = true;
         profile.inputField = input;
 
-        SceneKit.Label(card, "PickLabel", TextKeys.ProfilePick, 60, 186, 760, 50, 32, Palette.InkSoft);
+        LargerTextPlace.Add(SceneKit.Label(card, "PickLabel", TextKeys.ProfilePick, 60, 186, 760, 50, 32, Palette.InkSoft).Owner, 60, 180, 760, 58);
         GenderButton(card, "GirlButton", Genders.Girl, TextKeys.ProfileGirl, MenuSprites.Girl, 150, Palette.GirlFace).OnClick(profile.girlButton);
         GenderButton(card, "BoyButton", Genders.Boy, TextKeys.ProfileBoy, MenuSprites.Boy, 470, Palette.Subtraction).OnClick(profile.boyButton);
 
@@ -56,6 +56,10 @@ public static class NameCharactScene
         var button = SceneKit.Button(card, name, caption, left, 240, 260, 190, face, 36);
         button.Owner.Find("Text")!.Rect.Place(8, 140, 244, 46);
         MenuLayout.Icon(button.Owner, "Picture", picture, 70, 12, 120, 120);
+
+        // Larger text: a 50 px caption under a smaller picture.
+        LargerTextPlace.Add(button.Owner.Find("Text")!, 8, 124, 244, 62);
+        LargerTextPlace.Add(button.Owner.Find("Picture")!, 80, 10, 100, 100);
         var tick = MenuLayout.Icon(button.Owner, "Chosen", MenuSprites.Tick, 200, 10, 50, 50);
         tick.Owner.AddComponent(new GenderMark { gender = gender });
         return button;

@@ -44,6 +44,10 @@ public static class ParentViewScene
         string[] pageKeys = ["Levels", "Totals", "Facts", "Practise"];
         float[] pageWidths = [150, 150, 170, 180];
         var tabLeft = 420f;
+        // Larger text: the title makes way, and the five tabs share the row from beside the back button.
+        LargerTextPlace.HideIn(title.Owner);
+        const float largeTabWidth = 216;
+        var largeTabLeft = 136f;
         view.pageTabs = new Button[pageNames.Length];
         view.pages = new SceneObject[pageNames.Length];
         for (var i = 0; i < pageNames.Length; i++)
@@ -51,6 +55,9 @@ public static class ParentViewScene
             var page = i;
             view.pageTabs[i] = SceneKit.Button(canvas, "Page" + pageKeys[i], pageNames[i], tabLeft, 32, pageWidths[i], 64, Palette.Subtraction, 28)
                 .OnClick(() => view.ShowPage(page));
+
+            LargerTextPlace.Add(view.pageTabs[i].Owner, largeTabLeft, 20, largeTabWidth, 92);
+            largeTabLeft += largeTabWidth + 6;
             tabLeft += pageWidths[i] + 8;
             view.pages[i] = SceneKit.Box(canvas, pageKeys[i] + "Page", 0, 0, ReferenceCanvas.Width, ReferenceCanvas.Height);
         }
@@ -78,6 +85,7 @@ public static class ParentViewScene
         FactsPage(view.pages[2], view);
         PractisePage(view.pages[3], view);
         MemoryPage.Add(canvas, view, tabLeft, ReferenceCanvas.Width - 24 - tabLeft);
+        LargerTextPlace.Add(canvas.Find(MemoryPage.TabName)!, largeTabLeft, 20, largeTabWidth, 92);
     }
 
     private static void LevelsPage(SceneObject page, ParentViewScript view)

@@ -22,6 +22,7 @@ public static class PopupScene
         var card = SceneKit.Card(canvas, "ResultCard", 340, 40, 600, 640);
         var title = SceneKit.Label(card, "Title", ResultTitle.Rated, 40, 28, 520, 80, 60, Palette.Ink);
         title.ShrinkToFit = true;
+        LargerTextPlace.Add(title.Owner, 20, 12, 560, 106);
         title.Owner.AddComponent<ShownInLanguage>();
 
         var rate = SceneKit.Box(card, "rateImageShow", 60, 120, 480, 120);
@@ -33,6 +34,7 @@ public static class PopupScene
         earned.HorizontalAlign = TextAlign.Start;
         earned.Wrap = false;
         earned.ShrinkToFit = true;
+        LargerTextPlace.Add(earned.Owner, 92, 2, 240, 92);
         earned.Owner.AddComponent(new EarnedPoints { earned = earned });
         var coinText = CounterRow(card, "CoinsRow", "coinText", QuizSprites.Coin, 380);
 
@@ -61,6 +63,7 @@ public static class PopupScene
         SceneKit.Box(row, "Icon", 24, 16, 64, 64).AddComponent<Image>().Sprite = icon;
         var label = SceneKit.Label(row, labelName, "0", 100, 8, 276, 80, 52, Palette.Ink);
         label.HorizontalAlign = TextAlign.End;
+        LargerTextPlace.Add(label.Owner, 96, 2, 284, 92);
         var counter = label.Owner.AddComponent<NumberCounter>();
         label.Owner.AddComponent(new NumberCounterUpdater { NumberCounter = counter });
         return label;

@@ -37,6 +37,11 @@ public static class QuizLayout
         var ustYazi = SceneKit.Label(header, "ustYazi", string.Empty, 24, 8, 340, 80, 30, ColorRgba.Transparent);
         ustYazi.HorizontalAlign = TextAlign.Start;
         var headerShown = SceneKit.Label(header, "HeaderShown", string.Empty, 24, 8, 340, 80, 30);
+
+        // Larger text: two lines of 42 px, in a card that takes the room left above the question.
+        LargerTextPlace.Add(header, 140, 12, 380, 120);
+        LargerTextPlace.Add(ustYazi.Owner, 24, 4, 340, 112);
+        LargerTextPlace.Add(headerShown.Owner, 24, 4, 340, 112);
         headerShown.HorizontalAlign = TextAlign.Start;
         headerShown.Owner.AddComponent<ShownInLanguage>();
 
@@ -47,6 +52,7 @@ public static class QuizLayout
         var clock = SceneKit.Card(canvas, "TimerCard", 760, 24, 200, 96);
         Icon(clock, "ClockIcon", QuizSprites.Clock, 20, 20, 56);
         var timerText = SceneKit.Label(clock, "timerText", string.Empty, 84, 8, 100, 80, 48);
+        LargerTextPlace.Add(timerText.Owner, 80, 2, 116, 92);
         timerText.Owner.AddComponent(new CountdownTicking { timerText = timerText });
 
         var heart = SceneKit.Box(canvas, "heartImage", 980, 28, 276, 88);
@@ -100,8 +106,11 @@ public static class QuizLayout
         // Over the question, so the answers (and the right one, shown at the end) stay in sight.
         var banner = SceneKit.Card(canvas, "GameOverBanner", 190, 128, 900, 196, Palette.Wrong);
         var basarisizYazi = SceneKit.Label(banner, "basarisizYazi", string.Empty, 0, 0, 900, 130, 100, ColorRgba.White);
+
+        // Larger text: 140 px writing over the question, the button under it still clear of the answers.
+        LargerTextPlace.Add(banner, 190, 100, 900, 236);
+        LargerTextPlace.Add(basarisizYazi.Owner, 0, 0, 900, 170);
         basarisizYazi.Owner.AddComponent<ShownInLanguage>();
-        banner.AddComponent<GameOverBanner>();
 
         canvas.NewChild("Timer").AddComponent(new Quiz.Timer
         {
@@ -111,6 +120,7 @@ public static class QuizLayout
             sceneString = SceneNames.SoruGiris,
             canBitimiSorgu = lives.Owner,
         });
+        canvas.NewChild("GameOverBacking").AddComponent(new GameOverBanner { backing = banner.GetComponent<Image>(), message = basarisizYazi });
 
         var announcer = Announcer.Build(canvas);
         var watcher = canvas.AddComponent(new QuizWatcher { announcer = announcer });

@@ -105,8 +105,14 @@ public static class SceneKit
     }
 
     /// <summary>The screen's title across the top.</summary>
-    public static Label Title(SceneObject canvas, string text, ColorRgba? color = null) =>
-        Label(canvas, "Title", text, 160, 24, ReferenceCanvas.Width - 320, 80, 56, color ?? Palette.Ink);
+    public static Label Title(SceneObject canvas, string text, ColorRgba? color = null)
+    {
+        var title = Label(canvas, "Title", text, 160, 24, ReferenceCanvas.Width - 320, 80, 56, color ?? Palette.Ink);
+
+        // Larger text writes it 78 px high, a line of 94 px.
+        LargerTextPlace.Add(title.Owner, 160, 14, ReferenceCanvas.Width - 320, 100);
+        return title;
+    }
 
     public static Label Title(SceneObject canvas, TextKey text, ColorRgba? color = null) =>
         Localize(Title(canvas, TextTable.English[text], color), text);

@@ -32,6 +32,9 @@ public static class SceneNames
     /// <summary>A pupil's picture password, for a computer of a class.</summary>
     public const string PicturePassword = "PicturePassword";
 
+    /// <summary>Settings → Class: joining this computer to a class.</summary>
+    public const string ClassJoin = "ClassJoin";
+
     /// <summary>The teacher's sign-in and the class view.</summary>
     public const string TeacherSignIn = "TeacherSignIn";
     public const string ClassView = "ClassView";

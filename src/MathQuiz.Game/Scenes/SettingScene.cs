@@ -2,12 +2,14 @@ using MathQuiz.Game.Access;
 using MathQuiz.Game.AdChoice;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
+using MathQuiz.Game.Classroom;
 using MathQuiz.Game.Guidance;
 using MathQuiz.Game.Languages;
 using MathQuiz.Game.Menus;
 using MathQuiz.Game.Parents;
 using MathQuiz.Game.Progress;
 using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Ui;
 using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Game.Scenes;
@@ -29,6 +31,13 @@ public static class SettingScene
     private const float FirstRow = 130;
     private const float RowHeight = 92;
     private const float Gap = 12;
+
+    // Larger text: two lines of 45 px in every row, the title a little higher, the rows closer, and the notice
+    // and the toast on the strip left below them.
+    private const float LargeFirstRow = 116;
+    private const float LargeRowHeight = 108;
+    private const float LargeGap = 4;
+    private const float LargeBottomTop = LargeFirstRow + (5 * (LargeRowHeight + LargeGap));
 
     public static void Build(Scene scene)
     {
@@ -64,10 +73,15 @@ public static class SettingScene
             .OnClick(() => settings.SecilenSahneyeGit(SceneNames.Children));
         var parents = canvas.AddComponent(new ParentGateLink { purpose = ParentViewScript.Purpose, afterScene = SceneNames.ParentView, backScene = SceneNames.Setting });
         MenuLayout.IconButton(canvas, "ParentsButton", TextKeys.SettingsForParents, MenuSprites.Gear, LeftColumn + half + Gap, Row(3), half, RowHeight, Palette.Ink, 32).OnClick(parents.Open);
+
+        // A computer of a school joins its class from the corner opposite the back button, behind the same question.
+        var joinClass = canvas.AddComponent(new ParentGateLink { purpose = ClassJoinScript.Purpose, afterScene = SceneNames.ClassJoin, backScene = SceneNames.Setting });
+        SceneKit.Button(canvas, "ClassButton", TextKeys.SettingsClass, 1080, 24, 176, 96, Palette.Division, 30).OnClick(joinClass.Open);
         var help = SceneKit.Button(canvas, "HelpButton", TextKeys.SettingsHelp, LeftColumn, Row(4), half, RowHeight, Palette.Division, 30)
             .OnClick(() => link.OpenUrl(HelpPage.LinkFor(LanguageSetting.Read(link.Store))));
         help.Owner.Find("Text")!.GetComponent<Label>()!.ShrinkToFit = true;
         link.Notice = SceneKit.Label(canvas, "HelpNotice", string.Empty, LeftColumn, Row(5), RightColumn + ColumnWidth - LeftColumn, 56, 26, Palette.InkSoft);
+        LargerTextPlace.Add(link.Notice.Owner, LeftColumn, LargeBottomTop, RightColumn + ColumnWidth - LeftColumn, ReferenceCanvas.Height - LargeBottomTop);
         var ads = SceneKit.Button(canvas, "AdsButton", AdsSettingButton.CaptionFor(true), LeftColumn + half + Gap, Row(4), half, RowHeight, Palette.Ink, 28);
         var adsCaption = ads.Owner.Find("Text")!.GetComponent<Label>()!;
 
@@ -102,18 +116,33 @@ public static class SettingScene
             State = toggle.State,
         });
 
+        foreach (var row in canvas.Children.Where(c => c.GetComponent<Button>() is not null && c.Name != "BackButton").ToList())
+        {
+            Taller(row);
+        }
+
+        // Its two pictures stand close together, so its writing can start a little further left.
+        LargerTextPlace.Add(name.Owner.Find("Text")!, 122, 0, ColumnWidth - 126, LargeRowHeight);
+
+        // "Ebeveynler" alone fills a half-width button at 45 px, so the gear makes way for it.
+        var parentsButton = canvas.Find("ParentsButton")!;
+        LargerTextPlace.HideIn(parentsButton.Find("Icon")!);
+        LargerTextPlace.Add(parentsButton.Find("Text")!, 6, 0, half - 12, LargeRowHeight);
+
         // Below the two columns, clear of every button, where the help page's notice shows too.
-        Toast.Build(canvas, "ArrivalToast", LeftColumn, Row(5), RightColumn + ColumnWidth - LeftColumn, 56);
+        var toast = Toast.Build(canvas, "ArrivalToast", LeftColumn, Row(5), RightColumn + ColumnWidth - LeftColumn, 56, 26);
+        LargerTextPlace.Add(toast.Owner, LeftColumn, LargeBottomTop, RightColumn + ColumnWidth - LeftColumn, ReferenceCanvas.Height - LargeBottomTop);
+        LargerTextPlace.Add(toast.text!.Owner, 12, 0, RightColumn + ColumnWidth - LeftColumn - 24, ReferenceCanvas.Height - LargeBottomTop);
 
         var (soundMenu, card) = MenuLayout.Panel(canvas, "soundMenu", TextKeys.SettingsSound, 760, 680);
         settings.soundMenu = soundMenu;
-        SceneKit.Label(card, "MusicLabel", TextKeys.SettingsMusicVolume, 100, 84, 560, 46, 32, Palette.InkSoft);
+        LargerTextPlace.Add(SceneKit.Label(card, "MusicLabel", TextKeys.SettingsMusicVolume, 100, 84, 560, 46, 32, Palette.InkSoft).Owner, 60, 78, 640, 54);
         var slider = SceneKit.Box(card, SceneAudio.VolumeSlider, 130, 132, 500, 56).AddComponent<Slider>();
         slider.Fill = Palette.Multiplication;
-        SceneKit.Label(card, "EffectsLabel", TextKeys.SettingsEffectsVolume, 100, 198, 560, 46, 32, Palette.InkSoft);
+        LargerTextPlace.Add(SceneKit.Label(card, "EffectsLabel", TextKeys.SettingsEffectsVolume, 100, 198, 560, 46, 32, Palette.InkSoft).Owner, 60, 192, 640, 54);
         var effects = SceneKit.Box(card, "effectsSlider", 130, 246, 500, 56).AddComponent<Slider>();
         effects.Fill = Palette.Addition;
-        SceneKit.Label(card, "SpeechLabel", TextKeys.SettingsSpeechVolume, 100, 312, 560, 46, 32, Palette.InkSoft);
+        LargerTextPlace.Add(SceneKit.Label(card, "SpeechLabel", TextKeys.SettingsSpeechVolume, 100, 312, 560, 46, 32, Palette.InkSoft).Owner, 60, 306, 640, 54);
         var speech = SceneKit.Box(card, "speechSlider", 130, 360, 500, 56).AddComponent<Slider>();
         speech.Fill = Palette.Division;
         Toggle(card, "SpeechSlowerToggle", TextKeys.SettingsSpeechSlower, 100, 432, 560, 80, toggle => new SettingToggle
@@ -132,6 +161,30 @@ public static class SettingScene
     }
 
     private static float Row(int index) => FirstRow + (index * (RowHeight + Gap));
+
+    // The same row with larger text: its button taller, its writing with it, its pictures kept in the middle.
+    private static void Taller(SceneObject button)
+    {
+        var (left, top, width, _) = Placement(button);
+        var row = (int)MathF.Round((top - FirstRow) / (RowHeight + Gap));
+        var grow = LargeRowHeight - RowHeight;
+        LargerTextPlace.Add(button, left, LargeFirstRow + (row * (LargeRowHeight + LargeGap)), width, LargeRowHeight);
+        foreach (var child in button.Children.Where(c => c.Rect.AnchorMin == c.Rect.AnchorMax))
+        {
+            var (x, y, w, h) = Placement(child);
+            if (child.GetComponent<Label>() is not null)
+            {
+                LargerTextPlace.Add(child, x, 0, w, LargeRowHeight);
+            }
+            else
+            {
+                LargerTextPlace.Add(child, x, y + (grow / 2), w, h);
+            }
+        }
+    }
+
+    private static (float Left, float Top, float Width, float Height) Placement(SceneObject target) =>
+        (target.Rect.OffsetMin.X, -target.Rect.OffsetMax.Y, target.Rect.OffsetMax.X - target.Rect.OffsetMin.X, target.Rect.OffsetMax.Y - target.Rect.OffsetMin.Y);
 
     private static void Toggle(SceneObject canvas, string name, TextKey caption, float top, Func<(Button Button, Label State), SettingToggle> make) =>
         Toggle(canvas, name, caption, RightColumn, top, ColumnWidth, RowHeight, make);

@@ -1,3 +1,4 @@
+using MathQuiz.Game.Access;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Languages;
 using MathQuiz.Game.Quiz;
@@ -18,14 +19,19 @@ public static class SoruGirisScene
 
         var card = SceneKit.Card(canvas, "ReadyCard", 290, 160, 700, 400);
         var ready = SceneKit.Label(card, "ReadyText", TextKeys.IntroReady, 40, 70, 620, 150, 110, Palette.Ink);
+
+        // Larger text: 154 px writing wants a wider card.
+        LargerTextPlace.Add(card, 120, 140, 1040, 430);
+        LargerTextPlace.Add(ready.Owner, 20, 40, 1000, 190);
         var pulse = ready.Owner.AddComponent<Animator>();
         pulse.AddState(new AnimatorState("Pulse", _ => true, AnimatorPose.Identity, 0f)
         {
             Motion = t => AnimatorPose.Identity with { Scale = 1f + (0.06f * MathF.Sin(t * 2f * MathF.PI)) },
             MotionSeconds = 600f,
         });
-        SceneKit.Label(card, "Hint", TextKeys.IntroHint, 40, 240, 620, 60, 34, Palette.InkSoft);
+        LargerTextPlace.Add(SceneKit.Label(card, "Hint", TextKeys.IntroHint, 40, 240, 620, 60, 34, Palette.InkSoft).Owner, 40, 236, 960, 84);
         var hearts = SceneKit.Box(card, "Hearts", 230, 310, 240, 72);
+        LargerTextPlace.Add(hearts, 400, 334, 240, 72);
         hearts.AddComponent<Image>().Sprite = QuizSprites.Heart3;
 
         // The intro follows a game over, so the misses of that level can still be looked at.

@@ -22,6 +22,7 @@ public static class TeacherSignInScene
         SceneKit.Title(canvas, TextKeys.TeacherTitle);
         var card = SceneKit.Card(canvas, "SignInCard", Left, 120, Width, 520);
         signIn.server = Field(card, "ServerField", TextKeys.TeacherServer, 0);
+        signIn.server.Placeholder = "school-server:5432";
         signIn.server.MaxLength = 120;
         signIn.database = Field(card, "DatabaseField", TextKeys.TeacherDatabase, 1);
         signIn.database.MaxLength = 40;
@@ -40,7 +41,6 @@ public static class TeacherSignInScene
     {
         var label = SceneKit.Label(card, name + "Label", hint, 40, 24 + (row * 88), 300, 72, 26, Palette.InkSoft);
         label.HorizontalAlign = TextAlign.Start;
-        label.ShrinkToFit = true;
         return MenuLayout.TextField(card, name, string.Empty, 340, 24 + (row * 88), Width - 380, 72, 30);
     }
 }

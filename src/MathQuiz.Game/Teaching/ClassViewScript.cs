@@ -18,7 +18,7 @@ namespace MathQuiz.Game.Teaching;
 /// </summary>
 public sealed class ClassViewScript : Component
 {
-    public const int RowsPerPage = 12;
+    public const int RowsPerPage = 10;
     public const int HelpLineCount = 12;
     public const int PracticeLineCount = 7;
     public const int Factors = 15;
@@ -181,7 +181,7 @@ public sealed class ClassViewScript : Component
         OffTheFrame(() =>
         {
             var csv = ClassCsv.Write(taught.Name, rows, session.WallClock.LocalTimeZone);
-            return SpreadsheetExport.Save(csv, texts.Format(TextKeys.ClassTitle, taught.Name), today, session.FindDocuments?.Invoke(), folder);
+            return SpreadsheetExport.Save(csv, texts.Format(TextKeys.ClassViewTitle, taught.Name), today, session.FindDocuments?.Invoke(), folder);
         }, path => Say(texts.Format(TextKeys.ClassSaved, rows.Count, path)));
     }
 
@@ -218,7 +218,7 @@ public sealed class ClassViewScript : Component
 
     protected override void Created()
     {
-        Set(title, Session.Class is { } taught ? Texts.Format(TextKeys.ClassTitle, taught.Name) : string.Empty);
+        Set(title, Session.Class is { } taught ? Texts.Format(TextKeys.ClassViewTitle, taught.Name) : string.Empty);
         ShowPage(0);
         Show(ClassFigures.None);
         Reload();

@@ -7,4 +7,7 @@ public interface IGlyphMetrics
 
     /// <summary>The distance between the tops of two lines.</summary>
     float LineHeight(float size);
+
+    /// <summary>How tall a capital letter stands: what the eye reads as the size of the writing.</summary>
+    float CapHeight(float size);
 }

@@ -8,6 +8,9 @@ public sealed record LaidOutText(float Size, IReadOnlyList<PlacedGlyph> Glyphs, 
 
     public float EndY { get; init; }
 
-    /// <summary>Whether the text runs out of a box of that size, more than half a pixel either way.</summary>
-    public bool Overflows(float boxWidth, float boxHeight) => Width > boxWidth + 0.5f || Height > boxHeight + 0.5f;
+    /// <summary>A word wider than the box was cut over two lines.</summary>
+    public bool CutsAWord { get; init; }
+
+    /// <summary>Whether the text runs out of a box of that size, more than half a pixel either way, or has a word cut in two.</summary>
+    public bool Overflows(float boxWidth, float boxHeight) => CutsAWord || Width > boxWidth + 0.5f || Height > boxHeight + 0.5f;
 }

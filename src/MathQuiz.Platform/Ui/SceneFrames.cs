@@ -10,6 +10,12 @@ public static class SceneFrames
     private const float HoverScale = 1.04f;
     private const float PressedScale = 0.96f;
 
+    // Greyed and faded: switched off at a glance.
+    private static readonly Paint Greyed = new(1, 1, 1, 0.75f, 0.8f);
+
+    // With high contrast a greyed button dims only a little and stays opaque, so its writing keeps 7:1.
+    private static readonly Paint GreyedInHighContrast = new(1, 1, 1, 1, 0.4f);
+
     /// <summary>
     /// Every active object of the engine with where and how it is drawn. <paramref name="lookOf"/> tells
     /// hover and press; without it buttons show only their normal and not-interactable looks.
@@ -17,9 +23,10 @@ public static class SceneFrames
     public static List<NodeFrame> Walk(Engine engine, Func<Button, ButtonLook>? lookOf = null)
     {
         var frames = new List<NodeFrame>();
+        var greyed = DisplayTheme.Of(engine).HighContrast ? GreyedInHighContrast : Greyed;
         foreach (var root in engine.Roots)
         {
-            Visit(root, ReferenceCanvas.Rect, Transform2D.Identity, Paint.None, 0, lookOf, frames);
+            Visit(root, ReferenceCanvas.Rect, Transform2D.Identity, Paint.None, 0, lookOf, greyed, frames);
         }
 
         return frames;
@@ -28,7 +35,7 @@ public static class SceneFrames
     /// <summary>Converts a y-up canvas rectangle to the y-down box the window draws.</summary>
     public static BoxF ToBox(RectF rect) => new(rect.X, ReferenceCanvas.Height - rect.Top, rect.Width, rect.Height);
 
-    private static void Visit(SceneObject node, RectF parentRect, Transform2D parentTransform, Paint parentPaint, int depth, Func<Button, ButtonLook>? lookOf, List<NodeFrame> frames)
+    private static void Visit(SceneObject node, RectF parentRect, Transform2D parentTransform, Paint parentPaint, int depth, Func<Button, ButtonLook>? lookOf, Paint greyed, List<NodeFrame> frames)
     {
         if (!node.ActiveSelf || node.IsDestroyed)
         {
@@ -61,7 +68,7 @@ public static class SceneFrames
                     transform = transform.After(Transform2D.About(box.Centre, PressedScale, Vector2.Zero));
                     break;
                 case ButtonLook.Disabled when button.GreyWhenBlocked:
-                    paint = paint.Then(new Paint(1, 1, 1, 0.75f, 0.8f));
+                    paint = paint.Then(greyed);
                     break;
             }
         }
@@ -69,7 +76,7 @@ public static class SceneFrames
         frames.Add(new NodeFrame(node, box, transform, paint, look, depth));
         foreach (var child in node.Children)
         {
-            Visit(child, rect, transform, paint, depth + 1, lookOf, frames);
+            Visit(child, rect, transform, paint, depth + 1, lookOf, greyed, frames);
         }
     }
 }

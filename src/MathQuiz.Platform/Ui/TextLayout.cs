@@ -23,18 +23,20 @@ public static class TextLayout
         float smallest = ReferenceCanvas.SmallestTextSize)
     {
         var glyphs = Decode(markup, color);
-        var lines = Break(glyphs, size, boxWidth, wrap, metrics);
+        var lines = Break(glyphs, size, boxWidth, wrap, metrics, out var cut);
         if (shrinkToFit)
         {
             var floor = Math.Min(size, smallest);
-            while (size > floor && !Fits(lines, size, boxWidth, boxHeight, metrics))
+
+            // A word cut in two does not fit either.
+            while (size > floor && (cut || !Fits(lines, size, boxWidth, boxHeight, metrics)))
             {
                 size = Math.Max(floor, size - 1);
-                lines = Break(glyphs, size, boxWidth, wrap, metrics);
+                lines = Break(glyphs, size, boxWidth, wrap, metrics, out cut);
             }
         }
 
-        return Place(lines, size, boxWidth, boxHeight, horizontal, vertical, metrics);
+        return Place(lines, size, boxWidth, boxHeight, horizontal, vertical, metrics) with { CutsAWord = cut };
     }
 
     private static List<(int Codepoint, ColorRgba Color)> Decode(string markup, ColorRgba color)
@@ -57,8 +59,9 @@ public static class TextLayout
         return glyphs;
     }
 
-    private static List<List<(int Codepoint, ColorRgba Color)>> Break(List<(int Codepoint, ColorRgba Color)> glyphs, float size, float width, bool wrap, IGlyphMetrics metrics)
+    private static List<List<(int Codepoint, ColorRgba Color)>> Break(List<(int Codepoint, ColorRgba Color)> glyphs, float size, float width, bool wrap, IGlyphMetrics metrics, out bool cut)
     {
+        cut = false;
         var lines = new List<List<(int, ColorRgba)>>();
         var line = new List<(int Codepoint, ColorRgba Color)>();
         var lineWidth = 0f;
@@ -120,6 +123,7 @@ public static class TextLayout
                 var advance = metrics.Advance(glyph.Codepoint, size);
                 if (line.Count > 0 && lineWidth + advance > width + 0.01f)
                 {
+                    cut = true;
                     lines.Add(line);
                     line = [];
                     lineWidth = 0;
@@ -142,8 +146,9 @@ public static class TextLayout
         }
     }
 
+    // Half a pixel of height to spare, as running out of a box is counted.
     private static bool Fits(List<List<(int Codepoint, ColorRgba Color)>> lines, float size, float width, float height, IGlyphMetrics metrics) =>
-        lines.Count * metrics.LineHeight(size) <= height + 0.01f
+        lines.Count * metrics.LineHeight(size) <= height + 0.5f
         && lines.All(l => l.Sum(g => metrics.Advance(g.Codepoint, size)) <= width + 0.01f);
 
     private static LaidOutText Place(List<List<(int Codepoint, ColorRgba Color)>> lines, float size, float width, float height, TextAlign horizontal, TextAlign vertical, IGlyphMetrics metrics)

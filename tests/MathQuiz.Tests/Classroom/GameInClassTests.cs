@@ -36,6 +36,37 @@ public sealed class GameInClassTests(TwoClasses classes) : IClassFixture<TwoClas
             f => Path.GetFileName(f).StartsWith("class", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void AGrownUpJoinsTheComputerToAClassFromTheFolderTheSchoolGave()
+    {
+        using var school = new TempFolder();
+        File.WriteAllText(school.File(ClassFile.FileName), """{ "server": "10.1.2.3", "database": "mathquiz", "class": "4B", "login": "mathquiz_pc_1" }""");
+        using var session = new LearningSession();
+        var game = session.Game;
+        game.Engine.LoadScene(SceneNames.Setting);
+        game.Step(LearningSession.Frame);
+        Assert.True(game.Click("ClassButton"));
+        game.Step(LearningSession.Frame);
+        Assert.Equal(SceneNames.ParentGate, game.SceneName);
+
+        // Past the grown-ups' question (tried where it is built), the class screen.
+        game.Engine.LoadScene(SceneNames.ClassJoin);
+        game.Step(LearningSession.Frame);
+        Assert.Equal("This computer belongs to no class.", game.Text("ClassState"));
+
+        // Without the password file nothing is copied; with it, both files land in the data folder.
+        Assert.True(game.Type("ClassPlace", school.Path));
+        Assert.True(game.Click("ClassJoinButton"));
+        Assert.StartsWith("Not joined:", game.Text("ClassMessage"), StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(session.Folder, ClassFile.FileName)));
+        File.WriteAllText(school.File(ClassFile.PasswordFileName), "pc-secret\n");
+        Assert.True(game.Click("ClassJoinButton"));
+        Assert.Contains("the class 4B", game.Text("ClassMessage"), StringComparison.Ordinal);
+        var joined = ClassFileLocations.Read(Path.Combine(session.Folder, ClassFile.FileName), out var error);
+        Assert.True(joined is not null, error);
+        Assert.Equal(("4B", "pc-secret"), (joined.Class, joined.ReadPassword(out _)));
+    }
+
     [ClassServerFact]
     public async Task APupilWhoSignsInPlaysWithTheirOwnStoreAndTheirAnswersReachTheServer()
     {

@@ -11,7 +11,7 @@ namespace MathQuiz.Tests.Classroom;
 /// CA made here, run as the unprivileged user 65534 when the tests run as root. One server serves the whole run
 /// and is stopped when the test process ends.
 /// </summary>
-public sealed class PostgresServer
+public sealed class PostgresServer : IDisposable
 {
     public const string AdminUser = "school_admin";
     private const string Nobody = "65534";
@@ -24,6 +24,7 @@ public sealed class PostgresServer
     private PostgresServer()
     {
         bin = FindBin()!;
+        RemoveStoppedLeftovers();
         Folder = Path.Combine(Path.GetTempPath(), "mathquiz-pg-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(Folder);
         AdminPassword = Convert.ToHexString(Guid.NewGuid().ToByteArray());
@@ -50,11 +51,15 @@ public sealed class PostgresServer
             """);
         Port = FreePort();
         Start();
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop(deleteFolder: true);
+        // The test host gives its exit little time, so the server is stopped at once and its folder removed.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop(deleteFolder: true, mode: "immediate");
     }
 
     /// <summary>The shared server, started on first use.</summary>
     public static PostgresServer Instance => Shared.Value;
+
+    /// <summary>A server of its own, for a test that stops or restarts it while the others go on with theirs.</summary>
+    public static PostgresServer StartOwn() => new();
 
     /// <summary>Why no server can be started here, or null.</summary>
     public static string? WhyNot => Missing.Value;
@@ -90,11 +95,11 @@ public sealed class PostgresServer
     /// <summary>Stops the server at once, as a power cut or a crash would (immediate mode).</summary>
     public void Kill() => RunAsServer(Path.Combine(bin, "pg_ctl"), "-D", DataFolder, "-m", "immediate", "-w", "stop");
 
-    public void Stop(bool deleteFolder = false)
+    public void Stop(bool deleteFolder = false, string mode = "fast")
     {
         try
         {
-            RunAsServer(Path.Combine(bin, "pg_ctl"), "-D", DataFolder, "-m", "fast", "-w", "stop");
+            RunAsServer(Path.Combine(bin, "pg_ctl"), "-D", DataFolder, "-m", mode, "-w", "stop");
         }
         catch (InvalidOperationException)
         {
@@ -113,6 +118,30 @@ public sealed class PostgresServer
             }
         }
     }
+
+    // A run that ended before its clean-up leaves a stopped server's folder: no postmaster.pid, and untouched for
+    // a while, so a run on the same machine that is making its own just now keeps it.
+    private static void RemoveStoppedLeftovers()
+    {
+        var before = DateTime.UtcNow - TimeSpan.FromMinutes(15);
+        foreach (var old in Directory.EnumerateDirectories(Path.GetTempPath(), "mathquiz-pg-*"))
+        {
+            if (!File.Exists(Path.Combine(old, "data", "postmaster.pid")) && Directory.GetLastWriteTimeUtc(old) < before
+                && (!Directory.Exists(Path.Combine(old, "data")) || Directory.GetLastWriteTimeUtc(Path.Combine(old, "data")) < before))
+            {
+                try
+                {
+                    Directory.Delete(old, recursive: true);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // Another run's, still being made or taken away.
+                }
+            }
+        }
+    }
+
+    public void Dispose() => Stop(deleteFolder: true, mode: "immediate");
 
     private static string? FindBin()
     {
@@ -174,7 +203,15 @@ public sealed class PostgresServer
 
     private static void Run(string program, params string[] arguments)
     {
-        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // The unprivileged user may not be allowed into the folder the tests run from, so every tool starts in the
+        // temporary folder, which everyone may enter.
+        var start = new ProcessStartInfo(program)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = Path.GetTempPath(),
+        };
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);

@@ -4,9 +4,7 @@ using Npgsql;
 namespace MathQuiz.Tests.Classroom;
 
 /// <summary>The server stops or restarts under a computer's feet: nothing is lost, nothing counts twice, pupils still sign in.</summary>
-// One server serves every class-server test, and a test restarts it: they take turns with the serial tests.
-[Collection("ClassWideFields")]
-public sealed class ServerAwayTests(TwoClasses classes) : IClassFixture<TwoClasses>
+public sealed class ServerAwayTests(TwoClassesOnTheirOwnServer classes) : IClassFixture<TwoClassesOnTheirOwnServer>
 {
     private static readonly DateTimeOffset Lesson = new(2026, 4, 1, 10, 0, 0, TimeSpan.Zero);
 

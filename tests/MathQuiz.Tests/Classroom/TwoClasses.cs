@@ -6,16 +6,22 @@ using Npgsql;
 namespace MathQuiz.Tests.Classroom;
 
 /// <summary>A database of its own on the shared server with two classes, a few pupils each and one computer each.</summary>
-public sealed class TwoClasses : IDisposable
+public class TwoClasses : IDisposable
 {
     public TwoClasses()
+        : this(ownServer: false)
+    {
+    }
+
+    protected TwoClasses(bool ownServer)
     {
         if (PostgresServer.WhyNot is not null)
         {
             return;
         }
 
-        Server = PostgresServer.Instance;
+        OwnServer = ownServer;
+        Server = ownServer ? PostgresServer.StartOwn() : PostgresServer.Instance;
         Admin = Server.NewDatabase(out var database);
         Database = database;
         Admin.Init();
@@ -60,7 +66,25 @@ public sealed class TwoClasses : IDisposable
     public NpgsqlDataSource AdminSource() =>
         ClassConnection.Create("127.0.0.1", Server.Port, Database, PostgresServer.AdminUser, Server.AdminPassword, new TlsSettings("disable"));
 
-    public void Dispose() => Admin?.Dispose();
+    private bool OwnServer { get; }
+
+    public void Dispose()
+    {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            Admin?.Dispose();
+            if (OwnServer)
+            {
+                Server?.Dispose();
+            }
+        }
+    }
 
     private static Dictionary<string, long> Pupils(NpgsqlDataSource db, long classId)
     {

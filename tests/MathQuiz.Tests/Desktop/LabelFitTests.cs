@@ -1,10 +1,7 @@
 using MathQuiz.Desktop.Fonts;
-using MathQuiz.Game.Access;
 using MathQuiz.Game.Languages;
-using MathQuiz.Game.Progress;
 using MathQuiz.Platform.Ui;
 using MathQuiz.Platform.Widgets;
-using MathQuiz.Tests.Game.Menus;
 
 namespace MathQuiz.Tests.Desktop;
 
@@ -21,28 +18,12 @@ public class LabelFitTests
         // The widths come from the font files themselves, as the window lays text out, without opening one.
         var codepoints = new CodepointSet();
         using var fonts = new FontLibrary(FontsTheoryAttribute.Fonts, codepoints);
-        using var menu = new MenuGame(language: language).Start();
-        AccessSettings.Set(menu.Store, StoreKeys.LargeText, largeText);
-        AccessSettings.Set(menu.Store, StoreKeys.HighContrast, highContrast);
-        var overflowing = new List<string>();
-        var checkedLabels = 0;
-
-        menu.VisitEveryScreen(where =>
-        {
-            var frames = SceneFrames.Walk(menu.Game.Engine);
-            var labels = frames.Where(f => f.Node.GetComponent<Label>() is { ShownText.Length: > 0 }).ToList();
-            labels.ForEach(f => codepoints.AddText(ColorMarkup.Strip(f.Node.GetComponent<Label>()!.ShownText)));
-            foreach (var frame in labels)
-            {
-                var label = frame.Node.GetComponent<Label>()!;
-                var laid = TextLayout.Layout(label.ShownText, label.Color, label.FontSize, frame.Box.Width, frame.Box.Height, fonts.Metrics, label.HorizontalAlign, label.VerticalAlign, label.Wrap, label.ShrinkToFit, label.SmallestSize);
-                checkedLabels++;
-                if (laid.Overflows(frame.Box.Width, frame.Box.Height))
-                {
-                    overflowing.Add($"{where}/{frame.Node.Name}: \"{label.ShownText}\" is {laid.Width:0}x{laid.Height:0} in {frame.Box.Width:0}x{frame.Box.Height:0}");
-                }
-            }
-        });
+        var labels = LaidOutLabels.OfEveryScreen(fonts, codepoints, language, largeText, highContrast);
+        var checkedLabels = labels.Count;
+        var overflowing = labels
+            .Where(l => l.Laid.Overflows(l.Frame.Box.Width, l.Frame.Box.Height))
+            .Select(l => $"{l.Where}/{l.Frame.Node.Name}: \"{l.Label.ShownText}\" is {l.Laid.Width:0}x{l.Laid.Height:0} in {l.Frame.Box.Width:0}x{l.Frame.Box.Height:0}")
+            .ToList();
 
         Assert.True(overflowing.Count == 0, string.Join("\n", overflowing));
         Assert.True(checkedLabels > 200, $"only {checkedLabels} labels were measured");

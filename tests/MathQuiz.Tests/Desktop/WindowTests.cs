@@ -75,6 +75,7 @@ public class WindowTests
             ["division-quiz"] = "Bolme",
             ["result"] = "Popup",
             ["mistakes-review"] = "Popup",
+            ["worked-method"] = "Popup",
             ["game-over"] = "Toplam",
             ["interstitial"] = "AdditionLevels",
         };

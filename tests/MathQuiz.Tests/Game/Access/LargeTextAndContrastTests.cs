@@ -4,6 +4,7 @@ using MathQuiz.Game.Languages;
 using MathQuiz.Game.Progress;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Scenes;
+using MathQuiz.Platform.Ui;
 using MathQuiz.Platform.Widgets;
 using MathQuiz.Tests.Game.Menus;
 
@@ -12,7 +13,7 @@ namespace MathQuiz.Tests.Game.Access;
 [Collection("ClassWideFields")]
 public class LargeTextAndContrastTests
 {
-    private const float AccessLookGrowth = 1.2f;
+    private const float AccessLookGrowth = 1.4f;
 
     [Theory]
     [InlineData(GameLanguage.English)]
@@ -67,14 +68,64 @@ public class LargeTextAndContrastTests
             var buttons = menu.Game.Engine.AllObjects().Select(o => o.GetComponent<Button>()).OfType<Button>().ToList();
             Assert.All(buttons, b => Assert.True(Contrast.Ratio(b.Face, AccessLook.BackdropOf(b.Owner.Parent!)) >= 3, $"{b.Owner.Name} melts into its ground"));
             Assert.Contains(buttons, b => b.Face == Contrast.Ink);
-            return menu.Game.Engine.AllObjects()
-                .Where(o => o.ActiveInHierarchy && o.GetComponent<Label>() is { ShownText.Length: > 0 })
-                .Select(o => (o, Ratio: Contrast.Ratio(o.GetComponent<Label>()!.Color, AccessLook.BackdropOf(o))))
-                .Where(t => t.Ratio < 7)
-                .Select(t => $"{t.o.Name}: {t.Ratio:0.0}");
+            return DrawnContrast.Faint(menu.Game.Engine);
         });
 
         Assert.Empty(faint);
+    }
+
+    [Theory]
+    [InlineData(GameLanguage.English)]
+    [InlineData(GameLanguage.Turkish)]
+    public void WithHighContrastEveryAdvertisementAndEveryLockedLevelReadsAtSevenToOne(GameLanguage language)
+    {
+        using var menu = new MenuGame(language: language).Start();
+        AccessSettings.Set(menu.Store, StoreKeys.HighContrast, true);
+        var faint = new List<string>();
+        void Look(string where) => faint.AddRange(DrawnContrast.Faint(menu.Game.Engine).Select(f => $"{where}: {f}"));
+
+        // A fresh child: every level but the first is locked and greyed, under a banner.
+        menu.Open(SceneNames.AdditionLevels);
+        menu.Game.Run(1);
+        Assert.False(menu.Component<Button>("Level2").Interactable);
+        Assert.True(menu.Game.IsShown("AdBannerBody"));
+        Look("level select");
+
+        // Back from a level: the interstitial, while its close button counts down and once it has woken.
+        MathQuiz.Game.Quiz.PopupScript.reklamGoster = true;
+        menu.Open(SceneNames.AdditionLevels);
+        menu.Game.Run(1);
+        Assert.False(menu.Component<Button>(MathQuiz.Game.Ads.AdOverlayView.CloseName).Interactable);
+        Look("interstitial counting down");
+        menu.Game.Run(2);
+        Assert.True(menu.Component<Button>(MathQuiz.Game.Ads.AdOverlayView.CloseName).Interactable);
+        Look("interstitial to close");
+
+        menu.Open(SceneNames.MainMenu);
+        menu.Click("CoinsButton");
+        menu.Game.Run(1);
+        menu.Click("CoinsWatch");
+        menu.Game.Run(1);
+        Assert.False(menu.Component<Button>(MathQuiz.Game.Ads.AdOverlayView.CloseName).Interactable);
+        Look("rewarded counting down");
+        menu.Game.Run(5);
+        Look("rewarded to close");
+
+        Assert.Empty(faint);
+    }
+
+    [Fact]
+    public void WithoutHighContrastAGreyedButtonStillLooksSwitchedOff()
+    {
+        using var menu = new MenuGame().Start().Open(SceneNames.AdditionLevels);
+        menu.Game.Step(0.02f);
+
+        var frames = SceneFrames.Walk(menu.Game.Engine);
+        var locked = frames.Single(f => f.Node.Name == "Level2");
+        var open = frames.Single(f => f.Node.Name == "Level1");
+
+        Assert.True(locked.Paint.A < 1 && locked.Paint.Grey > 0.5f, "a locked level is not greyed");
+        Assert.Equal(Paint.None, open.Paint);
     }
 
     [Theory]

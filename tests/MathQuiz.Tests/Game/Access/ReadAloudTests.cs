@@ -93,7 +93,7 @@ public class ReadAloudTests
         var speech = new ScriptedSpeech();
         using var menu = new MenuGame(speech: speech, language: GameLanguage.Turkish).Start().Open(SceneNames.Setting);
         menu.Game.Step(0.1f);
-        Assert.Equal(("Sesli oku", "Kapalı"), (menu.Game.Text("ReadAloudToggle"), menu.Game.Text("StateBadge")));
+        Assert.Equal(("Sesli okuma", "Kapalı"), (menu.Game.Text("ReadAloudToggle"), menu.Game.Text("StateBadge")));
 
         menu.Click("ReadAloudToggle");
         menu.Game.Step(0.1f);

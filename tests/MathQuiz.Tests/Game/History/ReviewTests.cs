@@ -1,3 +1,4 @@
+using MathQuiz.Game.Methods;
 using MathQuiz.Game.Parents;
 using MathQuiz.Game.Review;
 using MathQuiz.Game.Scenes;
@@ -43,6 +44,17 @@ public sealed class ReviewTests
         Assert.Null(game.Text("MistakeWrong2_2"));
         Assert.Equal(o2[c2], game.Text("MistakeRight2"));
         Assert.Null(game.Text("MistakeQuestion3"));
+
+        // Each miss shows how it is worked out: a number line for a sum, the right answer at its end; Esc closes only that.
+        Assert.True(game.Click(MistakesReview.ShowHowName + "1"));
+        var sum = q1.Replace(" = ?", string.Empty, StringComparison.Ordinal);
+        Assert.StartsWith(sum + ": ", game.Text(MethodPanel.WordsName), StringComparison.Ordinal);
+        Assert.EndsWith("= " + o1[c1], game.Text(MethodPanel.WordsName), StringComparison.Ordinal);
+        Assert.Equal(MethodPicture.NumberLine, game.Engine.FindActive(MethodPanel.PanelName)!.GetComponent<MethodPanel>()!.Method!.Picture);
+        game.Step(LearningSession.Frame);
+        Assert.True(game.PressKey(MathQuiz.Platform.Ui.Key.Escape));
+        Assert.False(game.IsShown(MethodPanel.PanelName));
+        Assert.True(game.IsShown(MistakesReview.OverlayName));
 
         // The game over still leads to the intro, and the intro waits while the review is open.
         game.Run(1.1f);

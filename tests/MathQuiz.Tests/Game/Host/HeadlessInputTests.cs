@@ -38,6 +38,7 @@ public class HeadlessInputTests
         { SceneNames.Practice, SceneNames.AdditionLevels },
         { SceneNames.TimesCheck, SceneNames.MainMenu },
         { SceneNames.PicturePassword, SceneNames.WhoIsPlaying },
+        { SceneNames.ClassJoin, SceneNames.Setting },
         { SceneNames.TeacherSignIn, SceneNames.Setting },
         { SceneNames.ClassView, SceneNames.TeacherSignIn },
     };

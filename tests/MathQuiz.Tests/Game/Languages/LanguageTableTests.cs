@@ -33,8 +33,8 @@ public class LanguageTableTests
         var english = TextTable.English;
         var turkish = TextTable.For(GameLanguage.Turkish);
 
-        // Beyond the game's name for itself, a line the same in both is a line nobody translated.
-        var untranslated = Keys.Where(k => english.Get(new TextKey(k)) == turkish.Get(new TextKey(k))).ToList();
+        // A line the same in both is a line nobody translated, unless it has no word in it ("{0} + {1} = {2}").
+        var untranslated = Keys.Where(k => english.Get(new TextKey(k)) == turkish.Get(new TextKey(k)) && english.Get(new TextKey(k)).Any(char.IsLetter)).ToList();
         Assert.Empty(untranslated);
         Assert.All(Keys, k => Assert.Equal(Places(english.Get(new TextKey(k))), Places(turkish.Get(new TextKey(k)))));
     }

@@ -12,13 +12,13 @@ public class TurkishScreenTests
 {
     public static TheoryData<string, LabelMeaning?, string> KeptInEnglish => new()
     {
-        { "Smallest Result ?", TextMeanings.Of(TextKeys.QuizSmallest), "En Küçük Sonuç ?" },
-        { "Biggest Result ?", TextMeanings.Of(TextKeys.QuizBiggest), "En Büyük Sonuç ?" },
+        { "Smallest Result ?", TextMeanings.Of(TextKeys.QuizSmallest), "En küçük sonuç hangisi?" },
+        { "Biggest Result ?", TextMeanings.Of(TextKeys.QuizBiggest), "En büyük sonuç hangisi?" },
         { "Question: 3/15\n Point: -5", TextMeanings.Of(TextKeys.QuizHeader, 3, -5), "Soru: 3/15\nPuan: -5" },
         { "Question: 3/15\nPoint: -5", TextMeanings.Of(TextKeys.QuizHeader, 3, -5) with { Written = "Question: 3/15\nPoint: -5" }, "Soru: 3/15\nPuan: -5" },
         { "GAME OVER", TextMeanings.Of(TextKeys.QuizGameOver), "OYUN BİTTİ" },
-        { "Biggest Result ? -> 12 x 3", TextMeanings.Of(TextKeys.QuizBiggest), "En Büyük Sonuç ? -> 12 x 3" },
-        { "Bigg", TextMeanings.Of(TextKeys.QuizBiggest), "En B" },
+        { "Biggest Result ? -> 12 x 3", TextMeanings.Of(TextKeys.QuizBiggest), "En büyük sonuç hangisi? -> 12 x 3" },
+        { "Bigg", TextMeanings.Of(TextKeys.QuizBiggest), "En büy" },
         { "? + 4 = 9", null, "? + 4 = 9" },
         { "3 + 4 = ? -> 7", null, "3 + 4 = ? -> 7" },
         { "Well done!", TextMeanings.Of(TextKeys.ResultRated), "Aferin!" },
@@ -52,7 +52,7 @@ public class TurkishScreenTests
 
         var question = turkish.Label("soruText");
         var header = turkish.Label("HeaderShown");
-        Assert.Equal(("Smallest Result ?", "En Küçük Sonuç ?"), (question.Text, question.ShownText));
+        Assert.Equal(("Smallest Result ?", "En küçük sonuç hangisi?"), (question.Text, question.ShownText));
         Assert.Equal(("Question: 1/15\n Point: 100", "Question: 1/15\nPoint: 100", "Soru: 1/15\nPuan: 100"), (turkish.Label("ustYazi").Text, header.Text, header.ShownText));
 
         var banner = turkish.Label("basarisizYazi");
@@ -92,9 +92,9 @@ public class TurkishScreenTests
         Assert.Contains("Müzik sesi", seen);
 
         // The family's screens in the states the walk leaves them in.
-        Assert.Contains("Önce 3. bölümü kazan", seen);
+        Assert.Contains("Önce 3. seviyeyi geç", seen);
         Assert.Contains("Şifre 4 rakamdır.", seen);
-        Assert.Contains("Henüz kaçan yok.", seen);
+        Assert.Contains("Henüz yanlış yok.", seen);
         Assert.Contains("Oyundan çıkılsın mı?", seen);
         Assert.Contains("Biraz mola", seen);
         Assert.Contains("15 altın kazan: 5 alıştırma sorusu cevapla", seen);
@@ -111,6 +111,7 @@ public class TurkishScreenTests
         Assert.True(game.Game.Click("LanguageButton"));
         game.Game.Step(0.1f);
         Assert.Equal(("Ayarlar", "Dil: Türkçe", "tr"), (game.Game.Text("Title"), game.Game.Text("LanguageButton"), game.Game.Store.GetString("language")));
+        Assert.Equal("Reklamlar:\naçık", game.Game.Text("AdsButton"));
 
         Assert.True(game.Game.Click("HelpButton"));
         var help = Assert.Single(game.Browser.Opened);
@@ -118,7 +119,7 @@ public class TurkishScreenTests
 
         Assert.True(game.Game.Click("LanguageButton"));
         game.Game.Step(0.1f);
-        Assert.Equal(("Settings", "en"), (game.Game.Text("Title"), game.Game.Store.GetString("language")));
+        Assert.Equal(("Settings", "Advertisements:\non", "en"), (game.Game.Text("Title"), game.Game.Text("AdsButton"), game.Game.Store.GetString("language")));
     }
 
     [Fact]
@@ -135,13 +136,13 @@ public class TurkishScreenTests
         session.AnswerWrong();
         Assert.True(game.Click(MathQuiz.Game.Review.ReviewLayout.ButtonName));
 
-        Assert.Equal(("Smallest Result ?", "En Küçük Sonuç ?"), Shown(game, "MistakeQuestion1"));
-        Assert.Equal("Çözümü: En Küçük Sonuç ? -> " + right, Shown(game, "MistakeSolution1").Shown);
+        Assert.Equal(("Smallest Result ?", "En küçük sonuç hangisi?"), Shown(game, "MistakeQuestion1"));
+        Assert.Equal("Çözüm: En küçük sonuç hangisi? -> " + right, Shown(game, "MistakeSolution1").Shown);
 
         Assert.True(game.Click("ReviewClose"));
         var practice = MathQuiz.Tests.Game.Practice.PracticeTests.OpenPractice(session);
         Assert.Equal("Smallest Result ?", practice.Current!.Question);
-        Assert.Equal(("Smallest Result ?", "En Küçük Sonuç ?"), Shown(game, "practiceQuestion"));
+        Assert.Equal(("Smallest Result ?", "En küçük sonuç hangisi?"), Shown(game, "practiceQuestion"));
     }
 
     private static (string Text, string Shown) Shown(MathQuiz.Game.Host.MathQuizGame game, string name)

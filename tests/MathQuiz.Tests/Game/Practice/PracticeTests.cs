@@ -1,4 +1,5 @@
 using MathQuiz.Game.History;
+using MathQuiz.Game.Methods;
 using MathQuiz.Game.Operations;
 using MathQuiz.Game.Practice;
 using MathQuiz.Game.Scenes;
@@ -193,11 +194,18 @@ public sealed class PracticeTests
         Assert.Equal("AnswerRight", game.SpriteOf(Buttons[asked.Correct]));
         Assert.Equal("Not this time. It is 7.", game.Text("practiceMessage"));
         Assert.False(game.IsInteractable(Buttons[asked.Correct]));
+
+        // The miss can be worked out: its method over the screen, in words and on a number line.
+        Assert.True(game.Click(ShowHowOffer.ButtonName));
+        Assert.Equal("3 + 4: 4 + 3 = 7", game.Text(MethodPanel.WordsName));
+        Assert.True(game.Click(MethodPanel.CloseName));
+        Assert.False(game.IsShown(MethodPanel.PanelName));
         game.Run(30f);
         Assert.Same(asked, script.Current);
         Assert.True(game.Click(PracticeScene.NextName));
         Assert.Equal("Question 2 of 15", game.Text("practiceHeader"));
         Assert.False(game.IsShown(PracticeScene.NextName));
+        Assert.False(game.IsShown(ShowHowOffer.ButtonName));
     }
 
     internal static PracticeScript OpenPractice(LearningSession session)

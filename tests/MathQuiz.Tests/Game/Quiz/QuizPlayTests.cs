@@ -239,7 +239,6 @@ public abstract class QuizPlayTests
         Assert.InRange(seconds, 88.9f, 89.1f);
         Assert.InRange(session.Store.GetFloat(StoreKeys.KalanZaman), 0f, 0.999f);
         Assert.Equal("0", game.Text("timerText"));
-        game.Step(QuizSession.Frame);
         Assert.True(game.IsShown("GameOverBanner"));
 
         game.Run(0.95f);

@@ -22,6 +22,17 @@ public class TextLayoutTests
         Assert.Equal(lines, Lay(text).Lines);
     }
 
+    [Theory]
+    [InlineData("abcdefghijklmn", false, true, 20f)]
+    [InlineData("one two three", false, false, 20f)]
+    [InlineData("abcdefghijklmn", true, false, 14f)]
+    public void AWordCutInTwoCountsAsRunningOutOfTheBoxAndShrinkingAvoidsIt(string text, bool shrink, bool cut, float size)
+    {
+        var laid = TextLayout.Layout(text, ColorRgba.Black, 20, 100, 200, Metrics, shrinkToFit: shrink, smallest: 10);
+
+        Assert.Equal((cut, cut, size), (laid.CutsAWord, laid.Overflows(100, 200), laid.Size));
+    }
+
     [Fact]
     public void WithoutWrappingALineRunsPastTheBox()
     {
