@@ -6,7 +6,7 @@ namespace MathQuiz.Benchmarks;
 
 /// <summary>
 /// What the writer does once at start, on its own thread, before practice can draw: open a history.db of
-/// 100,000 answers, check it, and read every answer into the fact book.
+/// 100,000 answers, check it, and read its facts (a row a fact) into the fact book.
 /// </summary>
 [MemoryDiagnoser]
 public class HistoryLoadBenchmarks
@@ -41,7 +41,7 @@ public class HistoryLoadBenchmarks
             });
         }
 
-        using var database = HistoryDatabase.Open(folder, log, TimeProvider.System);
+        using var database = HistoryDatabase.Open(folder, log, TimeProvider.System, out _)!;
         database.Insert(answers);
     }
 
@@ -49,10 +49,10 @@ public class HistoryLoadBenchmarks
     public void Cleanup() => Directory.Delete(folder, recursive: true);
 
     [Benchmark]
-    public int OpenAndRead100kAnswers()
+    public int OpenAndReadTheFacts()
     {
         using var log = new DebugLog();
-        using var database = HistoryDatabase.Open(folder, log, TimeProvider.System);
+        using var database = HistoryDatabase.Open(folder, log, TimeProvider.System, out _)!;
         return GameHistory.LoadBook(database, log).Count;
     }
 }

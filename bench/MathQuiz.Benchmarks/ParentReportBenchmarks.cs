@@ -83,11 +83,10 @@ public class ParentReportBenchmarks : IDisposable
     }
 
     [Benchmark]
-    public int Read() => new SqliteAnswerHistoryReader(Path.Combine(folder, SqliteAnswerHistoryReader.FileName), log).ReadAll().Count;
+    public ParentReport Figures() => Reader().Report(DateOnly.FromDateTime(Today.Date), TimeZoneInfo.Utc);
 
     [Benchmark]
-    public ParentReport Figures() => ParentReport.From(rows, DateOnly.FromDateTime(Today.Date), TimeZoneInfo.Utc);
+    public int Spreadsheet() => Reader().WriteCsv(Stream.Null, "Ada", TimeZoneInfo.Utc);
 
-    [Benchmark]
-    public string Spreadsheet() => AnswerCsv.Write(rows, "Ada", TimeZoneInfo.Utc);
+    private SqliteAnswerHistoryReader Reader() => new(Path.Combine(folder, SqliteAnswerHistoryReader.FileName), log);
 }

@@ -10,7 +10,11 @@ namespace MathQuiz.MemorySimulation;
 /// </summary>
 internal sealed class ActRMemory(double beta)
 {
-    // The published fit: decay scale c, decay intercept a, threshold τ, noise s, and h for time between sessions.
+    // The 2005 fit: decay scale c, decay intercept a, threshold τ, noise s, and h for time between sessions. The
+    // equations' form was checked against a published summary of the model (Pavlik & Anderson 2005 and 2008, as
+    // described in a thesis chapter reviewing spacing models: m = β + ln Σ t^−d, d = c·e^m + a, p = 1/(1 + e^((τ−m)/s)),
+    // h turning time between sessions into the model's time); the values could not be checked against the paper's
+    // own table here, and are the ones commonly quoted for it.
     public const double C = 0.217;
     public const double A = 0.177;
     public const double Tau = -0.704;

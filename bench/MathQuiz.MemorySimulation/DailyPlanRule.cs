@@ -11,7 +11,7 @@ internal sealed class DailyPlanRule(IReadOnlyList<CatalogFact> facts) : IPractic
     public string Name => "(c) the day's practice";
 
     public List<FactKey> Today(DateTimeOffset now, int count) =>
-        [.. DailyPlan.Choose(book.Facts, [facts], now, count).Select(p => p.Key)];
+        [.. DailyPlan.Choose(book.Facts, [facts], now, count, forgetting: book.Forgetting.Best).Select(p => p.Key)];
 
     public void Saw(AnswerRecord answer) => book.Apply(answer);
 }

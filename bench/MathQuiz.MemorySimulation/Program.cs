@@ -5,7 +5,8 @@ using MathQuiz.MemorySimulation;
 // Simulated children practise once a day; how many questions until 90 % of the ×2–×10 facts are known by heart?
 var children = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 100;
 var ease = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 0.5;
-const int Days = 60;
+// The goal is judged over 60 days; a third argument gives a longer horizon, where fewer children hit the cap.
+var days = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 60;
 const int PerDay = DailyPlan.Questions;
 const double Goal = 0.9;
 var facts = FactCatalog.Tables(2, 10, 10);
@@ -33,7 +34,7 @@ foreach (var make in rules)
         (rule as OracleRule)?.Watch(child);
         name = rule.Name;
         var done = false;
-        for (var day = 0; day < Days && !done; day++)
+        for (var day = 0; day < days && !done; day++)
         {
             if (child.MasteredShare >= Goal)
             {
@@ -59,7 +60,7 @@ foreach (var make in rules)
     results.Add((name, questions, reached, known));
 }
 
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{children} simulated children (mean β {ease}), {facts.Count} facts (×2 to ×10, times 1 to 10), {PerDay} questions a day for up to {Days} days."));
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{children} simulated children (mean β {ease}), {facts.Count} facts (×2 to ×10, times 1 to 10), {PerDay} questions a day for up to {days} days."));
 Console.WriteLine("Questions until 90 % of the facts are recalled with at least 90 % chance (a child who never got there counts all the questions asked):");
 Console.WriteLine();
 Console.WriteLine($"{"rule",-44} {"mean",7} {"sd",6} {"p10",6} {"p25",6} {"median",7} {"p75",6} {"p90",6} {"reached",8} {"known at the end",18}");

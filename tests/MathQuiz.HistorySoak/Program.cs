@@ -7,7 +7,8 @@ namespace MathQuiz.HistorySoak;
 
 /// <summary>
 /// Plays the addition quiz headless, answering right a few dozen times a second, and prints the number of
-/// answers given after each one, so a test can kill it at any moment and check what history.db holds.
+/// answers given after each one, so a test can kill it at any moment and check what history.db holds. With a
+/// second argument N it gives N answers, prints whether the history wrote them all, and ends.
 /// </summary>
 internal static class Program
 {
@@ -33,6 +34,12 @@ internal static class Program
             }
 
             answers++;
+            if (args.Length > 1 && answers == int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture))
+            {
+                Console.Out.WriteLine(game.History.Flush());
+                return 0;
+            }
+
             Console.Out.WriteLine(answers);
             Console.Out.Flush();
             game.Run(0.6f);

@@ -9,6 +9,15 @@ public sealed class Fact
         Latest = first;
     }
 
+    /// <summary>A fact as the file keeps it, its miss order given by the row of its last miss.</summary>
+    internal Fact(AnswerRecord latest, int misses, long lastMiss, int rightInARow)
+        : this(latest)
+    {
+        Misses = misses;
+        LastMiss = lastMiss;
+        RightInARow = rightInARow;
+    }
+
     public string Operation { get; }
 
     /// <summary>The last time the fact was asked: the question, its four options and the right one, to ask it again.</summary>

@@ -46,6 +46,19 @@ internal sealed class FactBook
 
     public bool HasAnswers(string operation) => byOperation.ContainsKey(operation);
 
+    /// <summary>A fact read from the file; misses from now on come after its last.</summary>
+    public void Add(Fact fact)
+    {
+        facts[Key(fact.Operation, fact.Latest.Question, fact.Latest.RightAnswer)] = fact;
+        if (!byOperation.TryGetValue(fact.Operation, out var list))
+        {
+            byOperation.Add(fact.Operation, list = []);
+        }
+
+        list.Add(fact);
+        misses = Math.Max(misses, fact.LastMiss);
+    }
+
     /// <summary>The fact of that operation, question and right answer, or null when it was never asked.</summary>
     public Fact? Find(string operation, string question, string answer) => facts.GetValueOrDefault(Key(operation, question, answer));
 

@@ -5,14 +5,19 @@ using MathQuiz.Platform.Services;
 namespace MathQuiz.Game.History;
 
 /// <summary>
-/// The answer history. The main thread only queues answers; a background writer opens history.db, reads what
-/// it holds into the fact book, and writes queued answers in one transaction a few times a second, so a frame
-/// never touches the disk and a crash loses at most the last quarter second or so.
+/// The answer history. The main thread only queues answers; a background writer opens history.db, reads its
+/// facts (one row a fact, never every answer) into the fact book, and writes queued answers in one transaction a
+/// few times a second, so a frame never touches the disk and a crash loses at most the last quarter second or so.
+/// While the file cannot be used (another program holds it, the disk is full) the answers wait in memory and the
+/// writer tries again; only a file SQLite calls damaged is set aside.
 /// </summary>
 public sealed class GameHistory : IDisposable
 {
     /// <summary>The longest a queued answer waits for the writer.</summary>
     public static readonly TimeSpan WriteInterval = TimeSpan.FromSeconds(0.25);
+
+    /// <summary>How long the writer waits before trying a file again that could not be used.</summary>
+    public static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(1);
 
     private static readonly TimeSpan FlushPatience = TimeSpan.FromSeconds(10);
 
@@ -29,6 +34,7 @@ public sealed class GameHistory : IDisposable
     private MemoryBook memory;
     private readonly List<TimesCheckResult> checksPending = [];
     private HistoryDatabase? database;
+    private string? unavailable;
     private volatile bool loaded;
     private bool stopping;
     private long requested;
@@ -153,6 +159,19 @@ public sealed class GameHistory : IDisposable
         {
             Fold();
             return new SortedDictionary<DateOnly, int>(new Dictionary<DateOnly, int>(memory.Days));
+        }
+    }
+
+    /// <summary>How this child forgets, fitted from their answers (the model's defaults until they say otherwise).</summary>
+    public StabilityFit Forgetting
+    {
+        get
+        {
+            lock (gate)
+            {
+                Fold();
+                return memory.Forgetting.Best;
+            }
         }
     }
 
@@ -292,13 +311,22 @@ public sealed class GameHistory : IDisposable
         var earlierMemory = new MemoryBook(Clock.LocalTimeZone);
         if (HistoryDatabase.ExistsIn(directory!))
         {
-            database = HistoryDatabase.Open(directory!, log, Clock);
-            earlier = LoadBook(database, log);
-            earlierMemory = LoadMemory(database, log, Clock.LocalTimeZone);
+            // Practice waits while a file that is only in the way for now is waited out.
+            while (!TryOpen() && !Stopping())
+            {
+            }
+
+            if (database is not null)
+            {
+                earlier = LoadBook(database, log);
+                earlierMemory = LoadMemory(database, log, Clock.LocalTimeZone);
+            }
         }
 
         var batch = new List<AnswerRecord>(256);
         var checks = new List<TimesCheckResult>();
+        MemoryChanges? changes = null;
+        var retrying = false;
         lock (gate)
         {
             book = earlier;
@@ -310,27 +338,40 @@ public sealed class GameHistory : IDisposable
         {
             long target;
             bool last;
-            MemoryChanges? changes;
             lock (gate)
             {
-                if (!stopping && requested == written)
+                if (!stopping && (retrying || requested == written))
                 {
-                    Monitor.Wait(gate, WriteInterval);
+                    Monitor.Wait(gate, retrying ? RetryInterval : WriteInterval);
                 }
 
-                Fold();
-                (batch, unwritten) = (unwritten, batch);
-                checks.AddRange(checksPending);
-                checksPending.Clear();
-                changes = batch.Count > 0 ? memory.TakeChanges() : null;
+                // A batch that could not be written goes again, whole and first; newer answers wait behind it.
+                if (!retrying)
+                {
+                    Fold();
+                    (batch, unwritten) = (unwritten, batch);
+                    checks.AddRange(checksPending);
+                    checksPending.Clear();
+                    changes = batch.Count > 0 ? memory.TakeChanges() : null;
+                }
+
                 target = requested;
                 last = stopping;
             }
 
             if (batch.Count > 0 || checks.Count > 0)
             {
-                database ??= HistoryDatabase.Open(directory!, log, Clock);
-                WriteBatch(batch, changes, checks);
+                retrying = (database is null && !TryOpen()) || !TryInsert(batch, changes, checks);
+                if (retrying && !last)
+                {
+                    continue;
+                }
+
+                if (retrying)
+                {
+                    log.Write($"History: {batch.Count + unwritten.Count + pending.Count} answer(s) could not be written before the game closed ({unavailable}).");
+                }
+
                 batch.Clear();
                 checks.Clear();
             }
@@ -349,20 +390,94 @@ public sealed class GameHistory : IDisposable
         }
     }
 
-    /// <summary>The fact book of every answer in the file, read answer by answer.</summary>
+    // Waits a while for the file, unless the game is closing.
+    private bool Stopping()
+    {
+        lock (gate)
+        {
+            if (!stopping)
+            {
+                Monitor.Wait(gate, RetryInterval);
+            }
+
+            return stopping;
+        }
+    }
+
+    private bool TryOpen()
+    {
+        database = HistoryDatabase.Open(directory!, log, Clock, out var reason);
+        if (database is not null)
+        {
+            Available();
+            return true;
+        }
+
+        Unavailable(reason);
+        return false;
+    }
+
+    private bool TryInsert(List<AnswerRecord> batch, MemoryChanges? changes, List<TimesCheckResult> checks)
+    {
+        try
+        {
+            database!.Insert(batch, changes, checks);
+            Available();
+            return true;
+        }
+        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException)
+        {
+            // Damage sends the file aside on the next open, once this connection has let it go; anything else
+            // (a lock, a full disk) is waited out with the file kept open.
+            if (HistoryDatabase.IsDamage(e))
+            {
+                database!.Dispose();
+                database = null;
+                log.Write($"History: {HistoryDatabase.FileName} went bad while writing ({HistoryDatabase.Describe(e)}).");
+            }
+            else
+            {
+                Unavailable(HistoryDatabase.Describe(e));
+            }
+
+            return false;
+        }
+    }
+
+    private void Available()
+    {
+        if (unavailable is not null)
+        {
+            log.Write($"History: {HistoryDatabase.FileName} can be used again; the answers kept meanwhile are written.");
+            unavailable = null;
+        }
+    }
+
+    /// <summary>One log line when the file first cannot be used, not one every second.</summary>
+    private void Unavailable(string reason)
+    {
+        if (unavailable is null)
+        {
+            log.Write($"History: {HistoryDatabase.FileName} cannot be used just now ({reason}); answers are kept and written when it can be.");
+        }
+
+        unavailable = reason;
+    }
+
+    /// <summary>The fact book of every fact in the file, read a row a fact.</summary>
     internal static FactBook LoadBook(HistoryDatabase database, DebugLog log)
     {
         var loadedBook = new FactBook();
         try
         {
-            foreach (var answer in database.ReadAll())
+            foreach (var fact in database.ReadFacts())
             {
-                loadedBook.Apply(answer);
+                loadedBook.Add(fact);
             }
         }
         catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or FormatException or InvalidCastException)
         {
-            log.Write($"History: the answers in {HistoryDatabase.FileName} could not all be read ({e.Message}); practice goes on from those read.");
+            log.Write($"History: the facts in {HistoryDatabase.FileName} could not all be read ({e.Message}); practice goes on from those read.");
         }
 
         return loadedBook;
@@ -399,28 +514,5 @@ public sealed class GameHistory : IDisposable
         }
 
         return rebuilt;
-    }
-
-    private void WriteBatch(List<AnswerRecord> batch, MemoryChanges? changes, List<TimesCheckResult> checks)
-    {
-        try
-        {
-            database!.Insert(batch, changes, checks);
-        }
-        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException)
-        {
-            // The file went bad under us: set it aside, start again, and keep this batch.
-            log.Write($"History: writing to {HistoryDatabase.FileName} failed ({e.Message}).");
-            database!.Dispose();
-            database = HistoryDatabase.Open(directory!, log, Clock);
-            try
-            {
-                database.Insert(batch, changes, checks);
-            }
-            catch (Exception again) when (again is Microsoft.Data.Sqlite.SqliteException or IOException)
-            {
-                log.Write($"History: {batch.Count} answers could not be written ({again.Message}).");
-            }
-        }
     }
 }

@@ -225,6 +225,10 @@ public static class TextKeys
     public static readonly TextKey ParentsPractiseTitle = new("parents.practiseTitle");
     public static readonly TextKey ParentsMissed = new("parents.missed");
     public static readonly TextKey ParentsNothingMissed = new("parents.nothingMissed");
+    public static readonly TextKey ParentsShowingMissed = new("parents.showingMissed");
+    public static readonly TextKey ParentsCounted = new("parents.counted");
+    public static readonly TextKey ParentsAdding = new("parents.adding");
+    public static readonly TextKey ParentsPercent = new("parents.percent");
     public static readonly TextKey ParentsSaving = new("parents.saving");
     public static readonly TextKey ParentsSaved = new("parents.saved");
     public static readonly TextKey ParentsNotSaved = new("parents.notSaved");

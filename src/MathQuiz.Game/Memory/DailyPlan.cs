@@ -16,6 +16,7 @@ public static class DailyPlan
     /// <param name="newFrom">For each operation to bring new facts from, its catalog in teaching order.</param>
     /// <param name="askable">Whether a fact met before can be asked again; left empty, every one.</param>
     /// <param name="after">The fact asked just before, which must not open the round.</param>
+    /// <param name="forgetting">How this child forgets, as fitted from their answers; none for the model's defaults.</param>
     public static List<PlannedFact> Choose(
         IReadOnlyDictionary<FactKey, FactMemory> facts,
         IReadOnlyList<IReadOnlyList<CatalogFact>> newFrom,
@@ -23,10 +24,11 @@ public static class DailyPlan
         int count = Questions,
         int newFacts = NewFacts,
         Func<FactKey, bool>? askable = null,
-        FactKey? after = null)
+        FactKey? after = null,
+        StabilityFit? forgetting = null)
     {
         var met = facts.Values.Where(f => askable?.Invoke(f.Fact) ?? true)
-            .Select(f => (Memory: f, Recall: f.RecallAt(now)))
+            .Select(f => (Memory: f, Recall: f.RecallAt(now, forgetting)))
             .ToList();
         var plan = met.Where(f => f.Recall < FactMemory.TargetRecall)
             .OrderBy(f => f.Recall)
@@ -38,7 +40,7 @@ public static class DailyPlan
         var fresh = Unmet(facts, newFrom).GetEnumerator();
         var chosen = plan.Select(p => p.Key).ToHashSet();
         var rest = met.Where(f => !chosen.Contains(f.Memory.Fact))
-            .OrderBy(f => f.Memory.StageAt(now) == FactStage.Mastered)
+            .OrderBy(f => f.Memory.StageAt(now, forgetting) == FactStage.Mastered)
             .ThenBy(f => f.Recall)
             .ThenBy(f => f.Memory.Fact.Question, StringComparer.Ordinal)
             .Select(f => new PlannedFact(f.Memory.Fact, null, f.Recall))

@@ -22,6 +22,9 @@ public sealed class MemoryBook
 
     public FluencyTime Fluency { get; private set; } = new();
 
+    /// <summary>How fast this child forgets, fitted from their answers to facts met before.</summary>
+    public ForgettingFit Forgetting { get; private set; } = new();
+
     /// <summary>Every answer folded in so far, first tries or not; the history's row count when the book is whole.</summary>
     public long AnswersFolded { get; private set; }
 
@@ -53,6 +56,7 @@ public sealed class MemoryBook
         if (facts.TryGetValue(key, out var before))
         {
             var recall = before.RecallAt(now);
+            Forgetting.Observe((now - before.LastAnswer).TotalDays, before.Stability, grade == Grade.Good);
             var stability = grade == Grade.Again
                 // A miss never leaves a memory firmer than it was.
                 ? Math.Min(before.Stability, Fsrs.StabilityAfterLapse(before.Difficulty, before.Stability, recall))
@@ -92,16 +96,17 @@ public sealed class MemoryBook
             [.. changedFacts.Select(k => facts[k])],
             [.. changedDays.Select(d => (d, days[d]))],
             AnswersFolded,
-            [.. Fluency.Recent]);
+            [.. Fluency.Recent],
+            [.. Forgetting.LogLikelihood]);
         changedFacts.Clear();
         changedDays.Clear();
         return changes;
     }
 
-    /// <summary>A book as it was kept: its facts, days, answers folded and the recent right answers' seconds.</summary>
-    internal static MemoryBook Restore(TimeZoneInfo zone, IEnumerable<FactMemory> facts, IEnumerable<(DateOnly Day, int Answers)> days, long answersFolded, IEnumerable<float> recentSeconds)
+    /// <summary>A book as it was kept: its facts, days, answers folded, the recent right answers' seconds and the forgetting fit.</summary>
+    internal static MemoryBook Restore(TimeZoneInfo zone, IEnumerable<FactMemory> facts, IEnumerable<(DateOnly Day, int Answers)> days, long answersFolded, IEnumerable<float> recentSeconds, IReadOnlyList<double> forgetting)
     {
-        var book = new MemoryBook(zone) { AnswersFolded = answersFolded, Fluency = new FluencyTime(recentSeconds) };
+        var book = new MemoryBook(zone) { AnswersFolded = answersFolded, Fluency = new FluencyTime(recentSeconds), Forgetting = new ForgettingFit(forgetting) };
         foreach (var fact in facts)
         {
             book.facts[fact.Fact] = fact;

@@ -5,4 +5,5 @@ internal sealed record MemoryChanges(
     IReadOnlyList<FactMemory> Facts,
     IReadOnlyList<(DateOnly Day, int Answers)> Days,
     long AnswersFolded,
-    IReadOnlyList<float> RecentSeconds);
+    IReadOnlyList<float> RecentSeconds,
+    IReadOnlyList<double> Forgetting);

@@ -42,6 +42,9 @@ internal static class MemoryTable
         );
         """;
 
+    /// <summary>The child's forgetting fit: its log-likelihoods, space-separated; null in files made before it.</summary>
+    public const string AddForgetting = "ALTER TABLE memory_progress ADD COLUMN forgetting TEXT;";
+
     private const string SaveFact = """
         INSERT OR REPLACE INTO fact_memory (operation, question, answer, stability, difficulty, first_met, last_answer,
             answers, lapses, quick_in_a_row, mastered_at)
@@ -100,9 +103,10 @@ internal static class MemoryTable
         using (var command = connection.CreateCommand())
         {
             command.Transaction = transaction;
-            command.CommandText = "INSERT OR REPLACE INTO memory_progress (id, answers_folded, recent_seconds) VALUES (1, $folded, $recent)";
+            command.CommandText = "INSERT OR REPLACE INTO memory_progress (id, answers_folded, recent_seconds, forgetting) VALUES (1, $folded, $recent, $forgetting)";
             command.Parameters.AddWithValue("$folded", changes.AnswersFolded);
             command.Parameters.AddWithValue("$recent", JsonSerializer.Serialize(changes.RecentSeconds, HistoryJson.Default.IReadOnlyListSingle));
+            command.Parameters.AddWithValue("$forgetting", string.Join(' ', changes.Forgetting.Select(l => l.ToString("R", CultureInfo.InvariantCulture))));
             command.ExecuteNonQuery();
         }
     }
@@ -121,9 +125,10 @@ internal static class MemoryTable
     {
         long folded;
         float[] recent;
+        double[] forgetting;
         using (var command = connection.CreateCommand())
         {
-            command.CommandText = "SELECT answers_folded, recent_seconds FROM memory_progress WHERE id = 1";
+            command.CommandText = "SELECT answers_folded, recent_seconds, forgetting FROM memory_progress WHERE id = 1";
             using var reader = command.ExecuteReader();
             if (!reader.Read())
             {
@@ -132,9 +137,11 @@ internal static class MemoryTable
 
             folded = reader.GetInt64(0);
             recent = JsonSerializer.Deserialize(reader.GetString(1), HistoryJson.Default.SingleArray) ?? [];
+            forgetting = reader.IsDBNull(2) ? [] : ParseForgetting(reader.GetString(2));
         }
 
-        if (folded != answersKept)
+        // A book kept before the forgetting fit is rebuilt from the answers, which fits it.
+        if (folded != answersKept || (forgetting.Length != ForgettingFit.Cells && folded > 0))
         {
             return null;
         }
@@ -151,7 +158,7 @@ internal static class MemoryTable
             }
         }
 
-        return MemoryBook.Restore(zone, facts, days, folded, recent);
+        return MemoryBook.Restore(zone, facts, days, folded, recent, forgetting);
     }
 
     /// <summary>Every fact's kept memory.</summary>
@@ -180,6 +187,21 @@ internal static class MemoryTable
         }
 
         return facts;
+    }
+
+    private static double[] ParseForgetting(string text)
+    {
+        var parts = text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var values = new double[parts.Length];
+        for (var i = 0; i < parts.Length; i++)
+        {
+            if (!double.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out values[i]))
+            {
+                return [];
+            }
+        }
+
+        return values;
     }
 
     private static string Stamp(DateTimeOffset at) => at.UtcDateTime.ToString("O", CultureInfo.InvariantCulture);

@@ -7,11 +7,13 @@ namespace MathQuiz.Game.Parents;
 /// <param name="Question">The question's text as shown.</param>
 /// <param name="Operands">The numbers of the question, in the order the generator drew them.</param>
 /// <param name="Options">The four options A to D.</param>
-/// <param name="Chosen">The option pressed, 0 to 3.</param>
+/// <param name="Chosen">The option pressed, 0 to 3; -1 when the clock ran out first.</param>
 /// <param name="RightOption">The right option, 0 to 3.</param>
 /// <param name="Correct">Whether the option pressed was the right one.</param>
 /// <param name="Seconds">From the question appearing to the answer.</param>
 /// <param name="SolutionBought">Whether the worked solution was bought for this question.</param>
+/// <param name="Attempt">1 for the first answer to the question on screen, 2 after one miss on it, and so on.</param>
+/// <param name="Practice">Whether the question was asked in practice rather than in a level.</param>
 public sealed record AnswerRow(
     DateTimeOffset AnsweredAt,
     string Operation,
@@ -23,8 +25,13 @@ public sealed record AnswerRow(
     int RightOption,
     bool Correct,
     double Seconds,
-    bool SolutionBought)
+    bool SolutionBought,
+    int Attempt = 1,
+    bool Practice = false)
 {
+    /// <summary>The clock ran out with this question on screen: no option was chosen.</summary>
+    public bool TimedOut => Chosen < 0;
+
     /// <summary>The right option's text, or empty when the row names no option that exists.</summary>
     public string RightAnswer => RightOption >= 0 && RightOption < Options.Count ? Options[RightOption] : string.Empty;
 

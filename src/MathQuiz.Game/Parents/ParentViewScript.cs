@@ -34,13 +34,13 @@ public sealed class ParentViewScript : Component
     public Image? multiplicationGrid;
     public Image? divisionGrid;
     public Label[] practise = [];
+    public Label? totalsNote;
+    public Label? practiseShowing;
     public Label? saveMessage;
 
     private int loads;
 
     public Profile? Shown { get; private set; }
-
-    public IReadOnlyList<AnswerRow> Rows { get; private set; } = [];
 
     public ParentReport? Report { get; private set; }
 
@@ -48,8 +48,8 @@ public sealed class ParentViewScript : Component
 
     private TextTable Texts => LanguageSetting.TableOf(Engine);
 
-    /// <summary>The shown child's history being read; a test waits on it, and so does a spreadsheet asked for meanwhile.</summary>
-    public Task<IReadOnlyList<AnswerRow>>? Loading { get; private set; }
+    /// <summary>The shown child's figures being added up; a test waits on it.</summary>
+    public Task<ParentReport>? Loading { get; private set; }
 
     /// <summary>The spreadsheet being written, for a test to wait on; null before the first.</summary>
     public Task? Saving { get; private set; }
@@ -96,7 +96,7 @@ public sealed class ParentViewScript : Component
     /// <summary>Writes the shown child's history as a CSV file away from the frame, and says where it went.</summary>
     public void SaveSpreadsheet()
     {
-        if (Shown is not { } child || ProfileBook.Of(Engine) is not { } book || Loading is not { } loading)
+        if (Shown is not { } child || ProfileBook.Of(Engine) is not { } book)
         {
             return;
         }
@@ -108,18 +108,18 @@ public sealed class ParentViewScript : Component
         var queue = Engine.MainThread;
         var log = Log;
         var texts = Texts;
+        var zone = settings.WallClock.LocalTimeZone;
         Say(texts.Get(TextKeys.ParentsSaving));
-        Saving = Task.Run(async () =>
+        Saving = Task.Run(() =>
         {
             string text;
             string shown;
-            var rows = await loading.ConfigureAwait(false);
             try
             {
-                var csv = AnswerCsv.Write(rows, name, settings.WallClock.LocalTimeZone);
-                var path = SpreadsheetExport.Save(csv, name, today, settings.FindDocuments?.Invoke(), dataFolder);
-                text = $"Saved {rows.Count} answer(s) to {path}";
-                shown = texts.Format(TextKeys.ParentsSaved, rows.Count, path);
+                var history = settings.OpenHistory(child, log);
+                var (path, count) = SpreadsheetExport.Save(csv => history.WriteCsv(csv, name, zone), name, today, settings.FindDocuments?.Invoke(), dataFolder);
+                text = $"Saved {count} answer(s) to {path}";
+                shown = texts.Format(TextKeys.ParentsSaved, count, path);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -149,9 +149,10 @@ public sealed class ParentViewScript : Component
         }
 
         ShowRatings(child);
-        Apply([], ParentReport.Empty);
+        Apply(ParentReport.Empty);
+        Say(Texts.Get(TextKeys.ParentsAdding));
 
-        // A year of answers takes a good part of a second to read and add up: that work stays off the frame.
+        // Years of answers take a moment to add up, even in SQL: that work stays off the frame.
         var settings = ParentViewSettings.Of(Engine);
         var today = Today(settings.WallClock);
         var zone = settings.WallClock.LocalTimeZone;
@@ -160,22 +161,28 @@ public sealed class ParentViewScript : Component
         var log = Log;
         Loading = Task.Run(() =>
         {
-            var rows = settings.OpenHistory(child, log).ReadAll();
-            var report = ParentReport.From(rows, today, zone);
+            var report = settings.OpenHistory(child, log).Report(today, zone, first => queue.Post(() =>
+            {
+                // The totals and days show while the grids and the list are still being added up.
+                if (version == loads && !Owner.IsDestroyed && Report == ParentReport.Empty)
+                {
+                    Apply(first);
+                }
+            }));
             queue.Post(() =>
             {
                 if (version == loads && !Owner.IsDestroyed)
                 {
-                    Apply(rows, report);
+                    Apply(report);
+                    Say(string.Empty);
                 }
             });
-            return rows;
+            return report;
         });
     }
 
-    private void Apply(IReadOnlyList<AnswerRow> rows, ParentReport report)
+    private void Apply(ParentReport report)
     {
-        Rows = rows;
         Report = report;
         ShowTotals(report);
         ShowDays(report);
@@ -197,7 +204,13 @@ public sealed class ParentViewScript : Component
             practise[i].Meaning = i < report.Practise.Count ? TextMeanings.OfQuestion(report.Practise[i].Operation, LevelId.NameOf(report.Practise[i].Level)) : null;
         }
 
-        Say(string.Empty);
+        if (practiseShowing is not null)
+        {
+            // The list is the first few: say so when there are more.
+            practiseShowing.Text = report.MissedQuestions > report.Practise.Count
+                ? Texts.Format(TextKeys.ParentsShowingMissed, report.Practise.Count, Number(report.MissedQuestions, "N0", Texts))
+                : string.Empty;
+        }
     }
 
     private void ShowRatings(Profile child)
@@ -222,9 +235,9 @@ public sealed class ParentViewScript : Component
             var row = rows[r];
             string[] cells =
             [
-                row.Answered.ToString("N0", CultureInfo.InvariantCulture),
-                row.Answered == 0 ? "–" : (row.ShareRight * 100).ToString("0", CultureInfo.InvariantCulture) + "%",
-                row.Answered == 0 ? "–" : Texts.Format(TextKeys.ParentsSeconds, row.MedianSeconds.ToString("0.0", CultureInfo.InvariantCulture)),
+                Number(row.Answered, "N0", Texts),
+                row.Answered == 0 ? "–" : Texts.Format(TextKeys.ParentsPercent, Number(row.ShareRight * 100, "0", Texts)),
+                row.Answered == 0 ? "–" : Texts.Format(TextKeys.ParentsSeconds, Number(row.MedianSeconds, "0.0", Texts)),
                 Duration(row.SecondsPlayed, Texts),
             ];
             for (var c = 0; c < totals.GetLength(1); c++)
@@ -232,6 +245,26 @@ public sealed class ParentViewScript : Component
                 totals[r, c].Text = cells[c];
             }
         }
+
+        if (totalsNote is not null)
+        {
+            totalsNote.Text = Texts.Format(TextKeys.ParentsCounted, Number(report.All.Practised, "N0", Texts), Number(report.All.TimedOut, "N0", Texts), Number(report.All.SolutionsBought, "N0", Texts));
+        }
+    }
+
+    /// <summary>A number as the table's language writes it: Turkish groups with dots and has a decimal comma.</summary>
+    public static string Number(double value, string format, TextTable texts)
+    {
+        var text = value.ToString(format, CultureInfo.InvariantCulture);
+        return texts.Language == GameLanguage.Turkish
+            ? string.Create(text.Length, text, static (span, from) =>
+            {
+                for (var i = 0; i < from.Length; i++)
+                {
+                    span[i] = from[i] switch { '.' => ',', ',' => '.', var c => c };
+                }
+            })
+            : text;
     }
 
     private void ShowDays(ParentReport report)

@@ -3,21 +3,26 @@ using System.Text;
 
 namespace MathQuiz.Game.Parents;
 
-/// <summary>Writes a child's spreadsheet into the documents folder (or the data folder when there is none), never over another file.</summary>
+/// <summary>
+/// Writes a child's spreadsheet into the documents folder (or the data folder when there is none), never over
+/// another file: a new file for the user alone, written as the rows are read, in UTF-8 with its mark.
+/// </summary>
 public static class SpreadsheetExport
 {
     private const int MaxNameLength = 40;
 
-    /// <summary>The file written; throws IOException or UnauthorizedAccessException when neither folder takes it.</summary>
-    public static string Save(string csv, string childName, DateOnly day, string? documents, string dataFolder)
+    /// <summary>
+    /// The file written and what <paramref name="write"/> counted; throws IOException or UnauthorizedAccessException
+    /// when neither folder takes it. A file left half written by a failure is removed.
+    /// </summary>
+    public static (string Path, int Count) Save(Func<Stream, int> write, string childName, DateOnly day, string? documents, string dataFolder)
     {
         var baseName = $"MathQuiz {SafeName(childName)} {day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)}";
-        var bytes = Encoding.UTF8.GetPreamble().Concat(Encoding.UTF8.GetBytes(csv)).ToArray();
         if (documents is not null)
         {
             try
             {
-                return WriteNew(documents, baseName, bytes);
+                return WriteNew(documents, baseName, write);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -25,7 +30,7 @@ public static class SpreadsheetExport
             }
         }
 
-        return WriteNew(dataFolder, baseName, bytes);
+        return WriteNew(dataFolder, baseName, write);
     }
 
     /// <summary>A child's name made fit for a file name: letters, digits, spaces, hyphens and underscores only.</summary>
@@ -36,22 +41,46 @@ public static class SpreadsheetExport
         return kept.Length == 0 ? "child" : kept;
     }
 
-    private static string WriteNew(string folder, string baseName, byte[] bytes)
+    private static (string Path, int Count) WriteNew(string folder, string baseName, Func<Stream, int> write)
     {
         Directory.CreateDirectory(folder);
         for (var attempt = 1; ; attempt++)
         {
             var name = attempt == 1 ? baseName : $"{baseName} ({attempt.ToString(CultureInfo.InvariantCulture)})";
             var path = Path.Combine(folder, name + ".csv");
+            FileStream stream;
             try
             {
-                using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write);
-                stream.Write(bytes);
-                return path;
+                var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, BufferSize = 0 };
+                if (!OperatingSystem.IsWindows())
+                {
+                    options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+                }
+
+                stream = new FileStream(path, options);
             }
             catch (IOException) when (File.Exists(path) && attempt < 1000)
             {
                 // Another day's or another child's file of that name stays; this one takes the next number.
+                continue;
+            }
+
+            try
+            {
+                int count;
+                using (stream)
+                {
+                    stream.Write(Encoding.UTF8.GetPreamble());
+                    count = write(stream);
+                }
+
+                return (path, count);
+            }
+            catch
+            {
+                stream.Dispose();
+                File.Delete(path);
+                throw;
             }
         }
     }

@@ -71,6 +71,11 @@ public static class MainMenuScene
 
         MenuLayout.Icon(canvas, "Mascot", MenuSprites.PointStar, 180, 490, 120, 120);
         var assistant = MenuLayout.SpeechBubble(canvas, "Assistant", 310, 460, 660, 130);
+
+        // The longest greeting on two lines of larger text needs a taller bubble, still clear of the banner.
+        LargerTextPlace.Add(assistant, 310, 426, 700, 172);
+        LargerTextPlace.Add(assistant.Find(SpeechBubbleNames.Message)!, 0, 0, 700, 172);
+        LargerTextPlace.Add(assistant.Find(SpeechBubbleNames.Message)!.Find(SpeechBubbleNames.MessageText)!, 70, 10, 588, 114);
         var greeter = assistant.AddComponent(new UI_Assistant1 { textWriter = assistant.AddComponent<WriteTextScript1>(), yaziDizi = Greetings });
         assistant.AddComponent(new LocalizedList(GreetingKeys, list => greeter.yaziDizi = list));
 

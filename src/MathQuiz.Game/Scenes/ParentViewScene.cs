@@ -112,7 +112,7 @@ public static class ParentViewScene
 
     private static void TotalsPage(SceneObject page, ParentViewScript view)
     {
-        var table = SceneKit.Card(page, "TotalsTable", ContentLeft, ContentTop, ContentWidth, 262);
+        var table = SceneKit.Card(page, "TotalsTable", ContentLeft, ContentTop, ContentWidth, 324);
         TextKey[] columns = [TextKeys.ParentsAnswered, TextKeys.ParentsRight, TextKeys.ParentsMedian, TextKeys.ParentsPlayed];
         string[] keys = ["Answered", "Right", "Median", "Played"];
         string[] rows = ["All", .. ParentReport.Operations];
@@ -135,13 +135,18 @@ public static class ParentViewScene
             }
         }
 
-        var chart = SceneKit.Card(page, "DaysCard", ContentLeft, ContentTop + 276, ContentWidth, 274);
+        // What the figures count, in one line under them.
+        view.totalsNote = SceneKit.Label(table, "TotalsNote", string.Empty, 20, 254, ContentWidth - 40, 64, 20, Palette.InkSoft);
+        view.totalsNote.HorizontalAlign = TextAlign.Start;
+        LargerTextPlace.Add(view.totalsNote.Owner, 20, 248, ContentWidth - 40, 84);
+
+        var chart = SceneKit.Card(page, "DaysCard", ContentLeft, ContentTop + 338, ContentWidth, 212);
         SceneKit.Label(chart, "DaysTitle", TextKeys.ParentsDays, 24, 6, 600, 40, 26).HorizontalAlign = TextAlign.Start;
         Swatch(chart, "RightKey", TextKeys.ParentsRight, Palette.Right, 660, 12);
         Swatch(chart, "WrongKey", TextKeys.ParentsWrong, Palette.Wrong, 800, 12);
         const float chartLeft = 24;
         const float chartWidth = ContentWidth - 48;
-        view.dayChart = MenuLayout.Icon(chart, "dayChart", ChartSprites.DayBars(ParentReport.Empty.LastDays), chartLeft, 82, chartWidth, 140);
+        view.dayChart = MenuLayout.Icon(chart, "dayChart", ChartSprites.DayBars(ParentReport.Empty.LastDays), chartLeft, 82, chartWidth, 84);
         view.dayChart.PreserveAspect = false;
         view.dayNames = new Label[ParentReport.Days];
         view.dayCounts = new Label[ParentReport.Days];
@@ -151,7 +156,7 @@ public static class ParentViewScene
             var number = d.ToString(CultureInfo.InvariantCulture);
             view.dayCounts[d] = SceneKit.Label(chart, "DayCount" + number, string.Empty, chartLeft + (d * slot), 48, slot, 32, 24, Palette.InkSoft);
             LargerTextPlace.Add(view.dayCounts[d].Owner, chartLeft + (d * slot), 42, slot, LargeLine);
-            view.dayNames[d] = SceneKit.Label(chart, "Day" + number, string.Empty, chartLeft + (d * slot), 226, slot, 40, 24);
+            view.dayNames[d] = SceneKit.Label(chart, "Day" + number, string.Empty, chartLeft + (d * slot), 168, slot, 40, 24);
         }
     }
 
@@ -227,12 +232,16 @@ public static class ParentViewScene
         view.practise = new Label[ParentReport.PractiseCount];
         for (var i = 0; i < view.practise.Length; i++)
         {
-            view.practise[i] = SceneKit.Label(card, "Practise" + (i + 1).ToString(CultureInfo.InvariantCulture), string.Empty, 40, 64 + (i * 47), ContentWidth - 80, 44, 30);
+            view.practise[i] = SceneKit.Label(card, "Practise" + (i + 1).ToString(CultureInfo.InvariantCulture), string.Empty, 40, 64 + (i * 44), ContentWidth - 80, 44, 30);
             view.practise[i].HorizontalAlign = TextAlign.Start;
 
             // A missed question is kept as the quiz wrote it, in English; the screen shows it in the game's language.
             view.practise[i].Owner.AddComponent<ShownInLanguage>();
         }
+
+        view.practiseShowing = SceneKit.Label(card, "PractiseShowing", string.Empty, 40, 504, ContentWidth - 80, 40, 22, Palette.InkSoft);
+        view.practiseShowing.HorizontalAlign = TextAlign.Start;
+        view.practiseShowing.ShrinkToFit = true;
     }
 
     private static SceneObject Swatch(SceneObject parent, string name, TextKey text, ColorRgba color, float left, float top, float width = 140, float? largeWidth = null)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using MathQuiz.Classroom.Teaching;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Languages;
@@ -181,8 +182,15 @@ public sealed class ClassViewScript : Component
         OffTheFrame(() =>
         {
             var csv = ClassCsv.Write(taught.Name, rows, session.WallClock.LocalTimeZone);
-            return SpreadsheetExport.Save(csv, texts.Format(TextKeys.ClassViewTitle, taught.Name), today, session.FindDocuments?.Invoke(), folder);
-        }, path => Say(texts.Format(TextKeys.ClassSaved, rows.Count, path)));
+            var bytes = Encoding.UTF8.GetBytes(csv);
+            return SpreadsheetExport.Save(
+                stream =>
+                {
+                    stream.Write(bytes);
+                    return rows.Count;
+                },
+                texts.Format(TextKeys.ClassViewTitle, taught.Name), today, session.FindDocuments?.Invoke(), folder);
+        }, saved => Say(texts.Format(TextKeys.ClassSaved, saved.Count, saved.Path)));
     }
 
     public void SignOut()

@@ -27,7 +27,11 @@ internal static class WindowProcess
         UnderXvfb(assembly, new Dictionary<string, string?>(), arguments);
 
     public static (int ExitCode, string Output, string Errors) UnderXvfb(string assembly, IDictionary<string, string?> environment, params string[] arguments) =>
-        Run("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", Program(assembly), .. arguments], environment);
+        Run("xvfb-run", ["-a", "-n", FirstDisplayToTry(), "-s", "-screen 0 1280x720x24", "dotnet", Program(assembly), .. arguments], environment);
+
+    // xvfb-run -a takes the first free number from where it starts; tests side by side that all start at 99 can pick
+    // the same one, and a game whose server is taken away by the other test's ending crashes with it.
+    private static string FirstDisplayToTry() => Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Runs "dotnet PROGRAM ARGS" with the given environment changes (a null value removes the variable).</summary>
     public static (int ExitCode, string Output, string Errors) Direct(string assembly, IDictionary<string, string?> environment, params string[] arguments) =>

@@ -95,7 +95,7 @@ public sealed class HistoryTests
     }
 
     [Fact]
-    public void TheParentViewReadsWhatPlayWritesAfterAHistoryWrittenByHand()
+    public void TheSpreadsheetReadsWhatPlayWritesAfterAHistoryWrittenByHand()
     {
         using var folder = new TempFolder();
         HistoryFixture.Write(folder.Path, [HistoryFixture.Answer("2026-12-20T10:00:00Z", "Carpma", 3, "6 x ? = 42", [6, 7], 7, false, 4.0)]);
@@ -107,14 +107,17 @@ public sealed class HistoryTests
         Assert.True(session.Game.History.Flush());
 
         using var log = new DebugLog();
-        var rows = new SqliteAnswerHistoryReader(session.HistoryFile, log).ReadAll();
+        using var csv = new MemoryStream();
+        Assert.Equal(2, new SqliteAnswerHistoryReader(session.HistoryFile, log).WriteCsv(csv, "Ada", TimeZoneInfo.Utc));
         Assert.Empty(log.Lines);
-        Assert.Equal(2, rows.Count);
-        Assert.Equal(("Carpma", 3, "7"), (rows[0].Operation, rows[0].Level, rows[0].RightAnswer));
-        var played = rows[1];
-        Assert.Equal(("Toplama", 1, question, wrong, right, false), (played.Operation, played.Level, played.Question, played.Chosen, played.RightOption, played.Correct));
+        var lines = System.Text.Encoding.UTF8.GetString(csv.ToArray()).Split("\r\n", StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(3, lines.Length);
+        Assert.StartsWith("\"2026-12-20 10:00:00\",\"Ada\",\"Multiplication\",3,\"6 x ? = 42\",\"6 7\",", lines[1], StringComparison.Ordinal);
+        var played = HistoryRows.Read(session.HistoryFile).Single(r => r.Operation == "Toplama");
+        Assert.Equal((1, question, wrong, right, false), (played.Level, played.Question, played.Chosen, played.Correct, played.IsRight));
         Assert.Equal(options, played.Options);
         Assert.Equal($"{played.Operands[0]} + {played.Operands[1]} = ?", played.Question);
+        Assert.Contains($",\"{options[wrong]}\",\"{options[right]}\",\"no\",", lines[2], StringComparison.Ordinal);
         Assert.Equal(HistorySchema.Version, HistoryRows.Scalar(session.HistoryFile, "PRAGMA user_version"));
     }
 
@@ -136,7 +139,7 @@ public sealed class HistoryTests
         Assert.False(game.History.HasAnswers("Toplama"));
     }
 
-    public static TheoryData<string> UnusableFiles => ["damaged", "newer", "locked"];
+    public static TheoryData<string> UnusableFiles => ["damaged", "newer"];
 
     [Theory]
     [MemberData(nameof(UnusableFiles))]
@@ -145,34 +148,18 @@ public sealed class HistoryTests
         using var folder = new TempFolder();
         var file = folder.File("history.db");
         var garbage = Enumerable.Repeat("not a database, only a child's drawing. "u8.ToArray(), 200).SelectMany(b => b).ToArray();
-        SqliteConnection? holder = null;
-        switch (kind)
+        if (kind == "damaged")
         {
-            case "damaged":
-                File.WriteAllBytes(file, garbage);
-                break;
-            case "newer":
-                using (var newer = HistoryRows.Open(file))
-                {
-                    using var command = newer.CreateCommand();
-                    command.CommandText = "CREATE TABLE answers (id INTEGER PRIMARY KEY); PRAGMA user_version = 99;";
-                    command.ExecuteNonQuery();
-                }
-
-                break;
-            default:
-                // Another program holds the file with a write lock for the whole run.
-                holder = HistoryRows.Open(file);
-                using (var command = holder.CreateCommand())
-                {
-                    command.CommandText = "CREATE TABLE other (x); BEGIN EXCLUSIVE; INSERT INTO other VALUES (1);";
-                    command.ExecuteNonQuery();
-                }
-
-                break;
+            File.WriteAllBytes(file, garbage);
+        }
+        else
+        {
+            using var newer = HistoryRows.Open(file);
+            using var command = newer.CreateCommand();
+            command.CommandText = "CREATE TABLE answers (id INTEGER PRIMARY KEY); PRAGMA user_version = 99;";
+            command.ExecuteNonQuery();
         }
 
-        try
         {
             using var session = new LearningSession(folder.Path);
             session.Play("Level1");
@@ -191,10 +178,40 @@ public sealed class HistoryTests
 
             Assert.Single(HistoryRows.Read(file));
         }
-        finally
+    }
+
+    [Fact]
+    public async Task AHistoryAnotherProgramHoldsIsWaitedOutAndKeepsEveryAnswer()
+    {
+        using var folder = new TempFolder();
+        var file = folder.File("history.db");
+        using var session = new LearningSession(folder.Path);
+        session.Play("Level1");
+        session.AnswerWrong();
+        Assert.True(session.Game.History.Flush());
+
+        // A parent's SQLite browser takes the write lock for longer than SQLite's own wait, then lets go.
+        using (var holder = HistoryRows.Open(file))
         {
-            holder?.Dispose();
+            using var command = holder.CreateCommand();
+            command.CommandText = "BEGIN EXCLUSIVE; CREATE TABLE browser (x);";
+            command.ExecuteNonQuery();
+            session.AnswerRight();
+            session.AnswerWrong();
+            await Task.Delay(TimeSpan.FromSeconds(3));
+            Assert.Single(HistoryRows.Read(file));
+            Assert.Equal("Toplam", session.Game.SceneName);
+            command.CommandText = "ROLLBACK;";
+            command.ExecuteNonQuery();
         }
+
+        Assert.True(session.Game.History.Flush());
+        Assert.Equal(2, session.Game.History.DueFacts("Toplama", 15).Count);
+        Assert.Empty(Directory.GetFiles(folder.Path, "history.set-aside-*"));
+        Assert.Equal(3, HistoryRows.Read(file).Count);
+        Assert.Equal(
+            ["cannot be used just now", "can be used again"],
+            session.Game.Log.Where(line => line.StartsWith("History:", StringComparison.Ordinal)).Select(line => line.Contains("just now", StringComparison.Ordinal) ? "cannot be used just now" : line.Contains("again", StringComparison.Ordinal) ? "can be used again" : line));
     }
 
     [Fact]
@@ -215,11 +232,11 @@ public sealed class HistoryTests
 
         using var session = new LearningSession(folder.Path);
         Assert.True(session.Game.History.Flush());
+        var fact = Assert.Single(session.Game.History.DueFacts("Toplama", 15));
 
         Assert.Equal(HistorySchema.Version, HistoryRows.Scalar(session.HistoryFile, "PRAGMA user_version"));
         var row = Assert.Single(HistoryRows.Read(session.HistoryFile));
         Assert.Equal(("7 + 8 = ?", 1, false, 1), (row.Question, row.Attempt, row.Practice, row.Level));
-        var fact = Assert.Single(session.Game.History.DueFacts("Toplama", 15));
         Assert.Equal(("7 + 8 = ?", "15", 1, "Level1"), (fact.Latest.Question, fact.Latest.RightAnswer, fact.Misses, fact.Latest.Level));
         Assert.Equal([7, 8], fact.Latest.Operands);
         Assert.DoesNotContain(session.Game.Log, line => line.StartsWith("History:", StringComparison.Ordinal));

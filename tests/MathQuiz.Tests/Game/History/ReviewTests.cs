@@ -130,8 +130,10 @@ public sealed class ReviewTests
         Assert.InRange(unanswered.Seconds, 88.5, 89.5);
 
         // Its time counts in the time played, and the review lists it with its right answer and no wrong option.
-        var report = ParentReport.From(new SqliteAnswerHistoryReader(session.HistoryFile, new MathQuiz.Platform.Services.DebugLog()).ReadAll(), DateOnly.FromDateTime(LearningSession.Now.UtcDateTime), TimeZoneInfo.Utc);
+        using var log = new MathQuiz.Platform.Services.DebugLog();
+        var report = new SqliteAnswerHistoryReader(session.HistoryFile, log).Report(DateOnly.FromDateTime(LearningSession.Now.UtcDateTime), TimeZoneInfo.Utc);
         Assert.InRange(report.All.SecondsPlayed, unanswered.Seconds, 90);
+        Assert.Equal((1, missFirst ? 1 : 0), (report.All.TimedOut, report.All.Answered));
         Assert.True(game.Click(ReviewLayout.ButtonName));
         Assert.Equal(question, game.Text("MistakeQuestion1"));
         Assert.Equal(options[correct], game.Text("MistakeRight1"));

@@ -21,12 +21,12 @@ public sealed class MemoryKeptTests
         Assert.True(history.Flush());
     }
 
-    private static (IReadOnlyDictionary<FactKey, FactMemory> Facts, IReadOnlyDictionary<DateOnly, int> Days, float Fluency, List<string> Log) Reopen(string folder)
+    private static (IReadOnlyDictionary<FactKey, FactMemory> Facts, IReadOnlyDictionary<DateOnly, int> Days, float Fluency, StabilityFit Forgetting, List<string> Log) Reopen(string folder)
     {
         var log = new DebugLog();
         using var history = GameHistory.Open(folder, log, TimeProvider.System);
         Assert.True(history.Flush());
-        return (history.Memory(), history.DaysPlayed(), history.FluencySeconds, [.. log.Lines]);
+        return (history.Memory(), history.DaysPlayed(), history.FluencySeconds, history.Forgetting, [.. log.Lines]);
     }
 
     private static List<AnswerRecord> AFortnight()
@@ -58,12 +58,14 @@ public sealed class MemoryKeptTests
         Assert.Equal(expected.Facts.OrderBy(f => f.Key.Question), kept.Facts.OrderBy(f => f.Key.Question));
         Assert.Equal(expected.Days, kept.Days);
         Assert.Equal(expected.Fluency.Seconds, kept.Fluency);
+        Assert.Equal(expected.Forgetting.Best, kept.Forgetting);
         Assert.Equal(4, HistoryRows.Scalar(folder.File("history.db"), "SELECT count(*) FROM fact_memory"));
     }
 
     [Theory]
     [InlineData("DELETE FROM fact_memory; DELETE FROM memory_progress; DELETE FROM days_played;")]
     [InlineData("DELETE FROM fact_memory WHERE question = '7 x 8 = ?';  UPDATE memory_progress SET answers_folded = 3;")]
+    [InlineData("UPDATE memory_progress SET forgetting = NULL;")]
     public void ALostMemoryIsRebuiltFromTheAnswersAsItWas(string loss)
     {
         using var folder = new TempFolder();
@@ -81,6 +83,7 @@ public sealed class MemoryKeptTests
         Assert.Equal(kept.Facts.OrderBy(f => f.Key.Question), rebuilt.Facts.OrderBy(f => f.Key.Question));
         Assert.Equal(kept.Days, rebuilt.Days);
         Assert.Equal(kept.Fluency, rebuilt.Fluency);
+        Assert.Equal(kept.Forgetting, rebuilt.Forgetting);
         Assert.Equal(4, HistoryRows.Scalar(folder.File("history.db"), "SELECT count(*) FROM fact_memory"));
     }
 

@@ -1,11 +1,12 @@
 using System.Globalization;
 using System.Text.Json;
+using MathQuiz.Game.History;
 using MathQuiz.Game.Parents;
 using Microsoft.Data.Sqlite;
 
 namespace MathQuiz.Tests.Game.Parents;
 
-/// <summary>Writes answer rows into a history.db of the shape the parent view reads.</summary>
+/// <summary>Writes answer rows into a history.db of the first shape, or of the second (with attempt and practice), as older games left them.</summary>
 internal static class HistoryFixture
 {
     public const string Schema =
@@ -23,10 +24,40 @@ internal static class HistoryFixture
             create.ExecuteNonQuery();
         }
 
+        using var transaction = database.BeginTransaction();
         foreach (var row in rows)
         {
             Insert(database, row.AnsweredAt.ToString("o", CultureInfo.InvariantCulture), row.Operation, row.Level, row.Question, JsonSerializer.Serialize(row.Operands), JsonSerializer.Serialize(row.Options), row.Chosen, row.RightOption, row.Correct, row.Seconds, row.SolutionBought);
         }
+
+        transaction.Commit();
+    }
+
+    /// <summary>The rows in a history of the second schema, attempt and practice included, in the order given.</summary>
+    public static void WriteSecondSchema(string folder, IEnumerable<AnswerRow> rows)
+    {
+        Directory.CreateDirectory(folder);
+        using (var database = Open(Path.Combine(folder, SqliteAnswerHistoryReader.FileName)))
+        {
+            using var create = database.CreateCommand();
+            create.CommandText = HistorySchema.Steps[0] + HistorySchema.Steps[1] + "PRAGMA user_version = 2;";
+            create.ExecuteNonQuery();
+        }
+
+        Append(folder, rows);
+    }
+
+    /// <summary>More rows at the end of a history of the second schema or later, as another program could add them.</summary>
+    public static void Append(string folder, IEnumerable<AnswerRow> rows)
+    {
+        using var database = Open(Path.Combine(folder, SqliteAnswerHistoryReader.FileName));
+        using var transaction = database.BeginTransaction();
+        foreach (var row in rows)
+        {
+            Insert(database, row.AnsweredAt.UtcDateTime.ToString("O", CultureInfo.InvariantCulture), row.Operation, row.Level, row.Question, JsonSerializer.Serialize(row.Operands), JsonSerializer.Serialize(row.Options), row.Chosen, row.RightOption, row.Correct, row.Seconds, row.SolutionBought, (row.Attempt, row.Practice));
+        }
+
+        transaction.Commit();
     }
 
     /// <summary>Adds one row exactly as given, so a test can put in what a reader must survive.</summary>
@@ -58,11 +89,14 @@ internal static class HistoryFixture
         return database;
     }
 
-    private static void Insert(SqliteConnection database, string answeredAt, string operation, int level, string question, string operands, string options, int chosen, int right, bool correct, double seconds, bool bought)
+    private static void Insert(SqliteConnection database, string answeredAt, string operation, int level, string question, string operands, string options, int chosen, int right, bool correct, double seconds, bool bought, (int Attempt, bool Practice)? second = null)
     {
         using var insert = database.CreateCommand();
-        insert.CommandText = "INSERT INTO answers (answered_at, operation, level, question, operands, options, chosen, right_option, correct, seconds, solution_bought) "
-            + "VALUES ($at, $op, $level, $question, $operands, $options, $chosen, $right, $correct, $seconds, $bought)";
+        insert.CommandText = second is { } later
+            ? "INSERT INTO answers (answered_at, operation, level, question, operands, options, chosen, right_option, correct, seconds, solution_bought, attempt, practice) "
+                + $"VALUES ($at, $op, $level, $question, $operands, $options, $chosen, $right, $correct, $seconds, $bought, {later.Attempt}, {(later.Practice ? 1 : 0)})"
+            : "INSERT INTO answers (answered_at, operation, level, question, operands, options, chosen, right_option, correct, seconds, solution_bought) "
+                + "VALUES ($at, $op, $level, $question, $operands, $options, $chosen, $right, $correct, $seconds, $bought)";
         insert.Parameters.AddWithValue("$at", answeredAt);
         insert.Parameters.AddWithValue("$op", operation);
         insert.Parameters.AddWithValue("$level", level);
