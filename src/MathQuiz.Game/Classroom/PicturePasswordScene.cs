@@ -1,4 +1,3 @@
-using MathQuiz.Game.Access;
 using System.Globalization;
 using MathQuiz.Classroom;
 using MathQuiz.Game.Art;
@@ -38,13 +37,10 @@ public static class PicturePasswordScene
 
         script.pictures = [.. buttons];
         var side = SceneKit.Card(canvas, "ChosenCard", 700, 120, 450, 530);
-        var hint = SceneKit.Label(side, "ChosenHint", TextKeys.PictureHint, 20, 16, 410, 80, 26, Palette.InkSoft);
-
-        // Larger text takes two full lines, above the chosen pictures.
-        LargerTextPlace.Add(hint.Owner, 10, 4, 430, 104);
+        SceneKit.Label(side, "ChosenHint", TextKeys.PictureHint, 20, 12, 410, 110, 28, Palette.InkSoft);
         script.chosen = [.. Enumerable.Range(1, PicturePassword.Length)
-            .Select(n => MenuLayout.Icon(side, "Chosen" + n.ToString(CultureInfo.InvariantCulture), MenuSprites.PointStar, 20 + ((n - 1) * 140), 110, 120, 120))];
-        script.message = SceneKit.Label(side, "SignInMessage", string.Empty, 20, 250, 410, 150, 28, Palette.Ink);
-        SceneKit.Button(side, "ClearButton", TextKeys.PictureClear, 65, 420, 320, 84, Palette.Subtraction, 36).OnClick(script.StartAgain);
+            .Select(n => MenuLayout.Icon(side, "Chosen" + n.ToString(CultureInfo.InvariantCulture), MenuSprites.PointStar, 20 + ((n - 1) * 140), 126, 120, 120))];
+        script.message = SceneKit.Label(side, "SignInMessage", string.Empty, 20, 256, 410, 150, 28, Palette.Ink);
+        SceneKit.Button(side, "ClearButton", TextKeys.PictureClear, 45, 420, 360, 84, Palette.Subtraction, 36).OnClick(script.StartAgain);
     }
 }

@@ -1,3 +1,4 @@
+using MathQuiz.Platform.Store;
 using System.Globalization;
 using System.Text.Json;
 using MathQuiz.Game.Memory;
@@ -235,7 +236,11 @@ internal sealed class HistoryDatabase : IDisposable
             }
             catch (IOException) when (File.Exists(path))
             {
-                // There already: its mode is the one it was given.
+                // There already; one an older version made 0644 becomes the user's alone, with SQLite's companions.
+                foreach (var companion in Companions)
+                {
+                    PrivateFile.Keep(path + companion);
+                }
             }
         }
 

@@ -89,6 +89,32 @@ public sealed class SpreadsheetTests
         }
     }
 
+    [Fact]
+    public void AHistoryAnOlderVersionLeftOpenToOthersIsTheUsersAloneAfterTheNextStart()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        using var family = new FamilyGame();
+        var history = Path.Combine(family.DataDirectory, "history.db");
+        var first = family.Restart();
+        first.Start();
+        first.History.Record(new MathQuiz.Game.History.AnswerRecord { AnsweredAt = LearningNow, Operation = "Toplama", Level = "Level1", Question = "1 + 1 = ?", Options = ["1", "2", "3", "4"], Chosen = 1, Correct = 1 });
+        Assert.True(first.History.Flush());
+        first.Dispose();
+
+        const UnixFileMode shared = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        File.SetUnixFileMode(history, shared);
+        var again = family.Restart();
+        again.Start();
+        again.History.Record(new MathQuiz.Game.History.AnswerRecord { AnsweredAt = LearningNow, Operation = "Toplama", Level = "Level1", Question = "2 + 2 = ?", Options = ["1", "2", "3", "4"], Chosen = 3, Correct = 3 });
+        Assert.True(again.History.Flush());
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(history));
+    }
+
     private static readonly DateTimeOffset LearningNow = new(2026, 12, 24, 9, 0, 0, TimeSpan.Zero);
 
     [Theory]
