@@ -165,5 +165,6 @@ public static class ClassSchema
         CREATE POLICY teacher_reads ON mathquiz.changes FOR SELECT TO {teacher} USING (class_id IN (SELECT mathquiz.teacher_classes()));
         GRANT SELECT ON mathquiz.classes, mathquiz.pupils, mathquiz.answers, mathquiz.changes, mathquiz.pupil_store TO {teacher};
         """,
+        .. Teaching.TeachingSchema.Steps,
     ];
 }

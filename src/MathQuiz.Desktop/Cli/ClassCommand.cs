@@ -21,13 +21,14 @@ public sealed class ClassCommand
         + "       MathQuiz class add      CLASS --server ... --admin-user ... [options]\n"
         + "       MathQuiz class pupils   CLASS --from roster.csv --server ... --admin-user ... [options]\n"
         + "       MathQuiz class computer CLASS [--out DIR] --server ... --admin-user ... [options]\n"
-        + "       MathQuiz class password CLASS PUPIL --server ... --admin-user ... [options]\n\n"
+        + "       MathQuiz class password CLASS PUPIL --server ... --admin-user ... [options]\n"
+        + "       MathQuiz class teacher  LOGIN --class CLASS [--teacher-password-file FILE] --server ... --admin-user ... [options]\n\n"
         + "Options: --database NAME (default mathquiz), --password-file FILE (the admin's password; no prompt),\n"
         + "         --sslmode disable|prefer|require|verify-ca|verify-full (default prefer), --ca FILE (the school's CA).\n"
         + "Exit codes: 0 done, 1 failed, 2 wrong usage, 3 the server could not be reached or refused the login,\n"
         + "            4 a name or roster line that cannot be used.";
 
-    private static readonly string[] FlagsWithValues = ["--server", "--admin-user", "--database", "--password-file", "--sslmode", "--ca", "--from", "--out"];
+    private static readonly string[] FlagsWithValues = ["--server", "--admin-user", "--database", "--password-file", "--sslmode", "--ca", "--from", "--out", "--class", "--teacher-password-file"];
 
     private readonly TextWriter output;
     private readonly TextWriter errors;
@@ -68,7 +69,7 @@ public sealed class ClassCommand
             }
         }
 
-        var wanted = verb switch { "init" => 0, "add" or "pupils" or "computer" => 1, "password" => 2, _ => -1 };
+        var wanted = verb switch { "init" => 0, "add" or "pupils" or "computer" or "teacher" => 1, "password" => 2, _ => -1 };
         if (wanted < 0)
         {
             return Wrong($"Unknown class command \"{verb}\".");
@@ -128,6 +129,7 @@ public sealed class ClassCommand
                 "add" => Add(admin, positional[0]),
                 "pupils" => flags.TryGetValue("--from", out var roster) ? Pupils(admin, positional[0], roster) : Wrong("class pupils needs --from roster.csv."),
                 "computer" => Computer(admin, positional[0], flags.GetValueOrDefault("--out")),
+                "teacher" => flags.TryGetValue("--class", out var taught) ? Teacher(admin, taught, positional[0], flags.GetValueOrDefault("--teacher-password-file")) : Wrong("class teacher needs --class CLASS."),
                 _ => Password(admin, positional[0], positional[1]),
             };
         }
@@ -236,6 +238,33 @@ public sealed class ClassCommand
     {
         var secret = admin.ResetPassword(name, pupil);
         output.WriteLine($"{pupil}: {secret.Replace("-", ", ", StringComparison.Ordinal)}");
+        return Done;
+    }
+
+    private int Teacher(ClassAdmin admin, string className, string login, string? passwordFile)
+    {
+        string? chosen = null;
+        if (passwordFile is not null)
+        {
+            try
+            {
+                chosen = File.ReadAllText(passwordFile).TrimEnd('\r', '\n');
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                errors.WriteLine($"The teacher's password file cannot be read: {e.Message}");
+                return BadInput;
+            }
+        }
+
+        var made = admin.AddTeacher(className, login, chosen);
+        output.WriteLine($"{login} teaches \"{className.Trim()}\". In the game: Settings, Class, \"I am the teacher\", or MathQuiz --teacher.");
+        if (made is not null && chosen is null)
+        {
+            // Only the person at the terminal sees it, never a log.
+            errors.WriteLine($"The teacher's password: {made}");
+        }
+
         return Done;
     }
 

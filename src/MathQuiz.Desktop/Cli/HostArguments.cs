@@ -12,7 +12,7 @@ public sealed record HostArguments
     public const string Usage =
         "Usage: MathQuiz [--data DIR] [--screenshot FILE [--after SECONDS]] [--tour DIR [--after SECONDS]] [--verbose]\n"
         + "                [--start-level OPERATION/LevelN] [--autoplay SECONDS] [--frame-log] [--icon FILE] [--version] [--help]\n"
-        + "                [--lang en|tr] [--large-text] [--high-contrast] [--calm]";
+        + "                [--lang en|tr] [--large-text] [--high-contrast] [--calm] [--teacher]";
 
     public const string Help =
         Usage + "\n\n"
@@ -30,6 +30,7 @@ public sealed record HostArguments
         + "  --lang en|tr          the child playing plays in English or Turkish (and keeps it)\n"
         + "  --large-text, --high-contrast, --calm\n"
         + "                        switch those settings on for the child playing (and keep them)\n"
+        + "  --teacher             open the teacher's sign-in to the class server at once\n"
         + "  --version             print the version and exit\n"
         + "  -h, --help            print this help and exit\n"
         + "  class ...             set up a class server for a school (MathQuiz class --help)\n\n"
@@ -61,6 +62,9 @@ public sealed record HostArguments
     public double? AutoplaySeconds { get; init; }
 
     public bool FrameLog { get; init; }
+
+    /// <summary>Open the teacher's sign-in at start.</summary>
+    public bool Teacher { get; init; }
 
     /// <summary>Where to save the icon instead of playing; null to play.</summary>
     public string? IconFile { get; init; }
@@ -110,6 +114,9 @@ public sealed record HostArguments
                     return result with { ShowVersion = true };
                 case "--frame-log":
                     result = result with { FrameLog = true };
+                    continue;
+                case "--teacher":
+                    result = result with { Teacher = true };
                     continue;
             }
 

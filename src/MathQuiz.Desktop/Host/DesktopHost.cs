@@ -165,6 +165,10 @@ public sealed class DesktopHost
             using var drawLog = DrawLog.Open(Environment.GetEnvironmentVariable(DrawLogVariable), time);
             game.Start();
             arguments.StartLevel?.Open(game.Engine);
+            if (arguments.Teacher)
+            {
+                game.Engine.LoadScene(MathQuiz.Game.Scenes.SceneNames.TeacherSignIn);
+            }
             if (arguments.AutoplaySeconds is { } answerAfter)
             {
                 AutoPlayer.Join(game.Engine, (float)answerAfter);

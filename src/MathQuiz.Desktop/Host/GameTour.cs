@@ -132,6 +132,13 @@ public sealed class GameTour(MathQuizGame game, Action<float> wait, Action<TourS
         Click("HowToPlayButton", 1f);
         Shoot("how-to-play", SceneNames.HowToPlay);
         Click("BackButton", 1f);
+        Click("TeacherButton", 1f);
+        Shoot("teacher-sign-in", SceneNames.TeacherSignIn);
+
+        // No class server on a tour: the class view says to sign in first.
+        Go(SceneNames.ClassView);
+        Shoot("class-view", SceneNames.ClassView);
+        Go(SceneNames.Setting);
 
         Click("ParentsButton", 0.5f);
         Shoot("grown-ups-question", SceneNames.ParentGate);

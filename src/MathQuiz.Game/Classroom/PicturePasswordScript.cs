@@ -21,6 +21,9 @@ public sealed class PicturePasswordScript : Component
     public static string pupilName = string.Empty;
 
     public Label? title;
+
+    /// <summary>The look for today's practice after a sign-in, for a test to wait on.</summary>
+    public Task? DayStarting { get; private set; }
     public Label? message;
     public Image[] chosen = [];
     public Button[] pictures = [];
@@ -84,7 +87,8 @@ public sealed class PicturePasswordScript : Component
                 Toast.ForNextScreen = table.Get(TextKeys.PictureOffline);
             }
 
-            Engine.LoadScene(SceneNames.MainMenu);
+            // The teacher's practice for today comes first, else the main menu.
+            DayStarting = Teaching.PupilDay.Begin(Engine, link, pupilId, result.Outcome == SignInOutcome.SignedInFromLocalCopy);
             return;
         }
 

@@ -13,6 +13,7 @@ using MathQuiz.Game.Quiz;
 using MathQuiz.Game.QuizEvents;
 using MathQuiz.Game.WaysOut;
 using MathQuiz.Game.Scenes;
+using MathQuiz.Game.Teaching;
 using MathQuiz.Platform.Ports;
 using MathQuiz.Platform.Scenes;
 using MathQuiz.Platform.Services;
@@ -149,6 +150,7 @@ public sealed class MathQuizGame : IDisposable
         (ads as HouseAdvertisingSdk)?.Attach(engine);
         profiles.Attach(engine);
         ParentViewSettings.Use(engine, new ParentViewSettings { WallClock = options.WallClock ?? TimeProvider.System, FindDocuments = options.FindDocuments });
+        TeacherSession.Use(engine, new TeacherSession { WallClock = options.WallClock ?? TimeProvider.System, FindDocuments = options.FindDocuments, Joined = TeacherSession.JoinedFile(directory) });
         var histories = HistoryShelf.Open(engine, () => profiles.Current.Folder, log, options.WallClock ?? TimeProvider.System);
         _ = new QuizRecorder(QuizEventHub.Of(engine), () => GameHistory.Of(engine));
         var classroom = ClassroomLink.Open(directory, log, options.WallClock ?? TimeProvider.System, options.ClassSystemFolder);

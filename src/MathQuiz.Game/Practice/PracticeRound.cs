@@ -70,7 +70,7 @@ public static class PracticeRound
         return new PracticeQuestion(asked.Level, asked.Question, options, correct, true, asked.Operands);
     }
 
-    private static PracticeQuestion? Fresh(Operation operation, string level)
+    internal static PracticeQuestion? Fresh(Operation operation, string level)
     {
         var text = operation.Ask(level, operation.Range).Text;
         var options = operation.Deal(level, operation.Range);

@@ -50,6 +50,7 @@ public sealed class PracticeScript : Component
     public Func<GameHistory, List<PracticeQuestion>>? drawRound;
 
     private GameHistory? history;
+    private global::MathQuiz.Classroom.Teaching.DayPractice? assigned;
     private Operation operation = Operation.Addition;
     private List<PracticeQuestion>? round;
     private int index;
@@ -121,6 +122,10 @@ public sealed class PracticeScript : Component
             : fixedCount > 0 ? texts.Format(TextKeys.PracticeFixed, fixedCount, missed, total)
             : texts.Format(TextKeys.PracticeTricky, total));
         ShowPanel(summaryPanel);
+        if (assigned is not null)
+        {
+            Teaching.AssignedPractice.Of(Engine).Finished?.Invoke(assigned, round.Count, rightCount);
+        }
     }
 
     /// <summary>A new round with what the history says now.</summary>
@@ -157,6 +162,14 @@ public sealed class PracticeScript : Component
             return;
         }
 
+        // A practice the teacher set plays its own round, history or not.
+        assigned ??= Teaching.AssignedPractice.Of(Engine).Take();
+        if (assigned is not null)
+        {
+            Begin(Teaching.AssignedRound.Draw(assigned, Random));
+            return;
+        }
+
         if (!history.HasAnswers(operation.Id) && !freshWhenEmpty)
         {
             ShowPanel(emptyPanel);
@@ -164,7 +177,12 @@ public sealed class PracticeScript : Component
             return;
         }
 
-        round = drawRound?.Invoke(history) ?? PracticeRound.Draw(history, operation, PracticeRound.HighestUnlocked(Store, operation.Id), Random);
+        Begin(drawRound?.Invoke(history) ?? PracticeRound.Draw(history, operation, PracticeRound.HighestUnlocked(Store, operation.Id), Random));
+    }
+
+    private void Begin(List<PracticeQuestion> drawn)
+    {
+        round = drawn;
         index = 0;
         rightCount = 0;
         fixedCount = 0;
@@ -176,7 +194,9 @@ public sealed class PracticeScript : Component
     {
         var asked = round![index];
         answered = false;
-        SetText(header, Texts.Format(asked.FromMisses ? TextKeys.PracticeHeaderAgain : TextKeys.PracticeHeader, index + 1, round.Count));
+        SetText(header, assigned is not null
+            ? Texts.Format(TextKeys.PracticeTodayHeader, Teaching.TeachingWords.Practice(assigned, Texts), index + 1, round.Count)
+            : Texts.Format(asked.FromMisses ? TextKeys.PracticeHeaderAgain : TextKeys.PracticeHeader, index + 1, round.Count));
         TextMeanings.Write(question, asked.Question, TextMeanings.OfQuestion(operation.Id, asked.Level));
         SetText(message, string.Empty);
         showHow?.Withdraw();

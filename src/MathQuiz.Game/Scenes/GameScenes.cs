@@ -33,5 +33,7 @@ public static class GameScenes
         .Add(SceneNames.Practice, PracticeScene.Build)
         .Add(SceneNames.TimesCheck, TimesCheckScene.Build)
         .Add(SceneNames.PicturePassword, PicturePasswordScene.Build)
-        .Add(SceneNames.ClassJoin, ClassJoinScene.Build);
+        .Add(SceneNames.ClassJoin, ClassJoinScene.Build)
+        .Add(SceneNames.TeacherSignIn, TeacherSignInScene.Build)
+        .Add(SceneNames.ClassView, ClassViewScene.Build);
 }

@@ -34,4 +34,8 @@ public static class SceneNames
 
     /// <summary>Settings → Class: joining this computer to a class.</summary>
     public const string ClassJoin = "ClassJoin";
+
+    /// <summary>The teacher's sign-in and the class view.</summary>
+    public const string TeacherSignIn = "TeacherSignIn";
+    public const string ClassView = "ClassView";
 }

@@ -59,11 +59,16 @@ public static class SettingScene
         name.Owner.Find("Text")!.Rect.Place(130, 4, ColumnWidth - 138, RowHeight - 8);
         MenuLayout.IconButton(canvas, "SoundButton", TextKeys.SettingsSound, MenuSprites.Speaker, LeftColumn, Row(1), ColumnWidth, RowHeight, Palette.Multiplication)
             .OnClick(() => settings.SoundMenuClick(true));
-        MenuLayout.IconButton(canvas, "HowToPlayButton", TextKeys.SettingsHowToPlay, MenuSprites.Play, LeftColumn, Row(2), ColumnWidth, RowHeight, Palette.Subtraction)
+        var half = (ColumnWidth - Gap) / 2;
+        MenuLayout.IconButton(canvas, "HowToPlayButton", TextKeys.SettingsHowToPlay, MenuSprites.Play, LeftColumn, Row(2), half, RowHeight, Palette.Subtraction, 32)
             .OnClick(() => settings.SecilenSahneyeGit(SceneNames.HowToPlay));
 
+        // A teacher signs in with their own login to the class server; the login is the guard, not a grown-ups' question.
+        var teacher = SceneKit.Button(canvas, "TeacherButton", TextKeys.SettingsTeacher, LeftColumn + half + Gap, Row(2), half, RowHeight, Palette.Ink, 30)
+            .OnClick(() => settings.SecilenSahneyeGit(SceneNames.TeacherSignIn));
+        teacher.Owner.Find("Text")!.GetComponent<Label>()!.ShrinkToFit = true;
+
         // The grown-ups' rows: the children's list and the parent view, then the help page and the advertisements.
-        var half = (ColumnWidth - Gap) / 2;
         MenuLayout.IconButton(canvas, "ChildrenButton", TextKeys.SettingsChildren, MenuSprites.Boy, LeftColumn, Row(3), half, RowHeight, Palette.Subtraction, 32)
             .OnClick(() => settings.SecilenSahneyeGit(SceneNames.Children));
         var parents = canvas.AddComponent(new ParentGateLink { purpose = ParentViewScript.Purpose, afterScene = SceneNames.ParentView, backScene = SceneNames.Setting });

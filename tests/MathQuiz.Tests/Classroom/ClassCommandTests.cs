@@ -6,6 +6,8 @@ using Npgsql;
 namespace MathQuiz.Tests.Classroom;
 
 /// <summary>The set-up command as a school's script runs it: against a real server, no prompts, exit codes.</summary>
+// One server serves every class-server test, and a test restarts it: they take turns with the serial tests.
+[Collection("ClassWideFields")]
 public sealed class ClassCommandTests : IDisposable
 {
     private readonly TempFolder folder = new();
@@ -21,7 +23,7 @@ public sealed class ClassCommandTests : IDisposable
             [.. words, "--server", $"127.0.0.1:{server.Port}", "--admin-user", PostgresServer.AdminUser, "--password-file", folder.File("admin.pw"),
              "--database", database, "--sslmode", "disable"];
 
-        Expect(ClassCommand.Done, "schema step 1 (1 new)", Args("init"));
+        Expect(ClassCommand.Done, $"schema step {MathQuiz.Classroom.Server.ClassSchema.Steps.Count} ({MathQuiz.Classroom.Server.ClassSchema.Steps.Count} new)", Args("init"));
         Expect(ClassCommand.Done, "(0 new)", Args("init"));
         Expect(ClassCommand.Done, "is there", Args("add", "2B"));
         Expect(ClassCommand.BadInput, "already", Args("add", "2B"));

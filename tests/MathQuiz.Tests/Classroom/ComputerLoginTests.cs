@@ -3,6 +3,8 @@ using Npgsql;
 namespace MathQuiz.Tests.Classroom;
 
 /// <summary>What a computer's own login may and may not do on the class server, tried for real.</summary>
+// One server serves every class-server test, and a test restarts it: they take turns with the serial tests.
+[Collection("ClassWideFields")]
 public sealed class ComputerLoginTests(TwoClasses classes) : IClassFixture<TwoClasses>
 {
     public static TheoryData<string, string> Refused => new()

@@ -89,17 +89,7 @@ public sealed class GameInClassTests(TwoClasses classes) : IClassFixture<TwoClas
         Assert.True(game.Click("Pupil1"));
         game.Step(LearningSession.Frame);
         Assert.Equal(SceneNames.PicturePassword, game.SceneName);
-        foreach (var picture in classes.PasswordsA["Ada"].Split('-'))
-        {
-            Assert.True(game.Click("Picture" + (PicturePassword.Pictures.ToList().IndexOf(picture) + 1)));
-            game.Step(LearningSession.Frame);
-        }
-
-        for (var frame = 0; frame < 1000 && game.SceneName == SceneNames.PicturePassword; frame++)
-        {
-            await Task.Delay(10);
-            game.Step(LearningSession.Frame);
-        }
+        await PupilSignIn.Pictures(game, classes.PasswordsA["Ada"]);
 
         game.Step(LearningSession.Frame);
         Assert.Equal(SceneNames.MainMenu, game.SceneName);

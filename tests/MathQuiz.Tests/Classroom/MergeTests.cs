@@ -5,6 +5,8 @@ using Npgsql;
 namespace MathQuiz.Tests.Classroom;
 
 /// <summary>Two computers play the same pupil while the server is away, then both come back: each rule of the merge.</summary>
+// One server serves every class-server test, and a test restarts it: they take turns with the serial tests.
+[Collection("ClassWideFields")]
 public sealed class MergeTests(TwoClasses classes) : IClassFixture<TwoClasses>
 {
     private static readonly DateTimeOffset Morning = new(2026, 3, 2, 9, 0, 0, TimeSpan.Zero);

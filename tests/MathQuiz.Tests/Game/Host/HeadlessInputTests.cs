@@ -39,6 +39,8 @@ public class HeadlessInputTests
         { SceneNames.TimesCheck, SceneNames.MainMenu },
         { SceneNames.PicturePassword, SceneNames.WhoIsPlaying },
         { SceneNames.ClassJoin, SceneNames.Setting },
+        { SceneNames.TeacherSignIn, SceneNames.Setting },
+        { SceneNames.ClassView, SceneNames.TeacherSignIn },
     };
 
     [Fact]
@@ -147,8 +149,10 @@ public class HeadlessInputTests
             .Select(o => o.Name)
             .ToList();
 
+        // Tab also stops at every text field on the way round.
+        var fields = engine.AllObjects().Count(o => o.GetComponent<TextInput>() is not null && engine.CanReceiveInput(o));
         var reached = new HashSet<string>();
-        for (var i = 0; i < pressable.Count + 2; i++)
+        for (var i = 0; i < pressable.Count + fields + 2; i++)
         {
             menu.Game.PressKey(Key.Tab);
             reached.Add(menu.Game.Focused ?? "(none)");

@@ -1,0 +1,390 @@
+namespace MathQuiz.Classroom.Teaching;
+
+/// <summary>
+/// The class server's steps for teachers, after the class's own: the day's practice a teacher sets, and the class's
+/// figures worked out by the server, so a teacher's screen never fetches every answer. Every function checks that the
+/// class is one the signed-in teacher teaches; a computer's login may run none of the teacher's functions.
+/// </summary>
+public static class TeachingSchema
+{
+    /// <summary>The steps in order; a step, once shipped, never changes.</summary>
+    public static IReadOnlyList<string> Steps { get; } =
+    [
+        """
+        -- The fact an answer was about: factors for multiplication, divisor and quotient for division; null for any
+        -- question that is not about one pair of numbers (three terms, two unknowns, a choice among results).
+        CREATE FUNCTION mathquiz.fact_of(p_operation text, p_question text, OUT fact_row int, OUT fact_column int)
+            LANGUAGE plpgsql IMMUTABLE PARALLEL SAFE SET search_path = pg_catalog, pg_temp
+            AS $$
+        DECLARE
+            m text[];
+            a bigint;
+            b bigint;
+            c bigint;
+            sign text := CASE p_operation WHEN 'Carpma' THEN 'x' WHEN 'Bolme' THEN '/' END;
+        BEGIN
+            m := regexp_match(p_question, '^(\d{1,9}|\?) ([x/]) (\d{1,9}|\?) = (\d{1,9}|\?)$');
+            IF m IS NULL OR m[2] IS DISTINCT FROM sign
+               OR (m[1] = '?')::int + (m[3] = '?')::int + (m[4] = '?')::int <> 1 THEN
+                RETURN;
+            END IF;
+            -- The equation a op b = c with its one unknown worked out; a division is a fact only when it comes out even.
+            a := nullif(m[1], '?')::bigint;
+            b := nullif(m[3], '?')::bigint;
+            c := nullif(m[4], '?')::bigint;
+            IF p_operation = 'Carpma' THEN
+                IF a IS NULL THEN
+                    IF b = 0 OR c % b <> 0 THEN RETURN; END IF;
+                    a := c / b;
+                ELSIF b IS NULL THEN
+                    IF a = 0 OR c % a <> 0 THEN RETURN; END IF;
+                    b := c / a;
+                END IF;
+                fact_row := a; fact_column := b;
+            ELSE
+                IF c IS NULL THEN
+                    IF b = 0 OR a % b <> 0 THEN RETURN; END IF;
+                    c := a / b;
+                ELSIF b IS NULL THEN
+                    IF c = 0 OR a % c <> 0 THEN RETURN; END IF;
+                    b := a / c;
+                END IF;
+                fact_row := b; fact_column := c;
+            END IF;
+            IF fact_row NOT BETWEEN 1 AND 15 OR fact_column NOT BETWEEN 1 AND 15 THEN
+                fact_row := NULL; fact_column := NULL;
+            END IF;
+        END $$;
+
+        -- A pupil's figures for the grid, kept beside the answer so the class's grid is one indexed scan.
+        ALTER TABLE mathquiz.answers
+            ADD COLUMN fact_row int GENERATED ALWAYS AS ((mathquiz.fact_of(operation, question)).fact_row) STORED,
+            ADD COLUMN fact_column int GENERATED ALWAYS AS ((mathquiz.fact_of(operation, question)).fact_column) STORED;
+        CREATE INDEX answers_by_class ON mathquiz.answers (class_id, answered_at);
+        CREATE INDEX answers_by_fact ON mathquiz.answers (class_id, operation, fact_row, fact_column, pupil_id, answered_at)
+            WHERE fact_row IS NOT NULL;
+
+        -- The day's practice: a kind of facts or a range of levels, for the whole class or for chosen pupils, between
+        -- two days (both included).
+        CREATE TABLE mathquiz.assignments (
+            id bigint GENERATED ALWAYS AS IDENTITY PRIMARY KEY,
+            class_id bigint NOT NULL REFERENCES mathquiz.classes,
+            made_by name NOT NULL DEFAULT session_user,
+            kind text NOT NULL CHECK (kind IN ('table', 'doubles', 'division', 'levels')),
+            operation text NOT NULL CHECK (operation IN ('Toplama', 'Cikartma', 'Carpma', 'Bolme')),
+            number int NOT NULL DEFAULT 0 CHECK (number BETWEEN 0 AND 100),
+            first_level int NOT NULL DEFAULT 1 CHECK (first_level BETWEEN 1 AND 15),
+            last_level int NOT NULL DEFAULT 15 CHECK (last_level BETWEEN 1 AND 15),
+            starts date NOT NULL,
+            ends date NOT NULL,
+            everyone boolean NOT NULL,
+            created timestamptz NOT NULL DEFAULT now(),
+            CHECK (ends >= starts AND last_level >= first_level));
+        CREATE INDEX assignments_by_class ON mathquiz.assignments (class_id, ends);
+
+        CREATE TABLE mathquiz.assignment_pupils (
+            assignment_id bigint NOT NULL REFERENCES mathquiz.assignments ON DELETE CASCADE,
+            pupil_id bigint NOT NULL REFERENCES mathquiz.pupils,
+            PRIMARY KEY (assignment_id, pupil_id));
+
+        CREATE TABLE mathquiz.assignment_done (
+            assignment_id bigint NOT NULL REFERENCES mathquiz.assignments ON DELETE CASCADE,
+            pupil_id bigint NOT NULL REFERENCES mathquiz.pupils,
+            login name NOT NULL DEFAULT session_user,
+            done_at timestamptz NOT NULL,
+            answered int NOT NULL CHECK (answered >= 0),
+            right_answers int NOT NULL CHECK (right_answers BETWEEN 0 AND answered),
+            PRIMARY KEY (assignment_id, pupil_id));
+
+        ALTER TABLE mathquiz.assignments ENABLE ROW LEVEL SECURITY;
+        ALTER TABLE mathquiz.assignment_pupils ENABLE ROW LEVEL SECURITY;
+        ALTER TABLE mathquiz.assignment_done ENABLE ROW LEVEL SECURITY;
+
+        -- Refuses a class the signed-in login does not teach.
+        CREATE FUNCTION mathquiz.teaches(p_class bigint) RETURNS void
+            LANGUAGE plpgsql STABLE SECURITY DEFINER SET search_path = pg_catalog, pg_temp
+            AS $$
+        BEGIN
+            IF NOT EXISTS (SELECT 1 FROM mathquiz.teachers WHERE login = session_user AND class_id = p_class) THEN
+                RAISE EXCEPTION 'not a class of this teacher' USING ERRCODE = 'insufficient_privilege';
+            END IF;
+        END $$;
+
+        -- The teacher's classes by name.
+        CREATE FUNCTION mathquiz.my_classes() RETURNS TABLE (class_id bigint, name text)
+            LANGUAGE sql STABLE SECURITY DEFINER SET search_path = pg_catalog, pg_temp
+            AS $$ SELECT c.id, c.name FROM mathquiz.classes c JOIN mathquiz.teachers t ON t.class_id = c.id
+                  WHERE t.login = session_user ORDER BY c.name $$;
+
+        -- One row per pupil: this week's answers, right ones and median seconds (the seven days up to p_now), and the
+        -- last answer ever.
+        CREATE FUNCTION mathquiz.class_glance(p_class bigint, p_now timestamptz)
+            RETURNS TABLE (pupil_id bigint, first_name text, picture text, answers_week int, right_week int,
+                           median_seconds double precision, last_played timestamptz)
+            LANGUAGE plpgsql STABLE SECURITY DEFINER SET search_path = pg_catalog, pg_temp
+            AS $$
+        BEGIN
+            PERFORM mathquiz.teaches(p_class);
+            RETURN QUERY
+            SELECT p.id, p.first_name, p.picture,
+                   coalesce(w.answered, 0)::int, coalesce(w.right_answers, 0)::int, w.median_seconds,
+                   (SELECT max(a.answered_at) FROM mathquiz.answers a WHERE a.pupil_id = p.id)
+            FROM mathquiz.pupils p
+            LEFT JOIN (SELECT a.pupil_id, count(*) AS answered, count(*) FILTER (WHERE a.correct) AS right_answers,
+                              percentile_cont(0.5) WITHIN GROUP (ORDER BY a.seconds) AS median_seconds
+                       FROM mathquiz.answers a
+                       WHERE a.class_id = p_class AND a.answered_at > p_now - interval '7 days' AND a.answered_at <= p_now
+                       GROUP BY a.pupil_id) w ON w.pupil_id = p.id
+            WHERE p.class_id = p_class
+            ORDER BY p.first_name;
+        END $$;
+
+        -- Every star rating of the class's pupils, from the pupils' stores (the latest change of each rating key).
+        CREATE FUNCTION mathquiz.class_stars(p_class bigint)
+            RETURNS TABLE (pupil_id bigint, operation text, level int, stars int)
+            LANGUAGE plpgsql STABLE SECURITY DEFINER SET search_path = pg_catalog, pg_temp
+            AS $$
+        BEGIN
+            PERFORM mathquiz.teaches(p_class);
+            RETURN QUERY
+            SELECT s.pupil_id, k[1], k[2]::int, s.value::int
+            FROM (SELECT DISTINCT ON (c.pupil_id, c.key) c.pupil_id, c.key, c.value, c.kind
+                  FROM mathquiz.changes c
+                  WHERE c.class_id = p_class AND c.key ~ '^(Toplama|Cikartma|Carpma|Bolme)Level([1-9]|1[0-5])$'
+                  ORDER BY c.pupil_id, c.key, c.changed_at DESC, c.device DESC, c.seq DESC) s,
+                 regexp_match(s.key, '^(Toplama|Cikartma|Carpma|Bolme)Level(\d+)$') k
+            WHERE s.kind = 'i' AND s.value ~ '^[1-4]$';
+        END $$;
+
+        -- The class's multiplication and division facts: answers, right ones, how many pupils met the fact, and how
+        -- many miss it (a wrong answer among their last two to it).
+        CREATE FUNCTION mathquiz.class_facts(p_class bigint)
+            RETURNS TABLE (operation text, fact_row int, fact_column int, answered int, right_answers int, pupils int, missing int)
+            LANGUAGE plpgsql STABLE SECURITY DEFINER SET search_path = pg_catalog, pg_temp
+            AS $$
+        BEGIN
+            PERFORM mathquiz.teaches(p_class);
+            RETURN QUERY
+            SELECT f.operation, f.fact_row, f.fact_column, sum(f.answered)::int, sum(f.right_answers)::int,
+                   count(*)::int, count(*) FILTER (WHERE f.misses_lately)::int
+            FROM (SELECT a.operation, a.fact_row, a.fact_column, a.pupil_id, count(*) AS answered,
+                         count(*) FILTER (WHERE a.correct) AS right_answers,
+                         NOT bool_and(a.correct) FILTER (WHERE a.recent <= 2) AS misses_lately
+                  FROM (SELECT x.operation, x.fact_row, x.fact_column, x.pupil_id, x.correct,
+                               row_number() OVER (PARTITION BY x.operation, x.fact_row, x.fact_column, x.pupil_id
+                                                  ORDER BY x.answered_at DESC, x.device DESC, x.seq DESC) AS recent
+                        FROM mathquiz.answers x
+                        WHERE x.class_id = p_class AND x.fact_row IS NOT NULL AND x.operation IN ('Carpma', 'Bolme')) a
+                  GROUP BY a.operation, a.fact_row, a.fact_column, a.pupil_id) f
+            GROUP BY f.operation, f.fact_row, f.fact_column;
+        END $$;
+
+        -- The pupils who miss one fact, most misses first.
+        CREATE FUNCTION mathquiz.fact_missers(p_class bigint, p_operation text, p_row int, p_column int)
+            RETURNS TABLE (pupil_id bigint, first_name text, answered int, misses int)
+            LANGUAGE plpgsql STABLE SECURITY DEFINER SET search_path = pg_catalog, pg_temp
+            AS $$
+        BEGIN
+            PERFORM mathquiz.teaches(p_class);
+            RETURN QUERY
+            SELECT p.id, p.first_name, count(*)::int, count(*) FILTER (WHERE NOT a.correct)::int
+            FROM (SELECT x.pupil_id, x.correct,
+                         row_number() OVER (PARTITION BY x.pupil_id ORDER BY x.answered_at DESC, x.device DESC, x.seq DESC) AS recent
+                  FROM mathquiz.answers x
+                  WHERE x.class_id = p_class AND x.operation = p_operation AND x.fact_row = p_row AND x.fact_column = p_column) a
+            JOIN mathquiz.pupils p ON p.id = a.pupil_id
+            GROUP BY p.id, p.first_name
+            HAVING NOT bool_and(a.correct) FILTER (WHERE a.recent <= 2)
+            ORDER BY count(*) FILTER (WHERE NOT a.correct) DESC, p.first_name;
+        END $$;
+
+        -- A pupil's latest plays: each run of answers at one level ends with the fifteenth right answer (won), the
+        -- third wrong one (lost: the hearts are gone), or a move to another level (left).
+        CREATE FUNCTION mathquiz.recent_plays(p_pupil bigint, p_answers int)
+            RETURNS TABLE (operation text, level int, outcome text, ended timestamptz)
+            LANGUAGE plpgsql STABLE SECURITY DEFINER SET search_path = pg_catalog, pg_temp
+            AS $$
+        DECLARE
+            r record;
+            cur_op text;
+            cur_level int;
+            rights int := 0;
+            wrongs int := 0;
+            last_at timestamptz;
+        BEGIN
+            FOR r IN SELECT * FROM (SELECT a.operation, a.level, a.correct, a.answered_at, a.device, a.seq
+                                    FROM mathquiz.answers a WHERE a.pupil_id = p_pupil
+                                    ORDER BY a.answered_at DESC, a.device DESC, a.seq DESC LIMIT p_answers) t
+                     ORDER BY t.answered_at, t.device, t.seq LOOP
+                IF cur_op IS DISTINCT FROM r.operation OR cur_level IS DISTINCT FROM r.level THEN
+                    IF rights + wrongs > 0 THEN
+                        operation := cur_op; level := cur_level; outcome := 'left'; ended := last_at;
+                        RETURN NEXT;
+                    END IF;
+                    cur_op := r.operation; cur_level := r.level; rights := 0; wrongs := 0;
+                END IF;
+                IF r.correct THEN rights := rights + 1; ELSE wrongs := wrongs + 1; END IF;
+                last_at := r.answered_at;
+                IF rights >= 15 OR wrongs >= 3 THEN
+                    operation := cur_op; level := cur_level; outcome := CASE WHEN wrongs >= 3 THEN 'lost' ELSE 'won' END;
+                    ended := last_at;
+                    RETURN NEXT;
+                    rights := 0; wrongs := 0;
+                END IF;
+            END LOOP;
+        END $$;
+
+        -- Who needs help, each with a reason: 'share' (this week's share right under 60 %, in percent), 'lost' (the
+        -- last three ended plays lost at one level), 'away' (no answer for seven days; days since, or -1 for never).
+        CREATE FUNCTION mathquiz.class_needs_help(p_class bigint, p_now timestamptz)
+            RETURNS TABLE (pupil_id bigint, first_name text, reason text, operation text, level int, amount int)
+            LANGUAGE plpgsql STABLE SECURITY DEFINER SET search_path = pg_catalog, pg_temp
+            AS $$
+        DECLARE
+            g record;
+            lost record;
+        BEGIN
+            FOR g IN SELECT * FROM mathquiz.class_glance(p_class, p_now) LOOP
+                IF g.answers_week > 0 AND g.right_week * 100 < g.answers_week * 60 THEN
+                    pupil_id := g.pupil_id; first_name := g.first_name; reason := 'share'; operation := NULL; level := NULL;
+                    amount := floor(g.right_week * 100.0 / g.answers_week)::int;
+                    RETURN NEXT;
+                END IF;
+                SELECT min(p.operation) AS operation, min(p.level) AS level, count(*) AS plays,
+                       count(DISTINCT (p.operation, p.level)) AS levels, bool_and(p.outcome = 'lost') AS all_lost
+                    INTO lost
+                    FROM (SELECT * FROM mathquiz.recent_plays(g.pupil_id, 300) rp
+                          WHERE rp.outcome <> 'left' AND rp.ended <= p_now ORDER BY rp.ended DESC LIMIT 3) p;
+                IF lost.plays = 3 AND lost.levels = 1 AND lost.all_lost THEN
+                    pupil_id := g.pupil_id; first_name := g.first_name; reason := 'lost'; operation := lost.operation;
+                    level := lost.level; amount := 3;
+                    RETURN NEXT;
+                END IF;
+                IF g.last_played IS NULL OR g.last_played <= p_now - interval '7 days' THEN
+                    pupil_id := g.pupil_id; first_name := g.first_name; reason := 'away'; operation := NULL; level := NULL;
+                    amount := CASE WHEN g.last_played IS NULL THEN -1 ELSE extract(day FROM p_now - g.last_played)::int END;
+                    RETURN NEXT;
+                END IF;
+            END LOOP;
+        END $$;
+
+        -- Sets a day's practice for the class, or for the chosen pupils of it; returns its id.
+        CREATE FUNCTION mathquiz.set_practice(p_class bigint, p_kind text, p_operation text, p_number int, p_first int,
+                                              p_last int, p_starts date, p_ends date, p_pupils bigint[])
+            RETURNS bigint
+            LANGUAGE plpgsql VOLATILE SECURITY DEFINER SET search_path = pg_catalog, pg_temp
+            AS $$
+        DECLARE
+            made bigint;
+        BEGIN
+            PERFORM mathquiz.teaches(p_class);
+            IF p_pupils IS NOT NULL AND EXISTS (SELECT 1 FROM unnest(p_pupils) u(id)
+                                                WHERE NOT EXISTS (SELECT 1 FROM mathquiz.pupils p WHERE p.id = u.id AND p.class_id = p_class)) THEN
+                RAISE EXCEPTION 'a pupil of another class' USING ERRCODE = 'insufficient_privilege';
+            END IF;
+            INSERT INTO mathquiz.assignments (class_id, kind, operation, number, first_level, last_level, starts, ends, everyone)
+                VALUES (p_class, p_kind, p_operation, p_number, p_first, p_last, p_starts, p_ends, p_pupils IS NULL)
+                RETURNING id INTO made;
+            INSERT INTO mathquiz.assignment_pupils (assignment_id, pupil_id) SELECT DISTINCT made, u.id FROM unnest(p_pupils) u(id);
+            RETURN made;
+        END $$;
+
+        -- Takes a practice back, with what was done of it.
+        CREATE FUNCTION mathquiz.drop_practice(p_assignment bigint) RETURNS void
+            LANGUAGE plpgsql VOLATILE SECURITY DEFINER SET search_path = pg_catalog, pg_temp
+            AS $$
+        DECLARE
+            owner bigint;
+        BEGIN
+            SELECT class_id INTO owner FROM mathquiz.assignments WHERE id = p_assignment;
+            IF owner IS NOT NULL THEN
+                PERFORM mathquiz.teaches(owner);
+                DELETE FROM mathquiz.assignments WHERE id = p_assignment;
+            END IF;
+        END $$;
+
+        -- The class's practices that end on p_from or later, with how many pupils it is for and how many did it.
+        CREATE FUNCTION mathquiz.class_practices(p_class bigint, p_from date)
+            RETURNS TABLE (assignment_id bigint, kind text, operation text, number int, first_level int, last_level int,
+                           starts date, ends date, everyone boolean, pupils int, done int)
+            LANGUAGE plpgsql STABLE SECURITY DEFINER SET search_path = pg_catalog, pg_temp
+            AS $$
+        BEGIN
+            PERFORM mathquiz.teaches(p_class);
+            RETURN QUERY
+            SELECT s.id, s.kind, s.operation, s.number, s.first_level, s.last_level, s.starts, s.ends, s.everyone,
+                   CASE WHEN s.everyone THEN (SELECT count(*) FROM mathquiz.pupils p WHERE p.class_id = p_class)
+                        ELSE (SELECT count(*) FROM mathquiz.assignment_pupils ap WHERE ap.assignment_id = s.id) END::int,
+                   (SELECT count(*) FROM mathquiz.assignment_done d WHERE d.assignment_id = s.id)::int
+            FROM mathquiz.assignments s
+            WHERE s.class_id = p_class AND s.ends >= p_from
+            ORDER BY s.starts, s.id;
+        END $$;
+
+        -- Which pupils a practice is for, and whether each did it.
+        CREATE FUNCTION mathquiz.practice_pupils(p_assignment bigint)
+            RETURNS TABLE (pupil_id bigint, first_name text, done_at timestamptz, answered int, right_answers int)
+            LANGUAGE plpgsql STABLE SECURITY DEFINER SET search_path = pg_catalog, pg_temp
+            AS $$
+        DECLARE
+            s mathquiz.assignments%ROWTYPE;
+        BEGIN
+            SELECT * INTO s FROM mathquiz.assignments WHERE id = p_assignment;
+            IF NOT FOUND THEN
+                RETURN;
+            END IF;
+            PERFORM mathquiz.teaches(s.class_id);
+            RETURN QUERY
+            SELECT p.id, p.first_name, d.done_at, d.answered, d.right_answers
+            FROM mathquiz.pupils p
+            LEFT JOIN mathquiz.assignment_done d ON d.assignment_id = s.id AND d.pupil_id = p.id
+            WHERE p.class_id = s.class_id
+                  AND (s.everyone OR EXISTS (SELECT 1 FROM mathquiz.assignment_pupils ap WHERE ap.assignment_id = s.id AND ap.pupil_id = p.id))
+            ORDER BY p.first_name;
+        END $$;
+
+        -- For a computer: the practices of one of its class's pupils on a day, and whether the pupil did each.
+        CREATE FUNCTION mathquiz.pupil_practices(p_pupil bigint, p_day date)
+            RETURNS TABLE (assignment_id bigint, kind text, operation text, number int, first_level int, last_level int,
+                           starts date, ends date, done boolean)
+            LANGUAGE sql STABLE SECURITY DEFINER SET search_path = pg_catalog, pg_temp
+            AS $$
+            SELECT s.id, s.kind, s.operation, s.number, s.first_level, s.last_level, s.starts, s.ends,
+                   EXISTS (SELECT 1 FROM mathquiz.assignment_done d WHERE d.assignment_id = s.id AND d.pupil_id = p_pupil)
+            FROM mathquiz.assignments s JOIN mathquiz.pupils p ON p.id = p_pupil AND p.class_id = s.class_id
+            WHERE s.class_id = mathquiz.computer_class() AND p_day BETWEEN s.starts AND s.ends
+                  AND (s.everyone OR EXISTS (SELECT 1 FROM mathquiz.assignment_pupils ap WHERE ap.assignment_id = s.id AND ap.pupil_id = p_pupil))
+            ORDER BY s.starts, s.id
+        $$;
+
+        -- For a computer: one of its pupils finished a practice meant for them; a second report of it changes nothing.
+        CREATE FUNCTION mathquiz.practice_done(p_assignment bigint, p_pupil bigint, p_done_at timestamptz, p_answered int, p_right int)
+            RETURNS boolean
+            LANGUAGE plpgsql VOLATILE SECURITY DEFINER SET search_path = pg_catalog, pg_temp
+            AS $$
+        BEGIN
+            IF NOT EXISTS (SELECT 1 FROM mathquiz.assignments s JOIN mathquiz.pupils p ON p.class_id = s.class_id
+                           WHERE s.id = p_assignment AND p.id = p_pupil AND s.class_id = mathquiz.computer_class()
+                                 AND (s.everyone OR EXISTS (SELECT 1 FROM mathquiz.assignment_pupils ap
+                                                            WHERE ap.assignment_id = s.id AND ap.pupil_id = p_pupil))) THEN
+                RAISE EXCEPTION 'not a practice of this pupil' USING ERRCODE = 'insufficient_privilege';
+            END IF;
+            INSERT INTO mathquiz.assignment_done (assignment_id, pupil_id, done_at, answered, right_answers)
+                VALUES (p_assignment, p_pupil, p_done_at, p_answered, p_right)
+                ON CONFLICT (assignment_id, pupil_id) DO NOTHING;
+            RETURN FOUND;
+        END $$;
+
+        REVOKE EXECUTE ON ALL FUNCTIONS IN SCHEMA mathquiz FROM PUBLIC;
+        GRANT EXECUTE ON FUNCTION mathquiz.computer_class(), mathquiz.sign_in(bigint, text) TO {computer};
+        GRANT EXECUTE ON FUNCTION mathquiz.teacher_classes() TO {teacher};
+        GRANT EXECUTE ON FUNCTION mathquiz.fact_of(text, text) TO {computer}, {teacher};
+        GRANT EXECUTE ON FUNCTION mathquiz.pupil_practices(bigint, date),
+            mathquiz.practice_done(bigint, bigint, timestamptz, int, int) TO {computer};
+        GRANT EXECUTE ON FUNCTION mathquiz.my_classes(), mathquiz.class_glance(bigint, timestamptz), mathquiz.class_stars(bigint),
+            mathquiz.class_facts(bigint), mathquiz.fact_missers(bigint, text, int, int),
+            mathquiz.class_needs_help(bigint, timestamptz), mathquiz.set_practice(bigint, text, text, int, int, int, date, date, bigint[]),
+            mathquiz.drop_practice(bigint), mathquiz.class_practices(bigint, date), mathquiz.practice_pupils(bigint) TO {teacher};
+        """,
+    ];
+}

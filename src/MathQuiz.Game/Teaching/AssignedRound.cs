@@ -1,0 +1,85 @@
+using System.Globalization;
+using MathQuiz.Classroom.Teaching;
+using MathQuiz.Game.Operations;
+using MathQuiz.Game.Practice;
+using MathQuiz.Platform.Services;
+
+namespace MathQuiz.Game.Teaching;
+
+/// <summary>
+/// The round of a practice a teacher set: the facts it names in a random order (a times table, doubles, a division),
+/// or fresh questions of the levels it names; each with four options, the right one among them.
+/// </summary>
+public static class AssignedRound
+{
+    public static List<PracticeQuestion> Draw(DayPractice practice, IRandomSource random, int count = PracticeRound.Questions)
+    {
+        var facts = practice.Kind switch
+        {
+            PracticeKind.Table => Enumerable.Range(1, 15).Select(k => (Text: $"{practice.Number} x {k} = ?", Answer: practice.Number * k, Operands: new[] { practice.Number, k }, Step: practice.Number)).ToList(),
+            PracticeKind.Doubles => Enumerable.Range(1, Math.Max(1, practice.Number / 2)).Select(k => (Text: $"{k} + {k} = ?", Answer: 2 * k, Operands: new[] { k, k }, Step: 2)).ToList(),
+            PracticeKind.Division => Enumerable.Range(1, 15).Select(k => (Text: $"{practice.Number * k} / {practice.Number} = ?", Answer: k, Operands: new[] { practice.Number * k, practice.Number }, Step: 1)).ToList(),
+            _ => [],
+        };
+
+        if (facts.Count == 0)
+        {
+            return Levels(practice, count);
+        }
+
+        Shuffle(facts, random);
+        var round = new List<PracticeQuestion>(count);
+        for (var i = 0; i < count; i++)
+        {
+            var (text, answer, operands, step) = facts[i % facts.Count];
+            var (options, right) = Options(answer, step, random);
+            round.Add(new PracticeQuestion("Level1", text, options, right, false, operands));
+        }
+
+        return round;
+    }
+
+    // Fresh questions, a level of the range in turn, from the operation's own generator.
+    private static List<PracticeQuestion> Levels(DayPractice practice, int count)
+    {
+        var operation = Operation.ById(practice.Operation) ?? Operation.Addition;
+        var round = new List<PracticeQuestion>(count);
+        var span = practice.LastLevel - practice.FirstLevel + 1;
+        for (var i = 0; round.Count < count && i < count * 2; i++)
+        {
+            var level = string.Create(CultureInfo.InvariantCulture, $"Level{practice.FirstLevel + (i % span)}");
+            if (PracticeRound.Fresh(operation, level) is { } question)
+            {
+                round.Add(question);
+            }
+        }
+
+        return round;
+    }
+
+    // The right answer and three near misses of the same kind (a step of the table away, or one away), none below 0.
+    private static (string[] Options, int Right) Options(int answer, int step, IRandomSource random)
+    {
+        var wrong = new List<int>();
+        foreach (var near in new[] { answer + step, answer - step, answer + 1, answer - 1, answer + (2 * step), answer + 2, answer + 3 })
+        {
+            if (near >= 0 && near != answer && !wrong.Contains(near) && wrong.Count < 3)
+            {
+                wrong.Add(near);
+            }
+        }
+
+        var right = random.Range(0, 4);
+        wrong.Insert(right, answer);
+        return ([.. wrong.Select(v => v.ToString(CultureInfo.InvariantCulture))], right);
+    }
+
+    private static void Shuffle<T>(List<T> items, IRandomSource random)
+    {
+        for (var i = items.Count - 1; i > 0; i--)
+        {
+            var j = random.Range(0, i + 1);
+            (items[i], items[j]) = (items[j], items[i]);
+        }
+    }
+}

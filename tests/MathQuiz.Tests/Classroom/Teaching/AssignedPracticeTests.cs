@@ -1,0 +1,85 @@
+using MathQuiz.Classroom.Teaching;
+using MathQuiz.Game.Practice;
+using MathQuiz.Game.Scenes;
+using MathQuiz.Game.Teaching;
+using MathQuiz.Platform.Services;
+using MathQuiz.Tests.Game.History;
+
+namespace MathQuiz.Tests.Classroom.Teaching;
+
+/// <summary>A practice the teacher set, drawn and played on the practice screen: the named facts, calm, and reported done.</summary>
+[Collection("ClassWideFields")]
+public sealed class AssignedPracticeTests
+{
+    private static readonly DateOnly Day = new(2026, 3, 10);
+
+    public static TheoryData<PracticeKind, string, int, string[]> Facts => new()
+    {
+        { PracticeKind.Table, "Carpma", 7, [.. Enumerable.Range(1, 15).Select(k => $"7 x {k} = ?")] },
+        { PracticeKind.Doubles, "Toplama", 20, [.. Enumerable.Range(1, 10).Select(k => $"{k} + {k} = ?")] },
+        { PracticeKind.Division, "Bolme", 3, [.. Enumerable.Range(1, 15).Select(k => $"{3 * k} / 3 = ?")] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Facts))]
+    public void APracticeOfFactsAsksEachOfThemWithItsRightAnswerAmongFourOptions(PracticeKind kind, string operation, int number, string[] questions)
+    {
+        var practice = new DayPractice(1, kind, operation, number, 1, 15, Day, Day, true);
+        var round = AssignedRound.Draw(practice, new SeededRandom(5));
+        Assert.Equal(PracticeRound.Questions, round.Count);
+        Assert.Equal(questions.Order(), round.Select(q => q.Question).Distinct().Order());
+        Assert.All(round, q =>
+        {
+            Assert.Equal(4, q.Options.Distinct().Count());
+            var numbers = q.Operands;
+            var expected = kind switch { PracticeKind.Table => numbers[0] * numbers[1], PracticeKind.Doubles => numbers[0] * 2, _ => numbers[0] / numbers[1] };
+            Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), q.RightAnswer);
+        });
+    }
+
+    [Fact]
+    public void APracticeOfLevelsAsksFreshQuestionsOfThoseLevels()
+    {
+        using var session = new LearningSession();
+        var practice = new DayPractice(1, PracticeKind.Levels, "Carpma", 0, 2, 3, Day, Day, true);
+        var round = AssignedRound.Draw(practice, session.Game.Engine.Random);
+        Assert.Equal(PracticeRound.Questions, round.Count);
+        Assert.All(round, q => Assert.True(q.Level is "Level2" or "Level3", q.Level));
+    }
+
+    [Fact]
+    public void ThePupilPlaysTheTeachersPracticeWithoutLivesOrACountdownAndItIsReportedDone()
+    {
+        using var session = new LearningSession();
+        var game = session.Game;
+        Assert.True(game.History.Flush());
+        (int Answered, int Right)? done = null;
+        AssignedPractice.Play(game.Engine, new DayPractice(4, PracticeKind.Table, "Carpma", 7, 1, 15, Day, Day, true), (_, answered, right) => done = (answered, right));
+        game.Step(LearningSession.Frame);
+        game.Step(LearningSession.Frame);
+        Assert.Equal(SceneNames.Practice, game.SceneName);
+        var script = game.Engine.FindActive("Practice")!.GetComponent<PracticeScript>()!;
+        Assert.All(script.Round!, q => Assert.StartsWith("7 x ", q.Question, StringComparison.Ordinal));
+        Assert.Null(game.Engine.FindActive("timerText"));
+        Assert.Null(game.Engine.FindActive("heartImage"));
+
+        var buttons = LearningSession.Buttons;
+        for (var i = 0; i < script.Round!.Count; i++)
+        {
+            var asked = script.Current!;
+            var miss = i == 0;
+            Assert.True(game.Click(buttons[miss ? (asked.Correct + 1) % 4 : asked.Correct]), buttons[asked.Correct]);
+            if (miss)
+            {
+                Assert.True(game.Click(PracticeScene.NextName));
+            }
+            else
+            {
+                game.Run(0.9f);
+            }
+        }
+
+        Assert.True(game.IsShown("PracticeSummary"));
+        Assert.Equal((15, 14), done);
+    }
+}

@@ -1,0 +1,132 @@
+using MathQuiz.Classroom.Teaching;
+using MathQuiz.Game.Host;
+using MathQuiz.Game.Scenes;
+using MathQuiz.Game.Teaching;
+using MathQuiz.Platform.Services;
+using MathQuiz.Tests.Game.Profiles;
+
+namespace MathQuiz.Tests.Classroom.Teaching;
+
+/// <summary>The teacher's screens in a headless game, signed in to a real class server with known answers.</summary>
+[Collection("ClassWideFields")]
+public sealed class ClassViewScreenTests(KnownClass known) : IClassFixture<KnownClass>, IDisposable
+{
+    private readonly TempFolder folder = new();
+    private MathQuizGame? game;
+
+    private MathQuizGame Game => game ?? throw new InvalidOperationException("Open the sign-in first.");
+
+    [ClassServerFact]
+    public async Task AComputersLoginIsRefusedOnTheTeachersSignIn()
+    {
+        OpenSignIn();
+        await SignIn(known.Classes.ComputerA.Login, known.Classes.ComputerA.Password);
+        Assert.Equal(SceneNames.TeacherSignIn, Game.SceneName);
+        Assert.Equal("This login is not a teacher's.", Game.Text("signInMessage"));
+        Assert.Null(TeacherSession.Of(Game.Engine).Desk);
+
+        await SignIn(known.TeacherA, "not the password");
+        Assert.Equal("The login or the password is wrong.", Game.Text("signInMessage"));
+        Assert.DoesNotContain(Game.Log, line => line.Contains("not the password", StringComparison.Ordinal));
+    }
+
+    [ClassServerFact]
+    public async Task TheTeacherSeesTheClassSortsItFindsWhoMissesAFactAndSetsAPracticeForOnePupil()
+    {
+        OpenSignIn();
+        await SignIn(known.TeacherA, KnownClass.TeacherPassword);
+        Assert.Equal(SceneNames.ClassView, Game.SceneName);
+        var view = View();
+        await Settle(view);
+        Assert.Equal("Class 3A", Game.Text("Title"));
+        Assert.Equal(["Ada", "Bo", "Cem", "Dara"], Enumerable.Range(1, 4).Select(i => Game.Text($"PupilName{i}")));
+        Assert.Equal(["6", "10", "90%", "5.5 s", "2026-03-08"], Enumerable.Range(0, 5).Select(c => Game.Text($"Pupil1Cell{c}")));
+        Assert.Equal(["0", "0", "–", "–", "never"], Enumerable.Range(0, 5).Select(c => Game.Text($"Pupil4Cell{c}")));
+
+        // Share right, highest first; the pupils without a figure this week stay at the end.
+        Assert.True(Game.Click("SortShareRight"));
+        Assert.Equal(["Ada", "Bo", "Cem", "Dara"], Enumerable.Range(1, 4).Select(i => Game.Text($"PupilName{i}")));
+        Assert.True(Game.Click("SortShareRight"));
+        Assert.Equal(["Bo", "Ada", "Cem", "Dara"], Enumerable.Range(1, 4).Select(i => Game.Text($"PupilName{i}")));
+
+        Assert.True(Game.Click("PageHelp"));
+        Assert.Equal(
+            ["Bo: only 18% right this week", "Bo: lost Multiplication level 2 three times in a row", "Cem: has not played for 8 days", "Dara: has never played", string.Empty],
+            Enumerable.Range(1, 5).Select(i => Game.Text($"Help{i}")));
+
+        Assert.True(Game.Click("PageFacts"));
+        Assert.Equal(("2", string.Empty), (Game.Text("CarpmaFact7x8"), Game.Text("CarpmaFact8x7")));
+        Assert.True(Game.Click("CarpmaFact7x8"));
+        await Settle(view);
+        Assert.Equal("7 x 8: 14 answers, 29% right, met by 2 pupil(s)", Game.Text("FactDetail"));
+        Assert.Equal("Miss it: Bo (9/11), Ada (1/3)", Game.Text("FactMissers"));
+
+        // Bo is the first row now; ticked, he alone gets the practice shown (the 2 times table, for a day).
+        Assert.True(Game.Click("PagePupils"));
+        Assert.True(Game.Click("Tick1"));
+        Assert.True(Game.Click("PagePractice"));
+        Assert.Equal(("the 2 times table", "For the pupils ticked on Pupils (1)"), (Game.Text("PracticeWhat"), Game.Text("PracticeForChosen")));
+        Assert.True(Game.Click("PracticeForChosen"));
+        await Settle(view);
+        await Settle(view);
+        Assert.Equal("the 2 times table (2026-03-10 to 2026-03-10): 0 of 1 done", Game.Text("Practice1"));
+        Assert.Equal("Set: the 2 times table", Game.Text("classMessage"));
+        using var computer = known.Classes.ComputerSource(known.Classes.ComputerA);
+        var day = new DateOnly(2026, 3, 10);
+        var set = Assert.Single(PupilPractices.For(computer, known.Bo, day)).Practice;
+        Assert.Equal((PracticeKind.Table, 2), (set.Kind, set.Number));
+        Assert.Empty(PupilPractices.For(computer, known.Ada, day));
+
+        Assert.True(Game.Click("SaveClassCsv"));
+        await Settle(view);
+        var saved = Assert.Single(Directory.GetFiles(folder.Path, "*.csv"));
+        var lines = File.ReadAllLines(saved);
+        Assert.Equal(5, lines.Length);
+        Assert.StartsWith("\"Class\",\"Pupil\",\"Answers this week\"", lines[0], StringComparison.Ordinal);
+        // Sorted as on screen; Bo's one rating is his last level of division.
+        Assert.Equal("\"3A\",\"Bo\",11,2,18%,7.0,2026-03-08 13:21," + string.Concat(Enumerable.Repeat("0,", 59)) + "1", lines[1]);
+    }
+
+    public void Dispose()
+    {
+        game?.Dispose();
+        folder.Dispose();
+    }
+
+    private ClassViewScript View() => Game.Engine.AllObjects().SelectMany(o => o.Components).OfType<ClassViewScript>().First();
+
+    /// <summary>Waits for the view's work off the frame, then runs the frame that shows it.</summary>
+    private async Task Settle(ClassViewScript view)
+    {
+        await view.Working!;
+        Game.Step(0);
+    }
+
+    // Made in the test's own flow, not inside an async helper, so the engine is the one its thread runs.
+    private void OpenSignIn()
+    {
+        game = MathQuizGame.Create(new GameHostOptions
+        {
+            DataDirectory = folder.Path,
+            Random = new SeededRandom(3),
+            RethrowErrors = true,
+            WallClock = new FixedClock(KnownClass.Now),
+        });
+        Game.Start();
+        Game.Engine.LoadScene(SceneNames.TeacherSignIn);
+        Game.Step(0);
+        Game.Step(0);
+        Assert.True(Game.Type("ServerField", $"127.0.0.1:{known.Classes.Server.Port}"));
+        Assert.True(Game.Type("DatabaseField", known.Classes.Database));
+    }
+
+    private async Task SignIn(string login, string password)
+    {
+        Assert.True(Game.Type("LoginField", login));
+        Assert.True(Game.Type("PasswordField", password));
+        Assert.True(Game.Click("SignInButton"));
+        await Game.Engine.AllObjects().SelectMany(o => o.Components).OfType<TeacherSignInScript>().First().SigningIn!;
+        Game.Step(0);
+        Game.Step(0);
+    }
+}
