@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
+using MathQuiz.Game.Art;
 
 namespace MathQuiz.Desktop.Host;
 
@@ -7,7 +8,6 @@ namespace MathQuiz.Desktop.Host;
 public static class PngText
 {
     private static readonly byte[] Signature = [137, 80, 78, 71, 13, 10, 26, 10];
-    private static readonly uint[] CrcTable = MakeCrcTable();
 
     /// <summary>False, with the reason, when the file is not a PNG or cannot be rewritten.</summary>
     public static bool Add(string file, string keyword, string text, out string? error)
@@ -33,7 +33,7 @@ public static class PngText
             BinaryPrimitives.WriteInt32BigEndian(chunk, data.Length);
             Encoding.ASCII.GetBytes("tEXt", chunk.AsSpan(4));
             data.CopyTo(chunk, 8);
-            BinaryPrimitives.WriteUInt32BigEndian(chunk.AsSpan(8 + data.Length), Crc(chunk.AsSpan(4, 4 + data.Length)));
+            BinaryPrimitives.WriteUInt32BigEndian(chunk.AsSpan(8 + data.Length), PngEncoder.Crc(chunk.AsSpan(4, 4 + data.Length)));
             File.WriteAllBytes(file, [.. png.AsSpan(0, HeaderEnd), .. chunk, .. png.AsSpan(HeaderEnd)]);
             return true;
         }
@@ -42,33 +42,5 @@ public static class PngText
             error = $"The text of {file} could not be written: {e.Message}";
             return false;
         }
-    }
-
-    private static uint Crc(ReadOnlySpan<byte> bytes)
-    {
-        var crc = 0xFFFFFFFFu;
-        foreach (var b in bytes)
-        {
-            crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        }
-
-        return crc ^ 0xFFFFFFFFu;
-    }
-
-    private static uint[] MakeCrcTable()
-    {
-        var table = new uint[256];
-        for (var n = 0u; n < 256; n++)
-        {
-            var c = n;
-            for (var k = 0; k < 8; k++)
-            {
-                c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            }
-
-            table[n] = c;
-        }
-
-        return table;
     }
 }

@@ -290,6 +290,7 @@ public static class TextKeys
     public static readonly TextKey ClassSaved = new("classView.saved");
     public static readonly TextKey ClassSavePicture = new("classView.savePicture");
     public static readonly TextKey ClassPictureSaved = new("classView.pictureSaved");
+    public static readonly TextKey ClassPictureCount = new("classView.pictureCount");
     public static readonly TextKey ClassNotSaved = new("classView.notSaved");
     public static readonly TextKey ClassSignOut = new("classView.signOut");
 

@@ -15,14 +15,27 @@ public static class SpreadsheetExport
     /// The file written and what <paramref name="write"/> counted; throws IOException or UnauthorizedAccessException
     /// when neither folder takes it. A file left half written by a failure is removed.
     /// </summary>
-    public static (string Path, int Count) Save(Func<Stream, int> write, string childName, DateOnly day, string? documents, string dataFolder)
+    public static (string Path, int Count) Save(Func<Stream, int> write, string childName, DateOnly day, string? documents, string dataFolder) =>
+        SaveFile(
+            stream =>
+            {
+                stream.Write(Encoding.UTF8.GetPreamble());
+                return write(stream);
+            },
+            childName, day, ".csv", documents, dataFolder);
+
+    /// <summary>
+    /// The same as <see cref="Save"/> for a file of another kind (".png"): the same name, folders and rights, and
+    /// nothing written before what <paramref name="write"/> writes.
+    /// </summary>
+    public static (string Path, int Count) SaveFile(Func<Stream, int> write, string childName, DateOnly day, string extension, string? documents, string dataFolder)
     {
         var baseName = $"MathQuiz {SafeName(childName)} {day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)}";
         if (documents is not null)
         {
             try
             {
-                return WriteNew(documents, baseName, write);
+                return WriteNew(documents, baseName, extension, write);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -30,7 +43,7 @@ public static class SpreadsheetExport
             }
         }
 
-        return WriteNew(dataFolder, baseName, write);
+        return WriteNew(dataFolder, baseName, extension, write);
     }
 
     /// <summary>A child's name made fit for a file name: letters, digits, spaces, hyphens and underscores only.</summary>
@@ -41,13 +54,13 @@ public static class SpreadsheetExport
         return kept.Length == 0 ? "child" : kept;
     }
 
-    private static (string Path, int Count) WriteNew(string folder, string baseName, Func<Stream, int> write)
+    private static (string Path, int Count) WriteNew(string folder, string baseName, string extension, Func<Stream, int> write)
     {
         Directory.CreateDirectory(folder);
         for (var attempt = 1; ; attempt++)
         {
             var name = attempt == 1 ? baseName : $"{baseName} ({attempt.ToString(CultureInfo.InvariantCulture)})";
-            var path = Path.Combine(folder, name + ".csv");
+            var path = Path.Combine(folder, name + extension);
             FileStream stream;
             try
             {
@@ -70,7 +83,6 @@ public static class SpreadsheetExport
                 int count;
                 using (stream)
                 {
-                    stream.Write(Encoding.UTF8.GetPreamble());
                     count = write(stream);
                 }
 

@@ -134,8 +134,9 @@ public static class ClassViewScene
 
         view.factDetail = SceneKit.Label(page, "FactDetail", string.Empty, 1064, Top, 192, 250, 24);
         view.factDetail.ShrinkToFit = true;
-        view.factMissers = SceneKit.Label(page, "FactMissers", string.Empty, 1064, Top + 260, 192, 270, 24);
+        view.factMissers = SceneKit.Label(page, "FactMissers", string.Empty, 1064, Top + 260, 192, 200, 24);
         view.factMissers.ShrinkToFit = true;
+        SceneKit.Button(page, "SaveGridPicture", TextKeys.ClassSavePicture, 1064, Top + 456, 192, 62, Palette.Addition, 24).OnClick(view.SavePicture);
     }
 
     private static void HelpPage(SceneObject page, ClassViewScript view)

@@ -69,7 +69,7 @@ public sealed class ClassViewScript : Component
 
     public IReadOnlyCollection<long> Chosen => chosen;
 
-    /// <summary>The latest work off the frame (reading, a fact's pupils, setting a practice, a spreadsheet), for a test to wait on.</summary>
+    /// <summary>The latest work off the frame (reading, a fact's pupils, setting a practice, a spreadsheet, a picture), for a test to wait on.</summary>
     public Task? Working { get; private set; }
 
     private TextTable Texts => LanguageSetting.TableOf(Engine);
@@ -191,6 +191,32 @@ public sealed class ClassViewScript : Component
                 },
                 texts.Format(TextKeys.ClassViewTitle, taught.Name), today, session.FindDocuments?.Invoke(), folder);
         }, saved => Say(texts.Format(TextKeys.ClassSaved, saved.Count, saved.Path)));
+    }
+
+    /// <summary>Draws the class's fact grids as a one-page picture and writes it beside the spreadsheet, off the frame.</summary>
+    public void SavePicture()
+    {
+        if (Session.Class is not { } taught)
+        {
+            return;
+        }
+
+        var facts = Figures.Facts;
+        var session = Session;
+        var folder = DataFolder();
+        var texts = Texts;
+        var today = Today();
+        OffTheFrame(() =>
+        {
+            var picture = ClassGridPicture.Draw(taught.Name, today, facts, texts);
+            return SpreadsheetExport.SaveFile(
+                stream =>
+                {
+                    picture.WritePng(stream);
+                    return facts.Count;
+                },
+                texts.Format(TextKeys.ClassViewTitle, taught.Name), today, ".png", session.FindDocuments?.Invoke(), folder);
+        }, saved => Say(texts.Format(TextKeys.ClassPictureSaved, saved.Path)));
     }
 
     public void SignOut()

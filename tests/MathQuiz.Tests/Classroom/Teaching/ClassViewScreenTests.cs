@@ -1,8 +1,12 @@
 using MathQuiz.Classroom.Teaching;
+using MathQuiz.Game.Art;
 using MathQuiz.Game.Host;
+using MathQuiz.Game.Parents;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Game.Teaching;
 using MathQuiz.Platform.Services;
+using MathQuiz.Platform.Widgets;
+using MathQuiz.Tests.Desktop;
 using MathQuiz.Tests.Game.Profiles;
 
 namespace MathQuiz.Tests.Classroom.Teaching;
@@ -87,10 +91,57 @@ public sealed class ClassViewScreenTests(KnownClass known) : IClassFixture<Known
         Assert.Equal("\"3A\",\"Bo\",11,2,18%,7.0,2026-03-08 13:21," + string.Concat(Enumerable.Repeat("0,", 59)) + "1", lines[1]);
     }
 
+    [ClassServerFact]
+    public async Task TheGridPictureIsOnePageBesideTheSpreadsheetWithEachFactInItsColourAndItsPupils()
+    {
+        OpenSignIn();
+        await SignIn(known.TeacherA, KnownClass.TeacherPassword);
+        var view = View();
+        await Settle(view);
+        Assert.True(Game.Click("PageFacts"));
+        Assert.True(Game.Click("SaveGridPicture"));
+        await Settle(view);
+
+        var saved = Assert.Single(Directory.GetFiles(folder.Path, "*.png"));
+        Assert.Equal("MathQuiz Class 3A 2026-03-10.png", Path.GetFileName(saved));
+        Assert.Equal($"Saved the picture to {saved}", Game.Text("classMessage"));
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(saved));
+        }
+
+        var png = PngPixels.Read(saved);
+        Assert.Equal((ClassGridPicture.Width, ClassGridPicture.Height), (png.Width, png.Height));
+        // 7 x 8: 4 right in 14 by two pupils; 56 / 8: 3 right in 3 by one; 8 x 7 not met.
+        (int Grid, int Row, int Column, ColorRgba Color, bool Counted)[] cells =
+        [
+            (0, 7, 8, Palette.Wrong, true),
+            (1, 8, 7, Palette.Right, true),
+            (0, 8, 7, ChartSprites.NoAnswers, false),
+            (1, 15, 15, ChartSprites.NoAnswers, false),
+        ];
+        foreach (var (grid, row, column, color, counted) in cells)
+        {
+            var (x, y) = ClassGridPicture.CellCorner(grid, row, column);
+            Assert.Equal((color.R, color.G, color.B), png.At(x + 4, y + 4));
+            var inked = InkIn(png, x, y, ClassGridPicture.Cell);
+            Assert.True(counted ? inked > 20 : inked == 0, $"{inked} ink pixels in the cell at row {row}, column {column} of grid {grid}");
+        }
+
+        // The title and the legend are drawn, not left blank.
+        Assert.True(InkIn(png, 60, 40, 400) > 500);
+    }
+
     public void Dispose()
     {
         game?.Dispose();
         folder.Dispose();
+    }
+
+    private static int InkIn(PngPixels png, int left, int top, int size)
+    {
+        var ink = (Palette.Ink.R, Palette.Ink.G, Palette.Ink.B);
+        return Enumerable.Range(top, size).Sum(y => Enumerable.Range(left, size).Count(x => png.At(x, y) == ink));
     }
 
     private ClassViewScript View() => Game.Engine.AllObjects().SelectMany(o => o.Components).OfType<ClassViewScript>().First();
