@@ -7,9 +7,8 @@ namespace MathQuiz.Tests.Desktop;
 [Collection("ClassWideFields")]
 public class LargeTextSizeTests
 {
-    // Screens whose own rooms are being rebuilt elsewhere (the grown-ups' view and question, the chooser, the
-    // pause card): their boxes are not yet sized for writing two fifths bigger.
-    private static readonly string[] NotYetSized = ["ParentGate", "gateMessage", "ParentView", "PageTotals", "PageFacts", "PagePractise", "WhoIsPlaying", "pause"];
+    // The grown-ups' view, whose room is being rebuilt elsewhere: its boxes are not yet sized for writing two fifths bigger.
+    private static readonly string[] NotYetSized = ["ParentView", "PageTotals", "PageFacts", "PagePractise"];
 
     [FontsTheory]
     [InlineData(GameLanguage.English)]
