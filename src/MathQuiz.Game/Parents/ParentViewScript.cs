@@ -1,4 +1,5 @@
 using System.Globalization;
+using MathQuiz.Game.Access;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Languages;
 using MathQuiz.Game.Operations;
@@ -17,6 +18,9 @@ namespace MathQuiz.Game.Parents;
 public sealed class ParentViewScript : Component
 {
     public const string Purpose = "parents";
+
+    /// <summary>Larger text leaves room for this many of the facts to practise; the line under them counts only those.</summary>
+    public const int LargeTextPractiseRows = 8;
     public const int Levels = LevelId.Count;
 
     public Button[] childTabs = [];
@@ -207,8 +211,9 @@ public sealed class ParentViewScript : Component
         if (practiseShowing is not null)
         {
             // The list is the first few: say so when there are more.
-            practiseShowing.Text = report.MissedQuestions > report.Practise.Count
-                ? Texts.Format(TextKeys.ParentsShowingMissed, report.Practise.Count, Number(report.MissedQuestions, "N0", Texts))
+            var shown = Math.Min(report.Practise.Count, AccessSettings.LargeText(Store) ? LargeTextPractiseRows : practise.Length);
+            practiseShowing.Text = report.MissedQuestions > shown
+                ? Texts.Format(TextKeys.ParentsShowingMissed, shown, Number(report.MissedQuestions, "N0", Texts))
                 : string.Empty;
         }
     }

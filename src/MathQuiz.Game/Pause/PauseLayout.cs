@@ -1,3 +1,4 @@
+using MathQuiz.Game.Access;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Languages;
 using MathQuiz.Game.Scenes;
@@ -25,7 +26,7 @@ public static class PauseLayout
         // A root of its own, drawn over the whole screen, and opaque: a pause must not show the question.
         var menu = SceneKit.Cover(scene, MenuName, Palette.Sky);
         var card = SceneKit.Card(menu, "PauseCard", 340, 150, 600, 420);
-        SceneKit.Label(card, "PauseTitle", TextKeys.PauseTitle, 40, 40, 520, 90, 60, Palette.Ink);
+        LargerTextPlace.Add(SceneKit.Label(card, "PauseTitle", TextKeys.PauseTitle, 40, 40, 520, 90, 60, Palette.Ink).Owner, 10, 26, 580, 104);
         SceneKit.Label(card, "PauseHint", TextKeys.PauseHint, 40, 130, 520, 50, 30, Palette.InkSoft);
         var resume = SceneKit.Button(card, ContinueName, TextKeys.CommonContinue, 100, 200, 400, 96, color, 40);
         resume.IsDefault = true;

@@ -1,3 +1,4 @@
+using MathQuiz.Game.Access;
 using MathQuiz.Game.Classroom;
 using MathQuiz.Game.Languages;
 using MathQuiz.Game.Scenes;
@@ -69,7 +70,10 @@ public sealed class WhoIsPlayingScript : Component
         classLine?.Owner.SetActive(false);
         var rows = count <= 4 ? 1 : 2;
         var perRow = (count + rows - 1) / rows;
-        hint?.Owner.Rect.Place(HintLeft, rows == 1 ? TopOfOneRow + CardHeight + Gap + 16 : HintTop, HintWidth, HintHeight);
+        var hintTop = rows == 1 ? TopOfOneRow + CardHeight + Gap + 16 : HintTop;
+        _ = AccessSettings.LargeText(Store)
+            ? hint?.Owner.Rect.Place(HintLeft - 100, hintTop, HintWidth + 200, HintHeight + 14)
+            : hint?.Owner.Rect.Place(HintLeft, hintTop, HintWidth, HintHeight);
         ShowCards(book, count, 1f, i =>
         {
             var row = i / perRow;
@@ -152,12 +156,26 @@ public sealed class WhoIsPlayingScript : Component
             var profile = book.List[i];
             var (left, top) = place(i);
             card.Rect.Place(left, top, CardWidth * scale, CardHeight * scale);
-            card.Find("Picture")!.Rect.Place(60 * scale, 12 * scale, 120 * scale, 120 * scale);
-            card.Find("Text")!.Rect.Place(8 * scale, 140 * scale, (CardWidth - 16) * scale, 52 * scale);
-            card.Find("NumberBadge")?.Rect.Place(10 * scale, 10 * scale, 48 * scale, 48 * scale);
+            PlaceInside(card, scale, AccessSettings.LargeText(Store));
             card.Find("Text")!.GetComponent<Label>()!.Text = book.NameOf(profile, LanguageSetting.TableOf(Engine));
             card.Find("Picture")!.GetComponent<Image>()!.Sprite = ChildPicture.Of(profile.Picture);
             cards[i].IsDefault = ReferenceEquals(profile, book.Current);
         }
+    }
+
+    // Larger text takes a smaller picture for a taller name and a wider number badge.
+    private static void PlaceInside(SceneObject card, float scale, bool largeText)
+    {
+        if (largeText)
+        {
+            card.Find("Picture")!.Rect.Place(70 * scale, 8 * scale, 100 * scale, 100 * scale);
+            card.Find("Text")!.Rect.Place(6 * scale, 112 * scale, (CardWidth - 12) * scale, 80 * scale);
+            card.Find("NumberBadge")?.Rect.Place(6 * scale, 6 * scale, 62 * scale, 62 * scale);
+            return;
+        }
+
+        card.Find("Picture")!.Rect.Place(60 * scale, 12 * scale, 120 * scale, 120 * scale);
+        card.Find("Text")!.Rect.Place(8 * scale, 140 * scale, (CardWidth - 16) * scale, 52 * scale);
+        card.Find("NumberBadge")?.Rect.Place(10 * scale, 10 * scale, 48 * scale, 48 * scale);
     }
 }

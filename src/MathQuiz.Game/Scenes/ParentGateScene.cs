@@ -1,3 +1,4 @@
+using MathQuiz.Game.Access;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Audio;
 using MathQuiz.Game.Languages;
@@ -19,15 +20,17 @@ public static class ParentGateScene
         SceneKit.BackButton(canvas).OnClick(gate.Back);
 
         var card = SceneKit.Card(canvas, "Card", 200, 130, 880, 500);
-        SceneKit.Label(card, "Hint", TextKeys.GateHint, 40, 20, 800, 44, 30, Palette.InkSoft);
+        LargerTextPlace.Add(SceneKit.Label(card, "Hint", TextKeys.GateHint, 40, 20, 800, 44, 30, Palette.InkSoft).Owner, 16, 10, 848, 60);
         gate.question = SceneKit.Label(card, "gateQuestion", string.Empty, 40, 70, 800, 120, 40);
         gate.question.ShrinkToFit = true;
+        LargerTextPlace.Add(gate.question.Owner, 16, 70, 848, 128);
         var input = MenuLayout.TextField(card, "gateAnswer", TextKeys.GateAnswer, 240, 200, 400, 90, 48);
         input.MaxLength = ParentPin.Digits;
         input.Focused = true;
         gate.answer = input;
         gate.message = SceneKit.Label(card, "gateMessage", string.Empty, 40, 294, 800, 84, 28, Palette.Wrong);
         gate.message.ShrinkToFit = true;
+        LargerTextPlace.Add(gate.message.Owner, 16, 290, 848, 100);
         var ok = SceneKit.Button(card, "GateOk", TextKeys.GateOk, 140, ParentGateScript.OkTop, ParentGateScript.OkWidth, ParentGateScript.OkHeight, Palette.Multiplication, 44);
         ok.IsDefault = true;
         ok.OnClick(gate.Check);

@@ -24,9 +24,20 @@ public static class ParentViewScene
 
     // Larger text: 32 px numbers want a 38 px line, so the grid's cells shrink a little, its header grows, only
     // every other number is written (on a box two cells wide), and the legend takes two rows.
-    private const float LargeGridCell = 24;
+    private const float LargeGridCell = 21;
     private const float LargeGridHeader = 40;
     private const float LargeLine = 40;
+
+    // Larger text: each grid's card is wider and its heading takes two lines over the grid.
+    private const float LargeGridCardWidth = 460;
+    private const float LargeGridHeading = 88;
+
+    // Larger text: the totals' rows grow to a 47 px line and their columns fit their headings' widths.
+    private const float LargeFirstWidth = 210;
+    private const float LargeRowTop = 46;
+    private const float LargeRow = 47;
+    private const float LargeTableHeight = 388;
+    private static readonly float[] LargeColumnWidths = [180, 130, 196, 196];
 
     private static readonly ColorRgba[] OperationColors = [Palette.Addition, Palette.Subtraction, Palette.Multiplication, Palette.Division];
 
@@ -57,6 +68,7 @@ public static class ParentViewScene
                 .OnClick(() => view.ShowPage(page));
 
             LargerTextPlace.Add(view.pageTabs[i].Owner, largeTabLeft, 20, largeTabWidth, 92);
+            LargeTabCaption(view.pageTabs[i].Owner, largeTabWidth);
             largeTabLeft += largeTabWidth + 6;
             tabLeft += pageWidths[i] + 8;
             view.pages[i] = SceneKit.Box(canvas, pageKeys[i] + "Page", 0, 0, ReferenceCanvas.Width, ReferenceCanvas.Height);
@@ -86,7 +98,12 @@ public static class ParentViewScene
         PractisePage(view.pages[3], view);
         MemoryPage.Add(canvas, view, tabLeft, ReferenceCanvas.Width - 24 - tabLeft);
         LargerTextPlace.Add(canvas.Find(MemoryPage.TabName)!, largeTabLeft, 20, largeTabWidth, 92);
+        LargeTabCaption(canvas.Find(MemoryPage.TabName)!, largeTabWidth);
     }
+
+    // A tab's caption takes the whole tab, so a long name can wrap onto a second line.
+    private static void LargeTabCaption(SceneObject tab, float width) =>
+        LargerTextPlace.Add(tab.Find("Text")!, 4, 2, width - 8, 88);
 
     private static void LevelsPage(SceneObject page, ParentViewScript view)
     {
@@ -95,11 +112,12 @@ public static class ParentViewScene
         {
             var id = ParentReport.Operations[op];
             var card = SceneKit.Card(page, "Levels" + id, ContentLeft + (op % 2 * 486), ContentTop + (op / 2 * 280), 470, 268);
-            SceneKit.Label(card, "Name", OperationNames.KeyOf(id)!.Value, 20, 6, 430, 44, 30, OperationColors[op]);
+            LargerTextPlace.Add(SceneKit.Label(card, "Name", OperationNames.KeyOf(id)!.Value, 20, 6, 430, 44, 30, OperationColors[op]).Owner, 20, 2, 430, 58);
             for (var level = 0; level < ParentViewScript.Levels; level++)
             {
                 var number = (level + 1).ToString(CultureInfo.InvariantCulture);
                 var tile = SceneKit.Box(card, LevelId.NameOf(level + 1), 15 + (level % 5 * 89), 54 + (level / 5 * 70), 84, 64);
+                LargerTextPlace.Add(tile, 15 + (level % 5 * 89), 62 + (level / 5 * 70), 84, 64);
                 var face = tile.AddComponent<Image>();
                 face.Sprite = BasicSprites.ButtonFace;
                 face.Tint = OperationColors[op];
@@ -113,6 +131,7 @@ public static class ParentViewScene
     private static void TotalsPage(SceneObject page, ParentViewScript view)
     {
         var table = SceneKit.Card(page, "TotalsTable", ContentLeft, ContentTop, ContentWidth, 324);
+        LargerTextPlace.Add(table, ContentLeft, ContentTop, ContentWidth, LargeTableHeight);
         TextKey[] columns = [TextKeys.ParentsAnswered, TextKeys.ParentsRight, TextKeys.ParentsMedian, TextKeys.ParentsPlayed];
         string[] keys = ["Answered", "Right", "Median", "Played"];
         string[] rows = ["All", .. ParentReport.Operations];
@@ -120,7 +139,8 @@ public static class ParentViewScene
         var width = (ContentWidth - firstWidth - 40) / columns.Length;
         for (var c = 0; c < columns.Length; c++)
         {
-            SceneKit.Label(table, "Head" + c.ToString(CultureInfo.InvariantCulture), columns[c], 20 + firstWidth + (c * width), 10, width, 40, 26, Palette.InkSoft);
+            var head = SceneKit.Label(table, "Head" + c.ToString(CultureInfo.InvariantCulture), columns[c], 20 + firstWidth + (c * width), 10, width, 40, 26, Palette.InkSoft);
+            LargerTextPlace.Add(head.Owner, LargeColumnLeft(c), 2, LargeColumnWidths[c], LargeRowTop - 2);
         }
 
         view.totals = new Label[rows.Length, columns.Length];
@@ -128,25 +148,34 @@ public static class ParentViewScene
         {
             var top = 52 + (r * 40);
             var color = r == 0 ? Palette.Ink : OperationColors[r - 1];
-            SceneKit.Label(table, "Row" + rows[r], OperationNames.KeyOf(r == 0 ? string.Empty : rows[r])!.Value, 20, top, firstWidth, 40, 28, color).HorizontalAlign = TextAlign.Start;
+            var largeTop = LargeRowTop + (r * LargeRow);
+            var name = SceneKit.Label(table, "Row" + rows[r], OperationNames.KeyOf(r == 0 ? string.Empty : rows[r])!.Value, 20, top, firstWidth, 40, 28, color);
+            name.HorizontalAlign = TextAlign.Start;
+            LargerTextPlace.Add(name.Owner, 20, largeTop, LargeFirstWidth, LargeRow);
             for (var c = 0; c < columns.Length; c++)
             {
                 view.totals[r, c] = SceneKit.Label(table, rows[r] + keys[c], string.Empty, 20 + firstWidth + (c * width), top, width, 40, 28);
+                LargerTextPlace.Add(view.totals[r, c].Owner, LargeColumnLeft(c), largeTop, LargeColumnWidths[c], LargeRow);
             }
         }
 
         // What the figures count, in one line under them.
         view.totalsNote = SceneKit.Label(table, "TotalsNote", string.Empty, 20, 254, ContentWidth - 40, 64, 20, Palette.InkSoft);
         view.totalsNote.HorizontalAlign = TextAlign.Start;
-        LargerTextPlace.Add(view.totalsNote.Owner, 20, 248, ContentWidth - 40, 84);
+        LargerTextPlace.Add(view.totalsNote.Owner, 20, LargeRowTop + (rows.Length * LargeRow), ContentWidth - 40, 104);
 
+        // Larger text: the chart's bars give up some height so the card still ends above the save message.
         var chart = SceneKit.Card(page, "DaysCard", ContentLeft, ContentTop + 338, ContentWidth, 212);
-        SceneKit.Label(chart, "DaysTitle", TextKeys.ParentsDays, 24, 6, 600, 40, 26).HorizontalAlign = TextAlign.Start;
+        LargerTextPlace.Add(chart, ContentLeft, ContentTop + LargeTableHeight + 6, ContentWidth, 160);
+        var daysTitle = SceneKit.Label(chart, "DaysTitle", TextKeys.ParentsDays, 24, 6, 600, 40, 26);
+        daysTitle.HorizontalAlign = TextAlign.Start;
+        LargerTextPlace.Add(daysTitle.Owner, 24, 2, 620, 44);
         Swatch(chart, "RightKey", TextKeys.ParentsRight, Palette.Right, 660, 12);
         Swatch(chart, "WrongKey", TextKeys.ParentsWrong, Palette.Wrong, 800, 12);
         const float chartLeft = 24;
         const float chartWidth = ContentWidth - 48;
         view.dayChart = MenuLayout.Icon(chart, "dayChart", ChartSprites.DayBars(ParentReport.Empty.LastDays), chartLeft, 82, chartWidth, 84);
+        LargerTextPlace.Add(view.dayChart.Owner, chartLeft, 86, chartWidth, 30);
         view.dayChart.PreserveAspect = false;
         view.dayNames = new Label[ParentReport.Days];
         view.dayCounts = new Label[ParentReport.Days];
@@ -155,8 +184,9 @@ public static class ParentViewScene
         {
             var number = d.ToString(CultureInfo.InvariantCulture);
             view.dayCounts[d] = SceneKit.Label(chart, "DayCount" + number, string.Empty, chartLeft + (d * slot), 48, slot, 32, 24, Palette.InkSoft);
-            LargerTextPlace.Add(view.dayCounts[d].Owner, chartLeft + (d * slot), 42, slot, LargeLine);
+            LargerTextPlace.Add(view.dayCounts[d].Owner, chartLeft + (d * slot), 46, slot, LargeLine);
             view.dayNames[d] = SceneKit.Label(chart, "Day" + number, string.Empty, chartLeft + (d * slot), 168, slot, 40, 24);
+            LargerTextPlace.Add(view.dayNames[d].Owner, chartLeft + (d * slot), 116, slot, 42);
         }
     }
 
@@ -164,10 +194,10 @@ public static class ParentViewScene
     {
         var size = GridHeader + (GridCell * ParentReport.Factors);
         var largeSize = LargeGridHeader + (LargeGridCell * ParentReport.Factors);
-        view.multiplicationGrid = Grid(page, "MultiplicationGrid", TextKeys.ParentsMultiplicationGrid, ContentLeft + 8, size, largeSize);
-        view.divisionGrid = Grid(page, "DivisionGrid", TextKeys.ParentsDivisionGrid, ContentLeft + 8 + size + 40, size, largeSize);
+        view.multiplicationGrid = Grid(page, "MultiplicationGrid", TextKeys.ParentsMultiplicationGrid, ContentLeft + 8, size, ContentLeft + 8);
+        view.divisionGrid = Grid(page, "DivisionGrid", TextKeys.ParentsDivisionGrid, ContentLeft + 8 + size + 40, size, ContentLeft + 8 + LargeGridCardWidth + 20);
         var legend = SceneKit.Card(page, "Legend", ContentLeft, ContentTop + size + 62, ContentWidth, 44);
-        LargerTextPlace.Add(legend, ContentLeft, ContentTop + largeSize + 60, ContentWidth, 16 + (2 * LargeLine));
+        LargerTextPlace.Add(legend, ContentLeft, ContentTop + largeSize + LargeGridHeading + 16, ContentWidth, 16 + (2 * LargeLine));
         legend.GetComponent<Image>()!.Sprite = ChartSprites.Panel;
         var items = new List<(TextKey Name, ColorRgba Color)> { (TextKeys.ParentsNotYet, ChartSprites.NoAnswers) };
         items.AddRange(ChartSprites.Bands.Select(b => (b.Name, b.Color)));
@@ -191,14 +221,15 @@ public static class ParentViewScene
         slowText.Owner.AddComponent(new LocalizedText { Key = TextKeys.ParentsSlow, Values = [FactCell.SlowSeconds] });
     }
 
-    private static Image Grid(SceneObject page, string name, TextKey title, float left, float size, float largeSize)
+    private static Image Grid(SceneObject page, string name, TextKey title, float left, float size, float largeLeft)
     {
+        var largeSize = LargeGridHeader + (LargeGridCell * ParentReport.Factors);
         var card = SceneKit.Card(page, name + "Card", left - 8, ContentTop, size + 16, size + 52);
-        LargerTextPlace.Add(card, left - 8, ContentTop, largeSize + 16, largeSize + 52);
+        LargerTextPlace.Add(card, largeLeft - 8, ContentTop, LargeGridCardWidth, largeSize + LargeGridHeading + 12);
         card.GetComponent<Image>()!.Sprite = ChartSprites.Panel;
         var heading = SceneKit.Label(card, "Title", title, 8, 2, size, 40, 26);
         heading.HorizontalAlign = TextAlign.Start;
-        LargerTextPlace.Add(heading.Owner, 8, 2, largeSize, 40);
+        LargerTextPlace.Add(heading.Owner, 8, 2, LargeGridCardWidth - 16, LargeGridHeading - 4);
         for (var i = 0; i < ParentReport.Factors; i++)
         {
             var number = (i + 1).ToString(CultureInfo.InvariantCulture);
@@ -214,13 +245,13 @@ public static class ParentViewScene
             }
 
             var cellLeft = 8 + LargeGridHeader + (i * LargeGridCell);
-            var cellTop = 44 + LargeGridHeader + (i * LargeGridCell);
-            LargerTextPlace.Add(column.Owner, cellLeft + (LargeGridCell / 2) - LargeGridCell, 44, 2 * LargeGridCell, LargeLine);
+            var cellTop = LargeGridHeading + LargeGridHeader + (i * LargeGridCell);
+            LargerTextPlace.Add(column.Owner, cellLeft + (LargeGridCell / 2) - LargeGridCell, LargeGridHeading, 2 * LargeGridCell, LargeLine);
             LargerTextPlace.Add(row.Owner, 0, cellTop + (LargeGridCell / 2) - LargeGridCell, LargeGridHeader + 4, 2 * LargeGridCell);
         }
 
         var grid = MenuLayout.Icon(card, name, ChartSprites.FactGrid(ParentReport.Empty.Multiplication), 8 + GridHeader, 44 + GridHeader, GridCell * ParentReport.Factors, GridCell * ParentReport.Factors);
-        LargerTextPlace.Add(grid.Owner, 8 + LargeGridHeader, 44 + LargeGridHeader, LargeGridCell * ParentReport.Factors, LargeGridCell * ParentReport.Factors);
+        LargerTextPlace.Add(grid.Owner, 8 + LargeGridHeader, LargeGridHeading + LargeGridHeader, LargeGridCell * ParentReport.Factors, LargeGridCell * ParentReport.Factors);
         grid.PreserveAspect = false;
         return grid;
     }
@@ -228,12 +259,24 @@ public static class ParentViewScene
     private static void PractisePage(SceneObject page, ParentViewScript view)
     {
         var card = SceneKit.Card(page, "PractiseCard", ContentLeft, ContentTop, ContentWidth, 550);
-        SceneKit.Label(card, "PractiseTitle", TextKeys.ParentsPractiseTitle, 24, 10, ContentWidth - 48, 44, 28).HorizontalAlign = TextAlign.Start;
+        var title = SceneKit.Label(card, "PractiseTitle", TextKeys.ParentsPractiseTitle, 24, 10, ContentWidth - 48, 44, 28);
+        title.HorizontalAlign = TextAlign.Start;
+
+        // Larger text: the heading takes two lines and the list its first few facts, each on a 51 px line.
+        LargerTextPlace.Add(title.Owner, 24, 4, ContentWidth - 48, 96);
         view.practise = new Label[ParentReport.PractiseCount];
         for (var i = 0; i < view.practise.Length; i++)
         {
             view.practise[i] = SceneKit.Label(card, "Practise" + (i + 1).ToString(CultureInfo.InvariantCulture), string.Empty, 40, 64 + (i * 44), ContentWidth - 80, 44, 30);
             view.practise[i].HorizontalAlign = TextAlign.Start;
+            if (i < ParentViewScript.LargeTextPractiseRows)
+            {
+                LargerTextPlace.Add(view.practise[i].Owner, 40, 100 + (i * 51), ContentWidth - 80, 51);
+            }
+            else
+            {
+                LargerTextPlace.HideIn(view.practise[i].Owner);
+            }
 
             // A missed question is kept as the quiz wrote it, in English; the screen shows it in the game's language.
             view.practise[i].Owner.AddComponent<ShownInLanguage>();
@@ -242,7 +285,10 @@ public static class ParentViewScene
         view.practiseShowing = SceneKit.Label(card, "PractiseShowing", string.Empty, 40, 504, ContentWidth - 80, 40, 22, Palette.InkSoft);
         view.practiseShowing.HorizontalAlign = TextAlign.Start;
         view.practiseShowing.ShrinkToFit = true;
+        LargerTextPlace.Add(view.practiseShowing.Owner, 40, 100 + (ParentViewScript.LargeTextPractiseRows * 51), ContentWidth - 80, 40);
     }
+
+    private static float LargeColumnLeft(int column) => 20 + LargeFirstWidth + LargeColumnWidths.Take(column).Sum();
 
     private static SceneObject Swatch(SceneObject parent, string name, TextKey text, ColorRgba color, float left, float top, float width = 140, float? largeWidth = null)
     {

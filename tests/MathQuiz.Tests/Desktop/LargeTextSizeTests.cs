@@ -7,10 +7,6 @@ namespace MathQuiz.Tests.Desktop;
 [Collection("ClassWideFields")]
 public class LargeTextSizeTests
 {
-    // Screens whose own rooms are being rebuilt elsewhere (the grown-ups' view and question, the chooser, the
-    // pause card): their boxes are not yet sized for writing two fifths bigger.
-    private static readonly string[] NotYetSized = ["ParentGate", "gateMessage", "ParentView", "PageTotals", "PageFacts", "PagePractise", "WhoIsPlaying", "pause"];
-
     [FontsTheory]
     [InlineData(GameLanguage.English)]
     [InlineData(GameLanguage.Turkish)]
@@ -22,7 +18,6 @@ public class LargeTextSizeTests
         var large = CapHeights(language, largeText: true, fonts, codepoints);
 
         var small = normal.Keys.Intersect(large.Keys)
-            .Where(k => !NotYetSized.Any(screen => k.StartsWith(screen, StringComparison.Ordinal)))
             .Where(k => large[k] < 1.4f * normal[k] - 0.05f)
             .Select(k => $"{k}: {normal[k]:0.0} px -> {large[k]:0.0} px ({large[k] / normal[k]:0.00}x)")
             .ToList();

@@ -1,5 +1,7 @@
+using MathQuiz.Game.Access;
 using MathQuiz.Game.Languages;
 using MathQuiz.Game.Parents;
+using MathQuiz.Game.Progress;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Services;
 using MathQuiz.Tests.Game.Profiles;
@@ -205,6 +207,24 @@ public sealed class ParentViewTests
         Assert.Equal("Each question counts once, by its first answer, practice included (1). Time-outs: 1. Solutions bought: 1.", game.Text("TotalsNote"));
         family.Click("PagePractise");
         Assert.Equal("The 10 missed most often, of 12 questions ever missed.", game.Text("PractiseShowing"));
+    }
+
+    [Fact]
+    public async Task WithLargerTextThePractiseListShowsItsFirstEightAndSaysSo()
+    {
+        using var family = new FamilyGame();
+        var game = family.Restart();
+        var rows = Enumerable.Range(0, 12).Select(i => Answer($"2026-12-24T09:{i:00}:00Z", "Toplama", 1, $"{i} + 1 = ?", [i, 1], i + 1, false, 3)).ToList();
+        WriteSecondSchema(family.DataDirectory, rows);
+        game.Start();
+        AccessSettings.Set(game.Store, StoreKeys.LargeText, true);
+        family.Open(SceneNames.ParentView);
+        await Settle(family);
+
+        family.Click("PagePractise");
+        Assert.Equal("The 8 missed most often, of 12 questions ever missed.", game.Text("PractiseShowing"));
+        Assert.True(game.IsShown("Practise8"));
+        Assert.False(game.IsShown("Practise9"));
     }
 
     [Fact]
