@@ -1,5 +1,7 @@
 namespace MathQuiz.Tests.Desktop;
 
+// Typed keys are timed against a real window; in the serial collection no other window shares the machine with it.
+[Collection("ClassWideFields")]
 public class TypingTests
 {
     /// <summary>
