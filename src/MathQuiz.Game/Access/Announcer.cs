@@ -31,9 +31,6 @@ public sealed class Announcer : Component
     /// <summary>The last text this screen asked to say; null before the first.</summary>
     public string? LastSaid { get; private set; }
 
-    /// <summary>Whether the countdown waits for a question being read.</summary>
-    public bool HoldsCountdown => holding;
-
     /// <summary>An object holding an announcer with its two sound sources, the effects and the voice.</summary>
     public static Announcer Build(SceneObject parent)
     {
