@@ -21,6 +21,7 @@ public sealed class ClassSync : IDisposable
     private static readonly TimeSpan Overlap = TimeSpan.FromSeconds(30);
     private static readonly TimeSpan RosterEvery = TimeSpan.FromMinutes(5);
     private static readonly TimeSpan LongestWait = TimeSpan.FromMinutes(1);
+    private static readonly TimeSpan Gather = TimeSpan.FromMilliseconds(100);
 
     private readonly NpgsqlDataSource source;
     private readonly Outbox outbox;
@@ -28,7 +29,7 @@ public sealed class ClassSync : IDisposable
     private readonly Action<string> log;
     private readonly TimeSpan interval;
     private readonly TimeSpan quietRound;
-    private readonly ConcurrentQueue<(ClassAnswer? Answer, StoreChange? Change)> arrived = new();
+    private readonly ConcurrentQueue<(ClassAnswer? Answer, StoreChange? Change, bool Latest)> arrived = new();
     private readonly ConcurrentDictionary<long, byte> wanted = new();
     private readonly ConcurrentDictionary<long, (int Wrong, DateTimeOffset PausedUntil)> localTries = new();
     private readonly SemaphoreSlim wake = new(0);
@@ -38,6 +39,12 @@ public sealed class ClassSync : IDisposable
     private volatile bool stopping;
     private DateTimeOffset rosterAt = DateTimeOffset.MinValue;
     private DateTimeOffset lastRound = DateTimeOffset.MinValue;
+
+    // The last row of the batch on its way to the server (0 for none): an unsent setting past it may still be replaced.
+    private long sendingUpTo;
+
+    // False once the server has said it is older than the marks of changes that count once; they go as plain ones.
+    private volatile bool serverCountsOnce = true;
 
     /// <param name="interval">How often the worker sends what waits.</param>
     /// <param name="quietRound">How often a computer with nothing to send asks for others' changes.</param>
@@ -65,7 +72,7 @@ public sealed class ClassSync : IDisposable
     /// <summary>Takes an answer; it reaches the outbox on the worker's thread a moment later.</summary>
     public void Record(ClassAnswer answer)
     {
-        arrived.Enqueue((answer, null));
+        arrived.Enqueue((answer, null, false));
         wake.Release();
     }
 
@@ -73,9 +80,20 @@ public sealed class ClassSync : IDisposable
     {
         foreach (var change in changes)
         {
-            arrived.Enqueue((null, change));
+            arrived.Enqueue((null, change, false));
         }
 
+        wake.Release();
+    }
+
+    /// <summary>
+    /// Takes a change of a pupil's store as it happens; it reaches the outbox on the worker's thread a moment later,
+    /// together with the others of that moment. A setting replaces the unsent one of its key, so a value the game
+    /// sets every frame is one row a send; deltas all go.
+    /// </summary>
+    public void Track(StoreChange change)
+    {
+        arrived.Enqueue((null, change, true));
         wake.Release();
     }
 
@@ -104,6 +122,7 @@ public sealed class ClassSync : IDisposable
         {
             var answers = new List<ClassAnswer>();
             var changes = new List<StoreChange>();
+            var latest = new List<StoreChange>();
             while (arrived.TryDequeue(out var item))
             {
                 if (item.Answer is not null)
@@ -112,11 +131,11 @@ public sealed class ClassSync : IDisposable
                 }
                 else if (item.Change is not null)
                 {
-                    changes.Add(item.Change);
+                    (item.Latest ? latest : changes).Add(item.Change);
                 }
             }
 
-            outbox.Append(answers, changes);
+            outbox.Append(answers, changes, latest, sendingUpTo);
         }
     }
 
@@ -281,8 +300,24 @@ public sealed class ClassSync : IDisposable
             var deadline = clock.GetUtcNow() + wait;
             while (!stopping && clock.GetUtcNow() < deadline)
             {
-                wake.Wait(TimeSpan.FromMilliseconds(250));
-                KeepLocally();
+                if (wake.Wait(TimeSpan.FromMilliseconds(250)) && !stopping)
+                {
+                    // What the game hands over in the next moment (a value set every frame) is kept in one local transaction.
+                    Thread.Sleep(Gather);
+                    while (wake.Wait(0))
+                    {
+                    }
+                }
+
+                try
+                {
+                    KeepLocally();
+                }
+                catch (Microsoft.Data.Sqlite.SqliteException e)
+                {
+                    log($"Class: the outbox could not be used: {e.Message}");
+                }
+
                 if (failures == 0 && !wanted.IsEmpty)
                 {
                     break;
@@ -293,24 +328,47 @@ public sealed class ClassSync : IDisposable
 
     private void SendWaiting(NpgsqlConnection connection)
     {
-        for (var round = 0; round < 1000; round++)
+        try
         {
-            var (answers, changes) = outbox.Waiting(BatchSize);
-            if (answers.Count == 0 && changes.Count == 0)
+            for (var round = 0; round < 1000; round++)
             {
-                return;
-            }
+                List<(long Seq, ClassAnswer Answer)> answers;
+                List<(long Seq, StoreChange Change)> changes;
+                lock (localWrite)
+                {
+                    (answers, changes) = outbox.Waiting(BatchSize);
+                    sendingUpTo = answers.Select(a => a.Seq).Concat(changes.Select(c => c.Seq)).DefaultIfEmpty().Max();
+                }
 
-            try
-            {
-                Insert(connection, answers, changes);
-                outbox.MarkSent([.. answers.Select(a => a.Seq), .. changes.Select(c => c.Seq)]);
+                if (answers.Count == 0 && changes.Count == 0)
+                {
+                    return;
+                }
+
+                try
+                {
+                    Insert(connection, answers, changes);
+                    outbox.MarkSent([.. answers.Select(a => a.Seq), .. changes.Select(c => c.Seq)]);
+                }
+                catch (PostgresException e) when (e.SqlState == PostgresErrorCodes.UndefinedColumn && serverCountsOnce)
+                {
+                    // A server not brought up to date yet: the batch goes again at once, without the marks.
+                    serverCountsOnce = false;
+                    log("Class: the server is older than this game (MathQuiz class init brings it up to date); a first-run grant may count twice.");
+                }
+                catch (PostgresException e) when (e.SqlState is PostgresErrorCodes.InsufficientPrivilege or PostgresErrorCodes.ForeignKeyViolation
+                    or PostgresErrorCodes.CheckViolation or PostgresErrorCodes.StringDataRightTruncation)
+                {
+                    // One event the server will never take (a pupil taken off the class) must not hold back the others.
+                    SendOneByOne(connection, answers, changes, e.MessageText);
+                }
             }
-            catch (PostgresException e) when (e.SqlState is PostgresErrorCodes.InsufficientPrivilege or PostgresErrorCodes.ForeignKeyViolation
-                or PostgresErrorCodes.CheckViolation or PostgresErrorCodes.StringDataRightTruncation)
+        }
+        finally
+        {
+            lock (localWrite)
             {
-                // One event the server will never take (a pupil taken off the class) must not hold back the others.
-                SendOneByOne(connection, answers, changes, e.MessageText);
+                sendingUpTo = 0;
             }
         }
     }
@@ -375,7 +433,16 @@ public sealed class ClassSync : IDisposable
 
         if (changes.Count > 0)
         {
-            using var command = new NpgsqlCommand("""
+            // A change marked to count once lands once however many computers send it: the server's unique mark keeps the first.
+            var once = serverCountsOnce;
+            using var command = new NpgsqlCommand(once
+                ? """
+                INSERT INTO mathquiz.changes (device, seq, class_id, pupil_id, key, kind, delta, value, changed_at, once)
+                SELECT @device, t.seq, mathquiz.computer_class(), t.pupil, t.key, t.kind, t.delta, t.value, t.at, t.once
+                FROM unnest(@seq, @pupil, @key, @kind, @delta, @value, @at, @once) AS t(seq, pupil, key, kind, delta, value, at, once)
+                ON CONFLICT DO NOTHING
+                """
+                : """
                 INSERT INTO mathquiz.changes (device, seq, class_id, pupil_id, key, kind, delta, value, changed_at)
                 SELECT @device, t.seq, mathquiz.computer_class(), t.pupil, t.key, t.kind, t.delta, t.value, t.at
                 FROM unnest(@seq, @pupil, @key, @kind, @delta, @value, @at) AS t(seq, pupil, key, kind, delta, value, at)
@@ -389,6 +456,11 @@ public sealed class ClassSync : IDisposable
             command.Parameters.Add(new NpgsqlParameter("delta", NpgsqlDbType.Array | NpgsqlDbType.Bigint) { Value = changes.Select(c => c.Change.Delta).ToArray() });
             command.Parameters.Add(new NpgsqlParameter("value", NpgsqlDbType.Array | NpgsqlDbType.Text) { Value = changes.Select(c => c.Change.Value).ToArray() });
             command.Parameters.Add(new NpgsqlParameter("at", NpgsqlDbType.Array | NpgsqlDbType.TimestampTz) { Value = changes.Select(c => c.Change.ChangedAt.UtcDateTime).ToArray() });
+            if (once)
+            {
+                command.Parameters.Add(new NpgsqlParameter("once", NpgsqlDbType.Array | NpgsqlDbType.Text) { Value = changes.Select(c => c.Change.Once).ToArray() });
+            }
+
             command.ExecuteNonQuery();
         }
 

@@ -106,7 +106,7 @@ public sealed class ClassroomLink : IDisposable
     public void BeginPupil(long pupil, IReadOnlyDictionary<string, StoreEntry> store)
     {
         EndPupil();
-        Pupil = new PupilStoreMirror(pupil, store);
+        Pupil = new PupilStoreMirror(pupil, store, clock, Sync.Track);
         if (engine is not null)
         {
             familyStore = engine.Store;
@@ -114,19 +114,9 @@ public sealed class ClassroomLink : IDisposable
         }
     }
 
-    /// <summary>Hands the pupil's changes since the last time to the worker; cheap, for the main thread.</summary>
-    public void Capture()
-    {
-        if (Pupil is { } pupil)
-        {
-            Sync.Record(pupil.Capture(clock.GetUtcNow()));
-        }
-    }
-
-    /// <summary>The pupil is done: their last changes go to the worker and the family's store comes back.</summary>
+    /// <summary>The pupil is done (every change of their store is with the worker already): the family's store comes back.</summary>
     public void EndPupil()
     {
-        Capture();
         if (Pupil is not null && engine is not null && familyStore is not null)
         {
             engine.UseStore(familyStore);
@@ -136,9 +126,5 @@ public sealed class ClassroomLink : IDisposable
         familyStore = null;
     }
 
-    public void Dispose()
-    {
-        Capture();
-        Sync.Dispose();
-    }
+    public void Dispose() => Sync.Dispose();
 }
