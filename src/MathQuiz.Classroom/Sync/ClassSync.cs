@@ -204,6 +204,11 @@ public sealed class ClassSync : IDisposable
 
     public void Dispose()
     {
+        if (stopping)
+        {
+            return;
+        }
+
         stopping = true;
         wake.Release();
 

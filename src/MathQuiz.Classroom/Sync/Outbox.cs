@@ -181,6 +181,19 @@ public sealed class Outbox
         transaction.Commit();
     }
 
+    /// <summary>
+    /// Forgets what this computer kept of its class (the roster, the pupils' stores and their picture hashes, the events
+    /// the server has): only what was never sent, or the server refused, stays, for a join again.
+    /// </summary>
+    public void ForgetClass()
+    {
+        using var db = Open();
+        using var transaction = db.BeginTransaction();
+        Execute(db, "DELETE FROM roster; DELETE FROM server_store; DELETE FROM local_sign_in; DELETE FROM meta WHERE key <> 'device';");
+        Execute(db, "DELETE FROM outbox WHERE state = $s", ("$s", SentState));
+        transaction.Commit();
+    }
+
     /// <summary>The pupils whose copy this computer keeps.</summary>
     public HashSet<long> PupilsWithCopies() => [.. Pupils("SELECT DISTINCT pupil_id FROM server_store UNION SELECT pupil_id FROM local_sign_in")];
 

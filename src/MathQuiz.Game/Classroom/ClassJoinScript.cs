@@ -6,7 +6,10 @@ using MathQuiz.Platform.Widgets;
 
 namespace MathQuiz.Game.Classroom;
 
-/// <summary>Settings → Class, after the grown-ups' question: which class this computer is in, and joining one from its class.json.</summary>
+/// <summary>
+/// Settings → Class, after the grown-ups' question: which class this computer is in, joining one from its class.json,
+/// and leaving the one joined here (sent first where the server answers; kept on the computer where it does not).
+/// </summary>
 public sealed class ClassJoinScript : Component
 {
     public const string Purpose = "class";
@@ -14,10 +17,15 @@ public sealed class ClassJoinScript : Component
     public Label? state;
     public TextInput? place;
     public Label? message;
+    public Button? joinButton;
+    public Button? leaveButton;
+
+    private Task<int>? leaving;
+    private string leavingClass = string.Empty;
 
     public void Join()
     {
-        if (ProfileBook.Of(Engine) is not { } book || place is null || message is null)
+        if (ProfileBook.Of(Engine) is not { } book || place is null || message is null || leaving is not null)
         {
             return;
         }
@@ -28,14 +36,59 @@ public sealed class ClassJoinScript : Component
             : table.Format(TextKeys.ClassNotJoined, error ?? string.Empty);
     }
 
+    public void Leave()
+    {
+        if (ProfileBook.Of(Engine) is not { } book || ClassroomLink.Of(Engine) is not { } link || message is null || leaving is not null)
+        {
+            return;
+        }
+
+        var table = LanguageSetting.TableOf(Engine);
+        if (!link.JoinedHere(book.DataDirectory))
+        {
+            message.Text = table.Format(TextKeys.ClassSystemWide, link.File.Class, link.File.Folder ?? string.Empty);
+            return;
+        }
+
+        leavingClass = link.File.Class;
+        message.Text = table.Get(TextKeys.ClassLeaving);
+        leaving = link.Leave(book.DataDirectory);
+    }
+
     public void Back() => Engine.LoadScene(SceneNames.Setting);
 
-    protected override void Created()
+    /// <summary>The leaving under way, for a test to wait on.</summary>
+    public Task? Leaving => leaving;
+
+    protected override void Created() => ShowState();
+
+    protected override void EveryFrame()
     {
+        if (leaving is not { IsCompleted: true } done || message is null)
+        {
+            return;
+        }
+
+        leaving = null;
+        var table = LanguageSetting.TableOf(Engine);
+        message.Text = !done.IsCompletedSuccessfully
+            ? table.Format(TextKeys.ClassNotLeft, done.Exception?.InnerException?.Message ?? string.Empty)
+            : done.Result == 0 ? table.Format(TextKeys.ClassLeft, leavingClass) : table.Format(TextKeys.ClassLeftKept, leavingClass, done.Result);
+        Engine.Log.Write(message.Text);
+        ShowState();
+    }
+
+    private void ShowState()
+    {
+        var link = ClassroomLink.Of(Engine);
+        leaveButton?.Owner.SetActive(link is not null);
+
+        // Join alone stands in the middle; beside Leave, to its left.
+        joinButton?.Owner.Rect.Place(link is null ? 370 : 170, 350, 260, 84);
         if (state is not null)
         {
             var table = LanguageSetting.TableOf(Engine);
-            state.Text = ClassroomLink.Of(Engine) is { } link
+            state.Text = link is not null
                 ? table.Format(TextKeys.ClassState, link.File.Class, $"{link.File.Server}:{link.File.Port}")
                 : table.Get(TextKeys.ClassNone);
         }

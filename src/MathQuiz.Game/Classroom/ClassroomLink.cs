@@ -126,5 +126,40 @@ public sealed class ClassroomLink : IDisposable
         familyStore = null;
     }
 
+    /// <summary>True when this computer's class.json is the one in this data folder, which the game may take away; false for the whole computer's.</summary>
+    public bool JoinedHere(string dataDirectory) =>
+        File.Folder is { } folder && string.Equals(Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)),
+            Path.TrimEndingDirectorySeparator(Path.GetFullPath(dataDirectory)), StringComparison.Ordinal);
+
+    /// <summary>
+    /// Leaves the class joined in <paramref name="dataDirectory"/>: the screens see a computer without a class at once;
+    /// off the frame, what waits is sent if the server answers, the worker stops and the class's files go. What could
+    /// not be sent stays in the outbox; the task gives how many events that is.
+    /// </summary>
+    public Task<int> Leave(string dataDirectory)
+    {
+        EndPupil();
+        if (engine is not null)
+        {
+            ByEngine.Remove(engine);
+        }
+
+        return Task.Run(() =>
+        {
+            Sync.SendNow();
+            Sync.Dispose();
+            var waiting = Sync.Outbox.WaitingCount();
+            Sync.Outbox.ForgetClass();
+
+            // The membership goes first: without class.json the next start opens no connection, whatever else is left.
+            foreach (var name in new[] { ClassFile.FileName, ClassFile.PasswordFileName, ClassJoin.CaFileName })
+            {
+                System.IO.File.Delete(Path.Combine(dataDirectory, name));
+            }
+
+            return waiting;
+        });
+    }
+
     public void Dispose() => Sync.Dispose();
 }
