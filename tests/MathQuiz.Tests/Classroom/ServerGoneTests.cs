@@ -65,8 +65,12 @@ public sealed class ServerGoneTests(TwoClassesOnTheirOwnServer classes) : IClass
 
             classes.Server.Start();
             NpgsqlConnection.ClearAllPools();
-            clock.Advance(TimeSpan.FromMinutes(2));
-            Until(game, () => link.Sync.Online && link.Sync.Outbox.WaitingCount() == 0, "the outbox sent");
+            // The worker waits longer and longer for a server that is away, up to a minute of the clock; time moves on.
+            Until(game, () =>
+            {
+                clock.Advance(TimeSpan.FromSeconds(5));
+                return link.Sync.Online && link.Sync.Outbox.WaitingCount() == 0;
+            }, "the outbox sent");
             onFrames = [.. watch.Seen.Where(s => s.Thread == frames)];
         });
 
