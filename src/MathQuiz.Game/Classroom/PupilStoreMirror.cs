@@ -51,7 +51,8 @@ public sealed class PupilStoreMirror
     private void Changed(string key)
     {
         StoreEntry? after = Store.Entries.TryGetValue(key, out var now) ? now : null;
-        if (StoreChange.Of(Pupil, key, known.TryGetValue(key, out var old) ? old : null, after, clock.GetUtcNow()) is not { } change)
+        var first = !known.TryGetValue(key, out var old);
+        if (StoreChange.Of(Pupil, key, first ? null : old, after, clock.GetUtcNow()) is not { } change)
         {
             return;
         }
@@ -65,8 +66,9 @@ public sealed class PupilStoreMirror
             known.Remove(key);
         }
 
-        // The first-run grant writes its points and coins before its marker; on every computer it is the same grant.
-        if (change.Delta is not null && Store.GetInt(StoreKeys.IlkGirisPuan) == 0)
+        // A new pupil's first points and coins come from the first-run grant (written before its marker): on every
+        // computer that gives it, the same grant. Only a key's very first value is marked, so no later earning is.
+        if (first && change.Delta is not null && Store.GetInt(StoreKeys.IlkGirisPuan) == 0)
         {
             change = change with { Once = FirstRunMark + key };
         }
