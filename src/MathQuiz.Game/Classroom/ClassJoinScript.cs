@@ -22,18 +22,18 @@ public sealed class ClassJoinScript : Component
 
     private Task<int>? leaving;
     private string leavingClass = string.Empty;
+    private Task<(string? Joined, string? Error)>? joining;
 
     public void Join()
     {
-        if (ProfileBook.Of(Engine) is not { } book || place is null || message is null || leaving is not null)
+        if (ProfileBook.Of(Engine) is not { } book || place is null || leaving is not null || joining is not null)
         {
             return;
         }
 
-        var table = LanguageSetting.TableOf(Engine);
-        message.Text = ClassJoin.From(place.Text, book.DataDirectory, out var error) is { } joined
-            ? table.Format(TextKeys.ClassJoined, joined)
-            : table.Format(TextKeys.ClassNotJoined, error ?? string.Empty);
+        // The files are read and copied off the frame.
+        var from = place.Text;
+        joining = Task.Run(() => (ClassJoin.From(from, book.DataDirectory, out var error), error));
     }
 
     public void Leave()
@@ -57,23 +57,28 @@ public sealed class ClassJoinScript : Component
 
     public void Back() => Engine.LoadScene(SceneNames.Setting);
 
-    /// <summary>The leaving under way, for a test to wait on.</summary>
-    public Task? Leaving => leaving;
-
     protected override void Created() => ShowState();
 
     protected override void EveryFrame()
     {
+        if (joining is { IsCompleted: true } joined && message is not null)
+        {
+            joining = null;
+            var (name, error) = joined.IsCompletedSuccessfully ? joined.Result : (null, joined.Exception?.InnerException?.Message);
+            var table = LanguageSetting.TableOf(Engine);
+            message.Text = name is not null ? table.Format(TextKeys.ClassJoined, name) : table.Format(TextKeys.ClassNotJoined, error ?? string.Empty);
+        }
+
         if (leaving is not { IsCompleted: true } done || message is null)
         {
             return;
         }
 
         leaving = null;
-        var table = LanguageSetting.TableOf(Engine);
+        var texts = LanguageSetting.TableOf(Engine);
         message.Text = !done.IsCompletedSuccessfully
-            ? table.Format(TextKeys.ClassNotLeft, done.Exception?.InnerException?.Message ?? string.Empty)
-            : done.Result == 0 ? table.Format(TextKeys.ClassLeft, leavingClass) : table.Format(TextKeys.ClassLeftKept, leavingClass, done.Result);
+            ? texts.Format(TextKeys.ClassNotLeft, done.Exception?.InnerException?.Message ?? string.Empty)
+            : done.Result == 0 ? texts.Format(TextKeys.ClassLeft, leavingClass) : texts.Format(TextKeys.ClassLeftKept, leavingClass, done.Result);
         Engine.Log.Write(message.Text);
         ShowState();
     }
