@@ -8,7 +8,8 @@ namespace MathQuiz.Classroom.Sync;
 /// <summary>
 /// Sends a computer's outbox to the class server from a thread of its own and brings back the roster and the
 /// stores of the pupils it played. The game only hands it events (kept in memory for a moment, then in the
-/// outbox) and reads the outbox's copies, so no frame ever waits on the network. Each batch goes in one
+/// outbox by a second thread that never waits on the network) and reads the outbox's copies, so no frame ever
+/// waits on the network. Each batch goes in one
 /// transaction whose rows are known by (login, device, sequence): a batch sent again after a lost answer, a
 /// restart of the server or a killed program lands once.
 /// </summary>
@@ -33,9 +34,11 @@ public sealed class ClassSync : IDisposable
     private readonly ConcurrentDictionary<long, byte> wanted = new();
     private readonly ConcurrentDictionary<long, (int Wrong, DateTimeOffset PausedUntil)> localTries = new();
     private readonly SemaphoreSlim wake = new(0);
+    private readonly SemaphoreSlim arrivedSignal = new(0);
     private readonly Lock localWrite = new();
     private readonly Lock round = new();
     private Thread? thread;
+    private Thread? keeper;
     private volatile bool stopping;
     private DateTimeOffset rosterAt = DateTimeOffset.MinValue;
     private DateTimeOffset lastRound = DateTimeOffset.MinValue;
@@ -73,7 +76,7 @@ public sealed class ClassSync : IDisposable
     public void Record(ClassAnswer answer)
     {
         arrived.Enqueue((answer, null, false));
-        wake.Release();
+        arrivedSignal.Release();
     }
 
     public void Record(IEnumerable<StoreChange> changes)
@@ -83,7 +86,7 @@ public sealed class ClassSync : IDisposable
             arrived.Enqueue((null, change, false));
         }
 
-        wake.Release();
+        arrivedSignal.Release();
     }
 
     /// <summary>
@@ -94,7 +97,7 @@ public sealed class ClassSync : IDisposable
     public void Track(StoreChange change)
     {
         arrived.Enqueue((null, change, true));
-        wake.Release();
+        arrivedSignal.Release();
     }
 
     /// <summary>Asks for a fresh copy of this pupil's store at the next round.</summary>
@@ -113,9 +116,13 @@ public sealed class ClassSync : IDisposable
 
         thread = new Thread(Run) { IsBackground = true, Name = "Class sync" };
         thread.Start();
+
+        // Apart from the sends, so a round that waits on a hanging server never holds back what is kept here.
+        keeper = new Thread(Keep) { IsBackground = true, Name = "Class outbox" };
+        keeper.Start();
     }
 
-    /// <summary>Writes what has arrived into the outbox; the worker does it, and so does a test or the exit.</summary>
+    /// <summary>Writes what has arrived into the outbox; the keeper does it a moment after, and so does a test or the exit.</summary>
     public void KeepLocally()
     {
         lock (localWrite)
@@ -211,8 +218,10 @@ public sealed class ClassSync : IDisposable
 
         stopping = true;
         wake.Release();
+        arrivedSignal.Release();
 
         // A round stuck on a hanging server is not waited for: what it was sending is in the outbox and goes next time.
+        keeper?.Join(TimeSpan.FromSeconds(1));
         thread?.Join(TimeSpan.FromSeconds(1));
         try
         {
@@ -227,6 +236,11 @@ public sealed class ClassSync : IDisposable
         {
             wake.Dispose();
             source.Dispose();
+        }
+
+        if (keeper is null || !keeper.IsAlive)
+        {
+            arrivedSignal.Dispose();
         }
     }
 
@@ -305,28 +319,37 @@ public sealed class ClassSync : IDisposable
             var deadline = clock.GetUtcNow() + wait;
             while (!stopping && clock.GetUtcNow() < deadline)
             {
-                if (wake.Wait(TimeSpan.FromMilliseconds(250)) && !stopping)
-                {
-                    // What the game hands over in the next moment (a value set every frame) is kept in one local transaction.
-                    Thread.Sleep(Gather);
-                    while (wake.Wait(0))
-                    {
-                    }
-                }
-
-                try
-                {
-                    KeepLocally();
-                }
-                catch (Microsoft.Data.Sqlite.SqliteException e)
-                {
-                    log($"Class: the outbox could not be used: {e.Message}");
-                }
-
+                wake.Wait(TimeSpan.FromMilliseconds(250));
                 if (failures == 0 && !wanted.IsEmpty)
                 {
                     break;
                 }
+            }
+        }
+    }
+
+    private void Keep()
+    {
+        while (!stopping)
+        {
+            if (!arrivedSignal.Wait(TimeSpan.FromMilliseconds(500)) || stopping)
+            {
+                continue;
+            }
+
+            // What the game hands over in the next moment (a value set every frame) is kept in one local transaction.
+            Thread.Sleep(Gather);
+            while (arrivedSignal.Wait(0))
+            {
+            }
+
+            try
+            {
+                KeepLocally();
+            }
+            catch (Microsoft.Data.Sqlite.SqliteException e)
+            {
+                log($"Class: the outbox could not be used: {e.Message}");
             }
         }
     }

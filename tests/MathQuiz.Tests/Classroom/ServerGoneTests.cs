@@ -32,6 +32,7 @@ public sealed class ServerGoneTests(TwoClassesOnTheirOwnServer classes) : IClass
         var answers = 0;
         Dictionary<string, int> kept = [];
         Dictionary<string, int> local = [];
+        Dictionary<string, int> last = [];
 
         OnThreadOfItsOwn(() =>
         {
@@ -43,9 +44,17 @@ public sealed class ServerGoneTests(TwoClassesOnTheirOwnServer classes) : IClass
             SignIn(game, classes.PasswordsA["Ada"]);
             Assert.Equal(ada, link.Pupil?.Pupil);
 
-            // Hanging: a level and a bought solution, then a sign-in again, from this computer's copy.
+            // Hanging, with the worker's next round stuck on it: a level and a bought solution. Not a level ended nor a
+            // sign-out since the coins were spent; what a crash now would leave on the computer is all of it.
             door.Hang();
+            clock.Advance(TimeSpan.FromMinutes(2));
+            Thread.Sleep(500);
             answers += PlayAndBuy(session);
+            kept = Keys(game.Store.Entries.ToDictionary(e => e.Key, e => e.Value.Int));
+            Thread.Sleep(500);
+            local = Keys(Outbox.Open(folder.Path).PupilStore(ada).ToDictionary(e => e.Key, e => e.Value.Int));
+
+            // Then a sign-in again, from this computer's copy.
             SignIn(game, classes.PasswordsA["Ada"]);
             Assert.Equal(ada, link.Pupil?.Pupil);
             Assert.True(door.Taken > 1, "the game never tried the hanging door");
@@ -56,12 +65,7 @@ public sealed class ServerGoneTests(TwoClassesOnTheirOwnServer classes) : IClass
             door.Open();
             classes.Server.Stop();
             answers += PlayAndBuy(session);
-
-            // Not a level ended nor a sign-out since the last coins: what a crash now would leave on the computer.
-            kept = Keys(game.Store.Entries.ToDictionary(e => e.Key, e => e.Value.Int));
-            game.Run(0.5f);
-            Thread.Sleep(400);
-            local = Keys(Outbox.Open(folder.Path).PupilStore(ada).ToDictionary(e => e.Key, e => e.Value.Int));
+            last = Keys(game.Store.Entries.ToDictionary(e => e.Key, e => e.Value.Int));
 
             classes.Server.Start();
             NpgsqlConnection.ClearAllPools();
@@ -91,7 +95,7 @@ public sealed class ServerGoneTests(TwoClassesOnTheirOwnServer classes) : IClass
             server[r.GetString(0)] = (int)r.GetDecimal(1);
         }
 
-        Assert.Equal(kept, server);
+        Assert.Equal(last, server);
     }
 
     private static readonly string[] Summed = ["point", "coin"];
