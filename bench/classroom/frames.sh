@@ -14,7 +14,7 @@ python3 - "$out" <<'PY' &
 import socket, sys, time
 s = socket.socket(); s.setsockopt(socket.SOL_SOCKET, socket.SO_REUSEADDR, 1); s.bind(("127.0.0.1", 0)); s.listen(64)
 open(sys.argv[1] + "/port", "w").write(str(s.getsockname()[1]))
-held, end = [], time.time() + 90
+held, end = [], time.time() + 180
 s.settimeout(1)
 while time.time() < end:
     try: held.append(s.accept()[0])
