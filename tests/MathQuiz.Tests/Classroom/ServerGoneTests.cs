@@ -75,6 +75,12 @@ public sealed class ServerGoneTests(TwoClassesOnTheirOwnServer classes) : IClass
                 clock.Advance(TimeSpan.FromSeconds(5));
                 return link.Sync.Online && link.Sync.Outbox.WaitingCount() == 0;
             }, "the outbox sent");
+
+            // Settings → Class: leaving sends what waits (nothing now) off the frame too.
+            game.Engine.LoadScene(SceneNames.ClassJoin);
+            game.Step(LearningSession.Frame);
+            Assert.True(game.Click("ClassLeaveButton"));
+            Until(game, () => game.Text("ClassMessage")!.StartsWith("This computer has left", StringComparison.Ordinal), "the class left");
             onFrames = [.. watch.Seen.Where(s => s.Thread == frames)];
         });
 
