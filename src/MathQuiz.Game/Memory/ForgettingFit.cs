@@ -51,7 +51,10 @@ public sealed class ForgettingFit
         this.logLikelihood = logLikelihood.Count == Cells ? [.. logLikelihood] : new double[Cells];
         foreach (var (fact, readings) in kept)
         {
-            facts[fact] = readings;
+            if (Follows(fact))
+            {
+                facts[fact] = readings;
+            }
         }
 
         BestIndex = Choose();
@@ -70,6 +73,16 @@ public sealed class ForgettingFit
 
     internal static bool IsWholeFact(IReadOnlyList<double> readings) =>
         readings.Count == PerFact && readings.All(v => double.IsFinite(v) && v > 0);
+
+    /// <summary>
+    /// Whether the fit follows the fact: the plain facts of the catalog, which the day's practice teaches and the
+    /// parent view shows. Other questions (three numbers, large ones) keep the default weights, so a long history
+    /// of them costs no more than before.
+    /// </summary>
+    public static bool Follows(FactKey fact) => FactCatalog.Contains(fact);
+
+    /// <summary>The facts the fit follows so far.</summary>
+    internal IEnumerable<FactKey> Facts => facts.Keys;
 
     /// <summary>The fact's stability and difficulty under every reading, for keeping.</summary>
     internal IReadOnlyList<double> ReadingsOf(FactKey fact) => facts[fact];
@@ -101,16 +114,9 @@ public sealed class ForgettingFit
         days = double.IsFinite(days) ? Math.Max(0, days) : 0;
         for (var r = 0; r < Cells; r++)
         {
-            var stability = each[r];
-            var difficulty = each[Cells + r];
-            var recall = Fsrs.Retrievability(days, stability);
+            (each[r], each[Cells + r], var recall) = Fsrs.Review(each[r], each[Cells + r], days, grade, Weights[r]);
             var likely = Math.Clamp(recall, Floor, 1 - Floor);
             logLikelihood[r] += Math.Log(grade == Grade.Good ? likely : 1 - likely);
-            each[r] = grade == Grade.Again
-                // A miss never leaves a memory firmer than it was.
-                ? Math.Min(stability, Fsrs.StabilityAfterLapse(difficulty, stability, recall, Weights[r]))
-                : Fsrs.StabilityAfterRecall(difficulty, stability, recall, grade, Weights[r]);
-            each[Cells + r] = Fsrs.NextDifficulty(difficulty, grade, Weights[r]);
         }
 
         var before = BestIndex;

@@ -64,5 +64,18 @@ public static class Fsrs
         return w[11] * Math.Pow(difficulty, -w[12]) * (Math.Pow(stability + 1, w[13]) - 1) * Math.Exp(w[14] * (1 - recall));
     }
 
+    /// <summary>
+    /// A memory of that stability and difficulty answered with that grade after that many days: its new stability
+    /// and difficulty, and the recall it had. A miss never leaves a memory firmer than it was.
+    /// </summary>
+    public static (double Stability, double Difficulty, double Recall) Review(double stability, double difficulty, double days, Grade grade, IReadOnlyList<double>? w = null)
+    {
+        var recall = Retrievability(days, stability);
+        var next = grade == Grade.Again
+            ? Math.Min(stability, StabilityAfterLapse(difficulty, stability, recall, w))
+            : StabilityAfterRecall(difficulty, stability, recall, grade, w);
+        return (next, NextDifficulty(difficulty, grade, w), recall);
+    }
+
     private static double ClampDifficulty(double difficulty) => Math.Clamp(difficulty, 1, 10);
 }

@@ -53,18 +53,30 @@ public sealed class MemoryBook
 
         var key = FactKey.Of(answer);
         var now = answer.AnsweredAt;
+        var fitted = ForgettingFit.Follows(key);
         FactMemory next;
         if (facts.TryGetValue(key, out var before))
         {
-            if (Forgetting.Review(key, (now - before.LastAnswer).TotalDays, grade))
+            var days = (now - before.LastAnswer).TotalDays;
+            double stability, difficulty;
+            if (fitted)
             {
-                Reread();
+                if (Forgetting.Review(key, days, grade))
+                {
+                    Reread();
+                }
+
+                (stability, difficulty) = (Forgetting.StabilityOf(key), Forgetting.DifficultyOf(key));
+            }
+            else
+            {
+                (stability, difficulty, _) = Fsrs.Review(before.Stability, before.Difficulty, days, grade);
             }
 
             next = before with
             {
-                Stability = Forgetting.StabilityOf(key),
-                Difficulty = Forgetting.DifficultyOf(key),
+                Stability = stability,
+                Difficulty = difficulty,
                 LastAnswer = now > before.LastAnswer ? now : before.LastAnswer,
                 Answers = before.Answers + 1,
                 Lapses = before.Lapses + (grade == Grade.Again ? 1 : 0),
@@ -73,8 +85,13 @@ public sealed class MemoryBook
         }
         else
         {
-            Forgetting.Meet(key, grade);
-            next = new FactMemory(key, Forgetting.StabilityOf(key), Forgetting.DifficultyOf(key), now, now, 1,
+            if (fitted)
+            {
+                Forgetting.Meet(key, grade);
+            }
+
+            next = new FactMemory(key, fitted ? Forgetting.StabilityOf(key) : Fsrs.InitialStability(grade),
+                fitted ? Forgetting.DifficultyOf(key) : Fsrs.InitialDifficulty(grade), now, now, 1,
                 grade == Grade.Again ? 1 : 0, grade == Grade.Good ? 1 : 0, null);
         }
 
@@ -85,13 +102,16 @@ public sealed class MemoryBook
 
         facts[key] = next;
         changedFacts.Add(key);
-        changedReadings.Add(key);
+        if (fitted)
+        {
+            changedReadings.Add(key);
+        }
     }
 
     // The fit now prefers another reading: every fact's stability and difficulty are that reading's.
     private void Reread()
     {
-        foreach (var key in facts.Keys.ToList())
+        foreach (var key in Forgetting.Facts)
         {
             facts[key] = facts[key] with { Stability = Forgetting.StabilityOf(key), Difficulty = Forgetting.DifficultyOf(key) };
             changedFacts.Add(key);

@@ -157,7 +157,7 @@ internal static class MemoryTable
         }
 
         var facts = ReadFacts(connection);
-        if (facts.Any(f => !ForgettingFit.IsWholeFact(f.Readings)))
+        if (facts.Any(f => ForgettingFit.Follows(f.Fact.Fact) && !ForgettingFit.IsWholeFact(f.Readings)))
         {
             return null;
         }

@@ -7,15 +7,15 @@ public sealed class ForgettingFitTests
 {
     private static readonly DateTimeOffset Start = new(2026, 3, 2, 16, 0, 0, TimeSpan.Zero);
 
-    // Twelve facts, each answered on those days, right and quick or missed.
+    // The twelve facts of the three times table, each answered on those days, right and quick or missed.
     private static MemoryBook Taught((double Day, bool Right)[] answers)
     {
         var book = new MemoryBook(TimeZoneInfo.Utc);
         foreach (var (day, right) in answers)
         {
-            for (var i = 2; i <= 13; i++)
+            for (var i = 1; i <= 12; i++)
             {
-                book.Apply(MemoryBookTests.Answer($"{i} x 3 = ?", right, 1.5f, Start.AddDays(day).AddMinutes(i)));
+                book.Apply(MemoryBookTests.Times(3, i, right, 1.5f, Start.AddDays(day).AddMinutes(i)));
             }
         }
 
@@ -45,7 +45,7 @@ public sealed class ForgettingFitTests
         var difficulty = Fsrs.InitialDifficulty(Grade.Good);
         for (var i = 0; i < answers.Length - 1; i++)
         {
-            book.Apply(MemoryBookTests.Answer("7 x 9 = ?", right: true, 1.5f, probe.AddDays(answers[i].Day)));
+            book.Apply(MemoryBookTests.Times(7, 9, true, 1.5f, probe.AddDays(answers[i].Day)));
             if (i > 0)
             {
                 var recall = Fsrs.Retrievability(answers[i].Day - answers[i - 1].Day, defaults);
@@ -59,12 +59,16 @@ public sealed class ForgettingFitTests
     }
 
     [Fact]
-    public void AChildWithNoFactMetTwiceHasTheDefaults()
+    public void AChildWithNoFactMetTwiceHasTheDefaultsAndQuestionsOutsideTheTablesKeepThem()
     {
         var book = Taught([(0, true)]);
-
         Assert.Equal(ForgettingReading.Defaults, book.Forgetting.Best);
         Assert.All(book.Facts.Values, f => Assert.Equal(Fsrs.InitialStability(Grade.Good), f.Stability));
+
+        var forgetful = Taught([(0, true), (1, false)]);
+        var other = MemoryBookTests.Answer("13 x 3 = ?", right: true, 1.5f, Start.AddDays(40), answer: "39");
+        forgetful.Apply(other);
+        Assert.Equal(Fsrs.InitialStability(Grade.Good), forgetful.Facts[FactKey.Of(other)].Stability);
     }
 
     [Fact]
@@ -73,7 +77,7 @@ public sealed class ForgettingFitTests
         var forgetful = Taught([(0, true), (1, false)]);
         var fresh = new MemoryBook(TimeZoneInfo.Utc);
         var today = Start.AddDays(40);
-        var answer = MemoryBookTests.Answer("7 x 8 = ?", right: true, 1.5f, today);
+        var answer = MemoryBookTests.Times(7, 8, true, 1.5f, today);
         var fact = FactKey.Of(answer);
         forgetful.Apply(answer);
         fresh.Apply(answer);

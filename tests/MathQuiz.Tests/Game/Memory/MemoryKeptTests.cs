@@ -32,12 +32,13 @@ public sealed class MemoryKeptTests
     private static List<AnswerRecord> AFortnight()
     {
         var answers = new List<AnswerRecord>();
-        string[] questions = ["2 x 3 = ?", "7 x 8 = ?", "5 x 5 = ?", "9 x 6 = ?"];
+        (int, int)[] questions = [(2, 3), (7, 8), (5, 5), (9, 6)];
         for (var day = 0; day < 14; day += 2)
         {
             for (var q = 0; q < questions.Length; q++)
             {
-                answers.Add(MemoryBookTests.Answer(questions[q], right: (day + q) % 3 != 0, 1.5f + q, Start.AddDays(day).AddMinutes(q)));
+                var (left, right) = questions[q];
+                answers.Add(MemoryBookTests.Times(left, right, rightAnswer: (day + q) % 3 != 0, 1.5f + q, Start.AddDays(day).AddMinutes(q)));
             }
         }
 
