@@ -3,8 +3,8 @@ namespace MathQuiz.Game.Memory;
 /// <summary>
 /// Chooses the day's practice: first every fact whose predicted recall has fallen below 90 %, the most faded first;
 /// then, in the places left, up to <see cref="NewFacts"/> new facts, one from each operation in turn, taking turns
-/// with the facts met before that are still being learned (nearest to fading first); mastered facts only when
-/// nothing else is left. No fact comes twice.
+/// with the other facts met before, the nearest to fading first (whether or not they are mastered: the child's
+/// own forgetting, not the stage, says which will fade first). No fact comes twice.
 /// </summary>
 public static class DailyPlan
 {
@@ -41,8 +41,7 @@ public static class DailyPlan
 
         var chosen = plan.Select(p => p.Key).ToHashSet();
         var rest = met.Where(f => !chosen.Contains(f.Memory.Fact))
-            .OrderBy(f => f.Memory.StageAt(now) == FactStage.Mastered)
-            .ThenBy(f => f.Recall)
+            .OrderBy(f => f.Recall)
             .ThenBy(f => f.Memory.Fact.Question, StringComparer.Ordinal)
             .Select(f => new PlannedFact(f.Memory.Fact, null, f.Recall))
             .Take(count - plan.Count)
