@@ -162,8 +162,8 @@ public sealed class GameHistory : IDisposable
         }
     }
 
-    /// <summary>How this child forgets, fitted from their answers (the model's defaults until they say otherwise).</summary>
-    public StabilityFit Forgetting
+    /// <summary>How this child remembers, fitted from their answers (the model's defaults until they say otherwise).</summary>
+    public ForgettingReading Forgetting
     {
         get
         {
