@@ -1,6 +1,7 @@
 using MathQuiz.Classroom.Teaching;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Host;
+using MathQuiz.Game.Memory;
 using MathQuiz.Game.Parents;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Game.Teaching;
@@ -89,6 +90,39 @@ public sealed class ClassViewScreenTests(KnownClass known) : IClassFixture<Known
         Assert.StartsWith("\"Class\",\"Pupil\",\"Answers this week\"", lines[0], StringComparison.Ordinal);
         // Sorted as on screen; Bo's one rating is his last level of division.
         Assert.Equal("\"3A\",\"Bo\",11,2,18%,7.0,2026-03-08 13:21," + string.Concat(Enumerable.Repeat("0,", 59)) + "1", lines[1]);
+    }
+
+    [ClassServerFact]
+    public async Task APupilsNameOpensTheirOwnParentViewFromTheServerAndBackReturnsToTheClass()
+    {
+        OpenSignIn();
+        await SignIn(known.TeacherA, KnownClass.TeacherPassword);
+        await Settle(View());
+        Assert.True(Game.Click("PupilName1"));
+        Game.Step(0);
+        Assert.Equal(SceneNames.ParentView, Game.SceneName);
+        var parents = Game.Engine.AllObjects().SelectMany(o => o.Components).OfType<ParentViewScript>().First();
+        Assert.Equal("Adding up the answers…", Game.Text("saveMessage"));
+        await parents.Loading!;
+        Game.Step(0);
+
+        // Ada alone, with her stars from the class and her answers added up by the server.
+        Assert.Equal(("Ada", false), (Game.Text("ChildTab1"), Game.IsShown("ChildTab2")));
+        Assert.False(Game.IsShown("RateToplama2"));
+        Assert.True(Game.Click("PageTotals"));
+        Assert.Equal(("10", "90%", "1"), (Game.Text("AllAnswered"), Game.Text("AllRight"), Game.Text("ToplamaAnswered")));
+        Assert.True(Game.Click(MemoryPage.TabName));
+        Game.Step(0);
+        await Game.Engine.AllObjects().SelectMany(o => o.Components).OfType<MemoryPage>().First().Loading!;
+        Game.Step(0);
+        // Of the tables, Ada has met 7 x 8 once, right: learning; of the sums, 3 + 4.
+        Assert.StartsWith("Mastered: 0\nLearning: 1\n", Game.Text("memoryCounts"), StringComparison.Ordinal);
+        Assert.StartsWith("Addition: 0 mastered, 1 learning\n", Game.Text("memoryOperations"), StringComparison.Ordinal);
+
+        Assert.True(Game.Click("BackButton"));
+        Game.Step(0);
+        Assert.Equal(SceneNames.ClassView, Game.SceneName);
+        Assert.Null(ParentViewVisit.Of(Game.Engine).Child);
     }
 
     [ClassServerFact]
