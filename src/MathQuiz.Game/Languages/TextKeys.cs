@@ -227,6 +227,7 @@ public static class TextKeys
     public static readonly TextKey ParentsNothingMissed = new("parents.nothingMissed");
     public static readonly TextKey ParentsShowingMissed = new("parents.showingMissed");
     public static readonly TextKey ParentsCounted = new("parents.counted");
+    public static readonly TextKey ParentsCountedOnServer = new("parents.countedOnServer");
     public static readonly TextKey ParentsAdding = new("parents.adding");
     public static readonly TextKey ParentsPercent = new("parents.percent");
     public static readonly TextKey ParentsSaving = new("parents.saving");

@@ -285,7 +285,9 @@ public sealed class ParentViewScript : Component
 
         if (totalsNote is not null)
         {
-            totalsNote.Text = Texts.Format(TextKeys.ParentsCounted, Number(report.All.Practised, "N0", Texts), Number(report.All.TimedOut, "N0", Texts), Number(report.All.SolutionsBought, "N0", Texts));
+            totalsNote.Text = report.CountsPracticeAndSolutions
+                ? Texts.Format(TextKeys.ParentsCounted, Number(report.All.Practised, "N0", Texts), Number(report.All.TimedOut, "N0", Texts), Number(report.All.SolutionsBought, "N0", Texts))
+                : Texts.Format(TextKeys.ParentsCountedOnServer, Number(report.All.TimedOut, "N0", Texts));
         }
     }
 

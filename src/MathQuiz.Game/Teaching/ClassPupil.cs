@@ -37,21 +37,17 @@ public sealed class ClassPupil(TeacherDesk desk, long classId, PupilGlance pupil
         }
     }
 
-    /// <summary>An answer as this game's history would keep it, with the options the server knows of: the one given and the right one.</summary>
-    internal static AnswerRecord Record(PupilAnswer answer)
+    /// <summary>An answer as this game's history would keep it, with the one option the server knows for sure: the right one.</summary>
+    internal static AnswerRecord Record(PupilAnswer answer) => new()
     {
-        var row = ServerAnswerHistoryReader.Row(answer, 1);
-        return new AnswerRecord
-        {
-            AnsweredAt = answer.AnsweredAt,
-            Operation = answer.Operation,
-            Level = LevelId.NameOf(answer.Level),
-            Question = answer.Question,
-            Options = row.Options,
-            Chosen = row.Chosen,
-            Correct = row.RightOption,
-            Seconds = (float)answer.Seconds,
-            Attempt = answer.FirstTry ? 1 : 2,
-        };
-    }
+        AnsweredAt = answer.AnsweredAt,
+        Operation = answer.Operation,
+        Level = LevelId.NameOf(answer.Level),
+        Question = answer.Question,
+        Options = [ServerAnswerHistoryReader.RightAnswer(answer)],
+        Chosen = answer.Correct ? 0 : answer.TimedOut ? -1 : 1,
+        Correct = 0,
+        Seconds = (float)answer.Seconds,
+        Attempt = answer.FirstTry ? 1 : 2,
+    };
 }

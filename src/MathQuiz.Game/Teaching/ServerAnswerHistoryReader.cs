@@ -9,7 +9,7 @@ namespace MathQuiz.Game.Teaching;
 /// A pupil's answers on the class server, read through the teacher's login: the server adds them up (each function
 /// refuses a pupil of a class the teacher does not teach) and sends the figures, never every answer, except for the
 /// spreadsheet, which it streams. The server keeps less than a history.db: no numbers or options of a question, no
-/// bought solutions and no mark of practice, so those count none.
+/// bought solutions and no mark of practice, so the report says it cannot count those.
 /// </summary>
 public sealed class ServerAnswerHistoryReader(TeacherDesk desk, long classId, long pupilId, DebugLog log) : IAnswerHistoryReader
 {
@@ -30,7 +30,7 @@ public sealed class ServerAnswerHistoryReader(TeacherDesk desk, long classId, lo
             var days = Enumerable.Range(0, ParentReport.Days)
                 .Select(i => i < counts.Count ? new DayCount(firstDay.AddDays(i), counts[i].Right, counts[i].Answered - counts[i].Right) : new DayCount(firstDay.AddDays(i), 0, 0))
                 .ToList();
-            first?.Invoke(new ParentReport(all, byOperation, days, ParentReport.EmptyGrid(), ParentReport.EmptyGrid(), [], 0));
+            first?.Invoke(new ParentReport(all, byOperation, days, ParentReport.EmptyGrid(), ParentReport.EmptyGrid(), [], 0) { CountsPracticeAndSolutions = false });
 
             var (multiplication, division) = (ParentReport.EmptyGrid(), ParentReport.EmptyGrid());
             foreach (var fact in desk.PupilFacts(classId, pupilId))
@@ -45,7 +45,7 @@ public sealed class ServerAnswerHistoryReader(TeacherDesk desk, long classId, lo
             var practise = desk.PupilMisses(classId, pupilId, ParentReport.PractiseCount, out var missed)
                 .Select(m => new FactToPractise(m.Question, WorkedAnswer.Of(m.Question) ?? m.RightAnswer ?? string.Empty, m.Missed, m.Operation, m.Level))
                 .ToList();
-            return new ParentReport(all, byOperation, days, multiplication, division, practise, missed);
+            return new ParentReport(all, byOperation, days, multiplication, division, practise, missed) { CountsPracticeAndSolutions = false };
         }
         catch (Exception e) when (Unreadable(e))
         {
@@ -90,11 +90,13 @@ public sealed class ServerAnswerHistoryReader(TeacherDesk desk, long classId, lo
     /// <summary>An answer as a row of the spreadsheet: its options are the one given and the right one, the only ones the server knows.</summary>
     internal static AnswerRow Row(PupilAnswer answer, int attempt)
     {
-        var right = WorkedAnswer.Of(answer.Question) ?? (answer.Correct ? answer.Given : answer.RightAnswer) ?? string.Empty;
-        var (options, chosen, rightOption) = answer.Correct ? ([right], 0, 0)
-            : answer.TimedOut ? ([right], -1, 0)
-            : (new[] { answer.Given, right }, 0, 1);
-        return new AnswerRow(answer.AnsweredAt, answer.Operation, answer.Level, answer.Question, [], options, chosen, rightOption, answer.Correct,
-            answer.Seconds, false, attempt);
+        var right = RightAnswer(answer);
+        string[] options = answer.TimedOut ? [right] : answer.Given == right ? [right] : [answer.Given, right];
+        return new AnswerRow(answer.AnsweredAt, answer.Operation, answer.Level, answer.Question, [], options, answer.TimedOut ? -1 : 0, options.Length - 1,
+            answer.Correct, answer.Seconds, false, attempt);
     }
+
+    /// <summary>The question's answer worked out from its text, else the pupil's own right answer to it; empty when neither is known.</summary>
+    internal static string RightAnswer(PupilAnswer answer) =>
+        WorkedAnswer.Of(answer.Question) ?? (answer.Correct ? answer.Given : answer.RightAnswer) ?? string.Empty;
 }

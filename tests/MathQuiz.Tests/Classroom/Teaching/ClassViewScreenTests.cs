@@ -111,6 +111,7 @@ public sealed class ClassViewScreenTests(KnownClass known) : IClassFixture<Known
         Assert.False(Game.IsShown("RateToplama2"));
         Assert.True(Game.Click("PageTotals"));
         Assert.Equal(("10", "90%", "1"), (Game.Text("AllAnswered"), Game.Text("AllRight"), Game.Text("ToplamaAnswered")));
+        Assert.Equal("Each question counts once, by its first answer, practice included. Time-outs: 0. The class server keeps no bought solutions.", Game.Text("TotalsNote"));
         Assert.True(Game.Click(MemoryPage.TabName));
         Game.Step(0);
         await Game.Engine.AllObjects().SelectMany(o => o.Components).OfType<MemoryPage>().First().Loading!;
