@@ -1,6 +1,7 @@
 using MathQuiz.Classroom.Teaching;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Host;
+using MathQuiz.Game.Languages;
 using MathQuiz.Game.Memory;
 using MathQuiz.Game.Parents;
 using MathQuiz.Game.Scenes;
@@ -165,7 +166,37 @@ public sealed class ClassViewScreenTests(KnownClass known) : IClassFixture<Known
 
         // The title and the legend are drawn, not left blank.
         Assert.True(InkIn(png, 60, 40, 400) > 500);
+
+        // In Turkish the grids' titles keep their marks: the cedilla under Ç of "ÇARPMA", the dots over Ö of "BÖLME".
+        var turkish = ClassGridPicture.Draw("3A", new DateOnly(2026, 3, 10), view.Figures.Facts, TextTable.For(GameLanguage.Turkish));
+        var english = ClassGridPicture.Draw("3A", new DateOnly(2026, 3, 10), view.Figures.Facts, TextTable.English);
+        const int scale = 4;
+        var (c, o) = (ClassGridPicture.GridLeft(0) - ClassGridPicture.Cell, ClassGridPicture.GridLeft(1) - ClassGridPicture.Cell + ((PixelFont.Width + 1) * scale));
+        (int X, int Y, bool Turkish, bool English)[] dots =
+        [
+            (c + (2 * scale), ClassGridPicture.TitleTop + (7 * scale), true, false),
+            (c + (1 * scale), ClassGridPicture.TitleTop + (8 * scale), true, false),
+            (o + (1 * scale), ClassGridPicture.TitleTop - (2 * scale), true, false),
+            (o + (3 * scale), ClassGridPicture.TitleTop - (2 * scale), true, false),
+            (o + (2 * scale), ClassGridPicture.TitleTop - (2 * scale), false, false),
+        ];
+        var ink = (Palette.Ink.R, Palette.Ink.G, Palette.Ink.B);
+        Assert.All(dots, d => Assert.Equal((d.X, d.Y, d.Turkish, d.English), (d.X, d.Y, turkish.At(d.X + 1, d.Y + 1) == ink, english.At(d.X + 1, d.Y + 1) == ink)));
     }
+
+    public static TheoryData<string, bool, string> PlainTexts => new()
+    {
+        { "Çarpma: a × b", true, "ÇARPMA: A × B" },
+        { "İşlem tablosu", true, "İŞLEM TABLOSU" },
+        { "bilgi ılık öğrenci üstü", true, "BİLGİ ILIK ÖĞRENCİ ÜSTÜ" },
+        { "Multiplication", false, "MULTIPLICATION" },
+        { "Café – naïve…", false, "CAFE - NAIVE..." },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlainTexts))]
+    public void ThePicturesTypeWritesTurkishCapitalsWithTheirMarksAndOtherAccentsPlain(string text, bool turkish, string drawn) =>
+        Assert.Equal(drawn, PixelFont.Plain(text, turkish));
 
     public void Dispose()
     {
