@@ -180,6 +180,7 @@ public static class TextKeys
     public static readonly TextKey GateTitle = new("gate.title");
     public static readonly TextKey GateHint = new("gate.hint");
     public static readonly TextKey GateAnswer = new("gate.answer");
+    public static readonly TextKey GatePin = new("gate.pin");
     public static readonly TextKey GateOk = new("gate.ok");
     public static readonly TextKey GateEmpty = new("gate.empty");
     public static readonly TextKey GateDigits = new("gate.digits");
