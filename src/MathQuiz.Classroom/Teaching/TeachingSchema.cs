@@ -509,10 +509,39 @@ public static class TeachingSchema
             ORDER BY t.answered_at, t.device, t.seq;
         END $$;
 
+        -- For a computer: the questions one of its pupils is still to practise among an operation's levels, from the
+        -- pupil's answers on every computer: missed, and not answered right twice since the latest miss; most missed
+        -- first, then the latest missed, each with its level and the pupil's latest right answer to it.
+        CREATE FUNCTION mathquiz.pupil_facts_to_practise(p_pupil bigint, p_operation text, p_first int, p_last int, p_count int)
+            RETURNS TABLE (question text, level int, right_answer text, misses int)
+            LANGUAGE plpgsql STABLE SECURITY DEFINER SET search_path = pg_catalog, pg_temp
+            AS $$
+        BEGIN
+            IF NOT EXISTS (SELECT 1 FROM mathquiz.pupils p WHERE p.id = p_pupil AND p.class_id = mathquiz.computer_class()) THEN
+                RAISE EXCEPTION 'not a pupil of this computer''s class' USING ERRCODE = 'insufficient_privilege';
+            END IF;
+            RETURN QUERY
+            WITH tries AS (
+                SELECT * FROM mathquiz.pupil_tries(p_pupil) x
+                WHERE x.operation = p_operation AND x.level BETWEEN p_first AND p_last AND NOT x.timed_out),
+            facts AS (
+                SELECT t.question, count(*) FILTER (WHERE NOT t.correct) AS misses, max(t.answered_at) FILTER (WHERE NOT t.correct) AS last_miss,
+                       (array_agg(t.level ORDER BY t.answered_at DESC, t.device DESC, t.seq DESC))[1] AS level,
+                       (array_agg(t.right_answer ORDER BY t.answered_at DESC, t.device DESC, t.seq DESC))[1] AS right_answer
+                FROM tries t GROUP BY t.question)
+            SELECT f.question, f.level, f.right_answer, f.misses::int
+            FROM facts f
+            WHERE f.misses > 0
+                  AND (SELECT count(*) FROM tries r WHERE r.question = f.question AND r.correct AND r.answered_at > f.last_miss) < 2
+            ORDER BY f.misses DESC, f.last_miss DESC, f.question COLLATE "C"
+            LIMIT p_count;
+        END $$;
+
         REVOKE EXECUTE ON FUNCTION mathquiz.teaches_pupil(bigint, bigint), mathquiz.pupil_tries(bigint),
             mathquiz.pupil_totals(bigint, bigint), mathquiz.pupil_days(bigint, bigint, timestamptz[]),
             mathquiz.pupil_facts(bigint, bigint), mathquiz.pupil_misses(bigint, bigint, int),
-            mathquiz.pupil_answers(bigint, bigint) FROM PUBLIC;
+            mathquiz.pupil_answers(bigint, bigint), mathquiz.pupil_facts_to_practise(bigint, text, int, int, int) FROM PUBLIC;
+        GRANT EXECUTE ON FUNCTION mathquiz.pupil_facts_to_practise(bigint, text, int, int, int) TO {computer};
         GRANT EXECUTE ON FUNCTION mathquiz.pupil_totals(bigint, bigint), mathquiz.pupil_days(bigint, bigint, timestamptz[]),
             mathquiz.pupil_facts(bigint, bigint), mathquiz.pupil_misses(bigint, bigint, int),
             mathquiz.pupil_answers(bigint, bigint) TO {teacher};

@@ -7,7 +7,14 @@ namespace MathQuiz.Game.Teaching;
 public static partial class WorkedAnswer
 {
     /// <summary>The unknown's value; null for any other question (two unknowns, three terms, a choice among results) or a sum with no whole answer.</summary>
-    public static string? Of(string question)
+    public static string? Of(string question) =>
+        Solve(question) is { } sum ? sum.Unknown.ToString(CultureInfo.InvariantCulture) : null;
+
+    /// <summary>The sum's two terms with the unknown filled in ("12 - ? = 5" gives 12 and 7), as the question's numbers; null where <see cref="Of"/> is.</summary>
+    public static int[]? Terms(string question) =>
+        Solve(question) is { } sum && sum.A is >= int.MinValue and <= int.MaxValue && sum.B is >= int.MinValue and <= int.MaxValue ? [(int)sum.A, (int)sum.B] : null;
+
+    private static (long A, long B, long Unknown)? Solve(string question)
     {
         var match = Sum().Match(question);
         if (!match.Success)
@@ -23,14 +30,14 @@ public static partial class WorkedAnswer
         }
 
         // a op b = c, each unknown by the opposite sum; a division must come out even.
-        var answer = match.Groups[2].Value switch
+        var unknown = match.Groups[2].Value switch
         {
             "+" => c is null ? a + b : a is null ? c - b : c - a,
             "-" => c is null ? a - b : a is null ? c + b : a - c,
             "x" => c is null ? a * b : a is null ? Divide(c!.Value, b!.Value) : Divide(c!.Value, a.Value),
             _ => c is null ? Divide(a!.Value, b!.Value) : a is null ? c * b : Divide(a.Value, c.Value),
         };
-        return answer?.ToString(CultureInfo.InvariantCulture);
+        return unknown is { } value ? (a ?? value, b ?? value, value) : null;
     }
 
     private static long? Divide(long dividend, long divisor) => divisor != 0 && dividend % divisor == 0 ? dividend / divisor : null;

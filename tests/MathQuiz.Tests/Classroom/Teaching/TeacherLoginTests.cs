@@ -25,6 +25,7 @@ public sealed class TeacherLoginTests(KnownClass known) : IClassFixture<KnownCla
         { "the misses of a pupil of the other class", "SELECT * FROM mathquiz.pupil_misses(@b, @deniz, 10)" },
         { "the answers of a pupil of the other class", "SELECT * FROM mathquiz.pupil_answers(@a, @deniz)" },
         { "a pupil's answers without the class's check", "SELECT * FROM mathquiz.pupil_tries(@ada)" },
+        { "a computer's list of a pupil's questions to practise", "SELECT * FROM mathquiz.pupil_facts_to_practise(@ada, 'Carpma', 1, 15, 10)" },
         { "reading the password hashes", "SELECT * FROM mathquiz.pupil_secrets" },
         { "writing an assignment by hand", "INSERT INTO mathquiz.assignments (class_id, kind, operation, starts, ends, everyone) VALUES (@a, 'table', 'Carpma', current_date, current_date, true)" },
         { "deleting answers", "DELETE FROM mathquiz.answers" },
