@@ -59,6 +59,8 @@ public sealed class ServerAnswerHistoryReader(TeacherDesk desk, long classId, lo
         using var bytes = new Utf8Csv(csv);
         using var line = new StringWriter(CultureInfo.InvariantCulture);
         AnswerCsv.WriteHeader(line);
+        bytes.Raw(line.ToString());
+        line.GetStringBuilder().Clear();
         var child = AnswerCsv.Text(childName);
         var local = new LocalTime(zone);
         var attempt = 0;
@@ -79,8 +81,6 @@ public sealed class ServerAnswerHistoryReader(TeacherDesk desk, long classId, lo
             log.Write($"The pupil's answers could not be read from the class server ({e.Message.TrimEnd('.')}); the spreadsheet holds what was read before that.");
         }
 
-        // A header alone when nothing came.
-        bytes.Raw(line.ToString());
         return count;
     }
 

@@ -82,6 +82,26 @@ public sealed class PupilParentViewTests : IClassFixture<KnownClass>, IDisposabl
     }
 
     [ClassServerFact]
+    public void APupilsSpreadsheetFromTheServerHasTheAnswersTriesAndRightAnswersOfTheHistoryDbs()
+    {
+        using var desk = known.Desk();
+        string[][] Cells(IAnswerHistoryReader reader)
+        {
+            using var csv = new MemoryStream();
+            Assert.Equal(Answers.Length, reader.WriteCsv(csv, "Dara", Zone));
+            // All but the question's numbers and four options, which the server does not keep.
+            return [.. System.Text.Encoding.UTF8.GetString(csv.ToArray()).Split("\r\n", StringSplitOptions.RemoveEmptyEntries)
+                .Select(line => line.Split(',').Where((_, column) => column is not (5 or 6)).ToArray())];
+        }
+
+        var local = Cells(new SqliteAnswerHistoryReader(folder.File(SqliteAnswerHistoryReader.FileName), log));
+        var server = Cells(new ServerAnswerHistoryReader(desk, known.Classes.ClassA, known.Dara, log));
+        Assert.Equal(Answers.Length + 1, server.Length);
+        Assert.Equal(local, server);
+        Assert.Equal(["\"54\"", "\"56\"", "\"no\"", "3.0", "\"no\"", "1"], server[2][5..11]);
+    }
+
+    [ClassServerFact]
     public void ATeacherOfAnotherClassIsRefusedThePupilAndTheViewShowsNothing()
     {
         using var other = known.Desk(known.TeacherB);
