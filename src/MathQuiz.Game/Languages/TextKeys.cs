@@ -161,6 +161,12 @@ public static class TextKeys
     public static readonly TextKey ClassJoin = new("class.join");
     public static readonly TextKey ClassJoined = new("class.joined");
     public static readonly TextKey ClassNotJoined = new("class.notJoined");
+    public static readonly TextKey ClassLeave = new("class.leave");
+    public static readonly TextKey ClassLeaving = new("class.leaving");
+    public static readonly TextKey ClassLeft = new("class.left");
+    public static readonly TextKey ClassLeftKept = new("class.leftKept");
+    public static readonly TextKey ClassNotLeft = new("class.notLeft");
+    public static readonly TextKey ClassSystemWide = new("class.systemWide");
 
     public static readonly TextKey ChildrenTitle = new("children.title");
     public static readonly TextKey ChildrenNamePlaceholder = new("children.namePlaceholder");
