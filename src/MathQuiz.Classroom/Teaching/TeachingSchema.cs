@@ -7,7 +7,11 @@ namespace MathQuiz.Classroom.Teaching;
 /// </summary>
 public static class TeachingSchema
 {
-    /// <summary>The steps in order; a step, once shipped, never changes.</summary>
+    /// <summary>
+    /// The steps in order; a step, once shipped, never changes. This list sits in the middle of the server's steps,
+    /// so it is closed: a later step, a teacher's one too, goes at the very end of the server's list, or it would
+    /// take the number a database has already recorded for another step.
+    /// </summary>
     public static IReadOnlyList<string> Steps { get; } =
     [
         """
