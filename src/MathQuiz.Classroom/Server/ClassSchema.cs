@@ -196,19 +196,6 @@ public static class ClassSchema
         CREATE TRIGGER changes_at_most_now BEFORE INSERT ON mathquiz.changes
             FOR EACH ROW EXECUTE FUNCTION mathquiz.change_at_most_now();
 
-        -- The fact of a multiplication or division from its two numbers, as the pupil's own grid places it (for
-        -- division, divisor and quotient, which must come out even); null for a choice among results or three terms.
-        CREATE FUNCTION mathquiz.fact_of_numbers(p_operation text, p_question text, p_numbers int[], OUT fact_row int, OUT fact_column int)
-            LANGUAGE sql IMMUTABLE PARALLEL SAFE SET search_path = pg_catalog, pg_temp
-            AS $$
-            SELECT CASE WHEN f.r BETWEEN 1 AND 15 AND f.c BETWEEN 1 AND 15 THEN f.r END,
-                   CASE WHEN f.r BETWEEN 1 AND 15 AND f.c BETWEEN 1 AND 15 THEN f.c END
-            FROM (SELECT CASE p_operation WHEN 'Carpma' THEN p_numbers[1] WHEN 'Bolme' THEN p_numbers[2] END AS r,
-                         CASE p_operation WHEN 'Carpma' THEN p_numbers[2]
-                              WHEN 'Bolme' THEN CASE WHEN p_numbers[2] <> 0 AND p_numbers[1] % p_numbers[2] = 0 THEN p_numbers[1] / p_numbers[2] END END AS c
-                  WHERE cardinality(p_numbers) = 2 AND strpos(p_question, 'Result ?') = 0) f
-        $$;
-
         -- A pupil's answers as each computer sent them, marked: a first try, a time-out (nothing given), and the end of
         -- its question (no try follows), whose seconds are the question's time on screen. An answer that came with its
         -- try, options and numbers says them; one without has its try worked out from the answer before it on that
@@ -222,22 +209,30 @@ public static class ClassSchema
             LANGUAGE sql STABLE SET search_path = pg_catalog, pg_temp
             AS $$
             SELECT t.answered_at, t.operation, t.level, t.question, t.given, t.correct, t.seconds::double precision,
-                   CASE WHEN t.operands IS NULL THEN t.fact_row ELSE (mathquiz.fact_of_numbers(t.operation, t.question, t.operands)).fact_row END,
-                   CASE WHEN t.operands IS NULL THEN t.fact_column ELSE (mathquiz.fact_of_numbers(t.operation, t.question, t.operands)).fact_column END,
-                   NOT t.retry, t.given = '', NOT coalesce(lead(t.retry) OVER w, false),
-                   coalesce(t.options[t.right_option + 1], t.latest_right), t.device, t.seq, t.operands, t.options,
-                   CASE WHEN t.given = '' THEN -1 ELSE coalesce(array_position(t.options, t.given) - 1, -1) END,
+                   CASE WHEN t.operands IS NULL THEN t.fact_row WHEN n.c BETWEEN 1 AND 15 AND n.r BETWEEN 1 AND 15 THEN n.r END,
+                   CASE WHEN t.operands IS NULL THEN t.fact_column WHEN n.c BETWEEN 1 AND 15 AND n.r BETWEEN 1 AND 15 THEN n.c END,
+                   NOT t.retry, t.given = '', NOT t.retried, coalesce(t.options[t.right_option + 1], t.latest_right), t.device, t.seq,
+                   t.operands, t.options, CASE WHEN t.given = '' THEN -1 ELSE coalesce(array_position(t.options, t.given) - 1, -1) END,
                    t.right_option, t.attempt, t.solution_bought, t.practice
             FROM (SELECT a.*,
                          coalesce(a.attempt > 1, lag(a.operation) OVER w = a.operation AND lag(a.question) OVER w = a.question
                              AND NOT lag(a.correct) OVER w AND lag(a.given) OVER w <> '', false) AS retry,
+                         coalesce(lead(a.attempt) OVER w > 1, lead(a.operation) OVER w = a.operation AND lead(a.question) OVER w = a.question
+                             AND NOT a.correct AND a.given <> '', false) AS retried,
                          first_value(CASE WHEN a.correct THEN a.given END) OVER (
                              PARTITION BY a.operation, a.question ORDER BY a.correct DESC, a.answered_at DESC
                              ROWS BETWEEN UNBOUNDED PRECEDING AND UNBOUNDED FOLLOWING) AS latest_right
                   FROM mathquiz.answers a
                   WHERE a.pupil_id = p_pupil
                   WINDOW w AS (PARTITION BY a.device ORDER BY a.seq)) t
-            WINDOW w AS (PARTITION BY t.device ORDER BY t.seq)
+                 -- An answer with its numbers has the fact its grid cell is, as the pupil's own grid places it: for division,
+                 -- divisor and quotient, which must come out even; none for a choice among results or three terms.
+                 CROSS JOIN LATERAL (SELECT
+                     CASE WHEN cardinality(t.operands) = 2 AND strpos(t.question, 'Result ?') = 0 THEN
+                         CASE t.operation WHEN 'Carpma' THEN t.operands[1] WHEN 'Bolme' THEN t.operands[2] END END AS r,
+                     CASE WHEN cardinality(t.operands) = 2 AND strpos(t.question, 'Result ?') = 0 THEN
+                         CASE t.operation WHEN 'Carpma' THEN t.operands[2]
+                             WHEN 'Bolme' THEN CASE WHEN t.operands[2] <> 0 AND t.operands[1] % t.operands[2] = 0 THEN t.operands[1] / t.operands[2] END END END AS c) n
         $$;
 
         -- A pupil's totals for each operation and, with an empty operation, for all: questions answered (first tries),
