@@ -89,7 +89,7 @@ internal sealed partial class GameOnDisplay : IDisposable
     }
 
     /// <summary>The game's last lines but the per-frame times, to tell what it saw.</summary>
-    public string RecentLines() =>
+    private string RecentLines() =>
         string.Join('\n', lines.Where(line => !line.StartsWith("FRAME ", StringComparison.Ordinal)).TakeLast(20));
 
     /// <summary>Runs xdotool with the arguments on the game's display, as a player's mouse and keyboard.</summary>
