@@ -17,6 +17,12 @@ internal sealed unsafe class BackBufferProbe
     /// <summary>Pictures presented by rectangles before the probe runs again.</summary>
     private const int RecheckAfter = 240;
 
+    /// <summary>
+    /// Pictures to wait after new buffers before reading from them. Reading the window while it is being resized
+    /// crashed the software rasteriser (a read past its buffer), so the probe waits until the size has held.
+    /// </summary>
+    private const int SettleAfterResize = 30;
+
     private const int Rgba = 0x1908;
     private const int UnsignedByte = 0x1401;
 
@@ -27,13 +33,21 @@ internal sealed unsafe class BackBufferProbe
 
     private int confirmed;
     private int sinceCheck;
+    private int settling;
     private bool refused;
     private (byte R, byte G, byte B)? mark;
 
     /// <summary>The back buffer keeps the last picture: copying what changed is enough.</summary>
     public bool Kept => confirmed >= Confirmations && !refused;
 
-    /// <summary>New buffers (a resize): nothing is known of them.</summary>
+    /// <summary>New buffers (a resize): nothing is known of them, and nothing is read from them until they hold.</summary>
+    public void Resized()
+    {
+        Reset();
+        settling = SettleAfterResize;
+    }
+
+    /// <summary>Asks again, on the buffers the window has.</summary>
     public void Reset()
     {
         confirmed = 0;
@@ -48,6 +62,13 @@ internal sealed unsafe class BackBufferProbe
     /// <summary>Before a picture is copied in: reads the mark the last one left, if any.</summary>
     public void BeforeCopy(int windowHeight)
     {
+        if (settling > 0)
+        {
+            settling--;
+            mark = null;
+            return;
+        }
+
         if (mark is not { } expected)
         {
             return;
@@ -67,7 +88,7 @@ internal sealed unsafe class BackBufferProbe
     /// <summary>After a whole copy: leaves the mark for the next picture, while the answer is not known.</summary>
     public void AfterWholeCopy(int windowHeight)
     {
-        if (refused || Kept || ReadPixels == null)
+        if (refused || Kept || settling > 0 || ReadPixels == null)
         {
             return;
         }

@@ -288,7 +288,7 @@ public sealed class PictureCache(Renderer renderer, CodepointSet codepoints) : I
         target = ColourOnly(view.WindowWidth, view.WindowHeight);
         loaded = true;
         valid = false;
-        probe.Reset();
+        probe.Resized();
         return true;
     }
 
