@@ -59,6 +59,12 @@ public sealed class DesktopHost
     /// <summary>Sleeps come in whole milliseconds; a rest shorter than one is not waited for, or the loop would spin.</summary>
     private const double ShortestSleep = 0.001;
 
+    /// <summary>
+    /// The window's icon waits for a still moment after the first picture (drawing it off screen takes up to 17 ms);
+    /// on a screen that never stands still it comes this long after the first picture.
+    /// </summary>
+    private const double IconAtLatest = 1.0;
+
     /// <summary>A frame longer than this (a dragged window, a stall) counts as this much, so timers do not jump.</summary>
     private const double LongestStep = 1.0 / 3;
 
@@ -219,6 +225,7 @@ public sealed class DesktopHost
         var wasFocused = false;
         var frames = arguments.FrameLog ? new FrameLog(output, time) : null;
         var warming = true;
+        var iconDue = true;
 
         // Yes to "Quit the game?" ends the loop as closing the window does; the exit save follows.
         close.Poll();
@@ -305,10 +312,22 @@ public sealed class DesktopHost
                 }
             }
 
+            else if (iconDue && !capture)
+            {
+                // A still moment, and the first of them: the icon, a step of its own.
+                iconDue = false;
+                WindowIcon.Apply();
+            }
             else if (warming && !capture)
             {
                 // A still moment: the cache gets ready bit by bit, so its first use costs no long frame.
                 warming = cache.WarmStep(engine, view, router.LookOf, focus);
+            }
+
+            if (iconDue && firstFrame is { } readyAt && time.GetElapsedTime(readyAt).TotalSeconds >= IconAtLatest)
+            {
+                iconDue = false;
+                WindowIcon.Apply();
             }
 
             drawn = key with { GlyphVersion = codepoints.Version };
@@ -466,6 +485,7 @@ public sealed class DesktopHost
                 ready = true;
                 Ready();
                 AfterFirstFrame(game, audio);
+                WindowIcon.Apply();
             }
 
             close.Poll();
@@ -520,13 +540,12 @@ public sealed class DesktopHost
         Path.GetFullPath(Path.ChangeExtension(picture, null) + ".full.png");
 
     /// <summary>
-    /// What can wait until the player sees the game: the sound device (its voices stay silent until it is open),
-    /// the window's icon, and the music the first screen does not play, rendered in the background.
+    /// What can wait until the player sees the game: the sound device (its voices stay silent until it is open)
+    /// and the music the first screen does not play, rendered in the background. The window's icon waits too.
     /// </summary>
     private static void AfterFirstFrame(MathQuizGame game, RaylibAudioOutput audio)
     {
         audio.Open(game.Engine.Log);
-        WindowIcon.Apply();
         foreach (var clip in MusicSynth.All)
         {
             clip.Prepare();
