@@ -41,16 +41,17 @@ STORE = {"format": 1, "ints": {"coin": 30, "ilkGirisPuan": 120, "point": 100}, "
 
 
 def start_xvfb():
-    for number in range(90, 140):
-        if not os.path.exists(f"/tmp/.X11-unix/X{number}") and not os.path.exists(f"/tmp/.X{number}-lock"):
-            server = subprocess.Popen(["Xvfb", f":{number}", "-screen", "0", "1280x720x24", "-nolisten", "tcp"],
-                                      stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
-            for _ in range(200):
-                if os.path.exists(f"/tmp/.X11-unix/X{number}"):
-                    return server, f":{number}"
-                time.sleep(0.05)
-            server.kill()
-    sys.exit("no free display number for Xvfb")
+    """A private Xvfb on a display number it picks itself (sockets other runs left behind are no obstacle)."""
+    read_end, write_end = os.pipe()
+    server = subprocess.Popen(["Xvfb", "-displayfd", str(write_end), "-screen", "0", "1280x720x24", "-nolisten", "tcp"],
+                              stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL, pass_fds=[write_end])
+    os.close(write_end)
+    with os.fdopen(read_end) as told:
+        number = told.readline().strip()
+    if not number:
+        server.kill()
+        sys.exit("Xvfb did not start")
+    return server, f":{number}"
 
 
 def cpu_ticks(pid):
@@ -212,9 +213,11 @@ def bare_round(bare, display, results, env_extra, keep_smaps=False):
     results["quit"].append(run.close(display, window))
 
 
-def floor_round(command, display, results, env_extra):
+def floor_round(command, display, results, env_extra, keep_smaps=False):
     """A floor's time to its window and to READY, and its peak RSS once its one frame is drawn."""
     run, window = started_and_idle(command, display, results, env_extra, idle=False)
+    if keep_smaps:
+        results["mappings"] = rss_by_mapping(run.process.pid, short=True)
     run.close(display, window)
 
 
@@ -332,7 +335,7 @@ def main():
             if options.bare:
                 bare_round(options.bare, display, bare, env_extra, keep_smaps=last)
             for name, command in floors.items():
-                floor_round(command, display, floor_results[name], env_extra)
+                floor_round(command, display, floor_results[name], env_extra, keep_smaps=last)
             mathquiz_round(options.mathquiz, display, mq, env_extra, keep_smaps=last)
             print(f"round {round_number + 1}: MathQuiz window {mq['window'][-1]:.3f} s READY {mq['ready'][-1]:.3f} s "
                   f"menu {mq['menu'][-1]:.2f} % quiz {mq['quiz'][-1]:.2f} % RSS {mq['rss_menu'][-1]:.1f}/{mq['rss_quiz'][-1]:.1f} MB "
@@ -387,12 +390,14 @@ def main():
         print("largest mappings by RSS (/proc/PID/smaps):")
         for name, kb in top:
             print(f"  {kb / 1024:8.1f} MB  {name}")
-    if "mappings" in mq and "mappings" in bare:
-        ours, floor = mq["mappings"], bare["mappings"]
-        differences = sorted(((ours.get(name, 0) - floor.get(name, 0), name) for name in set(ours) | set(floor)), reverse=True)
-        print("MathQuiz - bare by mapping, resident MB (last round, main menu):")
-        for kb, name in [d for d in differences if abs(d[0]) >= 256][:14]:
-            print(f"  {kb / 1024:+8.1f} MB  {name}")
+    for name, results in [("bare", bare)] + list(floor_results.items()):
+        if "mappings" not in mq or "mappings" not in results:
+            continue
+        ours, floor = mq["mappings"], results["mappings"]
+        differences = sorted(((ours.get(mapping, 0) - floor.get(mapping, 0), mapping) for mapping in set(ours) | set(floor)), reverse=True)
+        print(f"MathQuiz - {name} by mapping, resident MB (last round, main menu):")
+        for kb, mapping in [d for d in differences if abs(d[0]) >= 256][:14]:
+            print(f"  {kb / 1024:+8.1f} MB  {mapping}")
 
 
 if __name__ == "__main__":
