@@ -59,12 +59,6 @@ public sealed class DesktopHost
     /// <summary>Sleeps come in whole milliseconds; a rest shorter than one is not waited for, or the loop would spin.</summary>
     private const double ShortestSleep = 0.001;
 
-    /// <summary>
-    /// The window's icon waits for a still moment after the first picture (drawing it off screen takes up to 17 ms);
-    /// on a screen that never stands still it comes this long after the first picture.
-    /// </summary>
-    private const double IconAtLatest = 1.0;
-
     /// <summary>A frame longer than this (a dragged window, a stall) counts as this much, so timers do not jump.</summary>
     private const double LongestStep = 1.0 / 3;
 
@@ -225,7 +219,7 @@ public sealed class DesktopHost
         var wasFocused = false;
         var frames = arguments.FrameLog ? new FrameLog(output, time) : null;
         var warming = true;
-        var iconDue = true;
+        var heldPictures = 0;
 
         // Yes to "Quit the game?" ends the loop as closing the window does; the exit save follows.
         close.Poll();
@@ -260,8 +254,15 @@ public sealed class DesktopHost
             }
 
             var view = Fit(screen);
+            var sceneBefore = engine.CurrentScene;
             router.Handle(engine, view, input);
+            var sceneAfterInput = engine.CurrentScene;
             game.Step((float)step);
+
+            // A new screen is built in one frame, has its first frames (at once after a click, in the next frame
+            // after a load from the game) and is drawn in the frame after that: no frame pays for all three.
+            heldPictures = Math.Max(heldPictures - 1,
+                engine.CurrentScene != sceneAfterInput ? 2 : sceneAfterInput != sceneBefore ? 1 : 0);
             audio.Update();
             cursor = UpdateCursor(router, cursor);
 
@@ -278,7 +279,12 @@ public sealed class DesktopHost
             }
 
             var shown = false;
-            if (firstFrame is null || (warming && key != drawn && !capture))
+            var held = heldPictures > 0 && firstFrame is not null;
+            if (held)
+            {
+                // The window keeps the last picture a frame longer; the new screen's comes next.
+            }
+            else if (firstFrame is null || (warming && key != drawn && !capture))
             {
                 // The first picture goes straight to the window: the cache's texture (and the rasteriser's
                 // work for copying it) can wait until the player sees something, and until a still moment
@@ -312,25 +318,16 @@ public sealed class DesktopHost
                 }
             }
 
-            else if (iconDue && !capture)
-            {
-                // A still moment, and the first of them: the icon, a step of its own.
-                iconDue = false;
-                WindowIcon.Apply();
-            }
             else if (warming && !capture)
             {
                 // A still moment: the cache gets ready bit by bit, so its first use costs no long frame.
                 warming = cache.WarmStep(engine, view, router.LookOf, focus);
             }
 
-            if (iconDue && firstFrame is { } readyAt && time.GetElapsedTime(readyAt).TotalSeconds >= IconAtLatest)
+            if (!held)
             {
-                iconDue = false;
-                WindowIcon.Apply();
+                drawn = key with { GlyphVersion = codepoints.Version };
             }
-
-            drawn = key with { GlyphVersion = codepoints.Version };
 
             if (firstFrame is null)
             {
@@ -342,7 +339,7 @@ public sealed class DesktopHost
             frames?.Frame(start, engine.SceneName);
 
             // Something that just changed may change again in the next frame; a still screen sleeps until due.
-            var rest = shown || warming || time.GetElapsedTime(lastActivity).TotalSeconds <= QuietAfterSeconds
+            var rest = shown || held || warming || time.GetElapsedTime(lastActivity).TotalSeconds <= QuietAfterSeconds
                 ? FramePeriod
                 : Math.Max(FramePeriod, StillRest(engine, router, audio, firstFrame));
             if (events is not null && rest > FramePeriod)
@@ -485,7 +482,6 @@ public sealed class DesktopHost
                 ready = true;
                 Ready();
                 AfterFirstFrame(game, audio);
-                WindowIcon.Apply();
             }
 
             close.Poll();
@@ -540,12 +536,13 @@ public sealed class DesktopHost
         Path.GetFullPath(Path.ChangeExtension(picture, null) + ".full.png");
 
     /// <summary>
-    /// What can wait until the player sees the game: the sound device (its voices stay silent until it is open)
-    /// and the music the first screen does not play, rendered in the background. The window's icon waits too.
+    /// What can wait until the player sees the game: the sound device (its voices stay silent until it is open),
+    /// the window's icon, and the music the first screen does not play, rendered in the background.
     /// </summary>
     private static void AfterFirstFrame(MathQuizGame game, RaylibAudioOutput audio)
     {
         audio.Open(game.Engine.Log);
+        WindowIcon.Apply();
         foreach (var clip in MusicSynth.All)
         {
             clip.Prepare();
