@@ -48,13 +48,19 @@ public class ClassViewBenchmarks : IDisposable
             // Every pupil answers a year of multiplication, division and addition; a third wrong, one a minute.
             using var fill = db.CreateCommand(
                 """
-                INSERT INTO mathquiz.answers (device, seq, class_id, pupil_id, operation, level, question, given, correct, seconds, answered_at)
+                INSERT INTO mathquiz.answers (device, seq, class_id, pupil_id, operation, level, question, given, correct, seconds, answered_at,
+                    operands, options, right_option, attempt, solution_bought, practice)
                 SELECT '00000000-0000-0000-0000-000000000001', p.id * 100000 + g, p.class_id, p.id,
                        (ARRAY['Carpma', 'Bolme', 'Toplama'])[1 + g % 3], 1 + g % 15,
                        CASE g % 3 WHEN 0 THEN (1 + g % 15) || ' x ' || (1 + (g / 15) % 15) || ' = ?'
                                   WHEN 1 THEN ((1 + g % 15) * (1 + (g / 15) % 15)) || ' / ' || (1 + g % 15) || ' = ?'
                                   ELSE (g % 50) || ' + ' || (g % 7) || ' = ?' END,
-                       '1', (g * 7 + p.id) % 3 <> 0, 1 + (g % 9), @now - (g || ' minutes')::interval * 50
+                       '1', (g * 7 + p.id) % 3 <> 0, 1 + (g % 9), @now - (g || ' minutes')::interval * 50,
+                       -- As a computer of this game sends them: the question's numbers, its options, the try and the marks.
+                       CASE g % 3 WHEN 0 THEN ARRAY[1 + g % 15, 1 + (g / 15) % 15]
+                                  WHEN 1 THEN ARRAY[(1 + g % 15) * (1 + (g / 15) % 15), 1 + g % 15]
+                                  ELSE ARRAY[g % 50, g % 7] END,
+                       ARRAY['1', '2', '3', '4'], CASE WHEN (g * 7 + p.id) % 3 <> 0 THEN 0 ELSE 1 END, 1, g % 40 = 0, g % 10 = 0
                 FROM mathquiz.pupils p, generate_series(1, @each) g WHERE p.class_id = @c;
                 INSERT INTO mathquiz.changes (device, seq, class_id, pupil_id, key, kind, value, changed_at)
                 SELECT '00000000-0000-0000-0000-000000000002', p.id * 100 + l, p.class_id, p.id, 'CarpmaLevel' || l, 'i', (1 + l % 4)::text, @now

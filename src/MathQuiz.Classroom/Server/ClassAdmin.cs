@@ -43,8 +43,11 @@ public sealed partial class ClassAdmin : IDisposable
     public static string? DatabaseProblem(string name) =>
         DatabaseName().IsMatch(name) ? null : $"The database name \"{name}\" should be lower-case letters, digits and _ (up to 40), starting with a letter.";
 
-    /// <summary>Makes the database, its roles and brings its schema up to date; returns the number of steps it applied.</summary>
-    public int Init()
+    /// <summary>
+    /// Makes the database, its roles and brings its schema up to date, or up to <paramref name="lastStep"/> (a server
+    /// kept at an older game's schema); returns the number of steps it applied.
+    /// </summary>
+    public int Init(int? lastStep = null)
     {
         using (var maintenance = ClassConnection.Create(server.Host, server.Port, "postgres", user, password, tls, maxPool: 1))
         using (var connection = maintenance.OpenConnection())
@@ -71,7 +74,7 @@ public sealed partial class ClassAdmin : IDisposable
         Execute(db, "CREATE TABLE IF NOT EXISTS public.schema_version (step int PRIMARY KEY, applied timestamptz NOT NULL DEFAULT now())");
         Execute(db, "REVOKE ALL ON public.schema_version FROM PUBLIC");
         var applied = 0;
-        for (var step = 1; step <= ClassSchema.Steps.Count; step++)
+        for (var step = 1; step <= Math.Min(lastStep ?? int.MaxValue, ClassSchema.Steps.Count); step++)
         {
             using var transaction = db.BeginTransaction();
             Execute(db, "SELECT pg_advisory_xact_lock(20231)");

@@ -172,5 +172,111 @@ public static class ClassSchema
         ALTER TABLE mathquiz.changes ADD COLUMN once text CHECK (length(once) <= 64);
         CREATE UNIQUE INDEX changes_once ON mathquiz.changes (pupil_id, once) WHERE once IS NOT NULL;
         """,
+        """
+        -- What a question showed and how it was answered, as the pupil's own history keeps it, so a teacher's view of a
+        -- pupil adds up as the pupil's computer does; null in answers sent before, which keep the figures worked out
+        -- from the question's text and the answer before it.
+        ALTER TABLE mathquiz.answers
+            ADD COLUMN operands int[] CHECK (cardinality(operands) <= 8),
+            ADD COLUMN options text[] CHECK (cardinality(options) <= 8 AND length(array_to_string(options, '')) <= 320),
+            ADD COLUMN right_option int CHECK (right_option >= 0 AND right_option < cardinality(options)),
+            ADD COLUMN attempt int CHECK (attempt >= 1),
+            ADD COLUMN solution_bought boolean,
+            ADD COLUMN practice boolean;
+
+        -- A change is never later than the server's clock when it arrives, so a computer whose clock runs ahead cannot
+        -- win every later change of a star or a setting.
+        CREATE FUNCTION mathquiz.change_at_most_now() RETURNS trigger
+            LANGUAGE plpgsql SET search_path = pg_catalog, pg_temp
+            AS $$
+        BEGIN
+            NEW.changed_at := least(NEW.changed_at, clock_timestamp());
+            RETURN NEW;
+        END $$;
+        CREATE TRIGGER changes_at_most_now BEFORE INSERT ON mathquiz.changes
+            FOR EACH ROW EXECUTE FUNCTION mathquiz.change_at_most_now();
+
+        -- A pupil's answers as each computer sent them, marked: a first try, a time-out (nothing given), and the end of
+        -- its question (no try follows), whose seconds are the question's time on screen. An answer that came with its
+        -- try, options and numbers says them; one without has its try worked out from the answer before it on that
+        -- computer (no miss at the same question) and its right answer from the pupil's latest right one.
+        DROP FUNCTION mathquiz.pupil_tries(bigint);
+        CREATE FUNCTION mathquiz.pupil_tries(p_pupil bigint)
+            RETURNS TABLE (answered_at timestamptz, operation text, level int, question text, given text, correct boolean,
+                           seconds double precision, fact_row int, fact_column int, first_try boolean, timed_out boolean,
+                           ends boolean, right_answer text, device uuid, seq bigint, operands int[], options text[], chosen int,
+                           right_option int, attempt int, solution_bought boolean, practice boolean)
+            LANGUAGE sql STABLE SET search_path = pg_catalog, pg_temp
+            AS $$
+            SELECT t.answered_at, t.operation, t.level, t.question, t.given, t.correct, t.seconds::double precision,
+                   CASE WHEN t.operands IS NULL THEN t.fact_row WHEN n.c BETWEEN 1 AND 15 AND n.r BETWEEN 1 AND 15 THEN n.r END,
+                   CASE WHEN t.operands IS NULL THEN t.fact_column WHEN n.c BETWEEN 1 AND 15 AND n.r BETWEEN 1 AND 15 THEN n.c END,
+                   NOT t.retry, t.given = '', NOT t.retried, coalesce(t.options[t.right_option + 1], t.latest_right), t.device, t.seq,
+                   t.operands, t.options, CASE WHEN t.given = '' THEN -1 ELSE coalesce(array_position(t.options, t.given) - 1, -1) END,
+                   t.right_option, t.attempt, t.solution_bought, t.practice
+            FROM (SELECT a.*,
+                         coalesce(a.attempt > 1, lag(a.operation) OVER w = a.operation AND lag(a.question) OVER w = a.question
+                             AND NOT lag(a.correct) OVER w AND lag(a.given) OVER w <> '', false) AS retry,
+                         coalesce(lead(a.attempt) OVER w > 1, lead(a.operation) OVER w = a.operation AND lead(a.question) OVER w = a.question
+                             AND NOT a.correct AND a.given <> '', false) AS retried,
+                         first_value(CASE WHEN a.correct THEN a.given END) OVER (
+                             PARTITION BY a.operation, a.question ORDER BY a.correct DESC, a.answered_at DESC
+                             ROWS BETWEEN UNBOUNDED PRECEDING AND UNBOUNDED FOLLOWING) AS latest_right
+                  FROM mathquiz.answers a
+                  WHERE a.pupil_id = p_pupil
+                  WINDOW w AS (PARTITION BY a.device ORDER BY a.seq)) t
+                 -- An answer with its numbers has the fact its grid cell is, as the pupil's own grid places it: for division,
+                 -- divisor and quotient, which must come out even; none for a choice among results or three terms.
+                 CROSS JOIN LATERAL (SELECT
+                     CASE WHEN cardinality(t.operands) = 2 AND strpos(t.question, 'Result ?') = 0 THEN
+                         CASE t.operation WHEN 'Carpma' THEN t.operands[1] WHEN 'Bolme' THEN t.operands[2] END END AS r,
+                     CASE WHEN cardinality(t.operands) = 2 AND strpos(t.question, 'Result ?') = 0 THEN
+                         CASE t.operation WHEN 'Carpma' THEN t.operands[2]
+                             WHEN 'Bolme' THEN CASE WHEN t.operands[2] <> 0 AND t.operands[1] % t.operands[2] = 0 THEN t.operands[1] / t.operands[2] END END END AS c) n
+        $$;
+
+        -- A pupil's totals for each operation and, with an empty operation, for all: questions answered (first tries),
+        -- right at the first try, the median seconds of those, seconds on screen, time-outs, questions a solution was
+        -- bought for, questions answered in practice, and answers sent without saying those (which count in neither).
+        DROP FUNCTION mathquiz.pupil_totals(bigint, bigint);
+        CREATE FUNCTION mathquiz.pupil_totals(p_class bigint, p_pupil bigint)
+            RETURNS TABLE (operation text, answered int, right_first int, median_seconds double precision,
+                           seconds_played double precision, timed_out int, solutions_bought int, practised int, unmarked int)
+            LANGUAGE plpgsql STABLE SECURITY DEFINER SET search_path = pg_catalog, pg_temp
+            AS $$
+        BEGIN
+            PERFORM mathquiz.teaches_pupil(p_class, p_pupil);
+            RETURN QUERY
+            SELECT coalesce(t.operation, ''), count(*) FILTER (WHERE t.first_try AND NOT t.timed_out)::int,
+                   count(*) FILTER (WHERE t.first_try AND NOT t.timed_out AND t.correct)::int,
+                   percentile_cont(0.5) WITHIN GROUP (ORDER BY t.seconds) FILTER (WHERE t.first_try AND NOT t.timed_out),
+                   coalesce(sum(t.seconds) FILTER (WHERE t.ends), 0), count(*) FILTER (WHERE t.timed_out)::int,
+                   count(*) FILTER (WHERE t.ends AND t.solution_bought)::int,
+                   count(*) FILTER (WHERE t.first_try AND NOT t.timed_out AND t.practice)::int,
+                   count(*) FILTER (WHERE t.practice IS NULL OR t.solution_bought IS NULL)::int
+            FROM mathquiz.pupil_tries(p_pupil) t
+            GROUP BY ROLLUP (t.operation);
+        END $$;
+
+        -- Every answer of a pupil, oldest first, for the pupil's memory of facts and spreadsheet.
+        DROP FUNCTION mathquiz.pupil_answers(bigint, bigint);
+        CREATE FUNCTION mathquiz.pupil_answers(p_class bigint, p_pupil bigint)
+            RETURNS TABLE (answered_at timestamptz, operation text, level int, question text, given text, correct boolean,
+                           seconds double precision, first_try boolean, right_answer text, operands int[], options text[],
+                           chosen int, right_option int, attempt int, solution_bought boolean, practice boolean)
+            LANGUAGE plpgsql STABLE SECURITY DEFINER SET search_path = pg_catalog, pg_temp
+            AS $$
+        BEGIN
+            PERFORM mathquiz.teaches_pupil(p_class, p_pupil);
+            RETURN QUERY
+            SELECT t.answered_at, t.operation, t.level, t.question, t.given, t.correct, t.seconds, t.first_try, t.right_answer,
+                   t.operands, t.options, t.chosen, t.right_option, t.attempt, t.solution_bought, t.practice
+            FROM mathquiz.pupil_tries(p_pupil) t
+            ORDER BY t.answered_at, t.device, t.seq;
+        END $$;
+
+        REVOKE EXECUTE ON ALL FUNCTIONS IN SCHEMA mathquiz FROM PUBLIC;
+        GRANT EXECUTE ON FUNCTION mathquiz.pupil_totals(bigint, bigint), mathquiz.pupil_answers(bigint, bigint) TO {teacher};
+        """,
     ];
 }

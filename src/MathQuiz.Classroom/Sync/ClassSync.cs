@@ -19,6 +19,9 @@ public sealed class ClassSync : IDisposable
 
     private const string SeenUntilKey = "seen_until";
 
+    // Between a question's option texts on their way to the server; no text the game shows holds it.
+    private const string Separator = "\u001f";
+
     private static readonly TimeSpan Overlap = TimeSpan.FromSeconds(30);
     private static readonly TimeSpan RosterEvery = TimeSpan.FromMinutes(5);
     private static readonly TimeSpan LongestWait = TimeSpan.FromMinutes(1);
@@ -48,6 +51,9 @@ public sealed class ClassSync : IDisposable
 
     // False once the server has said it is older than the marks of changes that count once; they go as plain ones.
     private volatile bool serverCountsOnce = true;
+
+    // False once the server has said it is older than the options and tries an answer carries; answers go without them.
+    private volatile bool serverKeepsDetails = true;
 
     /// <param name="interval">How often the worker sends what waits.</param>
     /// <param name="quietRound">How often a computer with nothing to send asks for others' changes.</param>
@@ -375,14 +381,11 @@ public sealed class ClassSync : IDisposable
 
                 try
                 {
-                    Insert(connection, answers, changes);
-                    outbox.MarkSent([.. answers.Select(a => a.Seq), .. changes.Select(c => c.Seq)]);
-                }
-                catch (PostgresException e) when (e.SqlState == PostgresErrorCodes.UndefinedColumn && serverCountsOnce)
-                {
-                    // A server not brought up to date yet: the batch goes again at once, without the marks.
-                    serverCountsOnce = false;
-                    log("Class: the server is older than this game (MathQuiz class init brings it up to date); a first-run grant may count twice.");
+                    // False from a server not brought up to date yet: the batch goes again at once, without what it lacks.
+                    if (Insert(connection, answers, changes))
+                    {
+                        outbox.MarkSent([.. answers.Select(a => a.Seq), .. changes.Select(c => c.Seq)]);
+                    }
                 }
                 catch (PostgresException e) when (e.SqlState is PostgresErrorCodes.InsufficientPrivilege or PostgresErrorCodes.ForeignKeyViolation
                     or PostgresErrorCodes.CheckViolation or PostgresErrorCodes.StringDataRightTruncation)
@@ -408,7 +411,7 @@ public sealed class ClassSync : IDisposable
         {
             try
             {
-                Insert(connection, [a], []);
+                InsertOnOlderServerToo(connection, [a], []);
                 outbox.MarkSent([a.Seq]);
             }
             catch (PostgresException)
@@ -421,7 +424,7 @@ public sealed class ClassSync : IDisposable
         {
             try
             {
-                Insert(connection, [], [c]);
+                InsertOnOlderServerToo(connection, [], [c]);
                 outbox.MarkSent([c.Seq]);
             }
             catch (PostgresException)
@@ -434,12 +437,36 @@ public sealed class ClassSync : IDisposable
         log($"Class: the server refused {refused.Count} events ({why}); they stay on this computer and are not sent again.");
     }
 
-    private void Insert(NpgsqlConnection connection, List<(long Seq, ClassAnswer Answer)> answers, List<(long Seq, StoreChange Change)> changes)
+    // Each older server turns one mark off, so this ends by the third try at most.
+    private void InsertOnOlderServerToo(NpgsqlConnection connection, List<(long Seq, ClassAnswer Answer)> answers, List<(long Seq, StoreChange Change)> changes)
+    {
+        while (!Insert(connection, answers, changes))
+        {
+        }
+    }
+
+    /// <summary>Sends a batch in one transaction; false when the server turned out older than what was sent, which is then left out.</summary>
+    private bool Insert(NpgsqlConnection connection, List<(long Seq, ClassAnswer Answer)> answers, List<(long Seq, StoreChange Change)> changes)
     {
         using var transaction = connection.BeginTransaction();
         if (answers.Count > 0)
         {
-            using var command = new NpgsqlCommand("""
+            var details = serverKeepsDetails;
+            using var command = new NpgsqlCommand(details
+                ? """
+                INSERT INTO mathquiz.answers (device, seq, class_id, pupil_id, operation, level, question, given, correct, seconds, answered_at,
+                    operands, options, right_option, attempt, solution_bought, practice)
+                SELECT @device, t.seq, mathquiz.computer_class(), t.pupil, t.operation, t.level, t.question, t.given, t.correct, t.seconds, t.at,
+                    CASE WHEN t.operands IS NULL THEN NULL ELSE string_to_array(t.operands, ',')::int[] END,
+                    CASE WHEN t.options IS NULL THEN NULL ELSE string_to_array(t.options, @separator) END,
+                    t.right_option, t.attempt, t.solution_bought, t.practice
+                FROM unnest(@seq, @pupil, @operation, @level, @question, @given, @correct, @seconds, @at,
+                        @operands, @options, @right_option, @attempt, @solution_bought, @practice)
+                    AS t(seq, pupil, operation, level, question, given, correct, seconds, at,
+                        operands, options, right_option, attempt, solution_bought, practice)
+                ON CONFLICT DO NOTHING
+                """
+                : """
                 INSERT INTO mathquiz.answers (device, seq, class_id, pupil_id, operation, level, question, given, correct, seconds, answered_at)
                 SELECT @device, t.seq, mathquiz.computer_class(), t.pupil, t.operation, t.level, t.question, t.given, t.correct, t.seconds, t.at
                 FROM unnest(@seq, @pupil, @operation, @level, @question, @given, @correct, @seconds, @at)
@@ -456,7 +483,21 @@ public sealed class ClassSync : IDisposable
             command.Parameters.AddWithValue("correct", answers.Select(a => a.Answer.Correct).ToArray());
             command.Parameters.AddWithValue("seconds", answers.Select(a => a.Answer.Seconds).ToArray());
             command.Parameters.Add(new NpgsqlParameter("at", NpgsqlDbType.Array | NpgsqlDbType.TimestampTz) { Value = answers.Select(a => a.Answer.AnsweredAt.UtcDateTime).ToArray() });
-            command.ExecuteNonQuery();
+            if (details)
+            {
+                AddDetails(command, answers.Select(a => a.Answer).ToList());
+            }
+
+            try
+            {
+                command.ExecuteNonQuery();
+            }
+            catch (PostgresException e) when (e.SqlState == PostgresErrorCodes.UndefinedColumn && details)
+            {
+                serverKeepsDetails = false;
+                log("Class: the server is older than this game (MathQuiz class init brings it up to date); answers go without their options and tries, so a teacher sees fewer figures.");
+                return false;
+            }
         }
 
         if (changes.Count > 0)
@@ -489,10 +530,38 @@ public sealed class ClassSync : IDisposable
                 command.Parameters.Add(new NpgsqlParameter("once", NpgsqlDbType.Array | NpgsqlDbType.Text) { Value = changes.Select(c => c.Change.Once).ToArray() });
             }
 
-            command.ExecuteNonQuery();
+            try
+            {
+                command.ExecuteNonQuery();
+            }
+            catch (PostgresException e) when (e.SqlState == PostgresErrorCodes.UndefinedColumn && once)
+            {
+                serverCountsOnce = false;
+                log("Class: the server is older than this game (MathQuiz class init brings it up to date); a first-run grant may count twice.");
+                return false;
+            }
         }
 
         transaction.Commit();
+        return true;
+    }
+
+    // Arrays of texts and numbers go as texts, so an answer kept without them is a null of the same array.
+    private static void AddDetails(NpgsqlCommand command, List<ClassAnswer> answers)
+    {
+        command.Parameters.AddWithValue("separator", Separator);
+        command.Parameters.Add(new NpgsqlParameter("operands", NpgsqlDbType.Array | NpgsqlDbType.Text)
+        {
+            Value = answers.Select(a => a.Operands is null ? null : string.Join(',', a.Operands.Select(n => n.ToString(CultureInfo.InvariantCulture)))).ToArray(),
+        });
+        command.Parameters.Add(new NpgsqlParameter("options", NpgsqlDbType.Array | NpgsqlDbType.Text)
+        {
+            Value = answers.Select(a => a.Options is null ? null : string.Join(Separator, a.Options)).ToArray(),
+        });
+        command.Parameters.Add(new NpgsqlParameter("right_option", NpgsqlDbType.Array | NpgsqlDbType.Integer) { Value = answers.Select(a => a.RightOption).ToArray() });
+        command.Parameters.Add(new NpgsqlParameter("attempt", NpgsqlDbType.Array | NpgsqlDbType.Integer) { Value = answers.Select(a => a.Attempt).ToArray() });
+        command.Parameters.Add(new NpgsqlParameter("solution_bought", NpgsqlDbType.Array | NpgsqlDbType.Boolean) { Value = answers.Select(a => a.SolutionBought).ToArray() });
+        command.Parameters.Add(new NpgsqlParameter("practice", NpgsqlDbType.Array | NpgsqlDbType.Boolean) { Value = answers.Select(a => a.Practice).ToArray() });
     }
 
     private void Refresh(NpgsqlConnection connection)

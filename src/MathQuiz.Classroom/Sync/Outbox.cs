@@ -16,6 +16,9 @@ public sealed class Outbox
     private const int SentState = 1;
     private const int RefusedState = 2;
 
+    // Between a question's option texts in the outbox; no text the game shows holds it.
+    private const char OptionSeparator = '\u001f';
+
     private readonly string connectionString;
 
     private Outbox(string path)
@@ -41,12 +44,16 @@ public sealed class Outbox
         using var read = Command(db, "SELECT value FROM meta WHERE key = 'device'");
         Device = Guid.Parse((string)read.ExecuteScalar()!);
 
-        // An outbox from before changes could be the same on every computer.
-        using var once = Command(db, "SELECT count(*) FROM pragma_table_info('outbox') WHERE name = 'once'");
-        if ((long)once.ExecuteScalar()! == 0)
-        {
-            Execute(db, "ALTER TABLE outbox ADD COLUMN once TEXT");
-        }
+        // An outbox from before changes could be the same on every computer, or before answers carried their question's options.
+        AddColumns(db, "once", "ALTER TABLE outbox ADD COLUMN once TEXT");
+        AddColumns(db, "operands", """
+            ALTER TABLE outbox ADD COLUMN operands TEXT;
+            ALTER TABLE outbox ADD COLUMN options TEXT;
+            ALTER TABLE outbox ADD COLUMN right_option INTEGER;
+            ALTER TABLE outbox ADD COLUMN attempt INTEGER;
+            ALTER TABLE outbox ADD COLUMN solution_bought INTEGER;
+            ALTER TABLE outbox ADD COLUMN practice INTEGER;
+            """);
     }
 
     public string Path { get; }
@@ -77,11 +84,16 @@ public sealed class Outbox
         foreach (var a in answers)
         {
             Execute(db, """
-                INSERT INTO outbox (pupil_id, at_ms, operation, level, question, given, correct, seconds)
-                VALUES ($p, $at, $o, $l, $q, $g, $c, $s)
+                INSERT INTO outbox (pupil_id, at_ms, operation, level, question, given, correct, seconds,
+                    operands, options, right_option, attempt, solution_bought, practice)
+                VALUES ($p, $at, $o, $l, $q, $g, $c, $s, $numbers, $options, $right, $attempt, $solution, $practice)
                 """,
                 ("$p", a.PupilId), ("$at", a.AnsweredAt.ToUnixTimeMilliseconds()), ("$o", a.Operation), ("$l", a.Level), ("$q", a.Question),
-                ("$g", a.Given), ("$c", a.Correct ? 1 : 0), ("$s", (double)a.Seconds));
+                ("$g", a.Given), ("$c", a.Correct ? 1 : 0), ("$s", (double)a.Seconds),
+                ("$numbers", a.Operands is null ? DBNull.Value : string.Join(',', a.Operands.Select(n => n.ToString(CultureInfo.InvariantCulture)))),
+                ("$options", a.Options is null ? DBNull.Value : string.Join(OptionSeparator, a.Options)),
+                ("$right", (object?)a.RightOption ?? DBNull.Value), ("$attempt", (object?)a.Attempt ?? DBNull.Value),
+                ("$solution", a.SolutionBought is { } bought ? (bought ? 1 : 0) : DBNull.Value), ("$practice", a.Practice is { } practice ? (practice ? 1 : 0) : DBNull.Value));
         }
 
         foreach (var c in changes)
@@ -109,7 +121,11 @@ public sealed class Outbox
         var answers = new List<(long, ClassAnswer)>();
         var changes = new List<(long, StoreChange)>();
         using var db = Open();
-        using var command = Command(db, "SELECT * FROM outbox WHERE state = 0 ORDER BY seq LIMIT $n", ("$n", limit));
+        using var command = Command(db, """
+            SELECT seq, state, pupil_id, at_ms, operation, level, question, given, correct, seconds, key, kind, delta, value, once,
+                operands, options, right_option, attempt, solution_bought, practice
+            FROM outbox WHERE state = 0 ORDER BY seq LIMIT $n
+            """, ("$n", limit));
         using var r = command.ExecuteReader();
         while (r.Read())
         {
@@ -118,7 +134,15 @@ public sealed class Outbox
             var at = DateTimeOffset.FromUnixTimeMilliseconds(r.GetInt64(3));
             if (!r.IsDBNull(4))
             {
-                answers.Add((seq, new ClassAnswer(pupil, at, r.GetString(4), r.GetInt32(5), r.GetString(6), r.GetString(7), r.GetInt32(8) != 0, (float)r.GetDouble(9))));
+                answers.Add((seq, new ClassAnswer(pupil, at, r.GetString(4), r.GetInt32(5), r.GetString(6), r.GetString(7), r.GetInt32(8) != 0, (float)r.GetDouble(9))
+                {
+                    Operands = r.IsDBNull(15) ? null : Numbers(r.GetString(15)),
+                    Options = r.IsDBNull(16) ? null : r.GetString(16) is { Length: > 0 } options ? options.Split(OptionSeparator) : [],
+                    RightOption = r.IsDBNull(17) ? null : r.GetInt32(17),
+                    Attempt = r.IsDBNull(18) ? null : r.GetInt32(18),
+                    SolutionBought = r.IsDBNull(19) ? null : r.GetInt32(19) != 0,
+                    Practice = r.IsDBNull(20) ? null : r.GetInt32(20) != 0,
+                }));
             }
             else
             {
@@ -332,6 +356,18 @@ public sealed class Outbox
         Execute(db, "INSERT INTO outbox (pupil_id, at_ms, key, kind, delta, value, once) VALUES ($p, $at, $k, $kind, $d, $v, $o)",
             ("$p", c.PupilId), ("$at", c.ChangedAt.ToUnixTimeMilliseconds()), ("$k", c.Key), ("$kind", c.Kind.ToString()),
             ("$d", (object?)c.Delta ?? DBNull.Value), ("$v", (object?)c.Value ?? DBNull.Value), ("$o", (object?)c.Once ?? DBNull.Value));
+
+    private static void AddColumns(SqliteConnection db, string first, string sql)
+    {
+        using var found = Command(db, "SELECT count(*) FROM pragma_table_info('outbox') WHERE name = $n", ("$n", first));
+        if ((long)found.ExecuteScalar()! == 0)
+        {
+            Execute(db, sql);
+        }
+    }
+
+    private static int[] Numbers(string text) =>
+        text.Length == 0 ? [] : [.. text.Split(',').Select(n => int.Parse(n, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture))];
 
     private static int Clamp(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 

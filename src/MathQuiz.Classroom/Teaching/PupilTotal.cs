@@ -6,4 +6,8 @@ namespace MathQuiz.Classroom.Teaching;
 /// <param name="MedianSeconds">The median seconds of the first tries; null when there is none.</param>
 /// <param name="SecondsPlayed">Every question's time on screen, time-outs included.</param>
 /// <param name="TimedOut">Questions the clock ran out on.</param>
-public sealed record PupilTotal(string Operation, int Answered, int RightFirst, double? MedianSeconds, double SecondsPlayed, int TimedOut);
+/// <param name="SolutionsBought">Questions a worked solution was bought for.</param>
+/// <param name="Practised">Of the questions answered, those in practice.</param>
+/// <param name="Unmarked">Answers sent without saying whether they were practice or had a bought solution.</param>
+public sealed record PupilTotal(string Operation, int Answered, int RightFirst, double? MedianSeconds, double SecondsPlayed, int TimedOut,
+    int SolutionsBought = 0, int Practised = 0, int Unmarked = 0);

@@ -8,8 +8,11 @@ public sealed partial class TeacherDesk
 {
     /// <summary>The pupil's totals per operation, and with an empty operation for all of them.</summary>
     public IReadOnlyList<PupilTotal> PupilTotals(long classId, long pupilId) =>
-        Rows(Command("SELECT operation, answered, right_first, median_seconds, seconds_played, timed_out FROM mathquiz.pupil_totals(@c, @p)", ("c", classId), ("p", pupilId)),
-            r => new PupilTotal(r.GetString(0), r.GetInt32(1), r.GetInt32(2), r.IsDBNull(3) ? null : r.GetDouble(3), r.GetDouble(4), r.GetInt32(5)));
+        Rows(Command(
+            "SELECT operation, answered, right_first, median_seconds, seconds_played, timed_out, solutions_bought, practised, unmarked FROM mathquiz.pupil_totals(@c, @p)",
+            ("c", classId), ("p", pupilId)),
+            r => new PupilTotal(r.GetString(0), r.GetInt32(1), r.GetInt32(2), r.IsDBNull(3) ? null : r.GetDouble(3), r.GetDouble(4), r.GetInt32(5),
+                r.GetInt32(6), r.GetInt32(7), r.GetInt32(8)));
 
     /// <summary>The pupil's first tries in each span between one instant of <paramref name="starts"/> and the next.</summary>
     public IReadOnlyList<PupilDayCount> PupilDays(long classId, long pupilId, IReadOnlyList<DateTimeOffset> starts)
@@ -41,14 +44,27 @@ public sealed partial class TeacherDesk
     /// <summary>Hands every answer of the pupil, oldest first, to <paramref name="each"/> as it is read; the number read.</summary>
     public int PupilAnswers(long classId, long pupilId, Action<PupilAnswer> each)
     {
-        using var command = Command("SELECT answered_at, operation, level, question, given, correct, seconds, first_try, right_answer FROM mathquiz.pupil_answers(@c, @p)",
-            ("c", classId), ("p", pupilId));
+        using var command = Command("""
+            SELECT answered_at, operation, level, question, given, correct, seconds, first_try, right_answer,
+                operands, options, chosen, right_option, attempt, solution_bought, practice
+            FROM mathquiz.pupil_answers(@c, @p)
+            """, ("c", classId), ("p", pupilId));
         using var reader = command.ExecuteReader();
         var count = 0;
         while (reader.Read())
         {
+            var shown = !reader.IsDBNull(10);
             each(new PupilAnswer(reader.GetFieldValue<DateTimeOffset>(0), reader.GetString(1), reader.GetInt32(2), reader.GetString(3), reader.GetString(4),
-                reader.GetBoolean(5), reader.GetDouble(6), reader.GetBoolean(7), reader.IsDBNull(8) ? null : reader.GetString(8)));
+                reader.GetBoolean(5), reader.GetDouble(6), reader.GetBoolean(7), reader.IsDBNull(8) ? null : reader.GetString(8))
+            {
+                Operands = reader.IsDBNull(9) ? null : reader.GetFieldValue<int[]>(9),
+                Options = shown ? reader.GetFieldValue<string[]>(10) : null,
+                Chosen = shown ? reader.GetInt32(11) : null,
+                RightOption = reader.IsDBNull(12) ? null : reader.GetInt32(12),
+                Attempt = reader.IsDBNull(13) ? null : reader.GetInt32(13),
+                SolutionBought = reader.IsDBNull(14) ? null : reader.GetBoolean(14),
+                Practice = reader.IsDBNull(15) ? null : reader.GetBoolean(15),
+            });
             count++;
         }
 

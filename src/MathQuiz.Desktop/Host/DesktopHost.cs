@@ -255,7 +255,7 @@ public sealed class DesktopHost
 
             var view = Fit(screen);
             var sceneBefore = engine.CurrentScene;
-            router.Handle(engine, view, input);
+            var pressed = router.Handle(engine, view, input);
             var sceneAfterInput = engine.CurrentScene;
             game.Step((float)step);
 
@@ -336,7 +336,7 @@ public sealed class DesktopHost
                 AfterFirstFrame(game, audio);
             }
 
-            frames?.Frame(start, engine.SceneName);
+            frames?.Frame(start, engine.SceneName, shown, router.FocusedInput, pressed);
 
             // Something that just changed may change again in the next frame; a still screen sleeps until due.
             var rest = shown || held || warming || time.GetElapsedTime(lastActivity).TotalSeconds <= QuietAfterSeconds

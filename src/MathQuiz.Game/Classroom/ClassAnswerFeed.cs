@@ -5,7 +5,8 @@ namespace MathQuiz.Game.Classroom;
 
 /// <summary>
 /// Where the class hears of what a pupil does in a level: each answer from the quiz's stream of events becomes an
-/// answer for the class server (the changes of the pupil's store reach it as they happen).
+/// answer for the class server, with what the question showed, so a teacher's view of the pupil adds up as the
+/// pupil's own history.db does (the changes of the pupil's store reach it as they happen).
 /// </summary>
 public sealed class ClassAnswerFeed
 {
@@ -22,11 +23,13 @@ public sealed class ClassAnswerFeed
     public static void Listen(QuizEventHub events, ClassroomLink link, TimeProvider clock)
     {
         var feed = new ClassAnswerFeed(link, clock);
-        events.AnswerChosen += answer => feed.Answered(answer.Question, answer.Slot, answer.Seconds);
-        events.TimeRanOut += unanswered => feed.Answered(unanswered.Question, -1, unanswered.Seconds);
+        events.AnswerChosen += answer => feed.Answered(answer.Question, answer.Slot, answer.Seconds, answer.Attempt, answer.SolutionBought);
+
+        // A time-out counts as one more try, as the pupil's history keeps it.
+        events.TimeRanOut += unanswered => feed.Answered(unanswered.Question, -1, unanswered.Seconds, unanswered.Attempts + 1, unanswered.SolutionBought);
     }
 
-    private void Answered(QuestionShown question, int slot, float seconds)
+    private void Answered(QuestionShown question, int slot, float seconds, int attempt, bool solutionBought)
     {
         if (link.Pupil is not { } pupil)
         {
@@ -35,6 +38,14 @@ public sealed class ClassAnswerFeed
 
         var given = slot >= 0 && slot < question.Options.Count ? question.Options[slot] : string.Empty;
         link.Sync.Record(new ClassAnswer(pupil.Pupil, clock.GetUtcNow(), question.Operation.Id, question.Level.Number, question.Text, given,
-            slot == question.RightSlot, seconds));
+            slot == question.RightSlot, seconds)
+        {
+            Operands = question.Operands,
+            Options = question.Options,
+            RightOption = question.RightSlot,
+            Attempt = attempt,
+            SolutionBought = solutionBought,
+            Practice = question.Practice,
+        });
     }
 }

@@ -11,6 +11,7 @@ public sealed class LocalizedText : Component
 {
     private GameLanguage? shown;
     private TextKey key;
+    private object[] values = [];
 
     public TextKey Key
     {
@@ -26,7 +27,15 @@ public sealed class LocalizedText : Component
     }
 
     /// <summary>What fills the text's numbered places, if it has any.</summary>
-    public object[] Values { get; init; } = [];
+    public object[] Values
+    {
+        get => values;
+        set
+        {
+            values = value;
+            shown = null;
+        }
+    }
 
     /// <summary>Makes the text from the table instead of a key: for texts put together from several lines.</summary>
     public Func<TextTable, string>? Make { get; init; }

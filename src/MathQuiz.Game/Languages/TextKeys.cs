@@ -208,6 +208,7 @@ public static class TextKeys
     public static readonly TextKey GateSaveFailed = new("gate.saveFailed");
 
     public static readonly TextKey ParentsTitle = new("parents.title");
+    public static readonly TextKey ParentsTitleForTeacher = new("parents.titleForTeacher");
     public static readonly TextKey ParentsLevels = new("parents.levels");
     public static readonly TextKey ParentsTotals = new("parents.totals");
     public static readonly TextKey ParentsFacts = new("parents.facts");

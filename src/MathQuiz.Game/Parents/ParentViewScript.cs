@@ -39,6 +39,7 @@ public sealed class ParentViewScript : Component
     public Image? divisionGrid;
     public Label[] practise = [];
     public Label? totalsNote;
+    public Label? title;
     public Label? practiseShowing;
     public Label? saveMessage;
 
@@ -76,6 +77,13 @@ public sealed class ParentViewScript : Component
             {
                 childTabs[0].Owner.Find("Text")!.GetComponent<Label>()!.Text = visiting.NameIn(Texts);
                 ChosenFace.Set(childTabs[0], true);
+            }
+
+            // A pupil opened from the class view is shown to the teacher, not to the family.
+            if (visiting is not FamilyChild && title?.Owner.GetComponent<LocalizedText>() is { } heading)
+            {
+                heading.Key = TextKeys.ParentsTitleForTeacher;
+                heading.Values = [visiting.NameIn(Texts)];
             }
 
             Show(visiting);

@@ -50,6 +50,7 @@ public static class ParentViewScene
         var title = SceneKit.Label(canvas, "Title", TextKeys.ParentsTitle, 136, 24, 270, 80, 48);
         title.HorizontalAlign = TextAlign.Start;
         title.ShrinkToFit = true;
+        view.title = title;
 
         TextKey[] pageNames = [TextKeys.ParentsLevels, TextKeys.ParentsTotals, TextKeys.ParentsFacts, TextKeys.ParentsPractise];
         string[] pageKeys = ["Levels", "Totals", "Facts", "Practise"];

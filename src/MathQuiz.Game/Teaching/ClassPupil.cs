@@ -37,17 +37,36 @@ public sealed class ClassPupil(TeacherDesk desk, long classId, PupilGlance pupil
         }
     }
 
-    /// <summary>An answer as this game's history would keep it, with the one option the server knows for sure: the right one.</summary>
-    internal static AnswerRecord Record(PupilAnswer answer) => new()
-    {
-        AnsweredAt = answer.AnsweredAt,
-        Operation = answer.Operation,
-        Level = LevelId.NameOf(answer.Level),
-        Question = answer.Question,
-        Options = [ServerAnswerHistoryReader.RightAnswer(answer)],
-        Chosen = answer.Correct ? 0 : answer.TimedOut ? -1 : 1,
-        Correct = 0,
-        Seconds = (float)answer.Seconds,
-        Attempt = answer.FirstTry ? 1 : 2,
-    };
+    /// <summary>
+    /// An answer as this game's history would keep it: whole when it came with what the question showed, else with the
+    /// one option the server knows for sure, the right one.
+    /// </summary>
+    internal static AnswerRecord Record(PupilAnswer answer) => answer is { Options: { } shown, Chosen: { } chosen, RightOption: { } right }
+        ? new()
+        {
+            AnsweredAt = answer.AnsweredAt,
+            Operation = answer.Operation,
+            Level = LevelId.NameOf(answer.Level),
+            Question = answer.Question,
+            Operands = answer.Operands ?? [],
+            Options = shown,
+            Chosen = chosen,
+            Correct = right,
+            Seconds = (float)answer.Seconds,
+            SolutionBought = answer.SolutionBought ?? false,
+            Attempt = answer.Attempt ?? (answer.FirstTry ? 1 : 2),
+            Practice = answer.Practice ?? false,
+        }
+        : new()
+        {
+            AnsweredAt = answer.AnsweredAt,
+            Operation = answer.Operation,
+            Level = LevelId.NameOf(answer.Level),
+            Question = answer.Question,
+            Options = [ServerAnswerHistoryReader.RightAnswer(answer)],
+            Chosen = answer.Correct ? 0 : answer.TimedOut ? -1 : 1,
+            Correct = 0,
+            Seconds = (float)answer.Seconds,
+            Attempt = answer.FirstTry ? 1 : 2,
+        };
 }

@@ -358,9 +358,10 @@ public sealed class ClassViewScript : Component
             string[] figures =
             [
                 pupil.Stars.Total.ToString(CultureInfo.InvariantCulture),
-                pupil.AnswersThisWeek.ToString("N0", CultureInfo.InvariantCulture),
-                pupil.ShareRight is { } share ? Percent(share).ToString(CultureInfo.InvariantCulture) + "%" : "–",
-                pupil.MedianSeconds is { } median ? texts.Format(TextKeys.ParentsSeconds, median.ToString("0.0", CultureInfo.InvariantCulture)) : "–",
+                // Written as the pupil's parent view writes them: "1.234", "%90" and "5,5 sn" in Turkish.
+                ParentViewScript.Number(pupil.AnswersThisWeek, "N0", texts),
+                pupil.ShareRight is { } share ? texts.Format(TextKeys.ParentsPercent, Percent(share).ToString(CultureInfo.InvariantCulture)) : "–",
+                pupil.MedianSeconds is { } median ? texts.Format(TextKeys.ParentsSeconds, ParentViewScript.Number(median, "0.0", texts)) : "–",
                 pupil.LastPlayed is { } last
                     ? TimeZoneInfo.ConvertTime(last, Session.WallClock.LocalTimeZone).ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)
                     : texts.Get(TextKeys.ClassNever),

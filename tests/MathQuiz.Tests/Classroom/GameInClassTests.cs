@@ -116,10 +116,14 @@ public sealed class GameInClassTests(TwoClasses classes) : IClassFixture<TwoClas
         // The family's child keeps their own store; the pupil's points and answers are the server's.
         Assert.Equal(100, session.Game.Store.GetInt("point"));
         using var admin = classes.AdminSource();
-        using var answers = admin.CreateCommand("SELECT string_agg(correct::text, ',' ORDER BY seq) FROM mathquiz.answers WHERE pupil_id = @p AND login = @l");
+        // Each answer with its try, the question's four options (the one given among them) and no practice.
+        using var answers = admin.CreateCommand("""
+            SELECT string_agg(concat_ws(':', correct, attempt, cardinality(options), given = ANY(options), options[right_option + 1] <> '', practice, solution_bought), ',' ORDER BY seq)
+            FROM mathquiz.answers WHERE pupil_id = @p AND login = @l
+            """);
         answers.Parameters.AddWithValue("p", ada.Id);
         answers.Parameters.AddWithValue("l", classes.ComputerA.Login);
-        Assert.Equal("false,true", answers.ExecuteScalar());
+        Assert.Equal("f:1:4:t:t:f:f,t:2:4:t:t:f:f", answers.ExecuteScalar());
         using var points = admin.CreateCommand("SELECT total FROM mathquiz.pupil_store WHERE pupil_id = @p AND key = 'point'");
         points.Parameters.AddWithValue("p", ada.Id);
         Assert.Equal(45m, points.ExecuteScalar());

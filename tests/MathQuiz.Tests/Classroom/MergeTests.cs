@@ -12,34 +12,38 @@ public sealed class MergeTests(TwoClasses classes) : IClassFixture<TwoClasses>
 {
     private static readonly DateTimeOffset Morning = new(2026, 3, 2, 9, 0, 0, TimeSpan.Zero);
 
-    public static TheoryData<string, string, StoreEntry, StoreEntry, StoreEntry, int, int, StoreEntry> Cases => new()
+    public static TheoryData<string, string, StoreEntry, StoreEntry, StoreEntry, int, int, StoreEntry, int> Cases => new()
     {
-        // what, key, start, first computer's value, second computer's, seconds after the start of the first, of the second, merged
-        { "earnings on two computers add up", "point", Int(100), Int(130), Int(110), 5, 6, Int(140) },
-        { "a purchase on one and a reward on the other", "coin", Int(30), Int(25), Int(45), 5, 6, Int(40) },
-        { "a worse replay later lowers the stars", "ToplamaLevel3", Int(3), Int(4), Int(2), 5, 9, Int(2) },
-        { "a better play later raises them", "CarpmaLevel1", Int(1), Int(4), Int(2), 9, 5, Int(4) },
-        { "a setting takes the latest change", "volume", Float(0.5f), Float(0.2f), Float(0.9f), 7, 3, Float(0.2f) },
-        { "a name takes the latest change", "name", Text("Ada"), Text("Ada L."), Text("Adaa"), 3, 8, Text("Adaa") },
+        // what, key, start (set by the first computer), first computer's value, second computer's, seconds after the start
+        // of the first, of the second, merged, seconds the first computer's clock runs ahead of the server's
+        { "earnings on two computers add up", "point", Int(100), Int(130), Int(110), 5, 6, Int(140), 0 },
+        { "a purchase on one and a reward on the other", "coin", Int(30), Int(25), Int(45), 5, 6, Int(40), 0 },
+        { "a worse replay later lowers the stars", "ToplamaLevel3", Int(3), Int(4), Int(2), 5, 9, Int(2), 0 },
+        { "a better play later raises them", "CarpmaLevel1", Int(1), Int(4), Int(2), 9, 5, Int(4), 0 },
+        { "a setting takes the latest change", "volume", Float(0.5f), Float(0.2f), Float(0.9f), 7, 3, Float(0.2f), 0 },
+        { "a name takes the latest change", "name", Text("Ada"), Text("Ada L."), Text("Adaa"), 3, 8, Text("Adaa"), 0 },
+        { "a computer a day ahead wins no later change", "BolmeLevel4", Int(4), Int(1), Int(3), 5, 9, Int(3), 86_400 },
     };
 
     [ClassServerTheory]
     [MemberData(nameof(Cases))]
     public void TwoComputersOfflineThenOnlineMergeByTheRules(string what, string key, StoreEntry start, StoreEntry first, StoreEntry second,
-        int firstAt, int secondAt, StoreEntry merged)
+        int firstAt, int secondAt, StoreEntry merged, int ahead)
     {
         var pupil = classes.PupilsA["Cem"];
         using var one = new SyncComputer(classes, classes.ComputerA);
         using var two = new SyncComputer(classes, classes.Admin.AddComputer("3A"));
-        var at = Morning.AddDays(Cases.ToList().FindIndex(c => (string)c[0] == what));
-        one.Change(pupil, key, start, at);
+
+        // A clock ahead only shows against the server's own, so that case plays now; the second computer's clock is right.
+        var at = ahead > 0 ? DateTimeOffset.UtcNow : Morning.AddDays(Cases.ToList().FindIndex(c => (string)c[0] == what));
+        one.Change(pupil, key, start, at.AddSeconds(ahead));
         Assert.True(one.Sync.SendNow(), what);
         two.Sync.Want(pupil);
         Assert.True(two.Sync.SendNow(), what);
         Assert.Equal(start, two.Outbox.PupilStore(pupil)[key]);
 
         // Both play offline: nothing is sent until each says SendNow.
-        one.Change(pupil, key, first, at.AddSeconds(firstAt));
+        one.Change(pupil, key, first, at.AddSeconds(ahead + firstAt));
         two.Change(pupil, key, second, at.AddSeconds(secondAt));
         Assert.Equal(first, one.Outbox.PupilStore(pupil)[key]);
 
@@ -55,7 +59,7 @@ public sealed class MergeTests(TwoClasses classes) : IClassFixture<TwoClasses>
         var pupil = classes.PupilsA["Bo"];
         using var one = new SyncComputer(classes, classes.ComputerA);
         using var two = new SyncComputer(classes, classes.Admin.AddComputer("3A"));
-        var at = Morning.AddYears(1);
+        var at = Morning.AddDays(-1);
         one.Change(pupil, "BolmeLevel2", Int(4), at);
         two.Change(pupil, "BolmeLevel2", Int(1), at);
         Assert.True(one.Sync.SendNow() && two.Sync.SendNow() && one.Sync.SendNow());

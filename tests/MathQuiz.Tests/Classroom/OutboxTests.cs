@@ -34,6 +34,46 @@ public sealed class OutboxTests
         Assert.Equal((10f, 20), (store["kalanZaman"].Float, store["coin"].Int));
     }
 
+    [Fact]
+    public void AnOutboxFromBeforeAnswersCarriedTheirQuestionKeepsItsWaitingAnswerAndTakesNewOnesWhole()
+    {
+        using var folder = new TempFolder();
+        using (var old = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(folder.Path, Outbox.FileName)};Pooling=False"))
+        {
+            old.Open();
+            using var create = old.CreateCommand();
+            create.CommandText = """
+                CREATE TABLE meta (key TEXT PRIMARY KEY, value TEXT NOT NULL);
+                CREATE TABLE outbox (
+                    seq INTEGER PRIMARY KEY AUTOINCREMENT, state INTEGER NOT NULL DEFAULT 0, pupil_id INTEGER NOT NULL, at_ms INTEGER NOT NULL,
+                    operation TEXT, level INTEGER, question TEXT, given TEXT, correct INTEGER, seconds REAL,
+                    key TEXT, kind TEXT, delta INTEGER, value TEXT);
+                INSERT INTO outbox (pupil_id, at_ms, operation, level, question, given, correct, seconds) VALUES (7, 0, 'Carpma', 1, '7 x 8 = ?', '54', 0, 3.5);
+                """;
+            create.ExecuteNonQuery();
+        }
+
+        var outbox = Outbox.Open(folder.Path);
+        var whole = new ClassAnswer(7, Lesson, "Bolme", 3, "56 / ? = 7", "", false, 9f)
+        {
+            Operands = [56, -8],
+            Options = ["7", "8", "a | b", ""],
+            RightOption = 1,
+            Attempt = 2,
+            SolutionBought = true,
+            Practice = false,
+        };
+        outbox.Append([whole], []);
+
+        var (answers, _) = outbox.Waiting(10);
+        Assert.Equal(2, answers.Count);
+        Assert.Equal(("54", null, null, null), (answers[0].Answer.Given, answers[0].Answer.Options, answers[0].Answer.Attempt, answers[0].Answer.Practice));
+        var back = answers[1].Answer;
+        Assert.Equal(whole.Operands, back.Operands!);
+        Assert.Equal(whole.Options, back.Options!);
+        Assert.Equal(whole with { Operands = back.Operands, Options = back.Options }, back with { AnsweredAt = Lesson });
+    }
+
     private static StoreChange TimeLeft(float seconds, int ms) =>
         StoreChange.Set(7, Lesson.AddMilliseconds(ms), "kalanZaman", new StoreEntry(StoreKind.Float, 0, seconds, null));
 

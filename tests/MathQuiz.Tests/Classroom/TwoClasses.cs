@@ -13,7 +13,8 @@ public class TwoClasses : IDisposable
     {
     }
 
-    protected TwoClasses(bool ownServer)
+    /// <param name="lastStep">The schema step the server stops at, as an older game left it; null for this game's.</param>
+    protected TwoClasses(bool ownServer, int? lastStep = null)
     {
         if (PostgresServer.WhyNot is not null)
         {
@@ -24,7 +25,7 @@ public class TwoClasses : IDisposable
         Server = ownServer ? PostgresServer.StartOwn() : PostgresServer.Instance;
         Admin = Server.NewDatabase(out var database);
         Database = database;
-        Admin.Init();
+        Admin.Init(lastStep);
         ClassA = Admin.AddClass("3A");
         ClassB = Admin.AddClass("3B");
         PasswordsA = Admin.AddPupils("3A", [new("Ada", "Girl"), new("Bo", ""), new("Cem", "Boy")]).ToDictionary(p => p.Pupil.FirstName, p => p.Password);

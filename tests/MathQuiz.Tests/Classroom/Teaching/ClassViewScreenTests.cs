@@ -112,7 +112,12 @@ public sealed class ClassViewScreenTests(KnownClass known) : IClassFixture<Known
         Assert.False(Game.IsShown("RateToplama2"));
         Assert.True(Game.Click("PageTotals"));
         Assert.Equal(("10", "90%", "1"), (Game.Text("AllAnswered"), Game.Text("AllRight"), Game.Text("ToplamaAnswered")));
-        Assert.Equal("Each question counts once, by its first answer, practice included. Time-outs: 0. The class server keeps no bought solutions.", Game.Text("TotalsNote"));
+        Assert.Equal("Ada's progress, for the teacher", Game.Text("Title"));
+
+        // Her answers came from a computer of an older game, without what the questions showed.
+        Assert.Equal(
+            "Each question counts once, by its first answer, practice included. Time-outs: 0. Some answers reached the class server from an older game, without their bought solutions, so those are not counted.",
+            Game.Text("TotalsNote"));
         Assert.True(Game.Click(MemoryPage.TabName));
         Game.Step(0);
         await Game.Engine.AllObjects().SelectMany(o => o.Components).OfType<MemoryPage>().First().Loading!;
@@ -125,6 +130,24 @@ public sealed class ClassViewScreenTests(KnownClass known) : IClassFixture<Known
         Game.Step(0);
         Assert.Equal(SceneNames.ClassView, Game.SceneName);
         Assert.Null(ParentViewVisit.Of(Game.Engine).Child);
+    }
+
+    [ClassServerTheory]
+    [InlineData(GameLanguage.English, "90%", "5.5 s", "Ada's progress, for the teacher")]
+    [InlineData(GameLanguage.Turkish, "%90", "5,5 sn", "Ada: öğretmen için ilerleme")]
+    public async Task TheClassWritesItsFiguresAsTheLanguageDoesAndAPupilsViewIsTitledForTheTeacher(GameLanguage language, string share, string seconds, string title)
+    {
+        OpenSignIn();
+        LanguageSetting.Write(Game.Store, language);
+        await SignIn(known.TeacherA, KnownClass.TeacherPassword);
+        await Settle(View());
+        Assert.Equal((share, seconds), (Game.Text("Pupil1Cell2"), Game.Text("Pupil1Cell3")));
+
+        Assert.True(Game.Click("PupilName1"));
+        Game.Step(0);
+        await Game.Engine.AllObjects().SelectMany(o => o.Components).OfType<ParentViewScript>().First().Loading!;
+        Game.Step(0);
+        Assert.Equal(title, Game.Text("Title"));
     }
 
     [ClassServerFact]

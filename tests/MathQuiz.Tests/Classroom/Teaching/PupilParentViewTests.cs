@@ -1,4 +1,5 @@
 using System.Globalization;
+using MathQuiz.Classroom.Sync;
 using MathQuiz.Classroom.Teaching;
 using MathQuiz.Game.Memory;
 using MathQuiz.Game.Parents;
@@ -38,9 +39,24 @@ public sealed class PupilParentViewTests : IClassFixture<KnownClass>, IDisposabl
         Row("2026-03-10T09:02:00Z", "Carpma", 1, "7 x 8 = ?", [7, 8], ["54", "56", "58", "63"], 1, 1, 1.5),
     ];
 
+    // The same, and what only the questions' own records say: solutions bought (one before a time-out), practice with a
+    // miss and its second try, and "? x ? = n" questions, which only their numbers place in the grid.
+    private static readonly AnswerRow[] Shown = [.. Answers.Concat(
+    [
+        Row("2026-03-07T10:00:00Z", "Carpma", 4, "? x ? = 12", [3, 4], ["3 x 4", "2 x 5", "1 x 11", "2 x 7"], 0, 0, 6.0),
+        Row("2026-03-07T10:00:20Z", "Carpma", 4, "? x ? = 12", [2, 6], ["2 x 5", "2 x 6", "3 x 5", "1 x 13"], 1, 1, 4.0, bought: true),
+        Row("2026-03-07T10:01:00Z", "Bolme", 2, "? / 4 = 6", [24, 4], ["20", "24", "28", "30"], 3, 1, 5.0, bought: true),
+        Row("2026-03-07T10:01:09Z", "Bolme", 2, "? / 4 = 6", [24, 4], ["20", "24", "28", "30"], -1, 1, 9.0, attempt: 2, bought: true),
+        Row("2026-03-09T16:00:00Z", "Carpma", 1, "7 x 8 = ?", [7, 8], ["56", "49", "64", "54"], 3, 0, 3.0, practice: true),
+        Row("2026-03-09T16:00:04Z", "Carpma", 1, "7 x 8 = ?", [7, 8], ["56", "49", "64", "54"], 0, 0, 2.0, attempt: 2, practice: true),
+        Row("2026-03-09T16:00:30Z", "Carpma", 3, "3 x ? = 12", [3, 4], ["3", "4", "5", "6"], 1, 1, 2.5, practice: true),
+    ]).OrderBy(a => a.AnsweredAt)];
+
     private readonly TempFolder folder = new();
+    private readonly TempFolder shownFolder = new();
     private readonly DebugLog log = new();
     private readonly KnownClass known;
+    private long efe;
 
     public PupilParentViewTests(KnownClass known)
     {
@@ -79,6 +95,44 @@ public sealed class PupilParentViewTests : IClassFixture<KnownClass>, IDisposabl
         Assert.Equal(kept.Tables.Cast<FactStage>(), memory.Tables.Cast<FactStage>());
         Assert.Equal(kept.Operations, memory.Operations);
         Assert.Equal(2, kept.Mastered + kept.Learning);
+    }
+
+    [ClassServerFact]
+    public void AnswersSentWithWhatTheQuestionShowedGiveEveryFigureCellAndSpreadsheetLineOfTheHistoryDb()
+    {
+        using var desk = known.Desk();
+        var localReader = new SqliteAnswerHistoryReader(Path.Combine(shownFolder.Path, SqliteAnswerHistoryReader.FileName), log);
+        var serverReader = new ServerAnswerHistoryReader(desk, known.Classes.ClassA, efe, log);
+        var local = localReader.Report(Today, Zone);
+        ParentReport? first = null;
+        var server = serverReader.Report(Today, Zone, r => first = r);
+
+        // Two solutions bought, three practice questions, and both "? x ? = 12" in the grid.
+        Assert.Equal((2, 2), (local.All.SolutionsBought, local.All.Practised));
+        Assert.Equal((2, 1), (local.Multiplication[2, 3].Answered, local.Multiplication[1, 5].Answered));
+        Assert.True(server.CountsPracticeAndSolutions && first!.CountsPracticeAndSolutions);
+        Assert.Equal(local.All, server.All);
+        Assert.Equal(local.ByOperation, server.ByOperation);
+        Assert.Equal(local.LastDays, server.LastDays);
+        Assert.Equal(Cells(local.Multiplication), Cells(server.Multiplication));
+        Assert.Equal(Cells(local.Division), Cells(server.Division));
+        Assert.Equal(local.Practise, server.Practise);
+        Assert.Equal(local.MissedQuestions, server.MissedQuestions);
+
+        string Csv(IAnswerHistoryReader reader)
+        {
+            using var csv = new MemoryStream();
+            Assert.Equal(Shown.Length, reader.WriteCsv(csv, "Efe", Zone));
+            return System.Text.Encoding.UTF8.GetString(csv.ToArray());
+        }
+
+        Assert.Equal(Csv(localReader), Csv(serverReader));
+
+        var glance = desk.Glance(known.Classes.ClassA, KnownClass.Now).Single(p => p.PupilId == efe);
+        var memory = new ClassPupil(desk, known.Classes.ClassA, glance).Memory(KnownClass.Now, Zone);
+        var kept = MemoryReport.Read(shownFolder.Path, KnownClass.Now, Zone);
+        Assert.Equal(kept.Tables.Cast<FactStage>(), memory.Tables.Cast<FactStage>());
+        Assert.Equal(kept.Operations, memory.Operations);
     }
 
     [ClassServerFact]
@@ -124,11 +178,46 @@ public sealed class PupilParentViewTests : IClassFixture<KnownClass>, IDisposabl
     {
         log.Dispose();
         folder.Dispose();
+        shownFolder.Dispose();
     }
 
-    private static AnswerRow Row(string when, string operation, int level, string question, int[] operands, string[] options, int chosen, int right, double seconds, int attempt = 1) =>
+    private static AnswerRow Row(string when, string operation, int level, string question, int[] operands, string[] options, int chosen, int right, double seconds,
+        int attempt = 1, bool bought = false, bool practice = false) =>
         new(DateTimeOffset.Parse(when, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal), operation, level, question, operands, options,
-            chosen, right, chosen == right, seconds, false, attempt);
+            chosen, right, chosen == right, seconds, bought, attempt, practice);
+
+    // Efe's answers go through a computer's outbox and sync, once for the class, with all the question showed.
+    private long SendAsTheGameDoes(NpgsqlDataSource admin)
+    {
+        using (var find = admin.CreateCommand("SELECT id FROM mathquiz.pupils WHERE first_name = 'Efe'"))
+        {
+            if (find.ExecuteScalar() is long id)
+            {
+                return id;
+            }
+        }
+
+        known.Classes.Admin.AddPupils("3A", [new("Efe", string.Empty)]);
+        using var again = admin.CreateCommand("SELECT id FROM mathquiz.pupils WHERE first_name = 'Efe'");
+        var pupil = (long)again.ExecuteScalar()!;
+        using var computer = new SyncComputer(known.Classes, known.Classes.ComputerA);
+        foreach (var row in Shown)
+        {
+            computer.Sync.Record(new ClassAnswer(pupil, row.AnsweredAt, row.Operation, row.Level, row.Question, row.ChosenAnswer, row.Correct, (float)row.Seconds)
+            {
+                Operands = row.Operands,
+                Options = row.Options,
+                RightOption = row.RightOption,
+                Attempt = row.Attempt,
+                SolutionBought = row.SolutionBought,
+                Practice = row.Practice,
+            });
+        }
+
+        Assert.True(computer.Sync.SendNow());
+        Assert.Equal(0, computer.Outbox.WaitingCount());
+        return pupil;
+    }
 
     private static (string, int, int, double, double, int) Figures(OperationTotals t) =>
         (t.Operation, t.Answered, t.Right, t.MedianSeconds, Math.Round(t.SecondsPlayed, 6), t.TimedOut);
@@ -140,7 +229,9 @@ public sealed class PupilParentViewTests : IClassFixture<KnownClass>, IDisposabl
     private void WriteBoth()
     {
         HistoryFixture.WriteSecondSchema(folder.Path, Answers);
+        HistoryFixture.WriteSecondSchema(shownFolder.Path, Shown);
         using var admin = known.Classes.AdminSource();
+        efe = SendAsTheGameDoes(admin);
         using (var count = admin.CreateCommand("SELECT count(*) FROM mathquiz.answers WHERE pupil_id = @p"))
         {
             count.Parameters.AddWithValue("p", known.Dara);
