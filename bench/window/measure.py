@@ -14,9 +14,12 @@ waits for events. Each round starts the programs in turn, each in a fresh data f
   frames   MathQuiz only: the longest frame's work from the main menu through a whole level (Play, Addition,
            Level 1, fifteen questions answered by --autoplay, to the result screen), first music included
 Medians over the rounds are printed, each MathQuiz figure also as "MathQuiz - bare" and as the ratio to TuxMath.
+Two more floors run in the same rounds and are printed apart, for where the difference goes: the bare program with
+one rounded rectangle drawn (the GL driver compiles its first shader, as any picture needs), and the same in C# with
+the game's Raylib-cs and runtime settings (--bare-cs); their window, READY and peak RSS only.
 Then LEVEL_ROUNDS (default 2) times a whole autoplayed Level 1 of each operation (--start-level, --autoplay 1,
 --frame-log, which writes every frame's work): the frames over 16.7 and 33 ms and the 99th percentile, and last
-what the memory of the last MathQuiz menu run is made of."""
+what the memory of the last MathQuiz menu run is made of, and where it differs from the bare program's."""
 import argparse, json, os, re, shutil, statistics, subprocess, sys, tempfile, threading, time
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
@@ -25,6 +28,8 @@ import x11  # noqa: E402
 TICKS = os.sysconf("SC_CLK_TCK")
 SETTLE_SECONDS = float(os.environ.get("SETTLE_SECONDS", "8"))
 IDLE_SECONDS = float(os.environ.get("IDLE_SECONDS", "10"))
+# The extra floors draw one frame and nothing after it, so their memory has settled this soon.
+FLOOR_SECONDS = float(os.environ.get("FLOOR_SECONDS", "2"))
 LEVEL_ROUNDS = int(os.environ.get("LEVEL_ROUNDS", "2"))
 OPERATIONS = ["Toplama", "Cikartma", "Carpma", "Bolme"]
 TUX_TITLE = "Tux, of Math"
@@ -36,16 +41,17 @@ STORE = {"format": 1, "ints": {"coin": 30, "ilkGirisPuan": 120, "point": 100}, "
 
 
 def start_xvfb():
-    for number in range(90, 140):
-        if not os.path.exists(f"/tmp/.X11-unix/X{number}") and not os.path.exists(f"/tmp/.X{number}-lock"):
-            server = subprocess.Popen(["Xvfb", f":{number}", "-screen", "0", "1280x720x24", "-nolisten", "tcp"],
-                                      stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
-            for _ in range(200):
-                if os.path.exists(f"/tmp/.X11-unix/X{number}"):
-                    return server, f":{number}"
-                time.sleep(0.05)
-            server.kill()
-    sys.exit("no free display number for Xvfb")
+    """A private Xvfb on a display number it picks itself (sockets other runs left behind are no obstacle)."""
+    read_end, write_end = os.pipe()
+    server = subprocess.Popen(["Xvfb", "-displayfd", str(write_end), "-screen", "0", "1280x720x24", "-nolisten", "tcp"],
+                              stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL, pass_fds=[write_end])
+    os.close(write_end)
+    with os.fdopen(read_end) as told:
+        number = told.readline().strip()
+    if not number:
+        server.kill()
+        sys.exit("Xvfb did not start")
+    return server, f":{number}"
 
 
 def cpu_ticks(pid):
@@ -131,10 +137,9 @@ def mathquiz_folder():
     return folder
 
 
-def smaps_summary(pid):
-    """The rollup's main lines, and the mappings that hold the most resident memory."""
-    with open(f"/proc/{pid}/smaps_rollup") as rollup:
-        lines = [line.rstrip() for line in rollup if re.match(r"(Rss|Pss|Pss_Anon|Pss_File|Shared_Clean|Private_Clean|Private_Dirty|Anonymous):", line)]
+def rss_by_mapping(pid, short=False):
+    """Resident kB by mapped file or kind; short names leave the folder and the version off, so that two copies of
+    one library match."""
     sizes = {}
     name = None
     with open(f"/proc/{pid}/smaps") as smaps:
@@ -142,9 +147,18 @@ def smaps_summary(pid):
             if re.match(r"^[0-9a-f]+-[0-9a-f]+ ", line):
                 parts = line.split(maxsplit=5)
                 name = parts[5].strip() if len(parts) > 5 else "[anonymous]"
+                if short:
+                    name = re.sub(r"\.so[.0-9]*$", ".so", os.path.basename(name))
             elif line.startswith("Rss:"):
                 sizes[name] = sizes.get(name, 0) + int(line.split()[1])
-    top = sorted(sizes.items(), key=lambda item: -item[1])[:10]
+    return sizes
+
+
+def smaps_summary(pid):
+    """The rollup's main lines, and the mappings that hold the most resident memory."""
+    with open(f"/proc/{pid}/smaps_rollup") as rollup:
+        lines = [line.rstrip() for line in rollup if re.match(r"(Rss|Pss|Pss_Anon|Pss_File|Shared_Clean|Private_Clean|Private_Dirty|Anonymous):", line)]
+    top = sorted(rss_by_mapping(pid).items(), key=lambda item: -item[1])[:10]
     return lines, top
 
 
@@ -174,25 +188,37 @@ def tuxmath_round(tux, display, results, env_extra):
         shutil.rmtree(home, ignore_errors=True)
 
 
-def started_and_idle(command, display, results, env_extra):
-    """Starts a program that prints READY: its window and READY times, then its idle CPU and peak RSS once settled."""
+def started_and_idle(command, display, results, env_extra, idle=True):
+    """Starts a program that prints READY: its window and READY times, then its idle CPU and peak RSS once settled
+    (without idle, a floor that draws one frame and nothing after it: only its peak RSS, soon after)."""
     run = Run(command, display, env_extra)
     window, shown = run.wait_window(display, MQ_TITLE)
     results["window"].append(shown)
     ready = run.wait_line("READY", 30)
     results["ready"].append(ready[0] if ready else float("nan"))
-    time.sleep(SETTLE_SECONDS)
-    results["menu"].append(run.cpu_percent(IDLE_SECONDS))
+    time.sleep(SETTLE_SECONDS if idle else FLOOR_SECONDS)
+    if idle:
+        results["menu"].append(run.cpu_percent(IDLE_SECONDS))
     results["rss_menu"].append(peak_rss_mb(run.process.pid))
     return run, window
 
 
-def bare_round(bare, display, results, env_extra):
+def bare_round(bare, display, results, env_extra, keep_smaps=False):
     run, window = started_and_idle([bare], display, results, env_extra)
+    if keep_smaps:
+        results["mappings"] = rss_by_mapping(run.process.pid, short=True)
     # One picture is all it has: the same figure stands for the menu and for a quiz.
     results["rss_quiz"].append(results["rss_menu"][-1])
     results["quiz"].append(results["menu"][-1])
     results["quit"].append(run.close(display, window))
+
+
+def floor_round(command, display, results, env_extra, keep_smaps=False):
+    """A floor's time to its window and to READY, and its peak RSS once its one frame is drawn."""
+    run, window = started_and_idle(command, display, results, env_extra, idle=False)
+    if keep_smaps:
+        results["mappings"] = rss_by_mapping(run.process.pid, short=True)
+    run.close(display, window)
 
 
 def level_frames(mq, display, operation, env_extra):
@@ -225,6 +251,7 @@ def mathquiz_round(mq, display, results, env_extra, keep_smaps):
         run, window = started_and_idle([mq, "--data", folder], display, results, env_extra)
         if keep_smaps:
             results["smaps"] = smaps_summary(run.process.pid)
+            results["mappings"] = rss_by_mapping(run.process.pid, short=True)
         results["quit"].append(run.close(display, window))
 
         run = Run([mq, "--data", folder, "--start-level", "Toplama/Level1"], display, env_extra)
@@ -277,6 +304,7 @@ def main():
     parser.add_argument("--mathquiz", required=True)
     parser.add_argument("--tuxmath", default=shutil.which("tuxmath") or ("/usr/games/tuxmath" if os.path.exists("/usr/games/tuxmath") else None))
     parser.add_argument("--bare", help="the bare raylib program (bench/window/bare.c, built)")
+    parser.add_argument("--bare-cs", help="the bare program in C# (bench/window/BareCs, published)")
     parser.add_argument("--rounds", type=int, default=5)
     parser.add_argument("--pulse-server", help="PULSE_SERVER for both programs (a sound device); none by default")
     options = parser.parse_args()
@@ -286,6 +314,12 @@ def main():
     mq = {k: [] for k in keys}
     bare = {k: [] for k in keys}
     levels = {operation: [] for operation in OPERATIONS}
+    floors = {}
+    if options.bare:
+        floors["bare + one shape"] = [options.bare, "shape"]
+    if options.bare_cs:
+        floors["C# bare + one shape"] = [options.bare_cs, "shape"]
+    floor_results = {name: {k: [] for k in keys} for name in floors}
     server, display_name = start_xvfb()
     display = x11.Display(display_name)
     try:
@@ -299,7 +333,9 @@ def main():
             if options.tuxmath:
                 tuxmath_round(options.tuxmath, display, tux, env_extra)
             if options.bare:
-                bare_round(options.bare, display, bare, env_extra)
+                bare_round(options.bare, display, bare, env_extra, keep_smaps=last)
+            for name, command in floors.items():
+                floor_round(command, display, floor_results[name], env_extra, keep_smaps=last)
             mathquiz_round(options.mathquiz, display, mq, env_extra, keep_smaps=last)
             print(f"round {round_number + 1}: MathQuiz window {mq['window'][-1]:.3f} s READY {mq['ready'][-1]:.3f} s "
                   f"menu {mq['menu'][-1]:.2f} % quiz {mq['quiz'][-1]:.2f} % RSS {mq['rss_menu'][-1]:.1f}/{mq['rss_quiz'][-1]:.1f} MB "
@@ -332,6 +368,12 @@ def main():
         theirs = median(tux[key]) if tux[key] else float("nan")
         ratio = ours / theirs if theirs == theirs and theirs else float("nan")
         print(f"{label:28} {ours:>10.{digits}f} {floor:>10.{digits}f} {ours - floor:>+10.{digits}f} {theirs:>10.{digits}f} {ratio:>10.2f}")
+    if floors:
+        print(f"\nthe floor's parts, same rounds (medians): {'window s':>9} {'READY s':>8} {'RSS MB':>7} {'MQ - it: window':>16} {'READY':>7} {'RSS menu':>9} {'RSS quiz':>9}")
+        for name, results in [("bare (the floor)", bare)] + list(floor_results.items()):
+            window, ready, rss = median(results["window"]), median(results["ready"]), median(results["rss_menu"])
+            print(f"{name:40} {window:>9.3f} {ready:>8.3f} {rss:>7.1f} {1000 * (median(mq['window']) - window):>+14.0f}ms "
+                  f"{1000 * (median(mq['ready']) - ready):>+5.0f}ms {median(mq['rss_menu']) - rss:>+7.1f}MB {median(mq['rss_quiz']) - rss:>+7.1f}MB")
     every = [f for runs in levels.values() for frames in runs for f in frames]
     if every:
         print(f"\nwhole autoplayed levels ({LEVEL_ROUNDS} of each operation, every frame's work, the first included):")
@@ -348,6 +390,14 @@ def main():
         print("largest mappings by RSS (/proc/PID/smaps):")
         for name, kb in top:
             print(f"  {kb / 1024:8.1f} MB  {name}")
+    for name, results in [("bare", bare)] + list(floor_results.items()):
+        if "mappings" not in mq or "mappings" not in results:
+            continue
+        ours, floor = mq["mappings"], results["mappings"]
+        differences = sorted(((ours.get(mapping, 0) - floor.get(mapping, 0), mapping) for mapping in set(ours) | set(floor)), reverse=True)
+        print(f"MathQuiz - {name} by mapping, resident MB (last round, main menu):")
+        for kb, mapping in [d for d in differences if abs(d[0]) >= 256][:14]:
+            print(f"  {kb / 1024:+8.1f} MB  {mapping}")
 
 
 if __name__ == "__main__":

@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Publishes the Native AOT build and measures it beside a bare raylib program (bare.c: the same raylib, the same
-# window, one frame) and TuxMath (Debian's tuxmath, when installed) under one Xvfb: time to a visible window and to
-# the first frame, idle CPU on the menu, CPU on a quiz question, peak RSS, quit time, the longest frame from the
+# window, one frame; also with one shape drawn, and in C# with the game's Raylib-cs) and TuxMath (Debian's tuxmath,
+# when installed) under one Xvfb: time to a visible window and to the first frame, idle CPU on the menu, CPU on a quiz question, peak RSS, quit time, the longest frame from the
 # menu through a whole level, and every frame of whole autoplayed levels. Needs xvfb, xdotool, python3 and a C
 # compiler (cc).
 #   ROUNDS=5 bench/window/run.sh            without a sound device
@@ -16,6 +16,8 @@ mkdir -p "$out/bare"
 soname="$(objdump -p "$out/aot/libraylib.so" | awk '/SONAME/ { print $2 }')"
 cp "$out/aot/libraylib.so" "$out/bare/${soname:-libraylib.so}"
 cc -O2 -o "$out/bare/bare" bench/window/bare.c -L"$out/aot" -lraylib -Wl,-rpath,'$ORIGIN'
+# Two more floors, printed apart: the bare program with one shape drawn, and the same in C# (the game's Raylib-cs and runtime).
+dotnet publish bench/window/BareCs -c Release -r linux-x64 -o "$out/bare-cs" -v q -nologo >/dev/null
 
 sound=()
 if [ "${1:-}" = "--sound" ]; then
@@ -29,4 +31,4 @@ if [ "${1:-}" = "--sound" ]; then
   sound=(--pulse-server "unix:$pulse/native")
 fi
 
-python3 bench/window/measure.py --mathquiz "$out/aot/MathQuiz" --bare "$out/bare/bare" --rounds "${ROUNDS:-5}" "${sound[@]}"
+python3 bench/window/measure.py --mathquiz "$out/aot/MathQuiz" --bare "$out/bare/bare" --bare-cs "$out/bare-cs/bare-cs" --rounds "${ROUNDS:-5}" "${sound[@]}"

@@ -288,6 +288,7 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
     {
         var size = laid.Size * scale;
         var lift = (fonts.Metrics.LineHeight(laid.Size) - laid.Size) / 2;
+        fonts.Want(laid.Glyphs, size);
         foreach (var glyph in laid.Glyphs)
         {
             if (glyph.Color.A == 0)

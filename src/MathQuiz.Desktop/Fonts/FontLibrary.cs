@@ -21,11 +21,18 @@ public sealed class FontLibrary : IDisposable
     private const int MeasureSize = 64;
 
     /// <summary>
-    /// The atlases start with these characters (the Turkish letters among them, for a game that speaks Turkish), and take any other the
+    /// The small atlases start with these characters (the Turkish letters among them, for a game that speaks Turkish), and take any other the
     /// moment it is drawn at their size: each atlas costs memory by the glyph, and accented letters or
     /// rare signs turn up at one or two sizes only.
     /// </summary>
     private static readonly HashSet<int> Common = [.. Enumerable.Range(0x20, 0x5F), .. "×÷−✓✔✗✘★☆♥çÇğĞıİöÖşŞüÜ".Select(c => (int)c)];
+
+    /// <summary>
+    /// The largest size whose atlas starts with <see cref="Common"/> (a quarter of a megabyte). A larger one holds
+    /// only what has been drawn at its size: a title or a question uses a dozen of its glyphs, and the whole set
+    /// would cost a megabyte or two and some milliseconds of the first picture.
+    /// </summary>
+    private const int LargestCommonSize = 36;
 
     private readonly List<(FontFace Face, byte[] Data)> faces;
     private readonly CodepointSet codepoints;
@@ -96,13 +103,9 @@ public sealed class FontLibrary : IDisposable
         var bucket = BucketOf(size);
         var atlas = AtlasFor(bucket);
         var face = FaceOf(codepoint);
-        if (face >= 0 && !atlas.Has(face, codepoint) && !BuiltIn && codepoints.Contains(codepoint)
-            && Extras(bucket).Add(codepoint))
+        if (Missing(atlas, face, codepoint) && Extras(bucket).Add(codepoint))
         {
-            // What was batched so far still uses the old atlas, so it is drawn before that goes.
-            Rlgl.DrawRenderBatchActive();
-            atlas.Unload();
-            atlas = atlases[bucket] = Load(bucket);
+            atlas = Reload(bucket);
         }
 
         if (face < 0 || !atlas.Has(face, codepoint))
@@ -115,6 +118,35 @@ public sealed class FontLibrary : IDisposable
         Raylib.DrawTextCodepoint(atlas.Fonts[face]!.Value, codepoint, position, size, color);
     }
 
+    /// <summary>
+    /// Makes sure the atlas of that size holds every glyph of a text about to be drawn, with one rebuild for them all
+    /// rather than one per new character.
+    /// </summary>
+    public void Want(IReadOnlyList<PlacedGlyph> glyphs, float size)
+    {
+        if (BuiltIn)
+        {
+            return;
+        }
+
+        var bucket = BucketOf(size);
+        var atlas = AtlasFor(bucket);
+        var grew = false;
+        foreach (var glyph in glyphs)
+        {
+            // A hidden glyph too: a typewriter shows its text a letter at a time.
+            if (Missing(atlas, FaceOf(glyph.Codepoint), glyph.Codepoint))
+            {
+                grew |= Extras(bucket).Add(glyph.Codepoint);
+            }
+        }
+
+        if (grew)
+        {
+            Reload(bucket);
+        }
+    }
+
     public void Dispose()
     {
         foreach (var atlas in atlases.Values)
@@ -123,6 +155,18 @@ public sealed class FontLibrary : IDisposable
         }
 
         atlases.Clear();
+    }
+
+    /// <summary>A character some face draws, known to the game, and not yet in that atlas.</summary>
+    private bool Missing(Atlas atlas, int face, int codepoint) =>
+        face >= 0 && !BuiltIn && codepoint is not (' ' or NoBreakSpace) && !atlas.Has(face, codepoint) && codepoints.Contains(codepoint);
+
+    private Atlas Reload(int bucket)
+    {
+        // What was batched so far still uses the old atlas, so it is drawn before that goes.
+        Rlgl.DrawRenderBatchActive();
+        atlases[bucket].Unload();
+        return atlases[bucket] = Load(bucket);
     }
 
     private static void DrawPlaceholder(Vector2 at, float size, Color color)
@@ -279,7 +323,7 @@ public sealed class FontLibrary : IDisposable
             return new Atlas([Raylib.GetFontDefault()], [new HashSet<int>(Enumerable.Range(0x20, 0x5F))], owned: false);
         }
 
-        var all = codepoints.ToArray().Where(c => Common.Contains(c) || Extras(size).Contains(c)).ToArray();
+        var all = codepoints.ToArray().Where(c => (size <= LargestCommonSize && Common.Contains(c)) || Extras(size).Contains(c)).ToArray();
         var fonts = new Font?[faces.Count];
         var sets = new HashSet<int>[faces.Count];
         for (var i = 0; i < faces.Count; i++)

@@ -236,6 +236,33 @@ internal sealed partial class GameOnDisplay : IDisposable
         }
     }
 
+    /// <summary>The width and height at the start of the window's _NET_WM_ICON, or null while it has none.</summary>
+    public unsafe (long Width, long Height)? IconSize()
+    {
+        var display = Open();
+        Assert.NotEqual(IntPtr.Zero, display);
+        try
+        {
+            var found = XGetWindowProperty(display, (IntPtr)Window(), XInternAtom(display, "_NET_WM_ICON", 0), 0, 2, 0, IntPtr.Zero, out _, out var format, out var count, out _, out var values);
+            try
+            {
+                // Format 32 comes as C longs.
+                return found == 0 && format == 32 && count == 2 ? (((long*)values)[0], ((long*)values)[1]) : null;
+            }
+            finally
+            {
+                if (values != IntPtr.Zero)
+                {
+                    _ = XFree(values);
+                }
+            }
+        }
+        finally
+        {
+            _ = XCloseDisplay(display);
+        }
+    }
+
     public void LoseDisplay()
     {
         server.Kill();
@@ -312,6 +339,9 @@ internal sealed partial class GameOnDisplay : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFlush(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XGetWindowProperty(IntPtr display, IntPtr window, IntPtr property, nint offset, nint length, int delete, IntPtr type, out IntPtr actualType, out int format, out nuint count, out nuint bytesAfter, out IntPtr values);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XSync(IntPtr display, int discard);
