@@ -103,6 +103,7 @@ public sealed class DesktopHost
         // Before any other thread starts: it changes the process's environment, which the window reads as it opens.
         ComposeTable.Use(dataDirectory);
         RaylibAudioOutput.PreferLongerPeriod();
+        SoftwareRasterizer.PreferFewThreads();
         using var raise = RaiseRequests.Watch(dataDirectory);
         raiseRequests = raise;
 
