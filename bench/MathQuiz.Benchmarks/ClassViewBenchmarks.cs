@@ -13,13 +13,15 @@ namespace MathQuiz.Benchmarks;
 /// (host:port), MATHQUIZ_BENCH_PG_USER and MATHQUIZ_BENCH_PG_PASSWORD.
 /// </summary>
 [MemoryDiagnoser]
-public class ClassViewBenchmarks
+public class ClassViewBenchmarks : IDisposable
 {
     private const int Pupils = 30;
     private const int AnswersEach = 10_000;
     private static readonly DateTimeOffset Now = new(2026, 3, 10, 12, 0, 0, TimeSpan.Zero);
+    private readonly MathQuiz.Platform.Services.DebugLog log = new();
     private TeacherDesk? desk;
     private long classId;
+    private PupilGlance? pupil;
 
     [GlobalSetup]
     public void Setup()
@@ -67,10 +69,28 @@ public class ClassViewBenchmarks
 
         desk = TeacherDesk.SignIn(server.Host, server.Port, database, "bench_teacher", "bench-teacher-password", tls).Desk
             ?? throw new InvalidOperationException("The benchmark's teacher could not sign in.");
+        pupil = desk.Glance(classId, Now)[0];
     }
 
     [GlobalCleanup]
-    public void Cleanup() => desk?.Dispose();
+    public void Cleanup() => Dispose();
+
+    public void Dispose()
+    {
+        Dispose(disposing: true);
+        GC.SuppressFinalize(this);
+    }
+
+    // Not sealed: the benchmark runner makes a class of its own from it.
+    protected virtual void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            desk?.Dispose();
+            desk = null;
+            log.Dispose();
+        }
+    }
 
     /// <summary>Everything the class view shows when it opens: the pupils, the fact grids, who needs help, the practices.</summary>
     [Benchmark]
@@ -87,4 +107,13 @@ public class ClassViewBenchmarks
 
     [Benchmark]
     public IReadOnlyList<FactMisser> WhoMissesSevenTimesEight() => desk!.Missers(classId, "Carpma", 7, 8);
+
+    /// <summary>One pupil's own parent view, its figures added up by the server from the pupil's 10,000 answers.</summary>
+    [Benchmark]
+    public MathQuiz.Game.Parents.ParentReport APupilsOwnParentView() =>
+        new ServerAnswerHistoryReader(desk!, classId, pupil!.PupilId, log).Report(DateOnly.FromDateTime(Now.UtcDateTime), TimeZoneInfo.Utc);
+
+    /// <summary>The memory page of the same pupil: the 10,000 answers streamed and replayed in order.</summary>
+    [Benchmark]
+    public MathQuiz.Game.Memory.MemoryReport APupilsMemoryOfFacts() => new ClassPupil(desk!, classId, pupil!).Memory(Now, TimeZoneInfo.Utc);
 }

@@ -16,7 +16,7 @@ internal sealed class OracleRule(IReadOnlyList<CatalogFact> facts) : IPracticeRu
     public void Watch(SimulatedChild watched) => child = watched;
 
     public List<FactKey> Today(DateTimeOffset now, int count) =>
-        [.. facts.OrderBy(f => child!.TrueRecall(f.Key)).Take(count).Select(f => f.Key)];
+        LowestFirst.Take(facts, count, key => child!.TrueRecall(key));
 
     public void Saw(AnswerRecord answer)
     {

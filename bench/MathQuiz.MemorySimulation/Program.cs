@@ -17,6 +17,8 @@ Func<int, IPracticeRule>[] rules =
     seed => new MissesFirstRule(facts, seed),
     _ => new DailyPlanRule(facts),
     _ => new OracleRule(facts),
+    _ => new DailyPlanRule(facts, newFirst: true),
+    _ => new SeenOracleRule(facts),
 ];
 
 var results = new List<(string Name, int[] Questions, int Reached, double[] Known)>();
@@ -32,6 +34,7 @@ foreach (var make in rules)
         var child = new SimulatedChild(1000 + c, facts, start, ease);
         var rule = make(7000 + c);
         (rule as OracleRule)?.Watch(child);
+        (rule as SeenOracleRule)?.Watch(child);
         name = rule.Name;
         var done = false;
         for (var day = 0; day < days && !done; day++)
@@ -63,14 +66,20 @@ foreach (var make in rules)
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{children} simulated children (mean β {ease}), {facts.Count} facts (×2 to ×10, times 1 to 10), {PerDay} questions a day for up to {days} days."));
 Console.WriteLine("Questions until 90 % of the facts are recalled with at least 90 % chance (a child who never got there counts all the questions asked):");
 Console.WriteLine();
-Console.WriteLine($"{"rule",-44} {"mean",7} {"sd",6} {"p10",6} {"p25",6} {"median",7} {"p75",6} {"p90",6} {"reached",8} {"known at the end",18}");
+Console.WriteLine($"{"rule",-50} {"mean",7} {"sd",6} {"p10",6} {"p25",6} {"median",7} {"p75",6} {"p90",6} {"reached",8} {"known at the end",18}");
 foreach (var (name, questions, reached, known) in results)
 {
     var sorted = questions.Order().ToArray();
     var mean = questions.Average();
     var sd = Math.Sqrt(questions.Sum(q => (q - mean) * (q - mean)) / Math.Max(1, questions.Length - 1));
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"{name,-44} {mean,7:F0} {sd,6:F0} {At(sorted, 0.1),6} {At(sorted, 0.25),6} {At(sorted, 0.5),7} {At(sorted, 0.75),6} {At(sorted, 0.9),6} {reached,4}/{children} {known.Average(),10:P0} ± {Spread(known),4:P0}"));
+        $"{name,-50} {mean,7:F0} {sd,6:F0} {At(sorted, 0.1),6} {At(sorted, 0.25),6} {At(sorted, 0.5),7} {At(sorted, 0.75),6} {At(sorted, 0.9),6} {reached,4}/{children} {known.Average(),10:P0} ± {Spread(known),4:P0}"));
+}
+
+if (results.Any(r => r.Reached < children))
+{
+    // A child who never got there counts the cap, so where many stop there the means sit closer than the rules are.
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Children stopped by the {days}-day cap: {string.Join(", ", results.Select(r => $"{r.Name[..3]} {children - r.Reached}"))}; their questions count as {days * PerDay}, so the means understate the gaps."));
 }
 
 var random = results[0].Questions;

@@ -12,7 +12,9 @@ internal sealed class SimulatedChild
 {
     public const double SecondsPerQuestion = 8;
 
-    // How long a recalled answer takes: a fixed part to read and press, and a part that shrinks as memory strengthens.
+    // How long a recalled answer takes: a fixed part to read and press, and ACT-R's retrieval time F·e^−m, which
+    // shrinks as memory strengthens. The form is the model's; these two values are ours, chosen so that a fact at
+    // 90 % recall takes about 4.4 s against the 6 s of the times-tables check, and not taken from a paper.
     private const double FixedSeconds = 1.5;
     private const double LatencyScale = 2.5;
     private const double WorkedOutSeconds = 9;

@@ -82,6 +82,8 @@ internal static class Program
         var outage = TimeSpan.FromSeconds(Opt("--outage"));
         var killed = Task.Run(() => KillOneMidSend(server, admin, work, fleet[0]));
         var failedBefore = load.Failed;
+        var f0 = DateTime.UtcNow;
+        var backAt = DateTime.MaxValue;
         load.Run(TimeSpan.FromSeconds(Opt("--faults")), elapsed =>
         {
             if (elapsed >= TimeSpan.FromSeconds(10) && !Flag("restart"))
@@ -97,11 +99,22 @@ internal static class Program
                 server.Stop();
                 Thread.Sleep(outage);
                 server.Start();
+                backAt = DateTime.UtcNow;
                 Console.WriteLine("  the server is back.");
             }
         });
+        var f1 = DateTime.UtcNow;
         var killedResult = killed.Result;
         Console.WriteLine($"Faults: rounds that found the server away {load.Failed - failedBefore}.");
+
+        // The answers kept through the outage count from their answer to their row, so the wait shows in p50 and p99.
+        var (faultEvents, faultP50, faultP99) = Accepted(adminSource, f0, f1);
+        Console.WriteLine($"Faults {(f1 - f0).TotalSeconds:F0} s: {faultEvents / (f1 - f0).TotalSeconds:F0} events/s accepted ({faultEvents} events), answer to row p50 {faultP50 * 1000:F1} ms, p99 {faultP99 * 1000:F1} ms.");
+        if (backAt < f1)
+        {
+            var (after, afterP50, afterP99) = Accepted(adminSource, backAt, f1);
+            Console.WriteLine($"  after the server came back ({(f1 - backAt).TotalSeconds:F0} s): {after / (f1 - backAt).TotalSeconds:F0} events/s accepted ({after} events), answer to row p50 {afterP50:F1} s, p99 {afterP99:F1} s.");
+        }
 
         // Batches sent twice: the computer's outbox as it was before the server took the batch.
         var resent = 0;

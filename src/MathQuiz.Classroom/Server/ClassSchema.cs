@@ -166,5 +166,11 @@ public static class ClassSchema
         GRANT SELECT ON mathquiz.classes, mathquiz.pupils, mathquiz.answers, mathquiz.changes, mathquiz.pupil_store TO {teacher};
         """,
         .. Teaching.TeachingSchema.Steps,
+        """
+        -- A change that is the same on every computer (a new pupil's first-run grant, made offline on two of them)
+        -- carries the same mark everywhere; the server keeps the first that reaches it and lets the others go.
+        ALTER TABLE mathquiz.changes ADD COLUMN once text CHECK (length(once) <= 64);
+        CREATE UNIQUE INDEX changes_once ON mathquiz.changes (pupil_id, once) WHERE once IS NOT NULL;
+        """,
     ];
 }

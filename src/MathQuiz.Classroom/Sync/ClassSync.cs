@@ -8,7 +8,8 @@ namespace MathQuiz.Classroom.Sync;
 /// <summary>
 /// Sends a computer's outbox to the class server from a thread of its own and brings back the roster and the
 /// stores of the pupils it played. The game only hands it events (kept in memory for a moment, then in the
-/// outbox) and reads the outbox's copies, so no frame ever waits on the network. Each batch goes in one
+/// outbox by a second thread that never waits on the network) and reads the outbox's copies, so no frame ever
+/// waits on the network. Each batch goes in one
 /// transaction whose rows are known by (login, device, sequence): a batch sent again after a lost answer, a
 /// restart of the server or a killed program lands once.
 /// </summary>
@@ -21,6 +22,7 @@ public sealed class ClassSync : IDisposable
     private static readonly TimeSpan Overlap = TimeSpan.FromSeconds(30);
     private static readonly TimeSpan RosterEvery = TimeSpan.FromMinutes(5);
     private static readonly TimeSpan LongestWait = TimeSpan.FromMinutes(1);
+    private static readonly TimeSpan Gather = TimeSpan.FromMilliseconds(100);
 
     private readonly NpgsqlDataSource source;
     private readonly Outbox outbox;
@@ -28,16 +30,24 @@ public sealed class ClassSync : IDisposable
     private readonly Action<string> log;
     private readonly TimeSpan interval;
     private readonly TimeSpan quietRound;
-    private readonly ConcurrentQueue<(ClassAnswer? Answer, StoreChange? Change)> arrived = new();
+    private readonly ConcurrentQueue<(ClassAnswer? Answer, StoreChange? Change, bool Latest)> arrived = new();
     private readonly ConcurrentDictionary<long, byte> wanted = new();
     private readonly ConcurrentDictionary<long, (int Wrong, DateTimeOffset PausedUntil)> localTries = new();
     private readonly SemaphoreSlim wake = new(0);
+    private readonly SemaphoreSlim arrivedSignal = new(0);
     private readonly Lock localWrite = new();
     private readonly Lock round = new();
     private Thread? thread;
+    private Thread? keeper;
     private volatile bool stopping;
     private DateTimeOffset rosterAt = DateTimeOffset.MinValue;
     private DateTimeOffset lastRound = DateTimeOffset.MinValue;
+
+    // The last row of the batch on its way to the server (0 for none): an unsent setting past it may still be replaced.
+    private long sendingUpTo;
+
+    // False once the server has said it is older than the marks of changes that count once; they go as plain ones.
+    private volatile bool serverCountsOnce = true;
 
     /// <param name="interval">How often the worker sends what waits.</param>
     /// <param name="quietRound">How often a computer with nothing to send asks for others' changes.</param>
@@ -65,18 +75,29 @@ public sealed class ClassSync : IDisposable
     /// <summary>Takes an answer; it reaches the outbox on the worker's thread a moment later.</summary>
     public void Record(ClassAnswer answer)
     {
-        arrived.Enqueue((answer, null));
-        wake.Release();
+        arrived.Enqueue((answer, null, false));
+        arrivedSignal.Release();
     }
 
     public void Record(IEnumerable<StoreChange> changes)
     {
         foreach (var change in changes)
         {
-            arrived.Enqueue((null, change));
+            arrived.Enqueue((null, change, false));
         }
 
-        wake.Release();
+        arrivedSignal.Release();
+    }
+
+    /// <summary>
+    /// Takes a change of a pupil's store as it happens; it reaches the outbox on the worker's thread a moment later,
+    /// together with the others of that moment. A setting replaces the unsent one of its key, so a value the game
+    /// sets every frame is one row a send; deltas all go.
+    /// </summary>
+    public void Track(StoreChange change)
+    {
+        arrived.Enqueue((null, change, true));
+        arrivedSignal.Release();
     }
 
     /// <summary>Asks for a fresh copy of this pupil's store at the next round.</summary>
@@ -95,15 +116,20 @@ public sealed class ClassSync : IDisposable
 
         thread = new Thread(Run) { IsBackground = true, Name = "Class sync" };
         thread.Start();
+
+        // Apart from the sends, so a round that waits on a hanging server never holds back what is kept here.
+        keeper = new Thread(Keep) { IsBackground = true, Name = "Class outbox" };
+        keeper.Start();
     }
 
-    /// <summary>Writes what has arrived into the outbox; the worker does it, and so does a test or the exit.</summary>
+    /// <summary>Writes what has arrived into the outbox; the keeper does it a moment after, and so does a test or the exit.</summary>
     public void KeepLocally()
     {
         lock (localWrite)
         {
             var answers = new List<ClassAnswer>();
             var changes = new List<StoreChange>();
+            var latest = new List<StoreChange>();
             while (arrived.TryDequeue(out var item))
             {
                 if (item.Answer is not null)
@@ -112,11 +138,11 @@ public sealed class ClassSync : IDisposable
                 }
                 else if (item.Change is not null)
                 {
-                    changes.Add(item.Change);
+                    (item.Latest ? latest : changes).Add(item.Change);
                 }
             }
 
-            outbox.Append(answers, changes);
+            outbox.Append(answers, changes, latest, sendingUpTo);
         }
     }
 
@@ -185,10 +211,17 @@ public sealed class ClassSync : IDisposable
 
     public void Dispose()
     {
+        if (stopping)
+        {
+            return;
+        }
+
         stopping = true;
         wake.Release();
+        arrivedSignal.Release();
 
         // A round stuck on a hanging server is not waited for: what it was sending is in the outbox and goes next time.
+        keeper?.Join(TimeSpan.FromSeconds(1));
         thread?.Join(TimeSpan.FromSeconds(1));
         try
         {
@@ -203,6 +236,11 @@ public sealed class ClassSync : IDisposable
         {
             wake.Dispose();
             source.Dispose();
+        }
+
+        if (keeper is null || !keeper.IsAlive)
+        {
+            arrivedSignal.Dispose();
         }
     }
 
@@ -282,7 +320,6 @@ public sealed class ClassSync : IDisposable
             while (!stopping && clock.GetUtcNow() < deadline)
             {
                 wake.Wait(TimeSpan.FromMilliseconds(250));
-                KeepLocally();
                 if (failures == 0 && !wanted.IsEmpty)
                 {
                     break;
@@ -291,26 +328,75 @@ public sealed class ClassSync : IDisposable
         }
     }
 
-    private void SendWaiting(NpgsqlConnection connection)
+    private void Keep()
     {
-        for (var round = 0; round < 1000; round++)
+        while (!stopping)
         {
-            var (answers, changes) = outbox.Waiting(BatchSize);
-            if (answers.Count == 0 && changes.Count == 0)
+            if (!arrivedSignal.Wait(TimeSpan.FromMilliseconds(500)) || stopping)
             {
-                return;
+                continue;
+            }
+
+            // What the game hands over in the next moment (a value set every frame) is kept in one local transaction.
+            Thread.Sleep(Gather);
+            while (arrivedSignal.Wait(0))
+            {
             }
 
             try
             {
-                Insert(connection, answers, changes);
-                outbox.MarkSent([.. answers.Select(a => a.Seq), .. changes.Select(c => c.Seq)]);
+                KeepLocally();
             }
-            catch (PostgresException e) when (e.SqlState is PostgresErrorCodes.InsufficientPrivilege or PostgresErrorCodes.ForeignKeyViolation
-                or PostgresErrorCodes.CheckViolation or PostgresErrorCodes.StringDataRightTruncation)
+            catch (Microsoft.Data.Sqlite.SqliteException e)
             {
-                // One event the server will never take (a pupil taken off the class) must not hold back the others.
-                SendOneByOne(connection, answers, changes, e.MessageText);
+                log($"Class: the outbox could not be used: {e.Message}");
+            }
+        }
+    }
+
+    private void SendWaiting(NpgsqlConnection connection)
+    {
+        try
+        {
+            for (var round = 0; round < 1000; round++)
+            {
+                List<(long Seq, ClassAnswer Answer)> answers;
+                List<(long Seq, StoreChange Change)> changes;
+                lock (localWrite)
+                {
+                    (answers, changes) = outbox.Waiting(BatchSize);
+                    sendingUpTo = answers.Select(a => a.Seq).Concat(changes.Select(c => c.Seq)).DefaultIfEmpty().Max();
+                }
+
+                if (answers.Count == 0 && changes.Count == 0)
+                {
+                    return;
+                }
+
+                try
+                {
+                    Insert(connection, answers, changes);
+                    outbox.MarkSent([.. answers.Select(a => a.Seq), .. changes.Select(c => c.Seq)]);
+                }
+                catch (PostgresException e) when (e.SqlState == PostgresErrorCodes.UndefinedColumn && serverCountsOnce)
+                {
+                    // A server not brought up to date yet: the batch goes again at once, without the marks.
+                    serverCountsOnce = false;
+                    log("Class: the server is older than this game (MathQuiz class init brings it up to date); a first-run grant may count twice.");
+                }
+                catch (PostgresException e) when (e.SqlState is PostgresErrorCodes.InsufficientPrivilege or PostgresErrorCodes.ForeignKeyViolation
+                    or PostgresErrorCodes.CheckViolation or PostgresErrorCodes.StringDataRightTruncation)
+                {
+                    // One event the server will never take (a pupil taken off the class) must not hold back the others.
+                    SendOneByOne(connection, answers, changes, e.MessageText);
+                }
+            }
+        }
+        finally
+        {
+            lock (localWrite)
+            {
+                sendingUpTo = 0;
             }
         }
     }
@@ -375,7 +461,16 @@ public sealed class ClassSync : IDisposable
 
         if (changes.Count > 0)
         {
-            using var command = new NpgsqlCommand("""
+            // A change marked to count once lands once however many computers send it: the server's unique mark keeps the first.
+            var once = serverCountsOnce;
+            using var command = new NpgsqlCommand(once
+                ? """
+                INSERT INTO mathquiz.changes (device, seq, class_id, pupil_id, key, kind, delta, value, changed_at, once)
+                SELECT @device, t.seq, mathquiz.computer_class(), t.pupil, t.key, t.kind, t.delta, t.value, t.at, t.once
+                FROM unnest(@seq, @pupil, @key, @kind, @delta, @value, @at, @once) AS t(seq, pupil, key, kind, delta, value, at, once)
+                ON CONFLICT DO NOTHING
+                """
+                : """
                 INSERT INTO mathquiz.changes (device, seq, class_id, pupil_id, key, kind, delta, value, changed_at)
                 SELECT @device, t.seq, mathquiz.computer_class(), t.pupil, t.key, t.kind, t.delta, t.value, t.at
                 FROM unnest(@seq, @pupil, @key, @kind, @delta, @value, @at) AS t(seq, pupil, key, kind, delta, value, at)
@@ -389,6 +484,11 @@ public sealed class ClassSync : IDisposable
             command.Parameters.Add(new NpgsqlParameter("delta", NpgsqlDbType.Array | NpgsqlDbType.Bigint) { Value = changes.Select(c => c.Change.Delta).ToArray() });
             command.Parameters.Add(new NpgsqlParameter("value", NpgsqlDbType.Array | NpgsqlDbType.Text) { Value = changes.Select(c => c.Change.Value).ToArray() });
             command.Parameters.Add(new NpgsqlParameter("at", NpgsqlDbType.Array | NpgsqlDbType.TimestampTz) { Value = changes.Select(c => c.Change.ChangedAt.UtcDateTime).ToArray() });
+            if (once)
+            {
+                command.Parameters.Add(new NpgsqlParameter("once", NpgsqlDbType.Array | NpgsqlDbType.Text) { Value = changes.Select(c => c.Change.Once).ToArray() });
+            }
+
             command.ExecuteNonQuery();
         }
 

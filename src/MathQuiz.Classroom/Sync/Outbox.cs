@@ -29,7 +29,7 @@ public sealed class Outbox
             CREATE TABLE IF NOT EXISTS outbox (
                 seq INTEGER PRIMARY KEY AUTOINCREMENT, state INTEGER NOT NULL DEFAULT 0, pupil_id INTEGER NOT NULL, at_ms INTEGER NOT NULL,
                 operation TEXT, level INTEGER, question TEXT, given TEXT, correct INTEGER, seconds REAL,
-                key TEXT, kind TEXT, delta INTEGER, value TEXT);
+                key TEXT, kind TEXT, delta INTEGER, value TEXT, once TEXT);
             CREATE INDEX IF NOT EXISTS outbox_waiting ON outbox (state, seq);
             CREATE TABLE IF NOT EXISTS roster (pupil_id INTEGER PRIMARY KEY, first_name TEXT NOT NULL, picture TEXT NOT NULL);
             CREATE TABLE IF NOT EXISTS server_store (
@@ -40,6 +40,13 @@ public sealed class Outbox
             """, ("$device", Guid.NewGuid().ToString()));
         using var read = Command(db, "SELECT value FROM meta WHERE key = 'device'");
         Device = Guid.Parse((string)read.ExecuteScalar()!);
+
+        // An outbox from before changes could be the same on every computer.
+        using var once = Command(db, "SELECT count(*) FROM pragma_table_info('outbox') WHERE name = 'once'");
+        if ((long)once.ExecuteScalar()! == 0)
+        {
+            Execute(db, "ALTER TABLE outbox ADD COLUMN once TEXT");
+        }
     }
 
     public string Path { get; }
@@ -50,9 +57,17 @@ public sealed class Outbox
     public static Outbox Open(string dataDirectory) => new(System.IO.Path.Combine(dataDirectory, FileName));
 
     /// <summary>Keeps answers and changes in one local transaction: all of them or none.</summary>
-    public void Append(IReadOnlyCollection<ClassAnswer> answers, IReadOnlyCollection<StoreChange> changes)
+    public void Append(IReadOnlyCollection<ClassAnswer> answers, IReadOnlyCollection<StoreChange> changes) => Append(answers, changes, [], 0);
+
+    /// <summary>
+    /// Keeps answers and changes in one local transaction, then <paramref name="latest"/>: changes of a store as it
+    /// changes, where a new setting of a key takes the place of this computer's unsent one (only the latest of them
+    /// could ever win), so a value set every frame costs one row a send. Rows up to <paramref name="sendingUpTo"/>
+    /// are being sent and stay.
+    /// </summary>
+    public void Append(IReadOnlyCollection<ClassAnswer> answers, IReadOnlyCollection<StoreChange> changes, IReadOnlyCollection<StoreChange> latest, long sendingUpTo)
     {
-        if (answers.Count == 0 && changes.Count == 0)
+        if (answers.Count == 0 && changes.Count == 0 && latest.Count == 0)
         {
             return;
         }
@@ -71,9 +86,18 @@ public sealed class Outbox
 
         foreach (var c in changes)
         {
-            Execute(db, "INSERT INTO outbox (pupil_id, at_ms, key, kind, delta, value) VALUES ($p, $at, $k, $kind, $d, $v)",
-                ("$p", c.PupilId), ("$at", c.ChangedAt.ToUnixTimeMilliseconds()), ("$k", c.Key), ("$kind", c.Kind.ToString()),
-                ("$d", (object?)c.Delta ?? DBNull.Value), ("$v", (object?)c.Value ?? DBNull.Value));
+            Insert(db, c);
+        }
+
+        foreach (var c in latest)
+        {
+            if (c.Delta is null && c.Once is null)
+            {
+                Execute(db, "DELETE FROM outbox WHERE state = 0 AND seq > $s AND pupil_id = $p AND key = $k AND delta IS NULL AND once IS NULL",
+                    ("$s", sendingUpTo), ("$p", c.PupilId), ("$k", c.Key));
+            }
+
+            Insert(db, c);
         }
 
         transaction.Commit();
@@ -98,7 +122,8 @@ public sealed class Outbox
             }
             else
             {
-                changes.Add((seq, new StoreChange(pupil, at, r.GetString(10), r.GetString(11)[0], r.IsDBNull(12) ? null : r.GetInt64(12), r.IsDBNull(13) ? null : r.GetString(13))));
+                changes.Add((seq, new StoreChange(pupil, at, r.GetString(10), r.GetString(11)[0], r.IsDBNull(12) ? null : r.GetInt64(12), r.IsDBNull(13) ? null : r.GetString(13),
+                    r.IsDBNull(14) ? null : r.GetString(14))));
             }
         }
 
@@ -153,6 +178,19 @@ public sealed class Outbox
                 ("$l", (object?)s.Latest ?? DBNull.Value), ("$at", (object?)s.LatestAt?.ToUnixTimeMilliseconds() ?? DBNull.Value));
         }
 
+        transaction.Commit();
+    }
+
+    /// <summary>
+    /// Forgets what this computer kept of its class (the roster, the pupils' stores and their picture hashes, the events
+    /// the server has): only what was never sent, or the server refused, stays, for a join again.
+    /// </summary>
+    public void ForgetClass()
+    {
+        using var db = Open();
+        using var transaction = db.BeginTransaction();
+        Execute(db, "DELETE FROM roster; DELETE FROM server_store; DELETE FROM local_sign_in; DELETE FROM meta WHERE key <> 'device';");
+        Execute(db, "DELETE FROM outbox WHERE state = $s", ("$s", SentState));
         transaction.Commit();
     }
 
@@ -289,6 +327,11 @@ public sealed class Outbox
 
         return pupils;
     }
+
+    private static void Insert(SqliteConnection db, StoreChange c) =>
+        Execute(db, "INSERT INTO outbox (pupil_id, at_ms, key, kind, delta, value, once) VALUES ($p, $at, $k, $kind, $d, $v, $o)",
+            ("$p", c.PupilId), ("$at", c.ChangedAt.ToUnixTimeMilliseconds()), ("$k", c.Key), ("$kind", c.Kind.ToString()),
+            ("$d", (object?)c.Delta ?? DBNull.Value), ("$v", (object?)c.Value ?? DBNull.Value), ("$o", (object?)c.Once ?? DBNull.Value));
 
     private static int Clamp(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 

@@ -5,9 +5,10 @@ namespace MathQuiz.Classroom.Sync;
 
 /// <summary>
 /// One change of one key of a pupil's store. Points and coins change by a delta, so what two computers earned adds
-/// up; every other key is set to a value, and the latest setting wins.
+/// up; every other key is set to a value, and the latest setting wins. A change with <see cref="Once"/> is the same
+/// change on every computer (the first-run grant): the server keeps the first of them that reaches it.
 /// </summary>
-public sealed record StoreChange(long PupilId, DateTimeOffset ChangedAt, string Key, char Kind, long? Delta, string? Value)
+public sealed record StoreChange(long PupilId, DateTimeOffset ChangedAt, string Key, char Kind, long? Delta, string? Value, string? Once = null)
 {
     public const char IntKind = 'i';
     public const char FloatKind = 'f';
@@ -23,28 +24,36 @@ public sealed record StoreChange(long PupilId, DateTimeOffset ChangedAt, string 
         var changes = new List<StoreChange>();
         foreach (var (key, entry) in after.OrderBy(e => e.Key, StringComparer.Ordinal))
         {
-            var had = before.TryGetValue(key, out var old);
-            if (had && old == entry)
+            if (Of(pupil, key, before.TryGetValue(key, out var old) ? old : null, entry, at) is { } change)
             {
-                continue;
-            }
-
-            if (SumKeys.Contains(key) && entry.Kind == StoreKind.Int && (!had || old.Kind == StoreKind.Int))
-            {
-                changes.Add(new StoreChange(pupil, at, key, IntKind, (long)entry.Int - (had ? old.Int : 0), null));
-            }
-            else
-            {
-                changes.Add(Set(pupil, at, key, entry));
+                changes.Add(change);
             }
         }
 
         foreach (var key in before.Keys.Where(k => !after.ContainsKey(k)).Order(StringComparer.Ordinal))
         {
-            changes.Add(new StoreChange(pupil, at, key, DeletedKind, null, string.Empty));
+            changes.Add(Of(pupil, key, before[key], null, at)!);
         }
 
         return changes;
+    }
+
+    /// <summary>The change of one key from <paramref name="before"/> to <paramref name="after"/> (null: no value); null when nothing changed.</summary>
+    public static StoreChange? Of(long pupil, string key, StoreEntry? before, StoreEntry? after, DateTimeOffset at)
+    {
+        if (before == after)
+        {
+            return null;
+        }
+
+        if (after is not { } entry)
+        {
+            return new StoreChange(pupil, at, key, DeletedKind, null, string.Empty);
+        }
+
+        return SumKeys.Contains(key) && entry.Kind == StoreKind.Int && before is not { Kind: not StoreKind.Int }
+            ? new StoreChange(pupil, at, key, IntKind, (long)entry.Int - (before?.Int ?? 0), null)
+            : Set(pupil, at, key, entry);
     }
 
     public static StoreChange Set(long pupil, DateTimeOffset at, string key, StoreEntry entry) => entry.Kind switch

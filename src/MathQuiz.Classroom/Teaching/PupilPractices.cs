@@ -24,6 +24,25 @@ public static class PupilPractices
         return practices;
     }
 
+    /// <summary>The questions the pupil is still to practise among a practice's levels, from the pupil's answers on every computer of the class.</summary>
+    public static List<PracticeFact> FactsToPractise(NpgsqlDataSource computer, long pupilId, DayPractice practice, int count)
+    {
+        using var command = computer.CreateCommand("SELECT question, level, right_answer, misses FROM mathquiz.pupil_facts_to_practise(@p, @o, @first, @last, @n)");
+        command.Parameters.AddWithValue("p", pupilId);
+        command.Parameters.AddWithValue("o", practice.Operation);
+        command.Parameters.AddWithValue("first", practice.FirstLevel);
+        command.Parameters.AddWithValue("last", practice.LastLevel);
+        command.Parameters.AddWithValue("n", count);
+        using var reader = command.ExecuteReader();
+        var facts = new List<PracticeFact>();
+        while (reader.Read())
+        {
+            facts.Add(new PracticeFact(reader.GetString(0), reader.GetInt32(1), reader.IsDBNull(2) ? null : reader.GetString(2), reader.GetInt32(3)));
+        }
+
+        return facts;
+    }
+
     /// <summary>Reports a practice done; false when it was reported before.</summary>
     public static bool Done(NpgsqlDataSource computer, long practiceId, long pupilId, DateTimeOffset at, int answered, int right)
     {

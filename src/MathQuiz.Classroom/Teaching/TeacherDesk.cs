@@ -9,7 +9,7 @@ namespace MathQuiz.Classroom.Teaching;
 /// server's functions, which check that the class is the teacher's; the calls block, so a screen makes them off its
 /// frame.
 /// </summary>
-public sealed class TeacherDesk : IDisposable
+public sealed partial class TeacherDesk : IDisposable
 {
     private static readonly string[] KindNames = ["table", "doubles", "division", "levels"];
     private readonly NpgsqlDataSource source;

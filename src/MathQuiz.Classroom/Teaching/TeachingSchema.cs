@@ -7,7 +7,11 @@ namespace MathQuiz.Classroom.Teaching;
 /// </summary>
 public static class TeachingSchema
 {
-    /// <summary>The steps in order; a step, once shipped, never changes.</summary>
+    /// <summary>
+    /// The steps in order; a step, once shipped, never changes. This list sits in the middle of the server's steps,
+    /// so it is closed: a later step, a teacher's one too, goes at the very end of the server's list, or it would
+    /// take the number a database has already recorded for another step.
+    /// </summary>
     public static IReadOnlyList<string> Steps { get; } =
     [
         """
@@ -385,6 +389,166 @@ public static class TeachingSchema
             mathquiz.class_facts(bigint), mathquiz.fact_missers(bigint, text, int, int),
             mathquiz.class_needs_help(bigint, timestamptz), mathquiz.set_practice(bigint, text, text, int, int, int, date, date, bigint[]),
             mathquiz.drop_practice(bigint), mathquiz.class_practices(bigint, date), mathquiz.practice_pupils(bigint) TO {teacher};
+        """,
+        """
+        -- Refuses a pupil who is not of a class the signed-in login teaches.
+        CREATE FUNCTION mathquiz.teaches_pupil(p_class bigint, p_pupil bigint) RETURNS void
+            LANGUAGE plpgsql STABLE SECURITY DEFINER SET search_path = pg_catalog, pg_temp
+            AS $$
+        BEGIN
+            PERFORM mathquiz.teaches(p_class);
+            IF NOT EXISTS (SELECT 1 FROM mathquiz.pupils WHERE id = p_pupil AND class_id = p_class) THEN
+                RAISE EXCEPTION 'not a pupil of this class' USING ERRCODE = 'insufficient_privilege';
+            END IF;
+        END $$;
+
+        -- A pupil's answers as each computer sent them, marked: a first try (the answer before it on that computer was
+        -- no miss at the same question), a time-out (nothing given), and the end of its question (no try follows),
+        -- whose seconds are the question's time on screen. The right answer is the pupil's latest right one to it.
+        CREATE FUNCTION mathquiz.pupil_tries(p_pupil bigint)
+            RETURNS TABLE (answered_at timestamptz, operation text, level int, question text, given text, correct boolean,
+                           seconds double precision, fact_row int, fact_column int, first_try boolean, timed_out boolean,
+                           ends boolean, right_answer text, device uuid, seq bigint)
+            LANGUAGE sql STABLE SET search_path = pg_catalog, pg_temp
+            AS $$
+            SELECT t.answered_at, t.operation, t.level, t.question, t.given, t.correct, t.seconds::double precision,
+                   t.fact_row, t.fact_column, NOT coalesce(t.retry, false), t.given = '', NOT coalesce(t.retried, false),
+                   t.right_answer, t.device, t.seq
+            FROM (SELECT a.*,
+                         lag(a.operation) OVER w = a.operation AND lag(a.question) OVER w = a.question
+                             AND NOT lag(a.correct) OVER w AND lag(a.given) OVER w <> '' AS retry,
+                         lead(a.operation) OVER w = a.operation AND lead(a.question) OVER w = a.question
+                             AND NOT a.correct AND a.given <> '' AS retried,
+                         first_value(CASE WHEN a.correct THEN a.given END) OVER (
+                             PARTITION BY a.operation, a.question ORDER BY a.correct DESC, a.answered_at DESC
+                             ROWS BETWEEN UNBOUNDED PRECEDING AND UNBOUNDED FOLLOWING) AS right_answer
+                  FROM mathquiz.answers a
+                  WHERE a.pupil_id = p_pupil
+                  WINDOW w AS (PARTITION BY a.device ORDER BY a.seq)) t
+        $$;
+
+        -- A pupil's totals for each operation and, with an empty operation, for all: questions answered (first tries),
+        -- right at the first try, the median seconds of those, seconds on screen, and time-outs.
+        CREATE FUNCTION mathquiz.pupil_totals(p_class bigint, p_pupil bigint)
+            RETURNS TABLE (operation text, answered int, right_first int, median_seconds double precision,
+                           seconds_played double precision, timed_out int)
+            LANGUAGE plpgsql STABLE SECURITY DEFINER SET search_path = pg_catalog, pg_temp
+            AS $$
+        BEGIN
+            PERFORM mathquiz.teaches_pupil(p_class, p_pupil);
+            RETURN QUERY
+            SELECT coalesce(t.operation, ''), count(*) FILTER (WHERE t.first_try AND NOT t.timed_out)::int,
+                   count(*) FILTER (WHERE t.first_try AND NOT t.timed_out AND t.correct)::int,
+                   percentile_cont(0.5) WITHIN GROUP (ORDER BY t.seconds) FILTER (WHERE t.first_try AND NOT t.timed_out),
+                   coalesce(sum(t.seconds) FILTER (WHERE t.ends), 0), count(*) FILTER (WHERE t.timed_out)::int
+            FROM mathquiz.pupil_tries(p_pupil) t
+            GROUP BY ROLLUP (t.operation);
+        END $$;
+
+        -- A pupil's first tries, right and in all, in each span from one instant of p_starts to the next.
+        CREATE FUNCTION mathquiz.pupil_days(p_class bigint, p_pupil bigint, p_starts timestamptz[])
+            RETURNS TABLE (day int, answered int, right_answers int)
+            LANGUAGE plpgsql STABLE SECURITY DEFINER SET search_path = pg_catalog, pg_temp
+            AS $$
+        BEGIN
+            PERFORM mathquiz.teaches_pupil(p_class, p_pupil);
+            RETURN QUERY
+            SELECT d.i, count(t.seconds)::int, count(t.seconds) FILTER (WHERE t.correct)::int
+            FROM generate_series(1, cardinality(p_starts) - 1) d(i)
+            LEFT JOIN (SELECT * FROM mathquiz.pupil_tries(p_pupil) x WHERE x.first_try AND NOT x.timed_out) t
+                ON t.answered_at >= p_starts[d.i] AND t.answered_at < p_starts[d.i + 1]
+            GROUP BY d.i ORDER BY d.i;
+        END $$;
+
+        -- A pupil's multiplication and division facts at the first try: answers, right ones and the median seconds.
+        CREATE FUNCTION mathquiz.pupil_facts(p_class bigint, p_pupil bigint)
+            RETURNS TABLE (operation text, fact_row int, fact_column int, answered int, right_answers int, median_seconds double precision)
+            LANGUAGE plpgsql STABLE SECURITY DEFINER SET search_path = pg_catalog, pg_temp
+            AS $$
+        BEGIN
+            PERFORM mathquiz.teaches_pupil(p_class, p_pupil);
+            RETURN QUERY
+            SELECT t.operation, t.fact_row, t.fact_column, count(*)::int, count(*) FILTER (WHERE t.correct)::int,
+                   percentile_cont(0.5) WITHIN GROUP (ORDER BY t.seconds)
+            FROM mathquiz.pupil_tries(p_pupil) t
+            WHERE t.first_try AND NOT t.timed_out AND t.fact_row IS NOT NULL AND t.operation IN ('Carpma', 'Bolme')
+            GROUP BY t.operation, t.fact_row, t.fact_column;
+        END $$;
+
+        -- The questions a pupil missed most (every miss, not only first tries), most missed first, then the latest;
+        -- each with the operation and level of its latest miss, the pupil's latest right answer to it, and how many
+        -- different questions were missed in all.
+        CREATE FUNCTION mathquiz.pupil_misses(p_class bigint, p_pupil bigint, p_count int)
+            RETURNS TABLE (question text, missed int, right_answer text, operation text, level int, questions int)
+            LANGUAGE plpgsql STABLE SECURITY DEFINER SET search_path = pg_catalog, pg_temp
+            AS $$
+        BEGIN
+            PERFORM mathquiz.teaches_pupil(p_class, p_pupil);
+            RETURN QUERY
+            WITH grouped AS (
+                SELECT m.question, count(*) AS missed, max(m.answered_at) AS last,
+                       (array_agg(m.operation ORDER BY m.answered_at DESC, m.device DESC, m.seq DESC))[1] AS operation,
+                       (array_agg(m.level ORDER BY m.answered_at DESC, m.device DESC, m.seq DESC))[1] AS level,
+                       (array_agg(m.right_answer ORDER BY m.answered_at DESC, m.device DESC, m.seq DESC))[1] AS right_answer
+                FROM mathquiz.pupil_tries(p_pupil) m
+                WHERE NOT m.correct AND NOT m.timed_out
+                GROUP BY m.question)
+            SELECT g.question, g.missed::int, g.right_answer, g.operation, g.level, (SELECT count(*) FROM grouped)::int
+            FROM grouped g
+            ORDER BY g.missed DESC, g.last DESC, g.question COLLATE "C"
+            LIMIT p_count;
+        END $$;
+
+        -- Every answer of a pupil, oldest first, for the pupil's memory of facts and spreadsheet.
+        CREATE FUNCTION mathquiz.pupil_answers(p_class bigint, p_pupil bigint)
+            RETURNS TABLE (answered_at timestamptz, operation text, level int, question text, given text, correct boolean,
+                           seconds double precision, first_try boolean, right_answer text)
+            LANGUAGE plpgsql STABLE SECURITY DEFINER SET search_path = pg_catalog, pg_temp
+            AS $$
+        BEGIN
+            PERFORM mathquiz.teaches_pupil(p_class, p_pupil);
+            RETURN QUERY
+            SELECT t.answered_at, t.operation, t.level, t.question, t.given, t.correct, t.seconds, t.first_try, t.right_answer
+            FROM mathquiz.pupil_tries(p_pupil) t
+            ORDER BY t.answered_at, t.device, t.seq;
+        END $$;
+
+        -- For a computer: the questions one of its pupils is still to practise among an operation's levels, from the
+        -- pupil's answers on every computer: missed, and not answered right twice since the latest miss; most missed
+        -- first, then the latest missed, each with its level and the pupil's latest right answer to it.
+        CREATE FUNCTION mathquiz.pupil_facts_to_practise(p_pupil bigint, p_operation text, p_first int, p_last int, p_count int)
+            RETURNS TABLE (question text, level int, right_answer text, misses int)
+            LANGUAGE plpgsql STABLE SECURITY DEFINER SET search_path = pg_catalog, pg_temp
+            AS $$
+        BEGIN
+            IF NOT EXISTS (SELECT 1 FROM mathquiz.pupils p WHERE p.id = p_pupil AND p.class_id = mathquiz.computer_class()) THEN
+                RAISE EXCEPTION 'not a pupil of this computer''s class' USING ERRCODE = 'insufficient_privilege';
+            END IF;
+            RETURN QUERY
+            WITH tries AS (
+                SELECT * FROM mathquiz.pupil_tries(p_pupil) x
+                WHERE x.operation = p_operation AND x.level BETWEEN p_first AND p_last AND NOT x.timed_out),
+            facts AS (
+                SELECT t.question, count(*) FILTER (WHERE NOT t.correct) AS misses, max(t.answered_at) FILTER (WHERE NOT t.correct) AS last_miss,
+                       (array_agg(t.level ORDER BY t.answered_at DESC, t.device DESC, t.seq DESC))[1] AS level,
+                       (array_agg(t.right_answer ORDER BY t.answered_at DESC, t.device DESC, t.seq DESC))[1] AS right_answer
+                FROM tries t GROUP BY t.question)
+            SELECT f.question, f.level, f.right_answer, f.misses::int
+            FROM facts f
+            WHERE f.misses > 0
+                  AND (SELECT count(*) FROM tries r WHERE r.question = f.question AND r.correct AND r.answered_at > f.last_miss) < 2
+            ORDER BY f.misses DESC, f.last_miss DESC, f.question COLLATE "C"
+            LIMIT p_count;
+        END $$;
+
+        REVOKE EXECUTE ON FUNCTION mathquiz.teaches_pupil(bigint, bigint), mathquiz.pupil_tries(bigint),
+            mathquiz.pupil_totals(bigint, bigint), mathquiz.pupil_days(bigint, bigint, timestamptz[]),
+            mathquiz.pupil_facts(bigint, bigint), mathquiz.pupil_misses(bigint, bigint, int),
+            mathquiz.pupil_answers(bigint, bigint), mathquiz.pupil_facts_to_practise(bigint, text, int, int, int) FROM PUBLIC;
+        GRANT EXECUTE ON FUNCTION mathquiz.pupil_facts_to_practise(bigint, text, int, int, int) TO {computer};
+        GRANT EXECUTE ON FUNCTION mathquiz.pupil_totals(bigint, bigint), mathquiz.pupil_days(bigint, bigint, timestamptz[]),
+            mathquiz.pupil_facts(bigint, bigint), mathquiz.pupil_misses(bigint, bigint, int),
+            mathquiz.pupil_answers(bigint, bigint) TO {teacher};
         """,
     ];
 }

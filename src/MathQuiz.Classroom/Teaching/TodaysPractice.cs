@@ -33,6 +33,38 @@ public static class TodaysPractice
         return [.. (Read(copyFile)?.Practices ?? []).Where(p => !p.Done && day >= p.Practice.Starts && day <= p.Practice.Ends).Select(p => p.Practice)];
     }
 
+    /// <summary>
+    /// For a practice of a range of levels, the questions the pupil is still to practise in it: from the class server
+    /// when it answers (and then kept with the practice in the copy), else from the copy; none for other practices.
+    /// </summary>
+    public static IReadOnlyList<PracticeFact> FactsToPractise(NpgsqlDataSource? computer, long pupil, DayPractice practice, string copyFile, int count)
+    {
+        if (practice.Kind != PracticeKind.Levels)
+        {
+            return [];
+        }
+
+        if (computer is not null)
+        {
+            try
+            {
+                var facts = PupilPractices.FactsToPractise(computer, pupil, practice, count);
+                if (Read(copyFile) is { } copy)
+                {
+                    Keep(copyFile, copy with { Practices = [.. copy.Practices.Select(p => p.Practice.Id == practice.Id ? p with { Facts = facts } : p)] });
+                }
+
+                return facts;
+            }
+            catch (Exception e) when (e is NpgsqlException or TimeoutException or IOException or UnauthorizedAccessException)
+            {
+                // The copy answers while the server does not.
+            }
+        }
+
+        return Read(copyFile)?.Practices.FirstOrDefault(p => p.Practice.Id == practice.Id)?.Facts ?? [];
+    }
+
     /// <summary>Marks a practice done in the local copy, so it is not asked again before the server hears of it.</summary>
     public static void MarkDone(string copyFile, long practiceId)
     {

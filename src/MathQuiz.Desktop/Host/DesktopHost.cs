@@ -222,6 +222,7 @@ public sealed class DesktopHost
         var frames = arguments.FrameLog ? new FrameLog(output, time) : null;
         var warming = true;
         var iconDue = true;
+        var heldPictures = 0;
 
         // Yes to "Quit the game?" ends the loop as closing the window does; the exit save follows.
         close.Poll();
@@ -256,8 +257,15 @@ public sealed class DesktopHost
             }
 
             var view = Fit(screen);
-            router.Handle(engine, view, input);
+            var sceneBefore = engine.CurrentScene;
+            var pressed = router.Handle(engine, view, input);
+            var sceneAfterInput = engine.CurrentScene;
             game.Step((float)step);
+
+            // A new screen is built in one frame, has its first frames (at once after a click, in the next frame
+            // after a load from the game) and is drawn in the frame after that: no frame pays for all three.
+            heldPictures = Math.Max(heldPictures - 1,
+                engine.CurrentScene != sceneAfterInput ? 2 : sceneAfterInput != sceneBefore ? 1 : 0);
             audio.Update();
             cursor = UpdateCursor(router, cursor);
 
@@ -274,7 +282,12 @@ public sealed class DesktopHost
             }
 
             var shown = false;
-            if (firstFrame is null || (warming && key != drawn && !capture))
+            var held = heldPictures > 0 && firstFrame is not null;
+            if (held)
+            {
+                // The window keeps the last picture a frame longer; the new screen's comes next.
+            }
+            else if (firstFrame is null || (warming && key != drawn && !capture))
             {
                 // The first picture goes straight to the window: the cache's texture (and the rasteriser's
                 // work for copying it) can wait until the player sees something, and until a still moment
@@ -320,7 +333,10 @@ public sealed class DesktopHost
                 warming = cache.WarmStep(engine, view, router.LookOf, focus);
             }
 
-            drawn = key with { GlyphVersion = codepoints.Version };
+            if (!held)
+            {
+                drawn = key with { GlyphVersion = codepoints.Version };
+            }
 
             if (firstFrame is null)
             {
@@ -329,10 +345,10 @@ public sealed class DesktopHost
                 AfterFirstFrame(game, audio);
             }
 
-            frames?.Frame(start, engine.SceneName);
+            frames?.Frame(start, engine.SceneName, shown, router.FocusedInput, pressed);
 
             // Something that just changed may change again in the next frame; a still screen sleeps until due.
-            var rest = shown || warming || iconDue || time.GetElapsedTime(lastActivity).TotalSeconds <= QuietAfterSeconds
+            var rest = shown || held || warming || iconDue || time.GetElapsedTime(lastActivity).TotalSeconds <= QuietAfterSeconds
                 ? FramePeriod
                 : Math.Max(FramePeriod, StillRest(engine, router, audio, firstFrame));
             if (events is not null && rest > FramePeriod)

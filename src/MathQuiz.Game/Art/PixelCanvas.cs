@@ -41,14 +41,17 @@ public sealed class PixelCanvas
         }
     }
 
-    /// <summary>Draws the text with its top left corner at x, y, each dot a square of <paramref name="scale"/> pixels.</summary>
-    public void Text(string text, int x, int y, int scale, ColorRgba color)
+    /// <summary>
+    /// Draws the text with the top left corner of its line at x, y (marks stand above it), each dot a square of
+    /// <paramref name="scale"/> pixels; a Turkish text takes Turkish capitals.
+    /// </summary>
+    public void Text(string text, int x, int y, int scale, ColorRgba color, bool turkish = false)
     {
-        var plain = PixelFont.Plain(text);
+        var plain = PixelFont.Plain(text, turkish);
         for (var i = 0; i < plain.Length; i++)
         {
             var left = x + (i * (PixelFont.Width + 1) * scale);
-            for (var row = 0; row < PixelFont.Height; row++)
+            for (var row = -PixelFont.Above; row < PixelFont.Height + PixelFont.Below; row++)
             {
                 for (var column = 0; column < PixelFont.Width; column++)
                 {
@@ -62,8 +65,8 @@ public sealed class PixelCanvas
     }
 
     /// <summary>Draws the text centred on x, y.</summary>
-    public void CenteredText(string text, int x, int y, int scale, ColorRgba color) =>
-        Text(text, x - (PixelFont.Measure(PixelFont.Plain(text), scale) / 2), y - (PixelFont.Height * scale / 2), scale, color);
+    public void CenteredText(string text, int x, int y, int scale, ColorRgba color, bool turkish = false) =>
+        Text(text, x - (PixelFont.Measure(PixelFont.Plain(text, turkish), scale) / 2), y - (PixelFont.Height * scale / 2), scale, color, turkish);
 
     public void WritePng(Stream output) => PngEncoder.Write(output, Width, Height, rgb);
 }

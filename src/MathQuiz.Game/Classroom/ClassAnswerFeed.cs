@@ -5,7 +5,7 @@ namespace MathQuiz.Game.Classroom;
 
 /// <summary>
 /// Where the class hears of what a pupil does in a level: each answer from the quiz's stream of events becomes an
-/// answer for the class server, and each answer and finished level hands the changes of the pupil's store over.
+/// answer for the class server (the changes of the pupil's store reach it as they happen).
 /// </summary>
 public sealed class ClassAnswerFeed
 {
@@ -24,7 +24,6 @@ public sealed class ClassAnswerFeed
         var feed = new ClassAnswerFeed(link, clock);
         events.AnswerChosen += answer => feed.Answered(answer.Question, answer.Slot, answer.Seconds);
         events.TimeRanOut += unanswered => feed.Answered(unanswered.Question, -1, unanswered.Seconds);
-        events.LevelFinished += _ => link.Capture();
     }
 
     private void Answered(QuestionShown question, int slot, float seconds)
@@ -37,6 +36,5 @@ public sealed class ClassAnswerFeed
         var given = slot >= 0 && slot < question.Options.Count ? question.Options[slot] : string.Empty;
         link.Sync.Record(new ClassAnswer(pupil.Pupil, clock.GetUtcNow(), question.Operation.Id, question.Level.Number, question.Text, given,
             slot == question.RightSlot, seconds));
-        link.Capture();
     }
 }

@@ -6,7 +6,7 @@ using MathQuiz.Platform.Scenes;
 
 namespace MathQuiz.Game.Classroom;
 
-/// <summary>Settings → Class: the class this computer is in, and a field for the place of a class.json to join.</summary>
+/// <summary>Settings → Class: the class this computer is in, a field for the place of a class.json to join, and a way to leave.</summary>
 public static class ClassJoinScene
 {
     public static void Build(Scene scene)
@@ -23,9 +23,12 @@ public static class ClassJoinScene
         var input = MenuLayout.TextField(card, "ClassPlace", TextKeys.ClassPlace, 40, 256, 920, 80, 30);
         input.MaxLength = 260;
         script.place = input;
-        var join = SceneKit.Button(card, "ClassJoinButton", TextKeys.ClassJoin, 370, 350, 260, 84, Palette.Multiplication, 40);
+        var join = SceneKit.Button(card, "ClassJoinButton", TextKeys.ClassJoin, 170, 350, 260, 84, Palette.Multiplication, 40);
         join.IsDefault = true;
         join.OnClick(script.Join);
+        script.joinButton = join;
+        script.leaveButton = SceneKit.Button(card, "ClassLeaveButton", TextKeys.ClassLeave, 470, 350, 360, 84, Palette.Subtraction, 36);
+        script.leaveButton.OnClick(script.Leave);
         script.message = SceneKit.Label(card, "ClassMessage", string.Empty, 40, 444, 920, 100, 26, Palette.Ink);
     }
 }

@@ -106,7 +106,7 @@ public sealed class ClassroomLink : IDisposable
     public void BeginPupil(long pupil, IReadOnlyDictionary<string, StoreEntry> store)
     {
         EndPupil();
-        Pupil = new PupilStoreMirror(pupil, store);
+        Pupil = new PupilStoreMirror(pupil, store, clock, Sync.Track);
         if (engine is not null)
         {
             familyStore = engine.Store;
@@ -114,19 +114,9 @@ public sealed class ClassroomLink : IDisposable
         }
     }
 
-    /// <summary>Hands the pupil's changes since the last time to the worker; cheap, for the main thread.</summary>
-    public void Capture()
-    {
-        if (Pupil is { } pupil)
-        {
-            Sync.Record(pupil.Capture(clock.GetUtcNow()));
-        }
-    }
-
-    /// <summary>The pupil is done: their last changes go to the worker and the family's store comes back.</summary>
+    /// <summary>The pupil is done (every change of their store is with the worker already): the family's store comes back.</summary>
     public void EndPupil()
     {
-        Capture();
         if (Pupil is not null && engine is not null && familyStore is not null)
         {
             engine.UseStore(familyStore);
@@ -136,9 +126,40 @@ public sealed class ClassroomLink : IDisposable
         familyStore = null;
     }
 
-    public void Dispose()
+    /// <summary>True when this computer's class.json is the one in this data folder, which the game may take away; false for the whole computer's.</summary>
+    public bool JoinedHere(string dataDirectory) =>
+        File.Folder is { } folder && string.Equals(Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)),
+            Path.TrimEndingDirectorySeparator(Path.GetFullPath(dataDirectory)), StringComparison.Ordinal);
+
+    /// <summary>
+    /// Leaves the class joined in <paramref name="dataDirectory"/>: the screens see a computer without a class at once;
+    /// off the frame, what waits is sent if the server answers, the worker stops and the class's files go. What could
+    /// not be sent stays in the outbox; the task gives how many events that is.
+    /// </summary>
+    public Task<int> Leave(string dataDirectory)
     {
-        Capture();
-        Sync.Dispose();
+        EndPupil();
+        if (engine is not null)
+        {
+            ByEngine.Remove(engine);
+        }
+
+        return Task.Run(() =>
+        {
+            Sync.SendNow();
+            Sync.Dispose();
+            var waiting = Sync.Outbox.WaitingCount();
+            Sync.Outbox.ForgetClass();
+
+            // The membership goes first: without class.json the next start opens no connection, whatever else is left.
+            foreach (var name in new[] { ClassFile.FileName, ClassFile.PasswordFileName, ClassJoin.CaFileName })
+            {
+                System.IO.File.Delete(Path.Combine(dataDirectory, name));
+            }
+
+            return waiting;
+        });
     }
+
+    public void Dispose() => Sync.Dispose();
 }

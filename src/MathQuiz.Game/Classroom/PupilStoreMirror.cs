@@ -1,20 +1,27 @@
 using MathQuiz.Classroom.Sync;
+using MathQuiz.Game.Progress;
 using MathQuiz.Platform.Store;
 
 namespace MathQuiz.Game.Classroom;
 
 /// <summary>
 /// A pupil's store while they play here: the same store with the same keys, filled from this computer's copy of the
-/// server's, kept in memory (the server and the outbox keep it, not store.json). Each capture turns what changed
-/// since the last one into store changes for the outbox.
+/// server's, kept in memory (the server and the outbox keep it, not store.json). Every change of it becomes a store
+/// change at once, handed to the sync, which keeps it in the outbox a moment later off the frame.
 /// </summary>
 public sealed class PupilStoreMirror
 {
-    private Dictionary<string, StoreEntry> captured;
+    private const string FirstRunMark = "first-run:";
 
-    public PupilStoreMirror(long pupil, IReadOnlyDictionary<string, StoreEntry> copy)
+    private readonly Dictionary<string, StoreEntry> known;
+    private readonly TimeProvider clock;
+    private readonly Action<StoreChange> changed;
+
+    public PupilStoreMirror(long pupil, IReadOnlyDictionary<string, StoreEntry> copy, TimeProvider clock, Action<StoreChange> changed)
     {
         Pupil = pupil;
+        this.clock = clock;
+        this.changed = changed;
         Store = PersistentStore.InMemory();
         foreach (var (key, entry) in copy)
         {
@@ -32,19 +39,40 @@ public sealed class PupilStoreMirror
             }
         }
 
-        captured = new Dictionary<string, StoreEntry>(Store.Entries, StringComparer.Ordinal);
+        known = new Dictionary<string, StoreEntry>(Store.Entries, StringComparer.Ordinal);
+        Store.KeyChanged += Changed;
     }
 
     public long Pupil { get; }
 
     public PersistentStore Store { get; }
 
-    /// <summary>The changes since the last capture, stamped <paramref name="at"/>; on the main thread, in memory only.</summary>
-    public List<StoreChange> Capture(DateTimeOffset at)
+    // On the main thread, in memory only: one small record for the worker's queue.
+    private void Changed(string key)
     {
-        var now = new Dictionary<string, StoreEntry>(Store.Entries, StringComparer.Ordinal);
-        var changes = StoreChange.Between(Pupil, captured, now, at);
-        captured = now;
-        return changes;
+        StoreEntry? after = Store.Entries.TryGetValue(key, out var now) ? now : null;
+        var first = !known.TryGetValue(key, out var old);
+        if (StoreChange.Of(Pupil, key, first ? null : old, after, clock.GetUtcNow()) is not { } change)
+        {
+            return;
+        }
+
+        if (after is { } entry)
+        {
+            known[key] = entry;
+        }
+        else
+        {
+            known.Remove(key);
+        }
+
+        // A new pupil's first points and coins come from the first-run grant (written before its marker): on every
+        // computer that gives it, the same grant. Only a key's very first value is marked, so no later earning is.
+        if (first && change.Delta is not null && Store.GetInt(StoreKeys.IlkGirisPuan) == 0)
+        {
+            change = change with { Once = FirstRunMark + key };
+        }
+
+        changed(change);
     }
 }

@@ -63,7 +63,7 @@ internal sealed class FactBook
     public Fact? Find(string operation, string question, string answer) => facts.GetValueOrDefault(Key(operation, question, answer));
 
     /// <summary>Up to <paramref name="count"/> due facts of the operation, missed most often first, then most recently.</summary>
-    public List<Fact> Due(string operation, int count)
+    public List<Fact> Due(string operation, int count, Func<Fact, bool>? where = null)
     {
         var best = new List<Fact>(count);
         if (count <= 0 || !byOperation.TryGetValue(operation, out var list))
@@ -73,7 +73,7 @@ internal sealed class FactBook
 
         foreach (var fact in list)
         {
-            if (!fact.Due || (best.Count == count && !Before(fact, best[^1])))
+            if (!fact.Due || (best.Count == count && !Before(fact, best[^1])) || (where is not null && !where(fact)))
             {
                 continue;
             }

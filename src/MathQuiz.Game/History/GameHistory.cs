@@ -132,13 +132,13 @@ public sealed class GameHistory : IDisposable
         }
     }
 
-    /// <summary>Up to that many facts of the operation still to practise, missed most often, then most recently, first.</summary>
-    public IReadOnlyList<Fact> DueFacts(string operation, int count)
+    /// <summary>Up to that many facts of the operation still to practise (those <paramref name="where"/> takes), missed most often, then most recently, first.</summary>
+    public IReadOnlyList<Fact> DueFacts(string operation, int count, Func<Fact, bool>? where = null)
     {
         lock (gate)
         {
             Fold();
-            return book.Due(operation, count);
+            return book.Due(operation, count, where);
         }
     }
 
@@ -162,8 +162,8 @@ public sealed class GameHistory : IDisposable
         }
     }
 
-    /// <summary>How this child forgets, fitted from their answers (the model's defaults until they say otherwise).</summary>
-    public StabilityFit Forgetting
+    /// <summary>How this child remembers, fitted from their answers (the model's defaults until they say otherwise).</summary>
+    public ForgettingReading Forgetting
     {
         get
         {

@@ -75,6 +75,7 @@ internal static class HistorySchema
         END;
         """,
         Memory.MemoryTable.AddForgetting,
+        Memory.MemoryTable.AddReadings,
     ];
 
     public static int Version => Steps.Length;

@@ -161,6 +161,12 @@ public static class TextKeys
     public static readonly TextKey ClassJoin = new("class.join");
     public static readonly TextKey ClassJoined = new("class.joined");
     public static readonly TextKey ClassNotJoined = new("class.notJoined");
+    public static readonly TextKey ClassLeave = new("class.leave");
+    public static readonly TextKey ClassLeaving = new("class.leaving");
+    public static readonly TextKey ClassLeft = new("class.left");
+    public static readonly TextKey ClassLeftKept = new("class.leftKept");
+    public static readonly TextKey ClassNotLeft = new("class.notLeft");
+    public static readonly TextKey ClassSystemWide = new("class.systemWide");
 
     public static readonly TextKey ChildrenTitle = new("children.title");
     public static readonly TextKey ChildrenNamePlaceholder = new("children.namePlaceholder");
@@ -180,6 +186,7 @@ public static class TextKeys
     public static readonly TextKey GateTitle = new("gate.title");
     public static readonly TextKey GateHint = new("gate.hint");
     public static readonly TextKey GateAnswer = new("gate.answer");
+    public static readonly TextKey GatePin = new("gate.pin");
     public static readonly TextKey GateOk = new("gate.ok");
     public static readonly TextKey GateEmpty = new("gate.empty");
     public static readonly TextKey GateDigits = new("gate.digits");
@@ -227,6 +234,7 @@ public static class TextKeys
     public static readonly TextKey ParentsNothingMissed = new("parents.nothingMissed");
     public static readonly TextKey ParentsShowingMissed = new("parents.showingMissed");
     public static readonly TextKey ParentsCounted = new("parents.counted");
+    public static readonly TextKey ParentsCountedOnServer = new("parents.countedOnServer");
     public static readonly TextKey ParentsAdding = new("parents.adding");
     public static readonly TextKey ParentsPercent = new("parents.percent");
     public static readonly TextKey ParentsSaving = new("parents.saving");

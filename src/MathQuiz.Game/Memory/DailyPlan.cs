@@ -2,21 +2,24 @@ namespace MathQuiz.Game.Memory;
 
 /// <summary>
 /// Chooses the day's practice: first every fact whose predicted recall has fallen below 90 %, the most faded first;
-/// then a few new facts, one from each operation in turn, mixed with the facts met before that are still being
-/// learned (nearest to fading first); mastered facts only when nothing else is left. No fact comes twice.
+/// then, in the places left, up to <see cref="NewFacts"/> new facts, one from each operation in turn, taking turns
+/// with the other facts met before, the nearest to fading first (whether or not they are mastered: the child's
+/// own forgetting, not the stage, says which will fade first). No fact comes twice.
 /// </summary>
 public static class DailyPlan
 {
     public const int Questions = 15;
 
-    /// <summary>New facts in one day's practice, at most.</summary>
-    public const int NewFacts = 4;
+    /// <summary>
+    /// New facts in one day's practice, at most: they only take the places the faded facts leave, so a child with
+    /// little to review meets the tables at a steady pace and one with much to review meets fewer.
+    /// </summary>
+    public const int NewFacts = 8;
 
     /// <param name="facts">The child's memory of every fact met.</param>
     /// <param name="newFrom">For each operation to bring new facts from, its catalog in teaching order.</param>
     /// <param name="askable">Whether a fact met before can be asked again; left empty, every one.</param>
     /// <param name="after">The fact asked just before, which must not open the round.</param>
-    /// <param name="forgetting">How this child forgets, as fitted from their answers; none for the model's defaults.</param>
     public static List<PlannedFact> Choose(
         IReadOnlyDictionary<FactKey, FactMemory> facts,
         IReadOnlyList<IReadOnlyList<CatalogFact>> newFrom,
@@ -24,11 +27,10 @@ public static class DailyPlan
         int count = Questions,
         int newFacts = NewFacts,
         Func<FactKey, bool>? askable = null,
-        FactKey? after = null,
-        StabilityFit? forgetting = null)
+        FactKey? after = null)
     {
         var met = facts.Values.Where(f => askable?.Invoke(f.Fact) ?? true)
-            .Select(f => (Memory: f, Recall: f.RecallAt(now, forgetting)))
+            .Select(f => (Memory: f, Recall: f.RecallAt(now)))
             .ToList();
         var plan = met.Where(f => f.Recall < FactMemory.TargetRecall)
             .OrderBy(f => f.Recall)
@@ -37,29 +39,32 @@ public static class DailyPlan
             .Select(f => new PlannedFact(f.Memory.Fact, null, f.Recall))
             .ToList();
 
-        var fresh = Unmet(facts, newFrom).GetEnumerator();
         var chosen = plan.Select(p => p.Key).ToHashSet();
         var rest = met.Where(f => !chosen.Contains(f.Memory.Fact))
-            .OrderBy(f => f.Memory.StageAt(now, forgetting) == FactStage.Mastered)
-            .ThenBy(f => f.Recall)
+            .OrderBy(f => f.Recall)
             .ThenBy(f => f.Memory.Fact.Question, StringComparer.Ordinal)
             .Select(f => new PlannedFact(f.Memory.Fact, null, f.Recall))
-            .GetEnumerator();
-        var newLeft = Math.Min(newFacts, count - plan.Count);
-        var moreNew = true;
-        var moreRest = true;
-        while (plan.Count < count && (moreNew || moreRest))
+            .Take(count - plan.Count)
+            .ToList();
+
+        // New facts take the free places first, up to the day's pace; the facts met before fill the rest, and new
+        // facts again any place still left.
+        var free = count - plan.Count;
+        var fresh = Unmet(facts, newFrom).Take(free).ToList();
+        var newCount = Math.Min(fresh.Count, Math.Max(Math.Min(newFacts, free), free - rest.Count));
+        var known = rest.Take(free - newCount).ToList();
+
+        // New facts and facts met before take turns, so nothing new comes twice running while there is another.
+        for (var i = 0; i < Math.Max(newCount, known.Count); i++)
         {
-            // New facts and facts still being learned take turns, so nothing new comes twice running.
-            if (moreNew && (newLeft > 0 || !moreRest) && (moreNew = fresh.MoveNext()))
+            if (i < newCount)
             {
-                plan.Add(fresh.Current);
-                newLeft--;
+                plan.Add(fresh[i]);
             }
 
-            if (plan.Count < count && moreRest && (moreRest = rest.MoveNext()))
+            if (i < known.Count)
             {
-                plan.Add(rest.Current);
+                plan.Add(known[i]);
             }
         }
 

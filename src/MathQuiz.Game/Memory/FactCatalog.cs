@@ -34,7 +34,12 @@ public static class FactCatalog
     public static IReadOnlyList<CatalogFact> Tables(int fromTable, int toTable, int upTo) =>
         [.. For(Multiplication).Where(f => f.Left >= fromTable && f.Left <= toTable && f.Right <= upTo)];
 
+    private static readonly HashSet<FactKey> Keys = [.. ByOperation.Values.SelectMany(c => c).Select(f => f.Key)];
+
     public static CatalogFact? Find(FactKey key) => For(key.Operation).FirstOrDefault(f => f.Key == key);
+
+    /// <summary>Whether the key is one of the plain facts above.</summary>
+    public static bool Contains(FactKey key) => Keys.Contains(key);
 
     private static List<CatalogFact> Sums()
     {

@@ -19,12 +19,10 @@ public sealed record FactMemory(
     public const int QuickToMaster = 2;
 
     /// <summary>The chance the child recalls the fact at that moment.</summary>
-    /// <param name="forgetting">The child's own reading of the stability (see <see cref="ForgettingFit"/>); none for the model's defaults.</param>
-    public double RecallAt(DateTimeOffset now, StabilityFit? forgetting = null) =>
-        Fsrs.Retrievability((now - LastAnswer).TotalDays, (forgetting ?? StabilityFit.Defaults).Of(Stability));
+    public double RecallAt(DateTimeOffset now) => Fsrs.Retrievability((now - LastAnswer).TotalDays, Stability);
 
-    public bool IsDueAt(DateTimeOffset now, StabilityFit? forgetting = null) => RecallAt(now, forgetting) < TargetRecall;
+    public bool IsDueAt(DateTimeOffset now) => RecallAt(now) < TargetRecall;
 
-    public FactStage StageAt(DateTimeOffset now, StabilityFit? forgetting = null) =>
-        QuickInARow >= QuickToMaster && RecallAt(now, forgetting) >= TargetRecall ? FactStage.Mastered : FactStage.Learning;
+    public FactStage StageAt(DateTimeOffset now) =>
+        QuickInARow >= QuickToMaster && RecallAt(now) >= TargetRecall ? FactStage.Mastered : FactStage.Learning;
 }

@@ -28,32 +28,54 @@ public static class Fsrs
         stability / Factor * (Math.Pow(recall, 1 / Decay) - 1);
 
     /// <summary>S0(G) = w[G − 1].</summary>
-    public static double InitialStability(Grade grade) => W[(int)grade - 1];
+    public static double InitialStability(Grade grade, IReadOnlyList<double>? w = null) => (w ?? W)[(int)grade - 1];
 
     /// <summary>D0(G) = w4 − (G − 3) · w5, kept within 1 to 10.</summary>
-    public static double InitialDifficulty(Grade grade) => ClampDifficulty(W[4] - (((int)grade - 3) * W[5]));
+    public static double InitialDifficulty(Grade grade, IReadOnlyList<double>? w = null)
+    {
+        w ??= W;
+        return ClampDifficulty(w[4] - (((int)grade - 3) * w[5]));
+    }
 
     /// <summary>D' = w7 · D0(3) + (1 − w7) · (D − w6 · (G − 3)), kept within 1 to 10: a step, then a pull back to the mean.</summary>
-    public static double NextDifficulty(double difficulty, Grade grade)
+    public static double NextDifficulty(double difficulty, Grade grade, IReadOnlyList<double>? w = null)
     {
-        var stepped = difficulty - (W[6] * ((int)grade - 3));
-        return ClampDifficulty((W[7] * InitialDifficulty(Grade.Good)) + ((1 - W[7]) * stepped));
+        w ??= W;
+        var stepped = difficulty - (w[6] * ((int)grade - 3));
+        return ClampDifficulty((w[7] * InitialDifficulty(Grade.Good, w)) + ((1 - w[7]) * stepped));
     }
 
     /// <summary>
     /// After a recall: S' = S · (e^w8 · (11 − D) · S^−w9 · (e^(w10 · (1 − R)) − 1) · (w15 if Hard) + 1). Recall
     /// that was certain (R = 1, as on the same day) teaches nothing new.
     /// </summary>
-    public static double StabilityAfterRecall(double difficulty, double stability, double recall, Grade grade)
+    public static double StabilityAfterRecall(double difficulty, double stability, double recall, Grade grade, IReadOnlyList<double>? w = null)
     {
-        var hard = grade == Grade.Hard ? W[15] : 1;
-        var growth = Math.Exp(W[8]) * (11 - difficulty) * Math.Pow(stability, -W[9]) * (Math.Exp(W[10] * (1 - recall)) - 1) * hard;
+        w ??= W;
+        var hard = grade == Grade.Hard ? w[15] : 1;
+        var growth = Math.Exp(w[8]) * (11 - difficulty) * Math.Pow(stability, -w[9]) * (Math.Exp(w[10] * (1 - recall)) - 1) * hard;
         return stability * (growth + 1);
     }
 
     /// <summary>After a lapse: S' = w11 · D^−w12 · ((S + 1)^w13 − 1) · e^(w14 · (1 − R)).</summary>
-    public static double StabilityAfterLapse(double difficulty, double stability, double recall) =>
-        W[11] * Math.Pow(difficulty, -W[12]) * (Math.Pow(stability + 1, W[13]) - 1) * Math.Exp(W[14] * (1 - recall));
+    public static double StabilityAfterLapse(double difficulty, double stability, double recall, IReadOnlyList<double>? w = null)
+    {
+        w ??= W;
+        return w[11] * Math.Pow(difficulty, -w[12]) * (Math.Pow(stability + 1, w[13]) - 1) * Math.Exp(w[14] * (1 - recall));
+    }
+
+    /// <summary>
+    /// A memory of that stability and difficulty answered with that grade after that many days: its new stability
+    /// and difficulty, and the recall it had. A miss never leaves a memory firmer than it was.
+    /// </summary>
+    public static (double Stability, double Difficulty, double Recall) Review(double stability, double difficulty, double days, Grade grade, IReadOnlyList<double>? w = null)
+    {
+        var recall = Retrievability(days, stability);
+        var next = grade == Grade.Again
+            ? Math.Min(stability, StabilityAfterLapse(difficulty, stability, recall, w))
+            : StabilityAfterRecall(difficulty, stability, recall, grade, w);
+        return (next, NextDifficulty(difficulty, grade, w), recall);
+    }
 
     private static double ClampDifficulty(double difficulty) => Math.Clamp(difficulty, 1, 10);
 }

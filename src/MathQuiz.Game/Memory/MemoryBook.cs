@@ -12,6 +12,7 @@ public sealed class MemoryBook
     private readonly Dictionary<FactKey, FactMemory> facts = [];
     private readonly SortedDictionary<DateOnly, int> days = [];
     private readonly HashSet<FactKey> changedFacts = [];
+    private readonly HashSet<FactKey> changedReadings = [];
     private readonly HashSet<DateOnly> changedDays = [];
     private readonly TimeZoneInfo zone;
 
@@ -22,7 +23,7 @@ public sealed class MemoryBook
 
     public FluencyTime Fluency { get; private set; } = new();
 
-    /// <summary>How fast this child forgets, fitted from their answers to facts met before.</summary>
+    /// <summary>How this child remembers, fitted from their answers to facts met before; every fact's stability is its best reading's.</summary>
     public ForgettingFit Forgetting { get; private set; } = new();
 
     /// <summary>Every answer folded in so far, first tries or not; the history's row count when the book is whole.</summary>
@@ -52,19 +53,30 @@ public sealed class MemoryBook
 
         var key = FactKey.Of(answer);
         var now = answer.AnsweredAt;
+        var fitted = ForgettingFit.Follows(key);
         FactMemory next;
         if (facts.TryGetValue(key, out var before))
         {
-            var recall = before.RecallAt(now);
-            Forgetting.Observe((now - before.LastAnswer).TotalDays, before.Stability, grade == Grade.Good);
-            var stability = grade == Grade.Again
-                // A miss never leaves a memory firmer than it was.
-                ? Math.Min(before.Stability, Fsrs.StabilityAfterLapse(before.Difficulty, before.Stability, recall))
-                : Fsrs.StabilityAfterRecall(before.Difficulty, before.Stability, recall, grade);
+            var days = (now - before.LastAnswer).TotalDays;
+            double stability, difficulty;
+            if (fitted)
+            {
+                if (Forgetting.Review(key, days, grade))
+                {
+                    Reread();
+                }
+
+                (stability, difficulty) = (Forgetting.StabilityOf(key), Forgetting.DifficultyOf(key));
+            }
+            else
+            {
+                (stability, difficulty, _) = Fsrs.Review(before.Stability, before.Difficulty, days, grade);
+            }
+
             next = before with
             {
                 Stability = stability,
-                Difficulty = Fsrs.NextDifficulty(before.Difficulty, grade),
+                Difficulty = difficulty,
                 LastAnswer = now > before.LastAnswer ? now : before.LastAnswer,
                 Answers = before.Answers + 1,
                 Lapses = before.Lapses + (grade == Grade.Again ? 1 : 0),
@@ -73,7 +85,13 @@ public sealed class MemoryBook
         }
         else
         {
-            next = new FactMemory(key, Fsrs.InitialStability(grade), Fsrs.InitialDifficulty(grade), now, now, 1,
+            if (fitted)
+            {
+                Forgetting.Meet(key, grade);
+            }
+
+            next = new FactMemory(key, fitted ? Forgetting.StabilityOf(key) : Fsrs.InitialStability(grade),
+                fitted ? Forgetting.DifficultyOf(key) : Fsrs.InitialDifficulty(grade), now, now, 1,
                 grade == Grade.Again ? 1 : 0, grade == Grade.Good ? 1 : 0, null);
         }
 
@@ -84,6 +102,20 @@ public sealed class MemoryBook
 
         facts[key] = next;
         changedFacts.Add(key);
+        if (fitted)
+        {
+            changedReadings.Add(key);
+        }
+    }
+
+    // The fit now prefers another reading: every fact's stability and difficulty are that reading's.
+    private void Reread()
+    {
+        foreach (var key in Forgetting.Facts)
+        {
+            facts[key] = facts[key] with { Stability = Forgetting.StabilityOf(key), Difficulty = Forgetting.DifficultyOf(key) };
+            changedFacts.Add(key);
+        }
     }
 
     /// <summary>The fact's memory, or null for a fact not met yet.</summary>
@@ -93,21 +125,28 @@ public sealed class MemoryBook
     internal MemoryChanges TakeChanges()
     {
         var changes = new MemoryChanges(
-            [.. changedFacts.Select(k => facts[k])],
+            // Only the facts answered carry their readings; the others changed only which reading they show.
+            [.. changedFacts.Select(k => (facts[k], changedReadings.Contains(k) ? (IReadOnlyList<double>?)[.. Forgetting.ReadingsOf(k)] : null))],
             [.. changedDays.Select(d => (d, days[d]))],
             AnswersFolded,
             [.. Fluency.Recent],
             [.. Forgetting.LogLikelihood]);
         changedFacts.Clear();
+        changedReadings.Clear();
         changedDays.Clear();
         return changes;
     }
 
-    /// <summary>A book as it was kept: its facts, days, answers folded, the recent right answers' seconds and the forgetting fit.</summary>
-    internal static MemoryBook Restore(TimeZoneInfo zone, IEnumerable<FactMemory> facts, IEnumerable<(DateOnly Day, int Answers)> days, long answersFolded, IEnumerable<float> recentSeconds, IReadOnlyList<double> forgetting)
+    /// <summary>A book as it was kept: its facts with their readings, days, answers folded, the recent right answers' seconds and the fit's log-likelihoods.</summary>
+    internal static MemoryBook Restore(TimeZoneInfo zone, IReadOnlyList<(FactMemory Fact, double[] Readings)> facts, IEnumerable<(DateOnly Day, int Answers)> days, long answersFolded, IEnumerable<float> recentSeconds, IReadOnlyList<double> forgetting)
     {
-        var book = new MemoryBook(zone) { AnswersFolded = answersFolded, Fluency = new FluencyTime(recentSeconds), Forgetting = new ForgettingFit(forgetting) };
-        foreach (var fact in facts)
+        var book = new MemoryBook(zone)
+        {
+            AnswersFolded = answersFolded,
+            Fluency = new FluencyTime(recentSeconds),
+            Forgetting = new ForgettingFit(forgetting, facts.Select(f => (f.Fact.Fact, f.Readings))),
+        };
+        foreach (var (fact, _) in facts)
         {
             book.facts[fact.Fact] = fact;
         }

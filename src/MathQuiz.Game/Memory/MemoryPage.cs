@@ -32,7 +32,7 @@ public sealed class MemoryPage : Component
     public Label? forecast;
     public Label? operations;
 
-    private Profile? shownFor;
+    private IShownChild? shownFor;
     private int loads;
 
     public MemoryReport Report { get; private set; } = MemoryReport.Empty;
@@ -96,14 +96,14 @@ public sealed class MemoryPage : Component
 
     protected override void EveryFrame()
     {
-        if (view?.Shown is { } child && !ReferenceEquals(child, shownFor))
+        if (view?.ShownChild is { } child && !ReferenceEquals(child, shownFor))
         {
             shownFor = child;
             Load(child);
         }
     }
 
-    private void Load(Profile child)
+    private void Load(IShownChild child)
     {
         Apply(MemoryReport.Empty);
         var clock = ParentViewSettings.Of(Engine).WallClock;
@@ -113,7 +113,7 @@ public sealed class MemoryPage : Component
         var queue = Engine.MainThread;
         Loading = Task.Run(() =>
         {
-            var report = MemoryReport.Read(child.Folder, now, zone);
+            var report = child.Memory(now, zone);
             queue.Post(() =>
             {
                 if (version == loads && !Owner.IsDestroyed)

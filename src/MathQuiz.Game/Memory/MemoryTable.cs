@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Globalization;
 using System.Text.Json;
 using MathQuiz.Game.History;
@@ -45,10 +46,17 @@ internal static class MemoryTable
     /// <summary>The child's forgetting fit: its log-likelihoods, space-separated; null in files made before it.</summary>
     public const string AddForgetting = "ALTER TABLE memory_progress ADD COLUMN forgetting TEXT;";
 
+    /// <summary>Each fact's stability and difficulty under every reading the fit tries, as doubles; null in files made before it.</summary>
+    public const string AddReadings = "ALTER TABLE fact_memory ADD COLUMN readings BLOB;";
+
     private const string SaveFact = """
-        INSERT OR REPLACE INTO fact_memory (operation, question, answer, stability, difficulty, first_met, last_answer,
-            answers, lapses, quick_in_a_row, mastered_at)
-        VALUES ($operation, $question, $answer, $stability, $difficulty, $first, $last, $answers, $lapses, $quick, $mastered)
+        INSERT INTO fact_memory (operation, question, answer, stability, difficulty, first_met, last_answer,
+            answers, lapses, quick_in_a_row, mastered_at, readings)
+        VALUES ($operation, $question, $answer, $stability, $difficulty, $first, $last, $answers, $lapses, $quick, $mastered, $readings)
+        ON CONFLICT (operation, question, answer) DO UPDATE SET stability = excluded.stability,
+            difficulty = excluded.difficulty, first_met = excluded.first_met, last_answer = excluded.last_answer,
+            answers = excluded.answers, lapses = excluded.lapses, quick_in_a_row = excluded.quick_in_a_row,
+            mastered_at = excluded.mastered_at, readings = coalesce(excluded.readings, readings)
         """;
 
     /// <summary>Keeps what a batch changed; inside the batch's own transaction, so rows and answers agree.</summary>
@@ -69,7 +77,8 @@ internal static class MemoryTable
             var lapses = command.Parameters.Add("$lapses", SqliteType.Integer);
             var quick = command.Parameters.Add("$quick", SqliteType.Integer);
             var mastered = command.Parameters.Add("$mastered", SqliteType.Text);
-            foreach (var fact in changes.Facts)
+            var readings = command.Parameters.Add("$readings", SqliteType.Blob);
+            foreach (var (fact, each) in changes.Facts)
             {
                 operation.Value = fact.Fact.Operation;
                 question.Value = fact.Fact.Question;
@@ -82,6 +91,7 @@ internal static class MemoryTable
                 lapses.Value = fact.Lapses;
                 quick.Value = fact.QuickInARow;
                 mastered.Value = fact.MasteredAt is { } at ? Stamp(at) : DBNull.Value;
+                readings.Value = each is null ? DBNull.Value : Pack(each);
                 command.ExecuteNonQuery();
             }
         }
@@ -140,13 +150,18 @@ internal static class MemoryTable
             forgetting = reader.IsDBNull(2) ? [] : ParseForgetting(reader.GetString(2));
         }
 
-        // A book kept before the forgetting fit is rebuilt from the answers, which fits it.
-        if (folded != answersKept || (forgetting.Length != ForgettingFit.Cells && folded > 0))
+        // A book kept before the forgetting fit, or before its present readings, is rebuilt from the answers, which fit it.
+        if (folded != answersKept || (!ForgettingFit.IsWhole(forgetting) && folded > 0))
         {
             return null;
         }
 
         var facts = ReadFacts(connection);
+        if (facts.Any(f => ForgettingFit.Follows(f.Fact.Fact) && !ForgettingFit.IsWholeFact(f.Readings)))
+        {
+            return null;
+        }
+
         var days = new List<(DateOnly, int)>();
         using (var command = connection.CreateCommand())
         {
@@ -161,20 +176,20 @@ internal static class MemoryTable
         return MemoryBook.Restore(zone, facts, days, folded, recent, forgetting);
     }
 
-    /// <summary>Every fact's kept memory.</summary>
-    public static List<FactMemory> ReadFacts(SqliteConnection connection)
+    /// <summary>Every fact's kept memory, with its readings (none when not kept).</summary>
+    private static List<(FactMemory Fact, double[] Readings)> ReadFacts(SqliteConnection connection)
     {
-        var facts = new List<FactMemory>();
+        var facts = new List<(FactMemory, double[])>();
         using var command = connection.CreateCommand();
         command.CommandText = """
             SELECT operation, question, answer, stability, difficulty, first_met, last_answer, answers, lapses,
-                quick_in_a_row, mastered_at
+                quick_in_a_row, mastered_at, readings
             FROM fact_memory
             """;
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
-            facts.Add(new FactMemory(
+            facts.Add((new FactMemory(
                 new FactKey(reader.GetString(0), reader.GetString(1), reader.GetString(2)),
                 reader.GetDouble(3),
                 reader.GetDouble(4),
@@ -183,10 +198,33 @@ internal static class MemoryTable
                 reader.GetInt32(7),
                 reader.GetInt32(8),
                 reader.GetInt32(9),
-                reader.IsDBNull(10) ? null : Parse(reader.GetString(10))));
+                reader.IsDBNull(10) ? null : Parse(reader.GetString(10))),
+                reader.IsDBNull(11) ? [] : Unpack((byte[])reader.GetValue(11))));
         }
 
         return facts;
+    }
+
+    private static byte[] Pack(IReadOnlyList<double> values)
+    {
+        var bytes = new byte[values.Count * sizeof(double)];
+        for (var i = 0; i < values.Count; i++)
+        {
+            BinaryPrimitives.WriteDoubleLittleEndian(bytes.AsSpan(i * sizeof(double)), values[i]);
+        }
+
+        return bytes;
+    }
+
+    private static double[] Unpack(byte[] bytes)
+    {
+        var values = new double[bytes.Length / sizeof(double)];
+        for (var i = 0; i < values.Length; i++)
+        {
+            values[i] = BinaryPrimitives.ReadDoubleLittleEndian(bytes.AsSpan(i * sizeof(double)));
+        }
+
+        return values;
     }
 
     private static double[] ParseForgetting(string text)

@@ -42,8 +42,7 @@ public static class TodaysPractice
         var played = FactCatalog.Operations.Where(op => history.HasAnswers(op)).ToList();
         var catalogs = (played.Count > 0 ? played : [FactCatalog.Addition]).Select(FactCatalog.For).ToList();
         var plan = DailyPlan.Choose(memory, catalogs, history.Clock.GetUtcNow(),
-            askable: key => history.LatestOf(key) is { Options.Count: 4 } || FactCatalog.Find(key) is not null, after: after,
-            forgetting: history.Forgetting);
+            askable: key => history.LatestOf(key) is { Options.Count: 4 } || FactCatalog.Find(key) is not null, after: after);
         var round = new List<PracticeQuestion>(plan.Count);
         foreach (var planned in plan)
         {

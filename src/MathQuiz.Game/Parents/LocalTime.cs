@@ -11,6 +11,18 @@ public sealed class LocalTime(TimeZoneInfo zone)
     private long quarter = long.MinValue;
     private TimeSpan offset;
 
+    /// <summary>The instant a calendar day starts in the zone; where a clock change skips midnight, its first minute that exists.</summary>
+    public static DateTimeOffset DayStart(DateOnly day, TimeZoneInfo zone)
+    {
+        var midnight = day.ToDateTime(TimeOnly.MinValue, DateTimeKind.Unspecified);
+        while (zone.IsInvalidTime(midnight))
+        {
+            midnight = midnight.AddMinutes(15);
+        }
+
+        return new DateTimeOffset(TimeZoneInfo.ConvertTimeToUtc(midnight, zone));
+    }
+
     public DateTimeOffset Of(DateTimeOffset instant)
     {
         var utc = instant.UtcTicks;

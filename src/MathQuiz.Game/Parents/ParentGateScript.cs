@@ -1,5 +1,6 @@
 using System.Globalization;
 using MathQuiz.Game.Access;
+using MathQuiz.Game.Art;
 using MathQuiz.Game.Languages;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Scenes;
@@ -193,7 +194,7 @@ public sealed class ParentGateScript : Component
         if (int.TryParse(typed, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value == RecoverNumber)
         {
             GoTo(GateStep.RecoverHold);
-            Say(Texts.Get(TextKeys.GateHoldHint));
+            Say(Texts.Get(TextKeys.GateHoldHint), calm: true);
             return;
         }
 
@@ -260,6 +261,12 @@ public sealed class ParentGateScript : Component
 
             // Each step is typed in the same field, whatever was clicked to get there.
             answer.Focused = step != GateStep.RecoverHold;
+
+            // The empty field says what goes in it: the PIN, or the number to recover it.
+            if (answer.Owner.GetComponent<LocalizedText>() is { } hint)
+            {
+                hint.Key = step == GateStep.Recover ? TextKeys.GateAnswer : TextKeys.GatePin;
+            }
         }
 
         ok?.Owner.SetActive(step != GateStep.RecoverHold);
@@ -268,7 +275,7 @@ public sealed class ParentGateScript : Component
         // OK sits in the middle unless "Forgot the PIN?" stands beside it.
         ok?.Owner.Rect.Place(step == GateStep.Enter ? OkBesideLeft : OkAloneLeft, OkTop, OkWidth, OkHeight);
         hold?.Owner.SetActive(step == GateStep.RecoverHold);
-        Say(step == GateStep.Choose ? texts.Get(TextKeys.GateChooseHint) : string.Empty);
+        Say(step == GateStep.Choose ? texts.Get(TextKeys.GateChooseHint) : string.Empty, calm: true);
         Clear();
     }
 
@@ -335,11 +342,18 @@ public sealed class ParentGateScript : Component
         }
     }
 
-    private void Say(string text)
+    /// <summary>Says a line under the field: a problem in red, a hint in the calm colour of the hint above.</summary>
+    private void Say(string text, bool calm = false)
     {
         if (message is not null)
         {
             message.Text = text;
+
+            // High contrast writes every line in its one ink.
+            if (!AccessSettings.HighContrast(Store))
+            {
+                message.Color = calm ? Palette.InkSoft : Palette.Wrong;
+            }
         }
     }
 }

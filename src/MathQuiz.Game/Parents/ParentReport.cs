@@ -50,6 +50,9 @@ public sealed class ParentReport
     /// <summary>The questions missed most often, most missed first; at most <see cref="PractiseCount"/>.</summary>
     public IReadOnlyList<FactToPractise> Practise { get; }
 
+    /// <summary>Whether the answers say which were practice and which had a bought solution; the class server's do not.</summary>
+    public bool CountsPracticeAndSolutions { get; init; } = true;
+
     /// <summary>How many different questions were ever missed, of which <see cref="Practise"/> shows the first.</summary>
     public int MissedQuestions { get; }
 

@@ -44,7 +44,11 @@ public sealed class ParentViewScript : Component
 
     private int loads;
 
+    /// <summary>The child of this computer on show; null while another screen's child is shown.</summary>
     public Profile? Shown { get; private set; }
+
+    /// <summary>The child on show, of this computer or another screen's.</summary>
+    public IShownChild? ShownChild { get; private set; }
 
     public ParentReport? Report { get; private set; }
 
@@ -60,7 +64,23 @@ public sealed class ParentViewScript : Component
 
     protected override void Created()
     {
-        if (ProfileBook.Of(Engine) is { } book)
+        if (ParentViewVisit.Of(Engine).Child is { } visiting)
+        {
+            // Another screen's child alone, on the first tab.
+            for (var i = 0; i < childTabs.Length; i++)
+            {
+                childTabs[i].Owner.SetActive(i == 0);
+            }
+
+            if (childTabs.Length > 0)
+            {
+                childTabs[0].Owner.Find("Text")!.GetComponent<Label>()!.Text = visiting.NameIn(Texts);
+                ChosenFace.Set(childTabs[0], true);
+            }
+
+            Show(visiting);
+        }
+        else if (ProfileBook.Of(Engine) is { } book)
         {
             for (var i = 0; i < childTabs.Length; i++)
             {
@@ -79,7 +99,7 @@ public sealed class ParentViewScript : Component
 
     public void SelectChild(int position)
     {
-        if (ProfileBook.Of(Engine) is { } book && position < book.List.Count)
+        if (ParentViewVisit.Of(Engine).Child is null && ProfileBook.Of(Engine) is { } book && position < book.List.Count)
         {
             Show(book.List[position]);
         }
@@ -95,20 +115,26 @@ public sealed class ParentViewScript : Component
         }
     }
 
-    public void Back() => Engine.LoadScene(SceneNames.Setting);
+    public void Back()
+    {
+        var visit = ParentViewVisit.Of(Engine);
+        var back = visit.BackTo ?? SceneNames.Setting;
+        visit.Close();
+        Engine.LoadScene(back);
+    }
 
     /// <summary>Writes the shown child's history as a CSV file away from the frame, and says where it went.</summary>
     public void SaveSpreadsheet()
     {
-        if (Shown is not { } child || ProfileBook.Of(Engine) is not { } book)
+        if (ShownChild is not { } child)
         {
             return;
         }
 
         var settings = ParentViewSettings.Of(Engine);
-        var name = book.NameOf(child);
+        var name = child.NameIn(TextTable.English);
         var today = Today(settings.WallClock);
-        var dataFolder = book.DataDirectory;
+        var dataFolder = ProfileBook.Of(Engine)?.DataDirectory ?? Path.GetTempPath();
         var queue = Engine.MainThread;
         var log = Log;
         var texts = Texts;
@@ -120,7 +146,7 @@ public sealed class ParentViewScript : Component
             string shown;
             try
             {
-                var history = settings.OpenHistory(child, log);
+                var history = child.History(log);
                 var (path, count) = SpreadsheetExport.Save(csv => history.WriteCsv(csv, name, zone), name, today, settings.FindDocuments?.Invoke(), dataFolder);
                 text = $"Saved {count} answer(s) to {path}";
                 shown = texts.Format(TextKeys.ParentsSaved, count, path);
@@ -150,8 +176,14 @@ public sealed class ParentViewScript : Component
             {
                 ChosenFace.Set(childTabs[i], ReferenceEquals(book.List[i], child));
             }
-        }
 
+            Show(new FamilyChild(child, book, ParentViewSettings.Of(Engine)));
+        }
+    }
+
+    private void Show(IShownChild child)
+    {
+        ShownChild = child;
         ShowRatings(child);
         Apply(ParentReport.Empty);
         Say(Texts.Get(TextKeys.ParentsAdding));
@@ -165,7 +197,7 @@ public sealed class ParentViewScript : Component
         var log = Log;
         Loading = Task.Run(() =>
         {
-            var report = settings.OpenHistory(child, log).Report(today, zone, first => queue.Post(() =>
+            var report = child.History(log).Report(today, zone, first => queue.Post(() =>
             {
                 // The totals and days show while the grids and the list are still being added up.
                 if (version == loads && !Owner.IsDestroyed && Report == ParentReport.Empty)
@@ -218,13 +250,13 @@ public sealed class ParentViewScript : Component
         }
     }
 
-    private void ShowRatings(Profile child)
+    private void ShowRatings(IShownChild child)
     {
         for (var op = 0; op < ratings.GetLength(0); op++)
         {
             for (var level = 0; level < ratings.GetLength(1); level++)
             {
-                var rating = child.Store.GetInt(StoreKeys.Rating(ParentReport.Operations[op], LevelId.NameOf(level + 1)));
+                var rating = child.Stars(ParentReport.Operations[op], level + 1);
                 var image = ratings[op, level];
                 image.Hidden = rating == 0;
                 image.Sprite = MenuSprites.Ratings[Math.Clamp(rating, 1, MenuSprites.Ratings.Length) - 1];
@@ -253,7 +285,9 @@ public sealed class ParentViewScript : Component
 
         if (totalsNote is not null)
         {
-            totalsNote.Text = Texts.Format(TextKeys.ParentsCounted, Number(report.All.Practised, "N0", Texts), Number(report.All.TimedOut, "N0", Texts), Number(report.All.SolutionsBought, "N0", Texts));
+            totalsNote.Text = report.CountsPracticeAndSolutions
+                ? Texts.Format(TextKeys.ParentsCounted, Number(report.All.Practised, "N0", Texts), Number(report.All.TimedOut, "N0", Texts), Number(report.All.SolutionsBought, "N0", Texts))
+                : Texts.Format(TextKeys.ParentsCountedOnServer, Number(report.All.TimedOut, "N0", Texts));
         }
     }
 

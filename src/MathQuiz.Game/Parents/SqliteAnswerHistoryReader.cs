@@ -225,19 +225,8 @@ public sealed class SqliteAnswerHistoryReader(string path, DebugLog log) : IAnsw
     }
 
     /// <summary>The Julian day number SQLite gives the instant the day starts in the zone.</summary>
-    private static double JulianDay(DateOnly day, TimeZoneInfo zone)
-    {
-        var midnight = day.ToDateTime(TimeOnly.MinValue, DateTimeKind.Unspecified);
-
-        // Where a clock change skips midnight, the day starts at the first minute that exists.
-        while (zone.IsInvalidTime(midnight))
-        {
-            midnight = midnight.AddMinutes(15);
-        }
-
-        var utc = TimeZoneInfo.ConvertTimeToUtc(midnight, zone);
-        return (new DateTimeOffset(utc).ToUnixTimeMilliseconds() / 86_400_000.0) + 2_440_587.5;
-    }
+    private static double JulianDay(DateOnly day, TimeZoneInfo zone) =>
+        (LocalTime.DayStart(day, zone).ToUnixTimeMilliseconds() / 86_400_000.0) + 2_440_587.5;
 
     // Only a question about one pair of numbers is a fact; a choice among four results or a sum of three is not.
     private static FactCell[,] Grid(SqliteConnection database, string operation)

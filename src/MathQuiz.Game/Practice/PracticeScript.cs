@@ -166,7 +166,7 @@ public sealed class PracticeScript : Component
         assigned ??= Teaching.AssignedPractice.Of(Engine).Take();
         if (assigned is not null)
         {
-            Begin(Teaching.AssignedRound.Draw(assigned, Random));
+            Begin(Teaching.AssignedRound.Draw(assigned, Random, history, Teaching.AssignedPractice.Of(Engine).Facts));
             return;
         }
 

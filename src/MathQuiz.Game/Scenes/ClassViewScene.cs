@@ -81,8 +81,9 @@ public static class ClassViewScene
             var number = (r + 1).ToString(CultureInfo.InvariantCulture);
             var row = SceneKit.Box(card, "Pupil" + number, 0, 102 + (r * RowHeight), 1232, RowHeight);
             view.ticks[r] = SceneKit.Button(row, "Tick" + number, "✓", 12, 4, 40, 32, Palette.Subtraction, 24).OnClick(() => view.Tick(position));
-            view.names[r] = SceneKit.Label(row, "PupilName" + number, string.Empty, 60, 0, 170, RowHeight, 26);
-            view.names[r].HorizontalAlign = TextAlign.Start;
+            // The name opens the pupil's own parent view.
+            var open = SceneKit.Button(row, "PupilName" + number, string.Empty, 60, 2, 170, RowHeight - 4, Palette.Subtraction, 26).OnClick(() => view.OpenPupil(position));
+            view.names[r] = open.Owner.GetComponentInChildren<Label>()!;
             view.names[r].ShrinkToFit = true;
             view.stars[r] = MenuLayout.Icon(row, "PupilStars" + number, TeachingSprites.StarStrip(new LevelStars()), 236, 4, 300, 32);
             view.stars[r].PreserveAspect = false;

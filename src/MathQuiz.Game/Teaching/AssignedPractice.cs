@@ -18,16 +18,20 @@ public sealed class AssignedPractice
     /// <summary>The practice the next practice round plays; null for the ordinary round.</summary>
     public DayPractice? Next { get; private set; }
 
+    /// <summary>For a practice of levels, the questions the class server knows the pupil is still to practise in them.</summary>
+    public IReadOnlyList<PracticeFact> Facts { get; private set; } = [];
+
     /// <summary>Told when the round of <see cref="Next"/> ends: the practice, the answers, the right ones.</summary>
     public Action<DayPractice, int, int>? Finished { get; set; }
 
     public static AssignedPractice Of(Engine engine) => ByEngine.GetValue(engine, _ => new AssignedPractice());
 
     /// <summary>Opens the practice screen on the teacher's practice.</summary>
-    public static void Play(Engine engine, DayPractice practice, Action<DayPractice, int, int>? finished = null)
+    public static void Play(Engine engine, DayPractice practice, Action<DayPractice, int, int>? finished = null, IReadOnlyList<PracticeFact>? facts = null)
     {
         var assigned = Of(engine);
         assigned.Next = practice;
+        assigned.Facts = facts ?? [];
         assigned.Finished = finished;
         PracticeScript.islemAd = (Operation.ById(practice.Operation) ?? Operation.Addition).Id;
         engine.LoadScene(SceneNames.Practice);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using MathQuiz.Classroom.Teaching;
+using MathQuiz.Game.History;
 using MathQuiz.Game.Operations;
 using MathQuiz.Game.Practice;
 using MathQuiz.Platform.Services;
@@ -8,11 +9,17 @@ namespace MathQuiz.Game.Teaching;
 
 /// <summary>
 /// The round of a practice a teacher set: the facts it names in a random order (a times table, doubles, a division),
-/// or fresh questions of the levels it names; each with four options, the right one among them.
+/// or, for a range of levels, the pupil's facts of those levels still to practise, then fresh questions of them; each
+/// with four options, the right one among them.
 /// </summary>
 public static class AssignedRound
 {
-    public static List<PracticeQuestion> Draw(DayPractice practice, IRandomSource random, int count = PracticeRound.Questions)
+    /// <summary>
+    /// The round. For a range of levels, <paramref name="heard"/> are the questions the class server knows the pupil is
+    /// still to practise (from every computer, or from the copy kept when last heard), and <paramref name="history"/>
+    /// the pupil's answers as this computer keeps them, offline too.
+    /// </summary>
+    public static List<PracticeQuestion> Draw(DayPractice practice, IRandomSource random, GameHistory? history = null, IReadOnlyList<PracticeFact>? heard = null, int count = PracticeRound.Questions)
     {
         var facts = practice.Kind switch
         {
@@ -24,7 +31,7 @@ public static class AssignedRound
 
         if (facts.Count == 0)
         {
-            return Levels(practice, count);
+            return Levels(practice, history, heard ?? [], random, count);
         }
 
         Shuffle(facts, random);
@@ -39,11 +46,31 @@ public static class AssignedRound
         return round;
     }
 
-    // Fresh questions, a level of the range in turn, from the operation's own generator.
-    private static List<PracticeQuestion> Levels(DayPractice practice, int count)
+    // The missed facts of the range first: those the server heard of, with near misses for options, then those this
+    // computer keeps, as practice asks them again; then fresh questions, a level of the range in turn, from the
+    // operation's own generator.
+    private static List<PracticeQuestion> Levels(DayPractice practice, GameHistory? history, IReadOnlyList<PracticeFact> heard, IRandomSource random, int count)
     {
         var operation = Operation.ById(practice.Operation) ?? Operation.Addition;
         var round = new List<PracticeQuestion>(count);
+        foreach (var fact in heard)
+        {
+            if (round.Count < count && WorkedAnswer.Terms(fact.Question) is { } terms && int.TryParse(WorkedAnswer.Of(fact.Question), CultureInfo.InvariantCulture, out var answer))
+            {
+                var (options, right) = Options(answer, Math.Max(1, Math.Min(terms[0], terms[1])), random);
+                round.Add(new PracticeQuestion(LevelId.NameOf(fact.Level), fact.Question, options, right, true, terms));
+            }
+        }
+
+        var asked = round.Select(q => q.Question).ToHashSet(StringComparer.Ordinal);
+        foreach (var fact in history?.DueFacts(operation.Id, count, f => LevelId.NumberOf(f.Latest.Level) is { } n && n >= practice.FirstLevel && n <= practice.LastLevel) ?? [])
+        {
+            if (round.Count < count && asked.Add(fact.Latest.Question))
+            {
+                round.Add(PracticeRound.Again(fact.Latest, random));
+            }
+        }
+
         var span = practice.LastLevel - practice.FirstLevel + 1;
         for (var i = 0; round.Count < count && i < count * 2; i++)
         {

@@ -17,6 +17,9 @@ public static class ClassGridPicture
     public const int Height = 1240;
     public const int Cell = 48;
 
+    /// <summary>The top of the grids' titles' line.</summary>
+    public const int TitleTop = 140;
+
     private const int Margin = 60;
     private const int GridTop = 228;
     private const int GridGap = 98;
@@ -31,15 +34,16 @@ public static class ClassGridPicture
     public static PixelCanvas Draw(string className, DateOnly day, IReadOnlyList<ClassFact> facts, TextTable texts)
     {
         var canvas = new PixelCanvas(Width, Height, ColorRgba.White);
+        var turkish = texts.Language == GameLanguage.Turkish;
         var title = $"{texts.Format(TextKeys.ClassViewTitle, className)}  {day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)}";
-        canvas.Text(title, Margin, 48, 6, Palette.Ink);
+        canvas.Text(title, Margin, 48, 6, Palette.Ink, turkish);
 
         var figures = new ClassFigures([], facts, [], []);
         TextKey[] gridTitles = [TextKeys.ParentsMultiplicationGrid, TextKeys.ParentsDivisionGrid];
         for (var grid = 0; grid < ClassViewScript.GridOperations.Length; grid++)
         {
             var left = GridLeft(grid);
-            canvas.Text(texts.Get(gridTitles[grid]), left - Cell, 140, 4, Palette.Ink);
+            canvas.Text(texts.Get(gridTitles[grid]), left - Cell, TitleTop, 4, Palette.Ink, turkish);
             for (var i = 1; i <= ClassViewScript.Factors; i++)
             {
                 var number = i.ToString(CultureInfo.InvariantCulture);
@@ -62,11 +66,11 @@ public static class ClassGridPicture
             }
         }
 
-        DrawLegend(canvas, texts);
+        DrawLegend(canvas, texts, turkish);
         return canvas;
     }
 
-    private static void DrawLegend(PixelCanvas canvas, TextTable texts)
+    private static void DrawLegend(PixelCanvas canvas, TextTable texts, bool turkish)
     {
         (ColorRgba Color, string Name)[] swatches =
         [
@@ -77,10 +81,10 @@ public static class ClassGridPicture
         foreach (var (color, name) in swatches)
         {
             canvas.Fill(x, LegendTop, 40, 40, color);
-            canvas.Text(name, x + 56, LegendTop + 6, 4, Palette.Ink);
-            x += 56 + PixelFont.Measure(PixelFont.Plain(name), 4) + 64;
+            canvas.Text(name, x + 56, LegendTop + 6, 4, Palette.Ink, turkish);
+            x += 56 + PixelFont.Measure(PixelFont.Plain(name, turkish), 4) + 64;
         }
 
-        canvas.Text(texts.Get(TextKeys.ClassPictureCount), Margin, LegendTop + 80, 3, Palette.InkSoft);
+        canvas.Text(texts.Get(TextKeys.ClassPictureCount), Margin, LegendTop + 80, 3, Palette.InkSoft, turkish);
     }
 }

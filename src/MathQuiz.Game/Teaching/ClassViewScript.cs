@@ -115,6 +115,19 @@ public sealed class ClassViewScript : Component
         ShowPracticeForm();
     }
 
+    /// <summary>Opens the pupil on that row in the parent view's screens, fed from the class server.</summary>
+    public void OpenPupil(int row)
+    {
+        var index = (page * RowsPerPage) + row;
+        if (Session is not { Desk: { } desk, Class: { } taught } || index >= Sorted.Count)
+        {
+            return;
+        }
+
+        ParentViewVisit.Of(Engine).Open(new ClassPupil(desk, taught.Id, Sorted[index]), SceneNames.ClassView);
+        Engine.LoadScene(SceneNames.ParentView);
+    }
+
     /// <summary>Shows a fact's figures, then asks the server who misses it.</summary>
     public void ShowFact(int grid, int row, int column)
     {
@@ -330,7 +343,7 @@ public sealed class ClassViewScript : Component
         {
             var index = (page * RowsPerPage) + row;
             var shown = index < Sorted.Count;
-            names[row].Owner.Parent?.SetActive(shown);
+            ticks[row].Owner.Parent?.SetActive(shown);
             if (!shown)
             {
                 continue;

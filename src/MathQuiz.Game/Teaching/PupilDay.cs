@@ -2,6 +2,7 @@ using MathQuiz.Classroom;
 using MathQuiz.Classroom.Teaching;
 using MathQuiz.Game.Classroom;
 using MathQuiz.Game.Languages;
+using MathQuiz.Game.Practice;
 using MathQuiz.Game.Profiles;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Platform.Scenes;
@@ -31,6 +32,7 @@ public static class PupilDay
             var password = offline ? null : file.ReadPassword(out _);
             using var source = password is null ? null : ClassConnection.ForComputer(file, password);
             var pending = TodaysPractice.Pending(source, pupil, day, copy, out var fromCopy);
+            var facts = pending.Count > 0 ? TodaysPractice.FactsToPractise(source, pupil, pending[0], copy, PracticeRound.Questions) : [];
             queue.Post(() =>
             {
                 log.Write($"Today's practice for pupil {pupil}: {pending.Count} to do{(fromCopy ? ", from the local copy" : string.Empty)}");
@@ -40,7 +42,7 @@ public static class PupilDay
                     return;
                 }
 
-                AssignedPractice.Play(engine, pending[0], (practice, answered, right) => Done(link, pupil, practice, answered, right, copy, clock, log));
+                AssignedPractice.Play(engine, pending[0], (practice, answered, right) => Done(link, pupil, practice, answered, right, copy, clock, log), facts);
             });
         });
     }

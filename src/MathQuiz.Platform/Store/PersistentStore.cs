@@ -47,6 +47,9 @@ public sealed class PersistentStore
 
     public IReadOnlyDictionary<string, StoreEntry> Entries => values;
 
+    /// <summary>Raised on the thread that changed it with the key of each value set to something new or deleted.</summary>
+    public event Action<string>? KeyChanged;
+
     /// <summary>The writer thread's side of the store; null for a store that lives in memory only.</summary>
     internal StoreWriter? Writer => writer;
 
@@ -90,6 +93,7 @@ public sealed class PersistentStore
         if (values.Remove(key))
         {
             Changed();
+            KeyChanged?.Invoke(key);
         }
     }
 
@@ -168,6 +172,7 @@ public sealed class PersistentStore
 
         slot = entry;
         Changed();
+        KeyChanged?.Invoke(key);
     }
 
     private void Changed()

@@ -37,7 +37,7 @@ public sealed class GameInClassTests(TwoClasses classes) : IClassFixture<TwoClas
     }
 
     [Fact]
-    public void AGrownUpJoinsTheComputerToAClassFromTheFolderTheSchoolGave()
+    public async Task AGrownUpJoinsTheComputerToAClassFromTheFolderTheSchoolGave()
     {
         using var school = new TempFolder();
         File.WriteAllText(school.File(ClassFile.FileName), """{ "server": "10.1.2.3", "database": "mathquiz", "class": "4B", "login": "mathquiz_pc_1" }""");
@@ -56,15 +56,27 @@ public sealed class GameInClassTests(TwoClasses classes) : IClassFixture<TwoClas
 
         // Without the password file nothing is copied; with it, both files land in the data folder.
         Assert.True(game.Type("ClassPlace", school.Path));
-        Assert.True(game.Click("ClassJoinButton"));
-        Assert.StartsWith("Not joined:", game.Text("ClassMessage"), StringComparison.Ordinal);
+        Assert.StartsWith("Not joined:", await Join(game), StringComparison.Ordinal);
         Assert.False(File.Exists(Path.Combine(session.Folder, ClassFile.FileName)));
         File.WriteAllText(school.File(ClassFile.PasswordFileName), "pc-secret\n");
-        Assert.True(game.Click("ClassJoinButton"));
-        Assert.Contains("the class 4B", game.Text("ClassMessage"), StringComparison.Ordinal);
+        Assert.Contains("the class 4B", await Join(game), StringComparison.Ordinal);
         var joined = ClassFileLocations.Read(Path.Combine(session.Folder, ClassFile.FileName), out var error);
         Assert.True(joined is not null, error);
         Assert.Equal(("4B", "pc-secret"), (joined.Class, joined.ReadPassword(out _)));
+    }
+
+    // The files are checked and copied off the frame; the screen says what came of it a few frames later.
+    private static async Task<string?> Join(MathQuizGame game)
+    {
+        var before = game.Text("ClassMessage");
+        Assert.True(game.Click("ClassJoinButton"));
+        for (var frame = 0; frame < 1000 && game.Text("ClassMessage") == before; frame++)
+        {
+            await Task.Delay(5);
+            game.Step(LearningSession.Frame);
+        }
+
+        return game.Text("ClassMessage");
     }
 
     [ClassServerFact]

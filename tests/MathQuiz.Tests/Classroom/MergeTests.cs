@@ -1,4 +1,5 @@
 using MathQuiz.Classroom.Sync;
+using MathQuiz.Game.Classroom;
 using MathQuiz.Platform.Store;
 using Npgsql;
 
@@ -61,6 +62,40 @@ public sealed class MergeTests(TwoClasses classes) : IClassFixture<TwoClasses>
         var winner = string.CompareOrdinal(one.Outbox.Device.ToString(), two.Outbox.Device.ToString()) > 0 ? 4 : 1;
         Assert.Equal(Int(winner), one.Outbox.PupilStore(pupil)["BolmeLevel2"]);
         Assert.Equal(Int(winner), two.Outbox.PupilStore(pupil)["BolmeLevel2"]);
+    }
+
+    [ClassServerFact]
+    public void ANewPupilsFirstRunGrantOnTwoComputersOfflineCountsOnce()
+    {
+        classes.Admin.AddPupils("3A", [new("Eda", string.Empty)]);
+        using var admin = classes.AdminSource();
+        using var find = admin.CreateCommand("SELECT id FROM mathquiz.pupils WHERE first_name = 'Eda'");
+        var pupil = (long)find.ExecuteScalar()!;
+        using var one = new SyncComputer(classes, classes.ComputerA);
+        using var two = new SyncComputer(classes, classes.Admin.AddComputer("3A"));
+
+        // Neither computer has heard of Eda's store: each main menu grants her first run, as the game writes it, then
+        // she earns 30 points on one and buys a solution on the other.
+        var first = new PupilStoreMirror(pupil, one.Outbox.PupilStore(pupil), TimeProvider.System, one.Sync.Track);
+        var second = new PupilStoreMirror(pupil, two.Outbox.PupilStore(pupil), TimeProvider.System, two.Sync.Track);
+        foreach (var store in new[] { first.Store, second.Store })
+        {
+            store.SetInt("point", 100);
+            store.SetInt("coin", 30);
+            store.SetInt("ilkGirisPuan", 100);
+        }
+
+        first.Store.SetInt("point", 130);
+        second.Store.SetInt("coin", 25);
+        one.Sync.KeepLocally();
+        two.Sync.KeepLocally();
+
+        Assert.True(one.Sync.SendNow() && two.Sync.SendNow() && one.Sync.SendNow());
+        foreach (var computer in new[] { one, two })
+        {
+            var merged = computer.Outbox.PupilStore(pupil);
+            Assert.Equal((130, 25, 100), (merged["point"].Int, merged["coin"].Int, merged["ilkGirisPuan"].Int));
+        }
     }
 
     [ClassServerFact]

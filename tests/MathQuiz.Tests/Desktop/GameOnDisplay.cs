@@ -13,7 +13,7 @@ internal sealed partial class GameOnDisplay : IDisposable
     private readonly Process game;
     private readonly Task<string> errors;
     private readonly TaskCompletionSource ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    private readonly System.Collections.Concurrent.ConcurrentBag<string> lines = [];
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> lines = new();
 
     public GameOnDisplay(string dataDirectory)
         : this(dataDirectory, new Dictionary<string, string>())
@@ -55,7 +55,7 @@ internal sealed partial class GameOnDisplay : IDisposable
         {
             while (game.StandardOutput.ReadLine() is { } line)
             {
-                lines.Add(line.Trim());
+                lines.Enqueue(line.Trim());
                 if (line.Trim() == "READY")
                 {
                     ready.TrySetResult();
@@ -73,16 +73,24 @@ internal sealed partial class GameOnDisplay : IDisposable
     public void WaitUntilReady() =>
         Assert.True(ready.Task.Wait(WindowProcess.Timeout), $"the game did not say READY: {(game.HasExited ? errors.Result : "still running")}");
 
-    /// <summary>Waits, a bounded while, for the game to print the line (with --frame-log: "SCENE name").</summary>
+    /// <summary>
+    /// Waits, a bounded while, for the game to print the line. With --frame-log it prints "SCENE name" when a screen
+    /// is built, "SHOWN name" once its first picture is in the window (it takes clicks by then), "PRESS button",
+    /// "FOCUS field" and "TEXT field text" as its input is handled: a test waits for those, not for the clock.
+    /// </summary>
     public void WaitForLine(string line)
     {
-        for (var waited = 0; waited < WindowProcess.Timeout.TotalMilliseconds && !lines.Contains(line); waited += 20)
+        for (var waited = 0; waited < WindowProcess.Timeout.TotalMilliseconds && !lines.Contains(line); waited += 10)
         {
-            Thread.Sleep(20);
+            Thread.Sleep(10);
         }
 
-        Assert.True(lines.Contains(line), $"the game did not print \"{line}\"");
+        Assert.True(lines.Contains(line), $"the game did not print \"{line}\"; {Whereabouts()}");
     }
+
+    /// <summary>The game's last lines but the per-frame times, to tell what it saw.</summary>
+    private string RecentLines() =>
+        string.Join('\n', lines.Where(line => !line.StartsWith("FRAME ", StringComparison.Ordinal)).TakeLast(20));
 
     /// <summary>Runs xdotool with the arguments on the game's display, as a player's mouse and keyboard.</summary>
     public void Xdotool(params string[] arguments)
@@ -97,6 +105,48 @@ internal sealed partial class GameOnDisplay : IDisposable
         using var tool = Process.Start(start)!;
         Assert.True(tool.WaitForExit(WindowProcess.Timeout), "xdotool did not end");
         Assert.Equal(0, tool.ExitCode);
+    }
+
+    /// <summary>
+    /// Puts the keys (X keysym names such as dead_acute) on free keycodes of the display's keyboard, as a layout that
+    /// has them does. A key missing from it xdotool binds for a moment and unbinds at once, and the game, reading the
+    /// keyboard's map only when it next looks a key up, can find it unbound again and get another letter.
+    /// </summary>
+    public void AddKeys(params string[] names)
+    {
+        var display = Open();
+        Assert.NotEqual(IntPtr.Zero, display);
+        try
+        {
+            int lowest = 0, highest = 0;
+            _ = XDisplayKeycodes(display, ref lowest, ref highest);
+            var map = XGetKeyboardMapping(display, (byte)lowest, highest - lowest + 1, out var perCode);
+            Assert.NotEqual(IntPtr.Zero, map);
+            var free = new List<int>();
+            for (var code = highest; code >= lowest && free.Count < names.Length; code--)
+            {
+                var first = (code - lowest) * perCode;
+                if (Enumerable.Range(first, perCode).All(i => Marshal.ReadIntPtr(map, i * IntPtr.Size) == IntPtr.Zero))
+                {
+                    free.Add(code);
+                }
+            }
+
+            _ = XFree(map);
+            Assert.True(free.Count == names.Length, "the keyboard has no free keys left");
+            foreach (var (name, code) in names.Zip(free))
+            {
+                var keysym = XStringToKeysym(name);
+                Assert.True(keysym != IntPtr.Zero, $"no keysym is called {name}");
+                _ = XChangeKeyboardMapping(display, code, 1, [keysym], 1);
+            }
+
+            _ = XSync(display, 0);
+        }
+        finally
+        {
+            _ = XCloseDisplay(display);
+        }
     }
 
     /// <summary>True when the game ended within that time.</summary>
@@ -217,6 +267,11 @@ internal sealed partial class GameOnDisplay : IDisposable
         return XOpenDisplay(Display);
     }
 
+    /// <summary>Whether the game still runs, else how it ended, and its last lines: for a failure's message.</summary>
+    private string Whereabouts() =>
+        (game.HasExited ? $"the game ended with exit {game.ExitCode}: {errors.Result}" : "the game still runs")
+        + (lines.IsEmpty ? string.Empty : "; it last said:\n" + RecentLines());
+
     /// <summary>The game's window: the one that carries its process id.</summary>
     private ulong Window()
     {
@@ -225,7 +280,7 @@ internal sealed partial class GameOnDisplay : IDisposable
         try
         {
             var window = MathQuiz.Desktop.Host.XWindowFinder.OfProcess(display, game.Id);
-            Assert.True(window != IntPtr.Zero, "the game's window was not found");
+            Assert.True(window != IntPtr.Zero, $"the game's window was not found; {Whereabouts()}");
             return (ulong)window;
         }
         finally
@@ -257,6 +312,24 @@ internal sealed partial class GameOnDisplay : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFlush(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSync(IntPtr display, int discard);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayKeycodes(IntPtr display, ref int lowest, ref int highest);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial IntPtr XGetKeyboardMapping(IntPtr display, byte first, int count, out int keysymsPerKeycode);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XChangeKeyboardMapping(IntPtr display, int first, int keysymsPerKeycode, IntPtr[] keysyms, int count);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XStringToKeysym(string name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFree(IntPtr data);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);

@@ -1,6 +1,6 @@
 namespace MathQuiz.Tests.Desktop;
 
-// Typed keys are timed against a real window; in the serial collection no other window shares the machine with it.
+// Typed keys go to a real window; in the serial collection no other window shares the machine with it.
 [Collection("ClassWideFields")]
 public class TypingTests
 {
@@ -14,18 +14,20 @@ public class TypingTests
         using var folder = new TempFolder();
         using var game = new GameOnDisplay(folder.Path, new Dictionary<string, string> { ["XCOMPOSEFILE"] = string.Empty, ["HOME"] = folder.Path }, "--frame-log");
         game.WaitUntilReady();
+        game.AddKeys("dead_breve", "dead_cedilla", "dead_acute");
 
         game.Xdotool("mousemove", "640", "360", "click", "1");
-        game.WaitForLine("SCENE NameCharact");
+        game.WaitForLine("SHOWN NameCharact");
 
-        // Fixed waits for the window to take each click: generous, since the suite runs other windows beside this one.
-        Thread.Sleep(1500);
+        // Each step waits for the game to have handled the last: xdotool is done once the X server has the events,
+        // and a click landing in the frame of the last typed letter is handled first, taking the focus from it.
         game.Xdotool("mousemove", "640", "240", "click", "1");
-        Thread.Sleep(800);
+        game.WaitForLine("FOCUS inputField");
         game.Xdotool("type", "A");
         game.Xdotool("key", "dead_breve", "g", "dead_cedilla", "s", "dead_acute", "e");
+        game.WaitForLine("TEXT inputField Ağşé");
         game.Xdotool("mousemove", "480", "450", "click", "1");
-        Thread.Sleep(800);
+        game.WaitForLine("PRESS GirlButton");
         game.Xdotool("mousemove", "1040", "640", "click", "1");
         game.WaitForLine("SCENE Katagori");
         game.RequestClose();

@@ -1,4 +1,5 @@
 using MathQuiz.Classroom.Teaching;
+using MathQuiz.Game.History;
 using MathQuiz.Game.Practice;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Game.Teaching;
@@ -38,14 +39,39 @@ public sealed class AssignedPracticeTests
     }
 
     [Fact]
-    public void APracticeOfLevelsAsksFreshQuestionsOfThoseLevels()
+    public void APracticeOfLevelsAsksThePupilsMissedFactsOfThoseLevelsFirstThenFreshQuestionsOfThem()
     {
         using var session = new LearningSession();
+        var history = GameHistory.InMemory(new DebugLog(), TimeProvider.System);
+        history.Record(Answer("Carpma", "Level3", "6 x 7 = ?", right: false));
+        history.Record(Answer("Carpma", "Level2", "3 x 4 = ?", right: false));
+        history.Record(Answer("Carpma", "Level2", "3 x 4 = ?", right: false));
+        history.Record(Answer("Carpma", "Level5", "9 x 9 = ?", right: false));
+        history.Record(Answer("Toplama", "Level2", "3 + 4 = ?", right: false));
+        history.Record(Answer("Carpma", "Level3", "2 x 5 = ?", right: true));
+
         var practice = new DayPractice(1, PracticeKind.Levels, "Carpma", 0, 2, 3, Day, Day, true);
-        var round = AssignedRound.Draw(practice, session.Game.Engine.Random);
+        var round = AssignedRound.Draw(practice, session.Game.Engine.Random, history);
         Assert.Equal(PracticeRound.Questions, round.Count);
+        Assert.Equal(["3 x 4 = ?", "6 x 7 = ?"], round.Where(q => q.FromMisses).Select(q => q.Question));
+        Assert.Equal(["3 x 4 = ?", "6 x 7 = ?"], round.Take(2).Select(q => q.Question));
+        Assert.Equal("12", round[0].RightAnswer);
         Assert.All(round, q => Assert.True(q.Level is "Level2" or "Level3", q.Level));
+
+        // With no answers kept (a first practice on this computer), the round is fresh questions alone.
+        Assert.DoesNotContain(AssignedRound.Draw(practice, session.Game.Engine.Random, GameHistory.InMemory(new DebugLog(), TimeProvider.System)), q => q.FromMisses);
     }
+
+    private static AnswerRecord Answer(string operation, string level, string question, bool right) => new()
+    {
+        AnsweredAt = DateTimeOffset.UnixEpoch,
+        Operation = operation,
+        Level = level,
+        Question = question,
+        Options = ["1", "12", "42", "81"],
+        Chosen = right ? 1 : 0,
+        Correct = 1,
+    };
 
     [Fact]
     public void ThePupilPlaysTheTeachersPracticeWithoutLivesOrACountdownAndItIsReportedDone()

@@ -1,6 +1,8 @@
 using MathQuiz.Classroom.Teaching;
 using MathQuiz.Game.Art;
 using MathQuiz.Game.Host;
+using MathQuiz.Game.Languages;
+using MathQuiz.Game.Memory;
 using MathQuiz.Game.Parents;
 using MathQuiz.Game.Scenes;
 using MathQuiz.Game.Teaching;
@@ -92,6 +94,40 @@ public sealed class ClassViewScreenTests(KnownClass known) : IClassFixture<Known
     }
 
     [ClassServerFact]
+    public async Task APupilsNameOpensTheirOwnParentViewFromTheServerAndBackReturnsToTheClass()
+    {
+        OpenSignIn();
+        await SignIn(known.TeacherA, KnownClass.TeacherPassword);
+        await Settle(View());
+        Assert.True(Game.Click("PupilName1"));
+        Game.Step(0);
+        Assert.Equal(SceneNames.ParentView, Game.SceneName);
+        var parents = Game.Engine.AllObjects().SelectMany(o => o.Components).OfType<ParentViewScript>().First();
+        Assert.Equal("Adding up the answers…", Game.Text("saveMessage"));
+        await parents.Loading!;
+        Game.Step(0);
+
+        // Ada alone, with her stars from the class and her answers added up by the server.
+        Assert.Equal(("Ada", false), (Game.Text("ChildTab1"), Game.IsShown("ChildTab2")));
+        Assert.False(Game.IsShown("RateToplama2"));
+        Assert.True(Game.Click("PageTotals"));
+        Assert.Equal(("10", "90%", "1"), (Game.Text("AllAnswered"), Game.Text("AllRight"), Game.Text("ToplamaAnswered")));
+        Assert.Equal("Each question counts once, by its first answer, practice included. Time-outs: 0. The class server keeps no bought solutions.", Game.Text("TotalsNote"));
+        Assert.True(Game.Click(MemoryPage.TabName));
+        Game.Step(0);
+        await Game.Engine.AllObjects().SelectMany(o => o.Components).OfType<MemoryPage>().First().Loading!;
+        Game.Step(0);
+        // Of the tables, Ada has met 7 x 8 once, right: learning; of the sums, 3 + 4.
+        Assert.StartsWith("Mastered: 0\nLearning: 1\n", Game.Text("memoryCounts"), StringComparison.Ordinal);
+        Assert.StartsWith("Addition: 0 mastered, 1 learning\n", Game.Text("memoryOperations"), StringComparison.Ordinal);
+
+        Assert.True(Game.Click("BackButton"));
+        Game.Step(0);
+        Assert.Equal(SceneNames.ClassView, Game.SceneName);
+        Assert.Null(ParentViewVisit.Of(Game.Engine).Child);
+    }
+
+    [ClassServerFact]
     public async Task TheGridPictureIsOnePageBesideTheSpreadsheetWithEachFactInItsColourAndItsPupils()
     {
         OpenSignIn();
@@ -130,7 +166,37 @@ public sealed class ClassViewScreenTests(KnownClass known) : IClassFixture<Known
 
         // The title and the legend are drawn, not left blank.
         Assert.True(InkIn(png, 60, 40, 400) > 500);
+
+        // In Turkish the grids' titles keep their marks: the cedilla under Ç of "ÇARPMA", the dots over Ö of "BÖLME".
+        var turkish = ClassGridPicture.Draw("3A", new DateOnly(2026, 3, 10), view.Figures.Facts, TextTable.For(GameLanguage.Turkish));
+        var english = ClassGridPicture.Draw("3A", new DateOnly(2026, 3, 10), view.Figures.Facts, TextTable.English);
+        const int scale = 4;
+        var (c, o) = (ClassGridPicture.GridLeft(0) - ClassGridPicture.Cell, ClassGridPicture.GridLeft(1) - ClassGridPicture.Cell + ((PixelFont.Width + 1) * scale));
+        (int X, int Y, bool Turkish, bool English)[] dots =
+        [
+            (c + (2 * scale), ClassGridPicture.TitleTop + (7 * scale), true, false),
+            (c + (1 * scale), ClassGridPicture.TitleTop + (8 * scale), true, false),
+            (o + (1 * scale), ClassGridPicture.TitleTop - (2 * scale), true, false),
+            (o + (3 * scale), ClassGridPicture.TitleTop - (2 * scale), true, false),
+            (o + (2 * scale), ClassGridPicture.TitleTop - (2 * scale), false, false),
+        ];
+        var ink = (Palette.Ink.R, Palette.Ink.G, Palette.Ink.B);
+        Assert.All(dots, d => Assert.Equal((d.X, d.Y, d.Turkish, d.English), (d.X, d.Y, turkish.At(d.X + 1, d.Y + 1) == ink, english.At(d.X + 1, d.Y + 1) == ink)));
     }
+
+    public static TheoryData<string, bool, string> PlainTexts => new()
+    {
+        { "Çarpma: a × b", true, "ÇARPMA: A × B" },
+        { "İşlem tablosu", true, "İŞLEM TABLOSU" },
+        { "bilgi ılık öğrenci üstü", true, "BİLGİ ILIK ÖĞRENCİ ÜSTÜ" },
+        { "Multiplication", false, "MULTIPLICATION" },
+        { "Café – naïve…", false, "CAFE - NAIVE..." },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlainTexts))]
+    public void ThePicturesTypeWritesTurkishCapitalsWithTheirMarksAndOtherAccentsPlain(string text, bool turkish, string drawn) =>
+        Assert.Equal(drawn, PixelFont.Plain(text, turkish));
 
     public void Dispose()
     {

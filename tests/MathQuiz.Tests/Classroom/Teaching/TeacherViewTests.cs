@@ -1,4 +1,7 @@
 using MathQuiz.Classroom.Teaching;
+using MathQuiz.Game.Practice;
+using MathQuiz.Game.Teaching;
+using MathQuiz.Platform.Services;
 using Npgsql;
 
 namespace MathQuiz.Tests.Classroom.Teaching;
@@ -105,6 +108,39 @@ public sealed class TeacherViewTests(KnownClass known) : IClassFixture<KnownClas
         desk.DropPractice(byThree);
         Assert.Equal([table], PupilPractices.For(computerA, known.Bo, day).Select(p => p.Practice.Id));
         desk.DropPractice(table);
+    }
+
+    [ClassServerFact]
+    public void APracticeOfLevelsAsksTheQuestionsThePupilMissedOnEveryComputerFirstAndOfflineFromTheCopy()
+    {
+        using var desk = known.Desk();
+        var day = new DateOnly(2026, 4, 1);
+        var id = desk.SetPractice(known.Classes.ClassA, new DayPractice(0, PracticeKind.Levels, "Carpma", 0, 1, 3, day, day, Everyone: false), [known.Bo]);
+        using var folder = new TempFolder();
+        var copy = folder.File("bo.json");
+        try
+        {
+            using var computer = known.Classes.ComputerSource(known.Classes.ComputerA);
+            var practice = Assert.Single(TodaysPractice.Pending(computer, known.Bo, day, copy, out _));
+            var heard = TodaysPractice.FactsToPractise(computer, known.Bo, practice, copy, PracticeRound.Questions);
+
+            // Bo missed "? x 8 = 56" of level 2 nine times and has not got it right since; its right answer is worked out.
+            Assert.Equal([new PracticeFact("? x 8 = 56", 2, "0", 9)], heard);
+            Assert.Equal(heard, TodaysPractice.FactsToPractise(null, known.Bo, practice, copy, PracticeRound.Questions));
+            using var otherClass = known.Classes.ComputerSource(known.Classes.ComputerB);
+            Assert.Equal(PostgresErrorCodes.InsufficientPrivilege,
+                Assert.Throws<PostgresException>(() => PupilPractices.FactsToPractise(otherClass, known.Bo, practice, PracticeRound.Questions)).SqlState);
+
+            var round = AssignedRound.Draw(practice, new SeededRandom(2), null, heard);
+            Assert.Equal(PracticeRound.Questions, round.Count);
+            Assert.Equal(("? x 8 = 56", "7", "Level2", true), (round[0].Question, round[0].RightAnswer, round[0].Level, round[0].FromMisses));
+            Assert.Equal(4, round[0].Options.Distinct().Count());
+            Assert.All(round.Skip(1), q => Assert.False(q.FromMisses));
+        }
+        finally
+        {
+            desk.DropPractice(id);
+        }
     }
 
     public static TheoryData<string, string, string, int?, int?> Facts => new()

@@ -19,7 +19,7 @@ internal sealed class LearningSession : IDisposable
 
     private readonly TempFolder? ownFolder;
 
-    public LearningSession(string? folder = null, ISpeech? speech = null, IAudioOutput? audio = null)
+    public LearningSession(string? folder = null, ISpeech? speech = null, IAudioOutput? audio = null, TimeProvider? clock = null)
     {
         ClassWideFields.Reset();
         if (folder is null)
@@ -34,7 +34,7 @@ internal sealed class LearningSession : IDisposable
             Random = new SeededRandom(1),
             RethrowErrors = true,
             AdSettings = new AdSettings { LoadDelaySeconds = 0 },
-            WallClock = new FixedClock(Now),
+            WallClock = clock ?? new FixedClock(Now),
             Speech = speech,
             Audio = audio,
         });

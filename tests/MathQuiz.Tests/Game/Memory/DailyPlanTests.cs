@@ -47,6 +47,20 @@ public sealed class DailyPlanTests
     }
 
     [Fact]
+    public void AmongFactsNotYetDueTheNearestToFadingComesFirstMasteredOrNot()
+    {
+        // Mastered (quick twice) but nine days on; still being learned (slow last time) but fresh from yesterday.
+        var mastered = new FactMemory(new FactKey("Carpma", "2 x 5 = ?", "10"), 20, 5, Now.AddDays(-30), Now.AddDays(-9), 4, 0, 2, Now.AddDays(-20));
+        var learning = new FactMemory(new FactKey("Carpma", "7 x 8 = ?", "56"), 20, 5, Now.AddDays(-30), Now.AddDays(-1), 4, 0, 0, null);
+        var facts = new[] { learning, mastered }.ToDictionary(f => f.Fact);
+        Assert.All(facts.Values, f => Assert.False(f.IsDueAt(Now)));
+
+        var plan = DailyPlan.Choose(facts, [], Now);
+
+        Assert.Equal([mastered.Fact, learning.Fact], plan.Select(p => p.Key));
+    }
+
+    [Fact]
     public void ARoundNeverOpensWithTheFactAskedJustBefore()
     {
         var first = DailyPlan.Choose(new Dictionary<FactKey, FactMemory>(), [FactCatalog.For(FactCatalog.Addition)], Now);

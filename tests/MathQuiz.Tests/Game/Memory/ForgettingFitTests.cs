@@ -2,69 +2,91 @@ using MathQuiz.Game.Memory;
 
 namespace MathQuiz.Tests.Game.Memory;
 
-/// <summary>The child's own forgetting, fitted from whether facts met before were recalled when they came back.</summary>
+/// <summary>The child's own reading of the memory model, fitted from whether facts met before were recalled when they came back.</summary>
 public sealed class ForgettingFitTests
 {
     private static readonly DateTimeOffset Start = new(2026, 3, 2, 16, 0, 0, TimeSpan.Zero);
 
-    // Twelve facts, each answered right and quick, then again that many days later, right and quick or missed.
-    private static MemoryBook Fortnight(double daysLater, bool recalled)
+    // The twelve facts of the three times table, each answered on those days, right and quick or missed.
+    private static MemoryBook Taught((double Day, bool Right)[] answers)
     {
         var book = new MemoryBook(TimeZoneInfo.Utc);
-        for (var i = 2; i <= 13; i++)
+        foreach (var (day, right) in answers)
         {
-            var question = $"{i} x 3 = ?";
-            book.Apply(MemoryBookTests.Answer(question, right: true, 1.5f, Start.AddMinutes(i)));
-            book.Apply(MemoryBookTests.Answer(question, right: recalled, 1.5f, Start.AddDays(daysLater).AddMinutes(i)));
+            for (var i = 1; i <= 12; i++)
+            {
+                book.Apply(MemoryBookTests.Times(3, i, right, 1.5f, Start.AddDays(day).AddMinutes(i)));
+            }
         }
 
         return book;
     }
 
-    [Theory]
-    [InlineData(1, false, false)]
-    [InlineData(30, true, true)]
-    public void AChildWhoForgetsSoonerOrLaterThanTheModelExpectsGetsTheirOwnReading(double daysLater, bool recalled, bool slower)
+    public static TheoryData<(double Day, bool Right)[], bool> Children => new()
     {
-        var fit = Fortnight(daysLater, recalled).Forgetting.Best;
+        // Missed the day after a quick right answer: forgets sooner than the defaults expect.
+        { [(0, true), (1, false)], false },
+        // Still quick a month later: keeps a fact longer.
+        { [(0, true), (30, true)], true },
+        // Right twice running, then missed five days on: gains less from a success than the defaults promise.
+        { [(0, true), (1, true), (6, false)], false },
+    };
 
-        // A fact first answered right and quick: how long this child keeps it, against what the defaults expect.
-        var expected = Fsrs.InitialStability(Grade.Good);
-        var own = fit.Of(expected);
-        if (slower)
+    [Theory]
+    [MemberData(nameof(Children))]
+    public void AChildWhoRemembersWorseOrBetterThanTheDefaultsGetsTheirOwnReading((double Day, bool Right)[] answers, bool longer)
+    {
+        var book = Taught(answers);
+        Assert.NotEqual(ForgettingReading.Defaults, book.Forgetting.Best);
+
+        // A new fact answered as the others were before their last answer, right and quick each time.
+        var probe = Start.AddDays(100);
+        var defaults = Fsrs.InitialStability(Grade.Good);
+        var difficulty = Fsrs.InitialDifficulty(Grade.Good);
+        for (var i = 0; i < answers.Length - 1; i++)
         {
-            Assert.True(own > expected, $"{fit}: {own} days");
+            book.Apply(MemoryBookTests.Times(7, 9, true, 1.5f, probe.AddDays(answers[i].Day)));
+            if (i > 0)
+            {
+                var recall = Fsrs.Retrievability(answers[i].Day - answers[i - 1].Day, defaults);
+                defaults = Fsrs.StabilityAfterRecall(difficulty, defaults, recall, Grade.Good);
+                difficulty = Fsrs.NextDifficulty(difficulty, Grade.Good);
+            }
         }
-        else
-        {
-            Assert.True(own < expected / 4, $"{fit}: {own} days");
-        }
+
+        var own = book.Facts.Values.Single(f => f.Fact.Question == "7 x 9 = ?").Stability;
+        Assert.True(longer ? own > defaults : own < defaults / 2, $"{book.Forgetting.Best}: {own} days against {defaults}");
     }
 
     [Fact]
-    public void AnUnfittedChildHasTheDefaultsAndAKeptFitReadsBackTheSame()
+    public void AChildWithNoFactMetTwiceHasTheDefaultsAndQuestionsOutsideTheTablesKeepThem()
     {
-        Assert.Equal(StabilityFit.Defaults, new MemoryBook(TimeZoneInfo.Utc).Forgetting.Best);
-        Assert.Equal(StabilityFit.Defaults, new ForgettingFit([double.NaN, 1]).Best);
+        var book = Taught([(0, true)]);
+        Assert.Equal(ForgettingReading.Defaults, book.Forgetting.Best);
+        Assert.All(book.Facts.Values, f => Assert.Equal(Fsrs.InitialStability(Grade.Good), f.Stability));
 
-        var fitted = Fortnight(1, recalled: false).Forgetting;
-        Assert.NotEqual(StabilityFit.Defaults, fitted.Best);
-        Assert.Equal(fitted.Best, new ForgettingFit(fitted.LogLikelihood).Best);
+        var forgetful = Taught([(0, true), (1, false)]);
+        var other = MemoryBookTests.Answer("13 x 3 = ?", right: true, 1.5f, Start.AddDays(40), answer: "39");
+        forgetful.Apply(other);
+        Assert.Equal(Fsrs.InitialStability(Grade.Good), forgetful.Facts[FactKey.Of(other)].Stability);
     }
 
     [Fact]
     public void AFactTheChildForgetsFastComesBackTheNextDayThoughTheDefaultsCallItFresh()
     {
-        var book = new MemoryBook(TimeZoneInfo.Utc);
-        book.Apply(MemoryBookTests.Answer("7 x 8 = ?", right: true, 1.5f, Start));
-        var fact = book.Facts.Values.Single();
-        var tomorrow = Start.AddDays(1);
-        var forgetful = Fortnight(1, recalled: false).Forgetting.Best;
+        var forgetful = Taught([(0, true), (1, false)]);
+        var fresh = new MemoryBook(TimeZoneInfo.Utc);
+        var today = Start.AddDays(40);
+        var answer = MemoryBookTests.Times(7, 8, true, 1.5f, today);
+        var fact = FactKey.Of(answer);
+        forgetful.Apply(answer);
+        fresh.Apply(answer);
         IReadOnlyList<CatalogFact>[] none = [];
 
-        Assert.DoesNotContain(DailyPlan.Choose(book.Facts, none, tomorrow, count: 1), p => p.Recall < FactMemory.TargetRecall);
-        var planned = Assert.Single(DailyPlan.Choose(book.Facts, none, tomorrow, count: 1, forgetting: forgetful));
-        Assert.Equal(fact.Fact, planned.Key);
-        Assert.True(planned.Recall < FactMemory.TargetRecall);
+        var tomorrow = today.AddDays(1);
+        Assert.False(fresh.Facts[fact].IsDueAt(tomorrow));
+        Assert.DoesNotContain(DailyPlan.Choose(fresh.Facts, none, tomorrow), p => p.Recall < FactMemory.TargetRecall);
+        Assert.True(forgetful.Facts[fact].IsDueAt(tomorrow));
+        Assert.Contains(DailyPlan.Choose(forgetful.Facts, none, tomorrow), p => p.Key == fact && p.Recall < FactMemory.TargetRecall);
     }
 }

@@ -8,19 +8,26 @@ public sealed class MemoryBookTests
 {
     private static readonly DateTimeOffset Start = new(2026, 3, 2, 16, 0, 0, TimeSpan.Zero);
 
-    internal static AnswerRecord Answer(string question, bool right, float seconds, DateTimeOffset at, int attempt = 1, bool solution = false, string operation = "Carpma") => new()
+    internal static AnswerRecord Answer(string question, bool right, float seconds, DateTimeOffset at, int attempt = 1, bool solution = false, string operation = "Carpma", string answer = "12") => new()
     {
         AnsweredAt = at,
         Operation = operation,
         Level = "Level1",
         Question = question,
-        Options = ["10", "12", "14", "16"],
+        Options = ["10", answer, "14", "16"],
         Chosen = right ? 1 : 0,
         Correct = 1,
         Seconds = seconds,
         Attempt = attempt,
         SolutionBought = solution,
     };
+
+    /// <summary>A first answer to a plain times-table fact, with its true product among the options.</summary>
+    internal static AnswerRecord Times(int left, int right, bool rightAnswer, float seconds, DateTimeOffset at)
+    {
+        var product = (left * right).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return Answer($"{left} x {right} = ?", rightAnswer, seconds, at, answer: product);
+    }
 
     [Theory]
     [InlineData(7f, FactStage.Learning)]

@@ -21,7 +21,7 @@ public sealed class MemoryKeptTests
         Assert.True(history.Flush());
     }
 
-    private static (IReadOnlyDictionary<FactKey, FactMemory> Facts, IReadOnlyDictionary<DateOnly, int> Days, float Fluency, StabilityFit Forgetting, List<string> Log) Reopen(string folder)
+    private static (IReadOnlyDictionary<FactKey, FactMemory> Facts, IReadOnlyDictionary<DateOnly, int> Days, float Fluency, ForgettingReading Forgetting, List<string> Log) Reopen(string folder)
     {
         var log = new DebugLog();
         using var history = GameHistory.Open(folder, log, TimeProvider.System);
@@ -32,12 +32,13 @@ public sealed class MemoryKeptTests
     private static List<AnswerRecord> AFortnight()
     {
         var answers = new List<AnswerRecord>();
-        string[] questions = ["2 x 3 = ?", "7 x 8 = ?", "5 x 5 = ?", "9 x 6 = ?"];
+        (int, int)[] questions = [(2, 3), (7, 8), (5, 5), (9, 6)];
         for (var day = 0; day < 14; day += 2)
         {
             for (var q = 0; q < questions.Length; q++)
             {
-                answers.Add(MemoryBookTests.Answer(questions[q], right: (day + q) % 3 != 0, 1.5f + q, Start.AddDays(day).AddMinutes(q)));
+                var (left, right) = questions[q];
+                answers.Add(MemoryBookTests.Times(left, right, rightAnswer: (day + q) % 3 != 0, 1.5f + q, Start.AddDays(day).AddMinutes(q)));
             }
         }
 
@@ -62,10 +63,44 @@ public sealed class MemoryKeptTests
         Assert.Equal(4, HistoryRows.Scalar(folder.File("history.db"), "SELECT count(*) FROM fact_memory"));
     }
 
+    [Fact]
+    public void AKeptMemoryGoesOnFromItsRowsAsIfItHadNeverBeenPutAway()
+    {
+        using var folder = new TempFolder();
+        using var connection = HistoryRows.Open(folder.File("memory.db"));
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = MemoryTable.Schema + MemoryTable.AddForgetting + MemoryTable.AddReadings;
+            command.ExecuteNonQuery();
+        }
+
+        var answers = AFortnight();
+        var whole = new MemoryBook(TimeZoneInfo.Utc);
+        var kept = new MemoryBook(TimeZoneInfo.Utc);
+        // Put away twice, so the second batch also writes facts whose fitted reading changed but were not answered.
+        foreach (var (from, to) in new[] { (0, 10), (10, 20) })
+        {
+            answers[from..to].ForEach(kept.Apply);
+            using var transaction = connection.BeginTransaction();
+            MemoryTable.Save(connection, transaction, kept.TakeChanges());
+            transaction.Commit();
+        }
+
+        answers.ForEach(whole.Apply);
+        kept = MemoryTable.Load(connection, TimeZoneInfo.Utc, 20)!;
+        answers[20..].ForEach(kept.Apply);
+
+        Assert.NotEqual(ForgettingReading.Defaults, whole.Forgetting.Best);
+        Assert.Equal(whole.Facts.OrderBy(f => f.Key.Question), kept.Facts.OrderBy(f => f.Key.Question));
+        Assert.Equal(whole.Forgetting.LogLikelihood, kept.Forgetting.LogLikelihood);
+        Assert.Equal(whole.Forgetting.Best, kept.Forgetting.Best);
+    }
+
     [Theory]
     [InlineData("DELETE FROM fact_memory; DELETE FROM memory_progress; DELETE FROM days_played;")]
     [InlineData("DELETE FROM fact_memory WHERE question = '7 x 8 = ?';  UPDATE memory_progress SET answers_folded = 3;")]
     [InlineData("UPDATE memory_progress SET forgetting = NULL;")]
+    [InlineData("UPDATE fact_memory SET readings = zeroblob(8) WHERE question = '9 x 6 = ?';")]
     public void ALostMemoryIsRebuiltFromTheAnswersAsItWas(string loss)
     {
         using var folder = new TempFolder();

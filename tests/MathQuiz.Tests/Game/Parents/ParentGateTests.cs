@@ -1,4 +1,5 @@
 using MathQuiz.Game.Access;
+using MathQuiz.Game.Art;
 using MathQuiz.Game.Languages;
 using MathQuiz.Game.Parents;
 using MathQuiz.Game.Scenes;
@@ -23,6 +24,9 @@ public sealed class ParentGateTests
         var gate = family.Component<ParentGateScript>();
         Assert.Equal(GateStep.Choose, gate.Step);
         Assert.False(game.IsShown("GateForgot"));
+
+        // The empty field asks for the PIN, and the hint under it is calm, not an error's red.
+        Assert.Equal(("PIN", Palette.InkSoft), (Field(game).Placeholder, Message(game).Color));
 
         // Two PINs that differ start the choice again.
         Type(game, "1234");
@@ -126,6 +130,8 @@ public sealed class ParentGateTests
         Assert.InRange(first, ParentGateScript.RecoverLow, ParentGateScript.RecoverHigh - 1);
         Assert.EndsWith(NumberWords.Say(first, GameLanguage.English), game.Text("gateQuestion"), StringComparison.Ordinal);
         Assert.DoesNotContain(first.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Text("gateQuestion"), StringComparison.Ordinal);
+        game.Step(0);
+        Assert.Equal("Answer", Field(game).Placeholder);
 
         // A wrong number gets another one and counts as a wrong try; the keyboard types into the field after the click.
         game.TypeText((first + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -133,9 +139,10 @@ public sealed class ParentGateTests
         game.Step(0);
         Assert.Equal(GateStep.Recover, gate.Step);
         Assert.Equal(ParentPin.TriesBeforePause - 1, ParentPin.Of(game.Engine)!.TriesLeft);
+        Assert.Equal(Palette.Wrong, Message(game).Color);
         Type(game, gate.RecoverNumber.ToString(System.Globalization.CultureInfo.InvariantCulture));
         family.ClickThrough("GateOk");
-        Assert.Equal(GateStep.RecoverHold, gate.Step);
+        Assert.Equal((GateStep.RecoverHold, Palette.InkSoft), (gate.Step, Message(game).Color));
 
         // A click, Enter, or a hold let go too soon clears nothing.
         game.Click("GateHold");
@@ -219,4 +226,8 @@ public sealed class ParentGateTests
     }
 
     private static void Type(MathQuiz.Game.Host.MathQuizGame game, string text) => Assert.True(game.Type("gateAnswer", text));
+
+    private static TextInput Field(MathQuiz.Game.Host.MathQuizGame game) => game.Engine.FindActive("gateAnswer")!.GetComponent<TextInput>()!;
+
+    private static Label Message(MathQuiz.Game.Host.MathQuizGame game) => game.Engine.FindActive("gateMessage")!.GetComponent<Label>()!;
 }
