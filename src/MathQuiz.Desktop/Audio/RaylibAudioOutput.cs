@@ -1,4 +1,5 @@
 using Raylib_cs;
+using MathQuiz.Desktop.Host;
 using MathQuiz.Platform.Ports;
 using MathQuiz.Platform.Services;
 
@@ -13,8 +14,19 @@ namespace MathQuiz.Desktop.Audio;
 /// </summary>
 public sealed class RaylibAudioOutput(TimeProvider? time = null) : IAudioOutput, IDisposable
 {
-    /// <summary>Frames per stream buffer: about 90 ms, so a slow frame does not starve the music.</summary>
-    public const int BufferFrames = 4096;
+    /// <summary>
+    /// Frames per stream buffer: about 370 ms of a 22,050 Hz clip, so the window wakes to feed the music about
+    /// five times a second and a slow frame never starves it. A sound still starts at once: its first buffer goes
+    /// as it is played.
+    /// </summary>
+    public const int BufferFrames = 8192;
+
+    /// <summary>
+    /// The sound server's latency the mixer asks for. The mixer's own period (10 ms) wakes its thread a hundred
+    /// times a second, and each wake costs more than the mixing; at this latency it wakes about twenty times, and
+    /// an effect still comes with the click that made it.
+    /// </summary>
+    public const int ServerLatencyMilliseconds = 100;
 
     /// <summary>How long every voice stays silent before the device stops: effects in a row keep it running.</summary>
     public static readonly TimeSpan DefaultQuietBeforeClosing = TimeSpan.FromSeconds(2);
@@ -40,6 +52,13 @@ public sealed class RaylibAudioOutput(TimeProvider? time = null) : IAudioOutput,
 
     /// <summary>Each buffer a voice hands to the device, for a test that checks no start is lost.</summary>
     internal Action<ReadOnlyMemory<float>>? Pushed { get; set; }
+
+    /// <summary>
+    /// Asks PulseAudio (through its own PULSE_LATENCY_MSEC, which the player may set instead) for the longer
+    /// latency; call before any other thread starts, as it changes the process's environment.
+    /// </summary>
+    public static void PreferLongerPeriod() =>
+        NativeEnvironment.SetDefault("PULSE_LATENCY_MSEC", ServerLatencyMilliseconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>Lets the device open from now on, when a sound needs it; call once the window is up and the game's log exists.</summary>
     public void Open(DebugLog gameLog)

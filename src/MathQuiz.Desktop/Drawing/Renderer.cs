@@ -44,10 +44,20 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
     {
         clip = part;
         var canvas = view.Transform;
-        Scissor(part);
-        Raylib.DrawRectangle(0, 0, view.WindowWidth, view.WindowHeight, Theme.Bars.ToRaylib());
+
+        // Both grounds are opaque: written straight, with no blending, and the bars only where the part leaves the canvas.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        if (Intersect(part, RoundedCanvas(view)) != part)
+        {
+            Scissor(part);
+            Raylib.DrawRectangle(0, 0, view.WindowWidth, view.WindowHeight, Theme.Bars.ToRaylib());
+        }
+
         ClipToCanvas(view);
         Raylib.DrawRectangle(0, 0, view.WindowWidth, view.WindowHeight, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         for (var index = 0; index < frames.Count; index++)
         {
             if (include is not null && !include(index))
@@ -363,11 +373,12 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
         ClipToCanvas(view);
     }
 
-    private void ClipToCanvas(CanvasView view)
+    private void ClipToCanvas(CanvasView view) => Scissor(Intersect(RoundedCanvas(view), clip));
+
+    private static BoxF RoundedCanvas(CanvasView view)
     {
         var canvas = view.CanvasBox;
-        var rounded = new BoxF(MathF.Round(canvas.X), MathF.Round(canvas.Y), MathF.Round(canvas.Width), MathF.Round(canvas.Height));
-        Scissor(Intersect(rounded, clip));
+        return new BoxF(MathF.Round(canvas.X), MathF.Round(canvas.Y), MathF.Round(canvas.Width), MathF.Round(canvas.Height));
     }
 
     /// <summary>Limits drawing to the box; a fractional edge takes the whole pixel (the part boxes are whole pixels anyway).</summary>

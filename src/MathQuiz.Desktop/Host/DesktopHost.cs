@@ -102,6 +102,8 @@ public sealed class DesktopHost
 
         // Before any other thread starts: it changes the process's environment, which the window reads as it opens.
         ComposeTable.Use(dataDirectory);
+        RaylibAudioOutput.PreferLongerPeriod();
+        SoftwareRasterizer.PreferFewThreads();
         using var raise = RaiseRequests.Watch(dataDirectory);
         raiseRequests = raise;
 
@@ -219,6 +221,7 @@ public sealed class DesktopHost
         var wasFocused = false;
         var frames = arguments.FrameLog ? new FrameLog(output, time) : null;
         var warming = true;
+        var iconDue = true;
         var heldPictures = 0;
 
         // Yes to "Quit the game?" ends the loop as closing the window does; the exit save follows.
@@ -318,6 +321,12 @@ public sealed class DesktopHost
                 }
             }
 
+            else if (iconDue && !capture)
+            {
+                // The icon is drawn by the same software driver: a still moment pays for it, not the first frame.
+                WindowIcon.Apply();
+                iconDue = false;
+            }
             else if (warming && !capture)
             {
                 // A still moment: the cache gets ready bit by bit, so its first use costs no long frame.
@@ -339,7 +348,7 @@ public sealed class DesktopHost
             frames?.Frame(start, engine.SceneName, shown, router.FocusedInput, pressed);
 
             // Something that just changed may change again in the next frame; a still screen sleeps until due.
-            var rest = shown || held || warming || time.GetElapsedTime(lastActivity).TotalSeconds <= QuietAfterSeconds
+            var rest = shown || held || warming || iconDue || time.GetElapsedTime(lastActivity).TotalSeconds <= QuietAfterSeconds
                 ? FramePeriod
                 : Math.Max(FramePeriod, StillRest(engine, router, audio, firstFrame));
             if (events is not null && rest > FramePeriod)
@@ -482,6 +491,7 @@ public sealed class DesktopHost
                 ready = true;
                 Ready();
                 AfterFirstFrame(game, audio);
+                WindowIcon.Apply();
             }
 
             close.Poll();
@@ -536,13 +546,12 @@ public sealed class DesktopHost
         Path.GetFullPath(Path.ChangeExtension(picture, null) + ".full.png");
 
     /// <summary>
-    /// What can wait until the player sees the game: the sound device (its voices stay silent until it is open),
-    /// the window's icon, and the music the first screen does not play, rendered in the background.
+    /// What can wait until the player sees the game: the sound device (its voices stay silent until it is open)
+    /// and the music the first screen does not play, rendered in the background.
     /// </summary>
     private static void AfterFirstFrame(MathQuizGame game, RaylibAudioOutput audio)
     {
         audio.Open(game.Engine.Log);
-        WindowIcon.Apply();
         foreach (var clip in MusicSynth.All)
         {
             clip.Prepare();
