@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -18,10 +19,11 @@ internal sealed unsafe class BackBufferProbe
     private const int RecheckAfter = 240;
 
     /// <summary>
-    /// Pictures to wait after new buffers before reading from them. Reading the window while it is being resized
-    /// crashed the software rasteriser (a read past its buffer), so the probe waits until the size has held.
+    /// How long new buffers must hold before the probe reads from them. Reading the window while it is being
+    /// resized crashed the software rasteriser (a read past its buffer), so the probe waits until the size has held;
+    /// by time, not by pictures, since a still screen shows a picture only now and then.
     /// </summary>
-    private const int SettleAfterResize = 30;
+    private static readonly TimeSpan SettleAfterResize = TimeSpan.FromMilliseconds(500);
 
     private const int Rgba = 0x1908;
     private const int UnsignedByte = 0x1401;
@@ -33,9 +35,11 @@ internal sealed unsafe class BackBufferProbe
 
     private int confirmed;
     private int sinceCheck;
-    private int settling;
+    private long settledAt;
     private bool refused;
     private (byte R, byte G, byte B)? mark;
+
+    private bool Settling => Stopwatch.GetTimestamp() < settledAt;
 
     /// <summary>The back buffer keeps the last picture: copying what changed is enough.</summary>
     public bool Kept => confirmed >= Confirmations && !refused;
@@ -44,7 +48,7 @@ internal sealed unsafe class BackBufferProbe
     public void Resized()
     {
         Reset();
-        settling = SettleAfterResize;
+        settledAt = Stopwatch.GetTimestamp() + (long)(SettleAfterResize.TotalSeconds * Stopwatch.Frequency);
     }
 
     /// <summary>Asks again, on the buffers the window has.</summary>
@@ -62,9 +66,8 @@ internal sealed unsafe class BackBufferProbe
     /// <summary>Before a picture is copied in: reads the mark the last one left, if any.</summary>
     public void BeforeCopy(int windowHeight)
     {
-        if (settling > 0)
+        if (Settling)
         {
-            settling--;
             mark = null;
             return;
         }
@@ -88,7 +91,7 @@ internal sealed unsafe class BackBufferProbe
     /// <summary>After a whole copy: leaves the mark for the next picture, while the answer is not known.</summary>
     public void AfterWholeCopy(int windowHeight)
     {
-        if (refused || Kept || settling > 0 || ReadPixels == null)
+        if (refused || Kept || Settling || ReadPixels == null)
         {
             return;
         }
