@@ -34,6 +34,7 @@ public sealed class RaylibAudioOutput(TimeProvider? time = null) : IAudioOutput,
     private readonly TimeProvider clock = time ?? TimeProvider.System;
     private readonly List<RaylibVoice> voices = [];
     private readonly SilentAudioOutput silent = new();
+    private IReadOnlyList<AudioClip> later = [];
     private DebugLog? log;
     private bool failed;
 
@@ -60,10 +61,15 @@ public sealed class RaylibAudioOutput(TimeProvider? time = null) : IAudioOutput,
     public static void PreferLongerPeriod() =>
         NativeEnvironment.SetDefault("PULSE_LATENCY_MSEC", ServerLatencyMilliseconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-    /// <summary>Lets the device open from now on, when a sound needs it; call once the window is up and the game's log exists.</summary>
-    public void Open(DebugLog gameLog)
+    /// <summary>
+    /// Lets the device open from now on, when a sound needs it; call once the window is up and the game's log exists.
+    /// The <paramref name="renderLater"/> clips are rendered in the background once the device is open: without
+    /// one, or with the music off, their samples would be memory nobody hears.
+    /// </summary>
+    public void Open(DebugLog gameLog, IReadOnlyList<AudioClip>? renderLater = null)
     {
         log = gameLog;
+        later = renderLater ?? [];
         Update();
     }
 
@@ -109,6 +115,15 @@ public sealed class RaylibAudioOutput(TimeProvider? time = null) : IAudioOutput,
                 failed = true;
                 log?.Write("No sound device could be opened; the game goes on without sound.");
             }
+            else if (opening)
+            {
+                foreach (var clip in later)
+                {
+                    clip.Prepare();
+                }
+
+                later = [];
+            }
 
             opening = false;
         }
@@ -121,6 +136,12 @@ public sealed class RaylibAudioOutput(TimeProvider? time = null) : IAudioOutput,
         var audible = voices.Exists(v => v.Audible);
         if (audible && !Ready)
         {
+            // What is to be heard renders while the device opens, so it starts no later for the wait.
+            foreach (var voice in voices)
+            {
+                voice.PrepareIfAudible();
+            }
+
             quietSince = null;
             opening = true;
             switching = Task.Run(OpenDevice);

@@ -51,6 +51,15 @@ internal sealed unsafe class RaylibVoice(RaylibAudioOutput output) : IAudioVoice
         Feed();
     }
 
+    /// <summary>Starts rendering the clip to be heard, if it is not ready; returns at once.</summary>
+    public void PrepareIfAudible()
+    {
+        if (Audible)
+        {
+            _ = cursor?.IsReady;
+        }
+    }
+
     public void Stop()
     {
         IsPlaying = false;

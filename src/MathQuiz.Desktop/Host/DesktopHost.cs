@@ -546,17 +546,10 @@ public sealed class DesktopHost
         Path.GetFullPath(Path.ChangeExtension(picture, null) + ".full.png");
 
     /// <summary>
-    /// What can wait until the player sees the game: the sound device (its voices stay silent until it is open)
-    /// and the music the first screen does not play, rendered in the background.
+    /// What can wait until the player sees the game: the sound device (its voices stay silent until it is open),
+    /// and the music the first screen does not play, rendered in the background once the device is open.
     /// </summary>
-    private static void AfterFirstFrame(MathQuizGame game, RaylibAudioOutput audio)
-    {
-        audio.Open(game.Engine.Log);
-        foreach (var clip in MusicSynth.All)
-        {
-            clip.Prepare();
-        }
-    }
+    private static void AfterFirstFrame(MathQuizGame game, RaylibAudioOutput audio) => audio.Open(game.Engine.Log, MusicSynth.All);
 
     private int SaveIcon(string file)
     {

@@ -61,12 +61,32 @@ public sealed class AudioDeviceTests : IDisposable
         Assert.Equal(beep.Samples[next], pushed[handedOut][0]);
     }
 
+    [SoundFact]
+    public void MusicForLaterIsRenderedOnlyOnceTheDeviceIsOpen()
+    {
+        var renders = 0;
+        var later = new AudioClip("later", 22050, () =>
+        {
+            Interlocked.Increment(ref renders);
+            return new float[100];
+        });
+        using var output = OpenOutput([later]);
+        var voice = output.CreateVoice();
+        Pump(output, TimeSpan.FromMilliseconds(300));
+        Assert.Equal(0, Volatile.Read(ref renders));
+
+        voice.Play(beep, loop: false);
+        Assert.True(Pump(output, TimeSpan.FromSeconds(10), () => Volatile.Read(ref renders) == 1), $"the later clip was not rendered: {string.Join(" / ", log.Lines)}");
+        Assert.True(output.Ready);
+        Assert.Equal(beep.Samples.AsSpan(0, 200).ToArray(), pushed[0].AsSpan(0, 200).ToArray());
+    }
+
     /// <summary>An output playing into the test's server, told to close after a short quiet spell.</summary>
-    private RaylibAudioOutput OpenOutput()
+    private RaylibAudioOutput OpenOutput(IReadOnlyList<AudioClip>? renderLater = null)
     {
         pulse!.UseInThisProcess();
         var output = new RaylibAudioOutput { QuietBeforeClosing = Quiet, Pushed = buffer => pushed.Add(buffer.ToArray()) };
-        output.Open(log);
+        output.Open(log, renderLater);
         return output;
     }
 
