@@ -4,13 +4,15 @@
 A private PulseAudio with a null sink and a private Xvfb (a display from :70 to :79) are started; the sink's monitor
 is recorded the whole time (a pacat playing silence keeps the sink rendering, as anything playing on a desktop
 does). The game starts on the main menu; xdotool drags the music slider of the sound panel to 0 (a stored 0 counts
-as unset), goes to addition's Level 1 and clicks answer A; the effect (right or wrong) starts when the game's --frame-log prints PRESS, and the delay is from that
-line (and, for reference, from the click) to the first sample louder than THRESHOLD. Each click is classed by
-whether the game held a stream on the sound server just before it: "stopped" (the device is closed: the first
-effect after a quiet while) or "running" (clicked soon after the last effect ended, before the device closes).
-The first click of each run also waits for the effect's synthesis and is printed apart.
+as unset), goes to addition's Level 1 and clicks the answers in turn. The effect (right or wrong) starts when the
+game's --frame-log prints PRESS; the delay is from that line (and, for reference, from the click) to the first
+sample louder than THRESHOLD. Each click is classed by whether the game held a stream on the sound server just
+before it: "stopped" (the device is closed: the first effect after a quiet while) or "running" (clicked soon after
+the last effect ended, before the device closes). The first click of each run also waits for the effect's
+synthesis and is printed apart.
 
-The monitor's own delay is measured as the delay of paplay at 5 ms latency on a click file, from its start, and\nsubtracted (paplay's own start is in it, so the game's figures are if anything too small).
+The monitor's own delay is measured as the delay of paplay at 5 ms latency on a click file, from its start, and
+subtracted (paplay's own start is in it, so the game's figures are if anything too small).
 
   bench/sound/run.sh                           publishes the game, then runs this
   python3 bench/sound/latency.py --mathquiz PATH [--clicks 10] [--latencies 100,50,30,20,unset]
