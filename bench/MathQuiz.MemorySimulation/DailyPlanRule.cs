@@ -13,11 +13,16 @@ internal sealed class DailyPlanRule(IReadOnlyList<CatalogFact> facts, bool newFi
 {
     private readonly MemoryBook book = new(TimeZoneInfo.Utc);
 
+    public bool NewFirst => newFirst;
+
     public string Name => newFirst ? "(e) for scale: new facts first, then (c)'s recall" : "(c) the day's practice";
 
     public List<FactKey> Today(DateTimeOffset now, int count) => newFirst
         ? LowestFirst.Take(facts, count, key => book.Find(key)?.RecallAt(now))
         : [.. DailyPlan.Choose(book.Facts, [facts], now, count).Select(p => p.Key)];
+
+    /// <summary>The recall the game predicts for the fact now; null for a fact not met.</summary>
+    public double? Predicted(FactKey fact, DateTimeOffset now) => book.Find(fact)?.RecallAt(now);
 
     public void Saw(AnswerRecord answer) => book.Apply(answer);
 }

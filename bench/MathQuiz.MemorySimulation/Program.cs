@@ -7,6 +7,9 @@ var children = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture
 var ease = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 0.5;
 // The goal is judged over 60 days; a third argument gives a longer horizon, where fewer children hit the cap.
 var days = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 60;
+// A fourth argument moves every seed, to check a result is not one set of children's; a fifth prints (c)'s days for that child.
+var seeds = args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 0;
+var traced = args.Length > 4 ? int.Parse(args[4], CultureInfo.InvariantCulture) : -1;
 const int PerDay = DailyPlan.Questions;
 const double Goal = 0.9;
 var facts = FactCatalog.Tables(2, 10, 10);
@@ -19,6 +22,7 @@ Func<int, IPracticeRule>[] rules =
     _ => new OracleRule(facts),
     _ => new DailyPlanRule(facts, newFirst: true),
     _ => new SeenOracleRule(facts),
+    _ => new TrueRecallPlanRule(facts),
 ];
 
 var results = new List<(string Name, int[] Questions, int Reached, double[] Known)>();
@@ -31,10 +35,12 @@ foreach (var make in rules)
     for (var c = 0; c < children; c++)
     {
         // The same child (the same seed) for every rule.
-        var child = new SimulatedChild(1000 + c, facts, start, ease);
-        var rule = make(7000 + c);
+        var child = new SimulatedChild(1000 + seeds + c, facts, start, ease);
+        var rule = make(7000 + seeds + c);
+        var watched = c == traced && rule is DailyPlanRule { NewFirst: false } plan ? plan : null;
         (rule as OracleRule)?.Watch(child);
         (rule as SeenOracleRule)?.Watch(child);
+        (rule as TrueRecallPlanRule)?.Watch(child);
         name = rule.Name;
         var done = false;
         for (var day = 0; day < days && !done; day++)
@@ -46,9 +52,21 @@ foreach (var make in rules)
             }
 
             var began = child.Now;
-            foreach (var fact in rule.Today(child.Now, PerDay))
+            var today = rule.Today(child.Now, PerDay);
+            if (watched is not null)
             {
-                rule.Saw(child.Answer(fact));
+                Trace.Day(day, child, watched, today, facts);
+            }
+
+            foreach (var fact in today)
+            {
+                var (predicted, truth) = (watched?.Predicted(fact, child.Now), child.TrueRecall(fact));
+                var answer = child.Answer(fact);
+                rule.Saw(answer);
+                if (watched is not null)
+                {
+                    Trace.Question(fact, predicted, truth, answer);
+                }
             }
 
             child.NextDay(child.Now - began);
@@ -88,6 +106,8 @@ var daily = results[2].Questions;
 Console.WriteLine();
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"(c) against (a): {1 - (daily.Average() / random.Average()):P0} fewer questions on average; fewer for {Enumerable.Range(0, children).Count(i => daily[i] < random[i])} of {children} children."));
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"(c) against (b): {1 - (daily.Average() / misses.Average()):P0} fewer questions on average; fewer for {Enumerable.Range(0, children).Count(i => daily[i] < misses[i])} of {children} children."));
+var ceiling = results[6].Questions;
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"(g), the same plan on true recall, against (a): {1 - (ceiling.Average() / random.Average()):P0} fewer questions on average."));
 var met = 1 - (daily.Average() / random.Average()) >= 0.3 && daily.Average() < misses.Average();
 Console.WriteLine(met ? "Goal met: (c) needs at least 30 % fewer than (a) and fewer than (b)." : "Goal NOT met.");
 return met ? 0 : 1;

@@ -223,6 +223,7 @@ public sealed class DesktopHost
         var warming = true;
         var iconDue = true;
         var heldPictures = 0;
+        var primed = false;
 
         // Yes to "Quit the game?" ends the loop as closing the window does; the exit save follows.
         close.Poll();
@@ -283,7 +284,16 @@ public sealed class DesktopHost
 
             var shown = false;
             var held = heldPictures > 0 && firstFrame is not null;
-            if (held)
+            var priming = firstFrame is null && !primed && !capture;
+            if (priming)
+            {
+                // The first picture needs the GL driver's shaders and the glyphs of every size on the screen. They
+                // are loaded in a frame of their own, the scene drawn clipped to one pixel, and the picture comes
+                // straight after: no frame pays for loading and for filling the window.
+                PrimeFirstPicture(engine, renderer, view, router.LookOf, focus);
+                primed = true;
+            }
+            else if (held)
             {
                 // The window keeps the last picture a frame longer; the new screen's comes next.
             }
@@ -338,7 +348,7 @@ public sealed class DesktopHost
                 drawn = key with { GlyphVersion = codepoints.Version };
             }
 
-            if (firstFrame is null)
+            if (firstFrame is null && !priming)
             {
                 firstFrame = time.GetTimestamp();
                 Ready();
@@ -351,7 +361,11 @@ public sealed class DesktopHost
             var rest = shown || held || warming || iconDue || time.GetElapsedTime(lastActivity).TotalSeconds <= QuietAfterSeconds
                 ? FramePeriod
                 : Math.Max(FramePeriod, StillRest(engine, router, audio, firstFrame));
-            if (events is not null && rest > FramePeriod)
+            if (priming)
+            {
+                // The picture follows at once.
+            }
+            else if (events is not null && rest > FramePeriod)
             {
                 events.Wait(rest - time.GetElapsedTime(start).TotalSeconds, raylibInput.RawSocket, raiseRequests?.WakeDescriptor);
                 raylibInput.Poll();
@@ -371,6 +385,15 @@ public sealed class DesktopHost
         }
 
         return 0;
+    }
+
+    private static void PrimeFirstPicture(Engine engine, Renderer renderer, CanvasView view, Func<Button, ButtonLook> lookOf, FocusState focus)
+    {
+        var frames = SceneFrames.Walk(engine, lookOf);
+        renderer.Prepare(frames, DisplayTheme.Of(engine));
+        renderer.DrawPart(frames, view, focus, new BoxF(MathF.Floor(view.WindowWidth / 2f), MathF.Floor(view.WindowHeight / 2f), 1, 1), null);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndScissorMode();
     }
 
     /// <summary>How long a still screen may sleep: until the game, the caret, the sound or a screenshot next needs a frame.</summary>

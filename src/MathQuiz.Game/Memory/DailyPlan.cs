@@ -2,7 +2,8 @@ namespace MathQuiz.Game.Memory;
 
 /// <summary>
 /// Chooses the day's practice: first every fact whose predicted recall has fallen below 90 %, the most faded first;
-/// then, in the places left, up to <see cref="NewFacts"/> new facts, one from each operation in turn, taking turns
+/// then, in the places left, up to <see cref="NewFacts"/> new facts (at least <see cref="NewEveryDay"/> while any are
+/// left, even when the faded facts would fill the round), one from each operation in turn, taking turns
 /// with the other facts met before, the nearest to fading first (whether or not they are mastered: the child's
 /// own forgetting, not the stage, says which will fade first). No fact comes twice.
 /// </summary>
@@ -15,6 +16,12 @@ public static class DailyPlan
     /// little to review meets the tables at a steady pace and one with much to review meets fewer.
     /// </summary>
     public const int NewFacts = 8;
+
+    /// <summary>
+    /// Places kept for new facts however much has faded: a child whose reviews would fill every round still meets
+    /// the rest of the tables, and the faded facts left out today are first in line tomorrow.
+    /// </summary>
+    public const int NewEveryDay = 2;
 
     /// <param name="facts">The child's memory of every fact met.</param>
     /// <param name="newFrom">For each operation to bring new facts from, its catalog in teaching order.</param>
@@ -32,10 +39,11 @@ public static class DailyPlan
         var met = facts.Values.Where(f => askable?.Invoke(f.Fact) ?? true)
             .Select(f => (Memory: f, Recall: f.RecallAt(now)))
             .ToList();
+        var kept = Math.Min(Math.Min(NewEveryDay, newFacts), Unmet(facts, newFrom).Take(NewEveryDay).Count());
         var plan = met.Where(f => f.Recall < FactMemory.TargetRecall)
             .OrderBy(f => f.Recall)
             .ThenBy(f => f.Memory.Fact.Question, StringComparer.Ordinal)
-            .Take(count)
+            .Take(count - kept)
             .Select(f => new PlannedFact(f.Memory.Fact, null, f.Recall))
             .ToList();
 

@@ -46,6 +46,26 @@ public sealed class DailyPlanTests
         Assert.All(plan.Skip(6), p => Assert.True(p.IsNew));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WhenFadedFactsWouldFillTheRoundTwoNewFactsStillComeLastWhileAnyAreLeft(bool anyNew)
+    {
+        // Twenty faded facts of the ×3 table and beyond, each less faded than the one before.
+        var faded = FactCatalog.For(FactCatalog.Multiplication).Where(f => f.Left is 3 or 4).Take(20)
+            .Select((f, i) => new FactMemory(f.Key, 1 + (0.1 * i), 5, Now.AddDays(-30), Now.AddDays(-10), 3, 1, 0, null))
+            .ToDictionary(f => f.Fact);
+        IReadOnlyList<CatalogFact>[] catalogs = anyNew ? [FactCatalog.For(FactCatalog.Multiplication)] : [];
+
+        var plan = DailyPlan.Choose(faded, catalogs, Now);
+
+        var kept = anyNew ? 2 : 0;
+        var mostFaded = faded.Values.OrderBy(f => f.RecallAt(Now)).Take(DailyPlan.Questions - kept).Select(f => f.Fact);
+        Assert.Equal(mostFaded, plan.Take(DailyPlan.Questions - kept).Select(p => p.Key));
+        Assert.Equal(anyNew ? ["2 x 1 = ?", "2 x 2 = ?"] : [], plan.Skip(DailyPlan.Questions - kept).Select(p => p.Key.Question));
+        Assert.Equal(DailyPlan.Questions, plan.Count);
+    }
+
     [Fact]
     public void AmongFactsNotYetDueTheNearestToFadingComesFirstMasteredOrNot()
     {
