@@ -34,7 +34,7 @@ public sealed class FontLibrary : IDisposable
     /// </summary>
     private const int LargestCommonSize = 36;
 
-    private readonly List<(FontFace Face, FontFile Data)> faces;
+    private readonly List<(FontFace Face, byte[] Data)> faces;
     private readonly CodepointSet codepoints;
     private readonly Dictionary<int, Atlas> atlases = [];
     private readonly Dictionary<int, int> faceOf = [];
@@ -52,9 +52,15 @@ public sealed class FontLibrary : IDisposable
         faces = [];
         foreach (var face in found)
         {
-            if (FontFile.Open(face.Path) is { } file)
+            try
             {
-                faces.Add((face, file));
+                faces.Add((face, File.ReadAllBytes(face.Path)));
+            }
+            catch (IOException)
+            {
+            }
+            catch (UnauthorizedAccessException)
+            {
             }
         }
 
@@ -149,12 +155,6 @@ public sealed class FontLibrary : IDisposable
         }
 
         atlases.Clear();
-        foreach (var (_, file) in faces)
-        {
-            file.Dispose();
-        }
-
-        faces.Clear();
     }
 
     /// <summary>A character some face draws, known to the game, and not yet in that atlas.</summary>
@@ -201,9 +201,10 @@ public sealed class FontLibrary : IDisposable
             if (!BuiltIn && face >= 0)
             {
                 int[] wanted = ['H'];
+                fixed (byte* data = faces[face].Data)
                 fixed (int* codepoint = wanted)
                 {
-                    var glyphs = Raylib.LoadFontData(faces[face].Data.Start, faces[face].Data.Length, MeasureSize, codepoint, 1, FontType.Default);
+                    var glyphs = Raylib.LoadFontData(data, faces[face].Data.Length, MeasureSize, codepoint, 1, FontType.Default);
                     if (glyphs is not null)
                     {
                         capHeight = glyphs[0].Image.Height;
@@ -238,9 +239,10 @@ public sealed class FontLibrary : IDisposable
                 continue;
             }
 
+            fixed (byte* data = faces[i].Data)
             fixed (int* wanted = mine)
             {
-                var glyphs = Raylib.LoadFontData(faces[i].Data.Start, faces[i].Data.Length, MeasureSize, wanted, mine.Length, FontType.Default);
+                var glyphs = Raylib.LoadFontData(data, faces[i].Data.Length, MeasureSize, wanted, mine.Length, FontType.Default);
                 if (glyphs is null)
                 {
                     continue;
@@ -352,13 +354,14 @@ public sealed class FontLibrary : IDisposable
     /// font size high and then copies every glyph back out of the atlas; with larger text's big sizes that copy
     /// now and then read past the atlas and the game crashed inside it.
     /// </summary>
-    private static unsafe Font? BuildFont(FontFile data, int size, int[] codepoints)
+    private static unsafe Font? BuildFont(byte[] data, int size, int[] codepoints)
     {
         const int Padding = 4;
         const int SkylinePacking = 1;
+        fixed (byte* file = data)
         fixed (int* wanted = codepoints)
         {
-            var glyphs = Raylib.LoadFontData(data.Start, data.Length, size, wanted, codepoints.Length, FontType.Default);
+            var glyphs = Raylib.LoadFontData(file, data.Length, size, wanted, codepoints.Length, FontType.Default);
             if (glyphs is null)
             {
                 return null;
