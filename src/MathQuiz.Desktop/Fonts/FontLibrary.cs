@@ -84,6 +84,9 @@ public sealed class FontLibrary : IDisposable
 
         loadedVersion = codepoints.Version;
         faceOf.Clear();
+
+        // What was batched so far still uses the old atlases, so it is drawn before they go.
+        Rlgl.DrawRenderBatchActive();
         foreach (var atlas in atlases.Values)
         {
             atlas.Unload();
