@@ -17,12 +17,12 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
     /// <summary>How the screen being drawn wants what the window draws itself: outlines, shadows, hints.</summary>
     private DisplayTheme theme = new();
 
-    /// <summary>Draws the whole picture; call between BeginDrawing and EndDrawing.</summary>
-    public void Draw(Engine engine, CanvasView view, Func<Button, ButtonLook> lookOf, FocusState focus)
+    /// <summary>Draws the engine's scene, all of the window or only <paramref name="part"/> of it; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(Engine engine, CanvasView view, Func<Button, ButtonLook> lookOf, FocusState focus, BoxF? part = null)
     {
         var frames = SceneFrames.Walk(engine, lookOf);
         Prepare(frames, DisplayTheme.Of(engine));
-        DrawPart(frames, view, focus, Whole(view), null);
+        DrawPart(frames, view, focus, part ?? Whole(view), null);
     }
 
     /// <summary>The whole window as a box.</summary>

@@ -389,9 +389,7 @@ public sealed class DesktopHost
 
     private static void PrimeFirstPicture(Engine engine, Renderer renderer, CanvasView view, Func<Button, ButtonLook> lookOf, FocusState focus)
     {
-        var frames = SceneFrames.Walk(engine, lookOf);
-        renderer.Prepare(frames, DisplayTheme.Of(engine));
-        renderer.DrawPart(frames, view, focus, new BoxF(MathF.Floor(view.WindowWidth / 2f), MathF.Floor(view.WindowHeight / 2f), 1, 1), null);
+        renderer.Draw(engine, view, lookOf, focus, new BoxF(MathF.Floor(view.WindowWidth / 2f), MathF.Floor(view.WindowHeight / 2f), 1, 1));
         Rlgl.DrawRenderBatchActive();
         Raylib.EndScissorMode();
     }
