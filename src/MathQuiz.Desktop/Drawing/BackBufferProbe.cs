@@ -44,6 +44,12 @@ internal sealed unsafe class BackBufferProbe
     /// <summary>The back buffer keeps the last picture: copying what changed is enough.</summary>
     public bool Kept => confirmed >= Confirmations && !refused;
 
+    /// <summary>The back buffer was seen without the mark (it does not keep the last picture), or cannot be read.</summary>
+    public bool Refused => refused || ReadPixels == null;
+
+    /// <summary>The buffers have held long enough after a resize to be asked.</summary>
+    public bool Askable => !Settling;
+
     /// <summary>New buffers (a resize): nothing is known of them, and nothing is read from them until they hold.</summary>
     public void Resized()
     {
@@ -88,12 +94,12 @@ internal sealed unsafe class BackBufferProbe
         }
     }
 
-    /// <summary>After a whole copy: leaves the mark for the next picture, while the answer is not known.</summary>
-    public void AfterWholeCopy(int windowHeight)
+    /// <summary>After a whole copy: leaves the mark for the next picture, while the answer is not known; true when it did.</summary>
+    public bool AfterWholeCopy(int windowHeight)
     {
         if (refused || Kept || Settling || ReadPixels == null)
         {
-            return;
+            return false;
         }
 
         var (r, g, b) = Read(windowHeight);
@@ -101,6 +107,7 @@ internal sealed unsafe class BackBufferProbe
         Raylib.DrawRectangle(0, 0, 1, 1, new Color(marked.Item1, marked.Item2, marked.Item3, (byte)255));
         Rlgl.DrawRenderBatchActive();
         mark = marked;
+        return true;
     }
 
     /// <summary>After a copy by rectangles: counts towards the next check.</summary>

@@ -7,9 +7,11 @@ using MathQuiz.Platform.Widgets;
 namespace MathQuiz.Desktop.Drawing;
 
 /// <summary>
-/// Keeps the last picture in a texture the size of the window and redraws only where something changed:
-/// the places an object left and the places it now covers, with everything there drawn again in order.
-/// Under a software rasteriser a full redraw costs tens of milliseconds; a countdown's digits cost little.
+/// Keeps the last picture and redraws only where something changed: the places an object left and the places it
+/// now covers, with everything there drawn again in order. Where the window's back buffer keeps the last picture
+/// after a swap, that buffer is the keeper and the changed parts are drawn straight into it; elsewhere the picture
+/// lives in a texture the size of the window, copied to it. Under a software rasteriser a full redraw costs tens
+/// of milliseconds; a countdown's digits cost little.
 /// </summary>
 public sealed class PictureCache(Renderer renderer, CodepointSet codepoints) : IDisposable
 {
@@ -31,12 +33,22 @@ public sealed class PictureCache(Renderer renderer, CodepointSet codepoints) : I
     private readonly List<BoxF> parts = [];
     private readonly List<BoxF> reaches = [];
 
-    // What changed in the texture since it was last copied to the window: the rectangles, or all of it.
+    // What changed since the window last got it (from the texture, or drawn straight): the rectangles, or all of it.
     private readonly List<BoxF> unshown = [];
     private bool unshownWhole = true;
     private readonly BackBufferProbe probe = new();
     private RenderTexture2D target;
     private bool loaded;
+
+    // Drawing straight into the window: the picture to draw there at the next show, and the window's size it was drawn for.
+    private bool straight;
+    private List<NodeFrame>? shownFrames;
+    private CanvasView shownView;
+    private FocusState shownFocus;
+    private (int Width, int Height)? windowSize;
+
+    // The probe's mark may still sit in the window's corner: a picture shown in parts draws that pixel too.
+    private bool markShown;
     private bool valid;
     private int glyphVersion = -1;
     private int warmStep;
@@ -48,6 +60,9 @@ public sealed class PictureCache(Renderer renderer, CodepointSet codepoints) : I
     /// <summary>Always redraw everything (to compare the two ways, or to rule the cache out).</summary>
     public bool AlwaysFull { get; init; }
 
+    /// <summary>Keep the picture in the texture even where the window keeps it (to compare the two ways).</summary>
+    public bool TextureOnly { get; init; }
+
     /// <summary>Pictures drawn, and how many of them were drawn only in part.</summary>
     public (int Drawn, int InPart) Count { get; private set; }
 
@@ -56,6 +71,15 @@ public sealed class PictureCache(Renderer renderer, CodepointSet codepoints) : I
 
     /// <summary>The window's picture was built, since its last whole copy, from rectangles copied into it.</summary>
     public bool BuiltFromRectangles { get; private set; }
+
+    /// <summary>The last picture was drawn straight into the window, with no texture between.</summary>
+    public bool Straight => straight;
+
+    /// <summary>
+    /// Nothing is known yet of whether the window keeps its picture, and no texture is made while that is asked:
+    /// a still moment should show the picture whole (it is drawn straight, so it is right whatever the answer).
+    /// </summary>
+    public bool Probing => !AlwaysFull && !TextureOnly && !loaded && !probe.Kept && !probe.Refused;
 
     /// <summary>
     /// Brings the cached picture up to date and reports whether anything changed; after true, call
@@ -66,7 +90,8 @@ public sealed class PictureCache(Renderer renderer, CodepointSet codepoints) : I
         var frames = SceneFrames.Walk(engine, lookOf);
         var theme = DisplayTheme.Of(engine);
         renderer.Prepare(frames, theme);
-        var full = EnsureTarget(view) || AlwaysFull || glyphVersion != codepoints.Version
+        var fresh = ChooseStraight() ? StraightWindow(view) : EnsureTarget(view);
+        var full = fresh || AlwaysFull || glyphVersion != codepoints.Version
             || view != drawnView || (theme.HighContrast, theme.Outline) != drawnTheme;
         glyphVersion = codepoints.Version;
         drawnView = view;
@@ -78,6 +103,7 @@ public sealed class PictureCache(Renderer renderer, CodepointSet codepoints) : I
         }
 
         full |= !Compare(frames, view, focus);
+        (shownFrames, shownView, shownFocus) = (frames, view, focus);
         if (!full && parts.Count == 0)
         {
             return false;
@@ -88,6 +114,13 @@ public sealed class PictureCache(Renderer renderer, CodepointSet codepoints) : I
         {
             Merge(whole);
             full = Covered() > MostCovered * whole.Width * whole.Height;
+        }
+
+        if (straight)
+        {
+            // Drawn at the show, between BeginDrawing and EndDrawing.
+            Changed(full);
+            return true;
         }
 
         Raylib.BeginTextureMode(target);
@@ -104,6 +137,13 @@ public sealed class PictureCache(Renderer renderer, CodepointSet codepoints) : I
         }
 
         Raylib.EndTextureMode();
+        Changed(full);
+        return true;
+    }
+
+    /// <summary>A new picture is ready for the window: all of it, or the parts.</summary>
+    private void Changed(bool full)
+    {
         valid = true;
         warmStep = 0;
         unshownWhole |= full;
@@ -113,7 +153,48 @@ public sealed class PictureCache(Renderer renderer, CodepointSet codepoints) : I
         }
 
         Count = (Count.Drawn + 1, Count.InPart + (full ? 0 : 1));
-        return true;
+    }
+
+    /// <summary>
+    /// Whether pictures are drawn straight into the window: where it keeps its picture, and while that is still
+    /// asked and no texture exists. A change of way starts from a whole picture, and frees a texture it no longer needs.
+    /// </summary>
+    private bool ChooseStraight()
+    {
+        var now = !AlwaysFull && !TextureOnly && (probe.Kept || (!loaded && !probe.Refused));
+        if (now != straight)
+        {
+            valid = false;
+            warmStep = 0;
+            unshownWhole = true;
+            if (now && loaded)
+            {
+                // The probe's answer was found on buffers of the texture's size.
+                windowSize = (target.Texture.Width, target.Texture.Height);
+                Dispose();
+            }
+        }
+
+        straight = now;
+        return now;
+    }
+
+    /// <summary>The window as the keeper; true when it must be drawn whole: a new size has new buffers, asked again.</summary>
+    private bool StraightWindow(CanvasView view)
+    {
+        if (windowSize != (view.WindowWidth, view.WindowHeight))
+        {
+            if (windowSize is not null)
+            {
+                probe.Resized();
+            }
+
+            windowSize = (view.WindowWidth, view.WindowHeight);
+            markShown = false;
+            return true;
+        }
+
+        return !valid || unshownWhole;
     }
 
     /// <summary>
@@ -124,7 +205,7 @@ public sealed class PictureCache(Renderer renderer, CodepointSet codepoints) : I
     public void Show(bool probe = true)
     {
         Rlgl.DrawRenderBatchActive();
-        var (width, height) = (target.Texture.Width, target.Texture.Height);
+        var (width, height) = straight ? windowSize ?? (0, 0) : (target.Texture.Width, target.Texture.Height);
         if (probe)
         {
             this.probe.BeforeCopy(height);
@@ -135,7 +216,16 @@ public sealed class PictureCache(Renderer renderer, CodepointSet codepoints) : I
         }
 
         var inPart = this.probe.Kept && !unshownWhole;
-        if (inPart)
+        if (inPart && markShown)
+        {
+            unshown.Add(new BoxF(0, 0, 1, 1));
+        }
+
+        if (straight)
+        {
+            DrawStraight(inPart);
+        }
+        else if (inPart)
         {
             Copy(CollectionsMarshal.AsSpan(unshown));
         }
@@ -147,10 +237,11 @@ public sealed class PictureCache(Renderer renderer, CodepointSet codepoints) : I
         if (inPart)
         {
             this.probe.AfterPartCopy();
+            markShown = false;
         }
-        else if (probe)
+        else
         {
-            this.probe.AfterWholeCopy(height);
+            markShown = probe && this.probe.AfterWholeCopy(height);
         }
 
         BuiltFromRectangles = inPart ? BuiltFromRectangles || unshown.Count > 0 : false;
@@ -167,9 +258,15 @@ public sealed class PictureCache(Renderer renderer, CodepointSet codepoints) : I
     /// </summary>
     public bool WarmStep(Engine engine, CanvasView view, Func<Button, ButtonLook> lookOf, FocusState focus)
     {
-        if (AlwaysFull || (valid && warmStep == 0))
+        if (AlwaysFull || (valid && warmStep == 0 && !Probing))
         {
             return false;
+        }
+
+        if (ChooseStraight())
+        {
+            // Straight into the window there is no texture to warm: only the probe's answer is awaited.
+            return !probe.Kept;
         }
 
         var frames = SceneFrames.Walk(engine, lookOf);
@@ -221,8 +318,41 @@ public sealed class PictureCache(Renderer renderer, CodepointSet codepoints) : I
         return !valid;
     }
 
-    /// <summary>Something else was drawn into the window: the next copy goes whole.</summary>
-    public void WindowOverwritten() => unshownWhole = true;
+    /// <summary>Something else was drawn into the window: the next picture goes whole, and the probe's mark is gone.</summary>
+    public void WindowOverwritten()
+    {
+        unshownWhole = true;
+        markShown = false;
+        probe.Skip();
+    }
+
+    /// <summary>
+    /// The window may have new buffers (full screen toggled, restored from an icon): whether they keep the
+    /// picture is asked again, and the next picture goes whole.
+    /// </summary>
+    public void BuffersChanged()
+    {
+        WindowOverwritten();
+        probe.Resized();
+    }
+
+    /// <summary>
+    /// In a still moment while <see cref="Probing"/> (after the first picture, after a resize): true when a
+    /// picture should be shown all the same, so it can read the last one's mark and carry a new one; false when
+    /// there is nothing to ask (yet). A few pictures, and the window is known again.
+    /// </summary>
+    public bool ProbeStep(Engine engine, CanvasView view, Func<Button, ButtonLook> lookOf, FocusState focus)
+    {
+        if (!Probing || !probe.Askable)
+        {
+            return false;
+        }
+
+        // Unchanged, the picture still goes out: whole while the answer is not known, and in parts (the mark's
+        // pixel at least) once the mark is read back.
+        Update(engine, view, lookOf, focus);
+        return true;
+    }
 
     /// <summary>True until a picture has been drawn (again) into the cache.</summary>
     public bool Empty => !valid;
@@ -252,6 +382,28 @@ public sealed class PictureCache(Renderer renderer, CodepointSet codepoints) : I
             Id = framebuffer,
             Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = format },
         };
+    }
+
+    /// <summary>The pending picture straight into the window: the changed parts, or all of it.</summary>
+    private void DrawStraight(bool inPart)
+    {
+        if (shownFrames is not { } frames)
+        {
+            return;
+        }
+
+        if (!inPart)
+        {
+            renderer.DrawPart(frames, shownView, shownFocus, Renderer.Whole(shownView), null);
+            return;
+        }
+
+        foreach (var part in unshown)
+        {
+            renderer.DrawPart(frames, shownView, shownFocus, part, index => Overlaps(reaches[index], part));
+        }
+
+        Rlgl.DrawRenderBatchActive();
     }
 
     /// <summary>

@@ -27,6 +27,9 @@ public sealed class DesktopHost
     /// <summary>Set to 1, every picture is drawn whole, with no cache (to rule the cache out when something looks wrong).</summary>
     private const string FullRedrawVariable = "MATHQUIZ_FULL_REDRAW";
 
+    /// <summary>Set to 1, the picture is kept in a texture even where the window's back buffer keeps it.</summary>
+    private const string TextureOnlyVariable = "MATHQUIZ_TEXTURE_CACHE";
+
     /// <summary>
     /// Set to 1, a tour draws every frame through the cache and saves a full redraw beside each picture, and a
     /// screenshot is saved with a full redraw beside it.
@@ -163,7 +166,11 @@ public sealed class DesktopHost
             game.Engine.Log.Write($"Fonts: {fonts.Description}.");
             browser.Target = new SystemBrowser(game.Engine.Log);
             var renderer = new Renderer(fonts, codepoints);
-            using var cache = new PictureCache(renderer, codepoints) { AlwaysFull = Environment.GetEnvironmentVariable(FullRedrawVariable) == "1" };
+            using var cache = new PictureCache(renderer, codepoints)
+            {
+                AlwaysFull = Environment.GetEnvironmentVariable(FullRedrawVariable) == "1",
+                TextureOnly = Environment.GetEnvironmentVariable(TextureOnlyVariable) == "1",
+            };
             using var drawLog = DrawLog.Open(Environment.GetEnvironmentVariable(DrawLogVariable), time);
             game.Start();
             arguments.StartLevel?.Open(game.Engine);
@@ -219,6 +226,7 @@ public sealed class DesktopHost
         var previous = InputFrame.None;
         // Only a window that had the focus can lose it; under a bare X server it may never get it.
         var wasFocused = false;
+        var wasMinimized = false;
         var frames = arguments.FrameLog ? new FrameLog(output, time) : null;
         var warming = true;
         var iconDue = true;
@@ -250,7 +258,18 @@ public sealed class DesktopHost
             if (input.FullScreen)
             {
                 Raylib.ToggleBorderlessWindowed();
+                cache.BuffersChanged();
             }
+
+            var minimized = Raylib.IsWindowMinimized();
+            if (wasMinimized && !minimized)
+            {
+                // Back from an icon the window may have new buffers: the picture is drawn again whole.
+                cache.BuffersChanged();
+                drawn = null;
+            }
+
+            wasMinimized = minimized;
 
             if (raiseRequests?.Take() == true)
             {
@@ -305,11 +324,13 @@ public sealed class DesktopHost
                 Raylib.BeginDrawing();
                 renderer.Draw(engine, view, router.LookOf, focus);
                 Raylib.EndDrawing();
+                cache.WindowOverwritten();
                 raylibInput.Gather();
                 close.Poll();
                 shown = true;
             }
-            else if (((key != drawn || (capture && cache.Empty)) && cache.Update(engine, view, router.LookOf, focus)) || capture)
+            else if (((key != drawn || (capture && cache.Empty)) && cache.Update(engine, view, router.LookOf, focus)) || capture
+                || cache.ProbeStep(engine, view, router.LookOf, focus))
             {
                 shown = true;
                 Raylib.BeginDrawing();
@@ -324,7 +345,7 @@ public sealed class DesktopHost
                     if (saved && Environment.GetEnvironmentVariable(DrawCheckVariable) == "1")
                     {
                         using var reference = new PictureCache(renderer, codepoints) { AlwaysFull = true };
-                        saved = SaveFullRedraw(reference, engine, view, router.LookOf, focus, FullRedrawFile(arguments.ScreenshotFile!));
+                        saved = SaveFullRedraw(reference, cache.Straight ? renderer : null, engine, view, router.LookOf, focus, FullRedrawFile(arguments.ScreenshotFile!));
                     }
 
                     return saved ? 0 : 1;
@@ -487,11 +508,13 @@ public sealed class DesktopHost
             var saved = Save(path);
             Raylib.EndDrawing();
             var byRectangles = cache.BuiltFromRectangles;
+            var keeper = cache.Straight ? "window" : "texture";
             string? error = null;
             if (check)
             {
-                saved &= SaveFullRedraw(reference, engine, view, router.LookOf, focus, FullRedrawFile(path));
-                saved = saved && PngText.Add(path, "Presented", byRectangles ? "rectangles" : "whole", out error);
+                saved &= SaveFullRedraw(reference, cache.Straight ? renderer : null, engine, view, router.LookOf, focus, FullRedrawFile(path));
+                saved = saved && PngText.Add(path, "Presented", byRectangles ? "rectangles" : "whole", out error)
+                    && PngText.Add(path, "Keeper", keeper, out error);
                 cache.WindowOverwritten();
             }
 
@@ -551,12 +574,27 @@ public sealed class DesktopHost
         return failures == 0 && !close.IsRequested ? 0 : 1;
     }
 
-    /// <summary>Draws the picture whole (into a texture too, as window and texture may round shape edges differently) and saves it.</summary>
-    private bool SaveFullRedraw(PictureCache reference, Engine engine, CanvasView view, Func<Button, ButtonLook> lookOf, FocusState focus, string file)
+    /// <summary>
+    /// Draws the picture whole where the cache drew it, straight into the window (with the renderer given) or into
+    /// a texture (the two may round shape edges differently), and saves it.
+    /// </summary>
+    private bool SaveFullRedraw(PictureCache reference, Renderer? straight, Engine engine, CanvasView view, Func<Button, ButtonLook> lookOf, FocusState focus, string file)
     {
-        reference.Update(engine, view, lookOf, focus);
+        if (straight is null)
+        {
+            reference.Update(engine, view, lookOf, focus);
+        }
+
         Raylib.BeginDrawing();
-        reference.Show();
+        if (straight is not null)
+        {
+            straight.Draw(engine, view, lookOf, focus);
+        }
+        else
+        {
+            reference.Show();
+        }
+
         var saved = Save(file);
         Raylib.EndDrawing();
         return saved;
