@@ -258,7 +258,7 @@ public sealed class PictureCache(Renderer renderer, CodepointSet codepoints) : I
     /// </summary>
     public bool WarmStep(Engine engine, CanvasView view, Func<Button, ButtonLook> lookOf, FocusState focus)
     {
-        if (AlwaysFull || (valid && warmStep == 0 && !Probing))
+        if (AlwaysFull)
         {
             return false;
         }
@@ -267,6 +267,11 @@ public sealed class PictureCache(Renderer renderer, CodepointSet codepoints) : I
         {
             // Straight into the window there is no texture to warm: only the probe's answer is awaited.
             return !probe.Kept;
+        }
+
+        if (valid && warmStep == 0)
+        {
+            return false;
         }
 
         var frames = SceneFrames.Walk(engine, lookOf);
