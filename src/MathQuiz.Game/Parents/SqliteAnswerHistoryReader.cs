@@ -139,6 +139,7 @@ public sealed class SqliteAnswerHistoryReader(string path, DebugLog log) : IAnsw
         try
         {
             connection.Open();
+            HistorySchema.KeepCacheSmall(connection);
             return connection;
         }
         catch
