@@ -246,14 +246,14 @@ internal static class HistoryScale
         var megabytes = new FileInfo(file).Length / 1e6;
         Step("csv", csv.Elapsed, $"{megabytes:F1} MB at {megabytes / seconds:F0} MB/s, longest frame {longest:F1} ms");
         File.Delete(file);
-        if (parts is not null)
-        {
-            Console.Error.WriteLine($"live after a full collection: {GC.GetTotalMemory(forceFullCollection: true) / 1048576.0:F1} MB");
-        }
-
         if (Environment.GetEnvironmentVariable("HISTORY_SMAPS") is { Length: > 0 } smaps)
         {
             File.Copy("/proc/self/smaps", smaps, overwrite: true);
+        }
+
+        if (parts is not null)
+        {
+            Console.Error.WriteLine($"live after a full collection: {GC.GetTotalMemory(forceFullCollection: true) / 1048576.0:F1} MB");
         }
 
         return 0;
