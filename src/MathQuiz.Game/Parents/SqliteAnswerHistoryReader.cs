@@ -231,15 +231,19 @@ public sealed class SqliteAnswerHistoryReader(string path, DebugLog log) : IAnsw
 
     // Only a question about one pair of numbers is a fact; a choice among four results or a sum of three is not.
     // The operation's rows are read in the order they were written, so each page of the table is read once; the
-    // planner's own choice, the index by seconds, jumps about the table and took several times as long.
+    // planner's own choice, the index by seconds, jumps about the table and took several times as long. A file
+    // whose index was dropped by hand is left to the planner, slower but with the same figures.
     private static FactCell[,] Grid(SqliteConnection database, string operation)
     {
         var grid = ParentReport.EmptyGrid();
+        var inOrder = Scalar(database, "SELECT count(*) FROM sqlite_schema WHERE type = 'index' AND name = 'answers_by_operation'") is > 0L
+            ? "INDEXED BY answers_by_operation"
+            : string.Empty;
         using var command = database.CreateCommand();
         command.CommandText = $"""
             SELECT a, b, correct, seconds FROM (
                 SELECT json_extract(operands, '$[0]') AS a, json_extract(operands, '$[1]') AS b, correct, seconds
-                FROM answers INDEXED BY answers_by_operation
+                FROM answers {inOrder}
                 WHERE operation = $operation AND {FirstAnswer} AND json_valid(operands) AND json_array_length(operands) = 2
                     AND instr(question, 'Result ?') = 0)
             WHERE typeof(a) = 'integer' AND typeof(b) = 'integer'
