@@ -123,6 +123,7 @@ public sealed class PictureCache(Renderer renderer, CodepointSet codepoints) : I
             return true;
         }
 
+        LoadGlyphsFirst(frames, view, focus, full ? null : index => parts.Exists(part => Overlaps(reaches[index], part)));
         Raylib.BeginTextureMode(target);
         if (full)
         {
@@ -303,6 +304,11 @@ public sealed class PictureCache(Renderer renderer, CodepointSet codepoints) : I
             var band = warmStep == 0
                 ? new BoxF(0, 0, 2, 1)
                 : new BoxF(0, MathF.Floor((warmStep - 1) * whole.Height / WarmBands), whole.Width, MathF.Ceiling(whole.Height / WarmBands) + 1);
+            if (warmStep == 0)
+            {
+                LoadGlyphsFirst(frames, view, focus, null);
+            }
+
             Raylib.BeginTextureMode(target);
             renderer.DrawPart(frames, view, focus, Renderer.Intersect(band, whole), null);
             Raylib.EndTextureMode();
@@ -387,6 +393,17 @@ public sealed class PictureCache(Renderer renderer, CodepointSet codepoints) : I
             Id = framebuffer,
             Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = format },
         };
+    }
+
+    /// <summary>
+    /// Walks the drawing of those frames into an empty box of the window, so every glyph atlas it needs is made
+    /// before the texture is bound: an atlas made while drawing into the texture now and then left a character
+    /// there as a grey box (1 resize in 4 under Xvfb's software GL, none of 20 with this).
+    /// </summary>
+    private void LoadGlyphsFirst(List<NodeFrame> frames, CanvasView view, FocusState focus, Func<int, bool>? include)
+    {
+        renderer.DrawPart(frames, view, focus, new BoxF(0, 0, 0, 0), include);
+        Rlgl.DrawRenderBatchActive();
     }
 
     /// <summary>The pending picture straight into the window: the changed parts, or all of it.</summary>
