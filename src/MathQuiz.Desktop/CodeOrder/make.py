@@ -105,7 +105,8 @@ def main():
     if len(menu) < 1000:
         sys.exit(f"only {len(menu)} functions seen on the way to the menu: did the run fail?")
     with open(os.path.join(HERE, "methods.txt"), "w") as f:
-        f.write("\n".join(menu + level) + "\n")
+        # Sorted within each part, so a new list differs from the old one only by what changed.
+        f.write("\n".join(sorted(menu) + sorted(level)) + "\n")
     print(f"{len(menu)} functions to the menu, {len(level)} more in a level")
 
 
