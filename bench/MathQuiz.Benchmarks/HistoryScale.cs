@@ -20,6 +20,8 @@ internal static class HistoryScale
     private const float Frame = 1f / 60;
     private const int Batch = 20_000;
 
+    private static HistoryPeakParts? parts;
+
     public static int Run(string[] args) => args switch
     {
         ["build", var folder, var children, var answers] => Build(folder, int.Parse(children, CultureInfo.InvariantCulture), int.Parse(answers, CultureInfo.InvariantCulture)),
@@ -199,6 +201,7 @@ internal static class HistoryScale
     private static int Measure(string folder)
     {
         var clock = Stopwatch.StartNew();
+        using var sampler = parts = HistoryPeakParts.FromEnvironment();
         ResetPeak();
         using var game = MathQuizGame.Headless(folder);
         game.Start();
@@ -243,6 +246,16 @@ internal static class HistoryScale
         var megabytes = new FileInfo(file).Length / 1e6;
         Step("csv", csv.Elapsed, $"{megabytes:F1} MB at {megabytes / seconds:F0} MB/s, longest frame {longest:F1} ms");
         File.Delete(file);
+        if (Environment.GetEnvironmentVariable("HISTORY_SMAPS") is { Length: > 0 } smaps)
+        {
+            File.Copy("/proc/self/smaps", smaps, overwrite: true);
+        }
+
+        if (parts is not null)
+        {
+            Console.Error.WriteLine($"live after a full collection: {GC.GetTotalMemory(forceFullCollection: true) / 1048576.0:F1} MB");
+        }
+
         return 0;
     }
 
@@ -261,11 +274,18 @@ internal static class HistoryScale
         return longest;
     }
 
-    private static void Step(string name, TimeSpan took, string what) =>
+    private static void Step(string name, TimeSpan took, string what)
+    {
         Console.WriteLine($"{name}\t{PeakMegabytes():F1}\t{took.TotalSeconds:F3}\t{what}");
+        parts?.Print(name);
+    }
 
     // Writing 5 to clear_refs sets the high-water mark back to the current RSS, so each step has its own peak.
-    private static void ResetPeak() => File.WriteAllText("/proc/self/clear_refs", "5");
+    private static void ResetPeak()
+    {
+        File.WriteAllText("/proc/self/clear_refs", "5");
+        parts?.Restart();
+    }
 
     private static double PeakMegabytes()
     {

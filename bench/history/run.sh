@@ -5,6 +5,8 @@
 # prints every step's peak RSS beside the empty case's, and its time. The game ships compiled ahead of time, so
 # the measured runs compile each method fully at once (no tiers) rather than measure the JIT's warming up.
 # Usage: bench/history/run.sh [ANSWERS] [CHILDREN]   (default 1000000 answers, 8 children). Needs Linux (/proc).
+# HISTORY_PARTS=1 prints to stderr what each step's peak is made of (anonymous and file pages, the .NET heap,
+# SQLite's own memory and high-water mark, the bytes allocated); HISTORY_TYPES=1 adds those bytes by type.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 answers="${1:-1000000}"

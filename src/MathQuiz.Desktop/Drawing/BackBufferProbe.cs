@@ -29,9 +29,9 @@ internal sealed unsafe class BackBufferProbe
     private const int UnsignedByte = 0x1401;
 
     private static readonly delegate* unmanaged<int, int, int, int, int, int, byte*, void> ReadPixels =
-        (delegate* unmanaged<int, int, int, int, int, int, byte*, void>)Find("glReadPixels");
+        (delegate* unmanaged<int, int, int, int, int, int, byte*, void>)SystemGl.Find("glReadPixels");
 
-    private static readonly delegate* unmanaged<void> FinishAll = (delegate* unmanaged<void>)Find("glFinish");
+    private static readonly delegate* unmanaged<void> FinishAll = (delegate* unmanaged<void>)SystemGl.Find("glFinish");
 
     private int confirmed;
     private int sinceCheck;
@@ -127,16 +127,5 @@ internal sealed unsafe class BackBufferProbe
         var pixel = stackalloc byte[4];
         ReadPixels(0, windowHeight - 1, 1, 1, Rgba, UnsignedByte, pixel);
         return (pixel[0], pixel[1], pixel[2]);
-    }
-
-    /// <summary>A function of the system's OpenGL library, which serves the window's current context; null where none is found.</summary>
-    private static IntPtr Find(string function)
-    {
-        var library = OperatingSystem.IsWindows() ? "opengl32.dll"
-            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
-            : "libGL.so.1";
-        return NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, function, out var address)
-            ? address
-            : IntPtr.Zero;
     }
 }

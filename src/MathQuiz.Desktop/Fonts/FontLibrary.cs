@@ -67,6 +67,21 @@ public sealed class FontLibrary : IDisposable
         Metrics = new LibraryMetrics(this);
     }
 
+    /// <summary>
+    /// The library with its files read and its characters measured: no window is needed for either, so this can
+    /// run while the window opens, and the first picture only makes the atlases it shows.
+    /// </summary>
+    public static FontLibrary Measured(IReadOnlyList<FontFace> found, CodepointSet codepoints)
+    {
+        var library = new FontLibrary(found, codepoints);
+        library.LoadAdvances();
+        library.CapHeightAt(MeasureSize);
+        return library;
+    }
+
+    /// <summary>The characters the atlases hold.</summary>
+    public CodepointSet Codepoints => codepoints;
+
     /// <summary>True when no font file could be read and raylib's own small font stands in.</summary>
     public bool BuiltIn => faces.Count == 0;
 

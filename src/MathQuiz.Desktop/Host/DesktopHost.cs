@@ -108,7 +108,8 @@ public sealed class DesktopHost
         raiseRequests = raise;
 
         using var close = new CloseLatch();
-        var fontSearch = Task.Run(FontLocator.Find);
+        // The fonts are found, read and measured while the window opens; only their atlases need the window.
+        var fontsMeasured = Task.Run(() => FontLibrary.Measured(FontLocator.Find(), new CodepointSet()));
         var audio = new RaylibAudioOutput(time);
         var browser = new LateBrowser();
         var screen = new WindowScreen();
@@ -155,11 +156,13 @@ public sealed class DesktopHost
                 game.Engine.Log.Write("The connection to the display was lost; " + ExitSave(game) + " The game ends.");
                 game.Dispose();
             });
-            input.Open();
+            // Each opens a connection of its own to the X server, beside the first picture rather than before it.
+            input.BeginOpen();
+            XErrorGuard.WatchWindow();
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(480, 270);
-            var codepoints = new CodepointSet();
-            using var fonts = new FontLibrary(fontSearch.GetAwaiter().GetResult(), codepoints);
+            using var fonts = fontsMeasured.GetAwaiter().GetResult();
+            var codepoints = fonts.Codepoints;
             game.Engine.Log.Write($"Fonts: {fonts.Description}.");
             browser.Target = new SystemBrowser(game.Engine.Log);
             var renderer = new Renderer(fonts, codepoints);
@@ -350,6 +353,8 @@ public sealed class DesktopHost
 
             if (firstFrame is null && !priming)
             {
+                // Opened beside the first picture, ready before anyone sees it: the quickest click counts.
+                raylibInput.Open();
                 firstFrame = time.GetTimestamp();
                 Ready();
                 AfterFirstFrame(game, audio);

@@ -18,6 +18,7 @@ public static unsafe partial class XErrorGuard
     private static Action? onLost;
     private static IntPtr watcher;
     private static IntPtr buffer;
+    private static Task<IntPtr>? opening;
 
     /// <summary>Installs the handlers once the window is open; nothing happens where there is no Xlib.</summary>
     /// <param name="error">Called with a description on an X protocol error; the game goes on until it closes.</param>
@@ -40,15 +41,52 @@ public static unsafe partial class XErrorGuard
         {
             onError = null;
             onLost = null;
-            return;
+        }
+    }
+
+    /// <summary>
+    /// Starts watching the game's window for its destruction on another thread: a connection of its own and a walk
+    /// of the window tree, a millisecond or two the first picture need not wait for. The watch counts from the
+    /// first frame that finds it ready.
+    /// </summary>
+    public static void WatchWindow()
+    {
+        if (onLost is not null)
+        {
+            opening ??= Task.Run(OpenWatcher);
+        }
+    }
+
+    private static IntPtr OpenWatcher()
+    {
+        var display = XOpenDisplay(null);
+        if (display == IntPtr.Zero)
+        {
+            return IntPtr.Zero;
         }
 
-        WatchWindow();
+        var window = XWindowFinder.OfProcess(display, Environment.ProcessId);
+        if (window == IntPtr.Zero)
+        {
+            XCloseDisplay(display);
+            return IntPtr.Zero;
+        }
+
+        XSelectInput(display, window, StructureNotifyMask);
+        XFlush(display);
+        return display;
     }
 
     /// <summary>True once the X server said the game's window was destroyed; reads only events already there.</summary>
     public static bool WindowDestroyed()
     {
+        if (watcher == IntPtr.Zero && opening is { IsCompleted: true } opened)
+        {
+            buffer = Marshal.AllocHGlobal(EventSize);
+            watcher = opened.Result;
+            opening = null;
+        }
+
         var destroyed = false;
         while (watcher != IntPtr.Zero && XPending(watcher) > 0)
         {
@@ -57,27 +95,6 @@ public static unsafe partial class XErrorGuard
         }
 
         return destroyed;
-    }
-
-    private static void WatchWindow()
-    {
-        var display = XOpenDisplay(null);
-        if (display == IntPtr.Zero)
-        {
-            return;
-        }
-
-        var window = XWindowFinder.OfProcess(display, Environment.ProcessId);
-        if (window == IntPtr.Zero)
-        {
-            XCloseDisplay(display);
-            return;
-        }
-
-        XSelectInput(display, window, StructureNotifyMask);
-        XFlush(display);
-        watcher = display;
-        buffer = Marshal.AllocHGlobal(EventSize);
     }
 
     [UnmanagedCallersOnly]

@@ -32,6 +32,7 @@ public sealed class RaylibInput : IDisposable
 
     private readonly InputLatch latch = new();
     private XRawButtons? raw;
+    private Task<XRawButtons?>? opening;
     private Vector2? firstPointer;
     private bool pointerMoved;
     private bool rawPressHeld;
@@ -45,11 +46,18 @@ public sealed class RaylibInput : IDisposable
     /// <summary>The socket the raw clicks come in on, to wait on beside the window's; null without them.</summary>
     public int? RawSocket => raw?.Socket;
 
+    /// <summary>
+    /// Opens the raw clicks' own connection to the X server on another thread, beside the first picture; call once
+    /// the window is open (the window's library has made the X library safe for threads by then).
+    /// </summary>
+    public void BeginOpen() => opening ??= Task.Run(XRawButtons.TryOpen);
+
     /// <summary>Starts counting the X server's raw clicks, where there is one; call once the window is open.</summary>
-    public void Open() => raw ??= XRawButtons.TryOpen();
+    public void Open() => raw ??= opening is { } started ? started.GetAwaiter().GetResult() : XRawButtons.TryOpen();
 
     public void Dispose()
     {
+        raw ??= opening?.GetAwaiter().GetResult();
         raw?.Dispose();
         raw = null;
     }

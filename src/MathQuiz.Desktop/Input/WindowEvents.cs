@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using MathQuiz.Desktop.Drawing;
 
 namespace MathQuiz.Desktop.Input;
 
@@ -7,7 +8,7 @@ namespace MathQuiz.Desktop.Input;
 /// a close) or the time is up, so a still screen costs nothing between its few wake-ups. The connection
 /// is the one the window's GL context was made on; where there is none (no X, or not GLX), null.
 /// </summary>
-public sealed partial class WindowEvents
+public sealed unsafe partial class WindowEvents
 {
     private const short ReadyToRead = 0x001;
     private const int QueuedAlready = 0;
@@ -31,7 +32,8 @@ public sealed partial class WindowEvents
 
         try
         {
-            var display = glXGetCurrentDisplay();
+            var current = SystemGl.Find("glXGetCurrentDisplay");
+            var display = current == IntPtr.Zero ? IntPtr.Zero : ((delegate* unmanaged<IntPtr>)current)();
             return display == IntPtr.Zero ? null : new WindowEvents(display, XConnectionNumber(display));
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -78,9 +80,6 @@ public sealed partial class WindowEvents
         public short Events;
         public short Returned;
     }
-
-    [LibraryImport("libGL.so.1")]
-    private static partial IntPtr glXGetCurrentDisplay();
 
     [LibraryImport("libX11.so.6")]
     private static partial int XConnectionNumber(IntPtr display);

@@ -302,6 +302,7 @@ internal sealed class HistoryDatabase : IDisposable
         try
         {
             connection.Open();
+            HistorySchema.KeepCacheSmall(connection);
             if (path != Memory)
             {
                 // A kill loses nothing committed; the writer commits several times a second.

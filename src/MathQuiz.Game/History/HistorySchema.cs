@@ -1,3 +1,5 @@
+using Microsoft.Data.Sqlite;
+
 namespace MathQuiz.Game.History;
 
 /// <summary>
@@ -79,6 +81,18 @@ internal static class HistorySchema
     ];
 
     public static int Version => Steps.Length;
+
+    /// <summary>
+    /// Gives a connection to a history a page cache of 256 KiB. SQLite's default of 2 MB would be a big share of
+    /// the game's memory, and for nothing: the queries read each page about once, and the file's pages stay in the
+    /// system's own cache between them.
+    /// </summary>
+    public static void KeepCacheSmall(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA cache_size = -256";
+        command.ExecuteNonQuery();
+    }
 
     public const string Insert = """
         INSERT INTO answers (answered_at, operation, level, question, operands, options, chosen, right_option, correct,

@@ -41,6 +41,7 @@ public sealed record MemoryReport(
         {
             using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
             connection.Open();
+            HistorySchema.KeepCacheSmall(connection);
             return From(Kept(connection, zone) ?? Replayed(connection, zone), now);
         }
         catch (Exception e) when (e is SqliteException or FormatException or InvalidCastException or System.Text.Json.JsonException)

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.Json;
 using MathQuiz.Game.History;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace MathQuiz.Game.Memory;
 
@@ -179,31 +180,47 @@ internal static class MemoryTable
     /// <summary>Every fact's kept memory, with its readings (none when not kept).</summary>
     private static List<(FactMemory Fact, double[] Readings)> ReadFacts(SqliteConnection connection)
     {
-        var facts = new List<(FactMemory, double[])>();
-        using var command = connection.CreateCommand();
-        command.CommandText = """
+        const string Query = """
             SELECT operation, question, answer, stability, difficulty, first_met, last_answer, answers, lapses,
                 quick_in_a_row, mastered_at, readings
             FROM fact_memory
             """;
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
+        var facts = new List<(FactMemory, double[])>();
+
+        // Straight from SQLite's own row: each fact's readings are kilobytes, so no copy of them is made on the way.
+        var prepared = raw.sqlite3_prepare_v2(connection.Handle, Query, out var row);
+        using (row)
         {
-            facts.Add((new FactMemory(
-                new FactKey(reader.GetString(0), reader.GetString(1), reader.GetString(2)),
-                reader.GetDouble(3),
-                reader.GetDouble(4),
-                Parse(reader.GetString(5)),
-                Parse(reader.GetString(6)),
-                reader.GetInt32(7),
-                reader.GetInt32(8),
-                reader.GetInt32(9),
-                reader.IsDBNull(10) ? null : Parse(reader.GetString(10))),
-                reader.IsDBNull(11) ? [] : Unpack((byte[])reader.GetValue(11))));
+            SqliteException.ThrowExceptionForRC(prepared, connection.Handle);
+            int step;
+            while ((step = raw.sqlite3_step(row)) == raw.SQLITE_ROW)
+            {
+                facts.Add((new FactMemory(
+                    new FactKey(Text(row, 0), Text(row, 1), Text(row, 2)),
+                    raw.sqlite3_column_double(row, 3),
+                    raw.sqlite3_column_double(row, 4),
+                    Parse(Text(row, 5)),
+                    Parse(Text(row, 6)),
+                    checked((int)raw.sqlite3_column_int64(row, 7)),
+                    checked((int)raw.sqlite3_column_int64(row, 8)),
+                    checked((int)raw.sqlite3_column_int64(row, 9)),
+                    IsNull(row, 10) ? null : Parse(Text(row, 10))),
+                    IsNull(row, 11) ? [] : Unpack(Blob(row, 11))));
+            }
+
+            SqliteException.ThrowExceptionForRC(step == raw.SQLITE_DONE ? raw.SQLITE_OK : step, connection.Handle);
         }
 
         return facts;
     }
+
+    private static bool IsNull(sqlite3_stmt row, int column) => raw.sqlite3_column_type(row, column) == raw.SQLITE_NULL;
+
+    private static string Text(sqlite3_stmt row, int column) =>
+        raw.sqlite3_column_type(row, column) == raw.SQLITE_TEXT ? raw.sqlite3_column_text(row, column).utf8_to_string() : throw new InvalidCastException($"column {column} holds no text");
+
+    private static ReadOnlySpan<byte> Blob(sqlite3_stmt row, int column) =>
+        raw.sqlite3_column_type(row, column) == raw.SQLITE_BLOB ? raw.sqlite3_column_blob(row, column) : throw new InvalidCastException($"column {column} holds no readings");
 
     private static byte[] Pack(IReadOnlyList<double> values)
     {
@@ -216,12 +233,12 @@ internal static class MemoryTable
         return bytes;
     }
 
-    private static double[] Unpack(byte[] bytes)
+    private static double[] Unpack(ReadOnlySpan<byte> bytes)
     {
         var values = new double[bytes.Length / sizeof(double)];
         for (var i = 0; i < values.Length; i++)
         {
-            values[i] = BinaryPrimitives.ReadDoubleLittleEndian(bytes.AsSpan(i * sizeof(double)));
+            values[i] = BinaryPrimitives.ReadDoubleLittleEndian(bytes[(i * sizeof(double))..]);
         }
 
         return values;

@@ -139,6 +139,7 @@ public sealed class SqliteAnswerHistoryReader(string path, DebugLog log) : IAnsw
         try
         {
             connection.Open();
+            HistorySchema.KeepCacheSmall(connection);
             return connection;
         }
         catch
@@ -229,13 +230,20 @@ public sealed class SqliteAnswerHistoryReader(string path, DebugLog log) : IAnsw
         (LocalTime.DayStart(day, zone).ToUnixTimeMilliseconds() / 86_400_000.0) + 2_440_587.5;
 
     // Only a question about one pair of numbers is a fact; a choice among four results or a sum of three is not.
+    // The operation's rows are read in the order they were written, so each page of the table is read once; the
+    // planner's own choice, the index by seconds, jumps about the table and took several times as long. A file
+    // whose index was dropped by hand is left to the planner, slower but with the same figures.
     private static FactCell[,] Grid(SqliteConnection database, string operation)
     {
         var grid = ParentReport.EmptyGrid();
+        var inOrder = Scalar(database, "SELECT count(*) FROM sqlite_schema WHERE type = 'index' AND name = 'answers_by_operation'") is > 0L
+            ? "INDEXED BY answers_by_operation"
+            : string.Empty;
         using var command = database.CreateCommand();
         command.CommandText = $"""
             SELECT a, b, correct, seconds FROM (
-                SELECT json_extract(operands, '$[0]') AS a, json_extract(operands, '$[1]') AS b, correct, seconds FROM answers
+                SELECT json_extract(operands, '$[0]') AS a, json_extract(operands, '$[1]') AS b, correct, seconds
+                FROM answers {inOrder}
                 WHERE operation = $operation AND {FirstAnswer} AND json_valid(operands) AND json_array_length(operands) = 2
                     AND instr(question, 'Result ?') = 0)
             WHERE typeof(a) = 'integer' AND typeof(b) = 'integer'

@@ -130,6 +130,13 @@ public sealed class ParentViewTests
         Assert.True(report.MissedQuestions > ParentReport.PractiseCount);
 
         Assert.Equal(rows.Count, MathQuiz.Tests.Game.History.HistoryRows.Scalar(folder.File("history.db"), "SELECT count(*) FROM answers"));
+
+        // A file whose index for the grids was dropped by hand still gives the same grids.
+        MathQuiz.Tests.Game.History.HistoryRows.Scalar(folder.File("history.db"), "DROP INDEX answers_by_operation");
+        var unindexed = new SqliteAnswerHistoryReader(folder.File("history.db"), log).Report(today, zone);
+        Assert.Empty(log.Lines);
+        Assert.Equal(expected.Multiplication.Cast<FactCell>(), unindexed.Multiplication.Cast<FactCell>());
+        Assert.Equal(expected.Division.Cast<FactCell>(), unindexed.Division.Cast<FactCell>());
     }
 
     /// <summary>Waits for the history the view reads away from the frame, then runs the frame that shows it.</summary>
