@@ -1,8 +1,8 @@
 #!/usr/bin/env python3
 """Writes methods.txt: the managed methods the release build runs to the main menu, then those a level adds.
 
-The native compiler lays these out first and together, so the start maps a megabyte of code pages rather than
-five scattered over the whole binary (the kernel maps file pages 64 KB at a time around each fault).
+The native compiler lays these out first and together, so the menu maps 2.7 MB of code pages rather than
+5.7 MB scattered over the whole binary (the kernel maps file pages 64 KB at a time around each fault).
 
 Runs the published build (with its MathQuiz.dbg) under valgrind's callgrind on private Xvfb displays, once to the
 main menu and once through part of an autoplayed addition level, and names every function an executed
