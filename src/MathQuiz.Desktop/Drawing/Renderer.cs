@@ -17,6 +17,8 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
     /// <summary>How the screen being drawn wants what the window draws itself: outlines, shadows, hints.</summary>
     private DisplayTheme theme = new();
 
+    private readonly LabelLayouts layouts = new(fonts.Metrics);
+
     /// <summary>Draws the engine's scene, all of the window or only <paramref name="part"/> of it; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(Engine engine, CanvasView view, Func<Button, ButtonLook> lookOf, FocusState focus, BoxF? part = null)
     {
@@ -281,18 +283,7 @@ public sealed class Renderer(FontLibrary fonts, CodepointSet codepoints)
         return overflows;
     }
 
-    private LaidOutText LayOut(NodeFrame frame, Label label) => TextLayout.Layout(
-        label.ShownText,
-        label.Color,
-        label.FontSize,
-        frame.Box.Width,
-        frame.Box.Height,
-        fonts.Metrics,
-        label.HorizontalAlign,
-        label.VerticalAlign,
-        label.Wrap,
-        label.ShrinkToFit,
-        label.SmallestSize);
+    private LaidOutText LayOut(NodeFrame frame, Label label) => layouts.For(label, frame.Box.Width, frame.Box.Height, codepoints.Version);
 
     private void DrawGlyphs(LaidOutText laid, Vector2 origin, float scale, Paint paint, float shiftX = 0)
     {

@@ -41,11 +41,11 @@ public static class ColorMarkup
         return runs;
     }
 
-    /// <summary>The text without its tags: what a reader sees, hidden parts included.</summary>
-    public static string Strip(string text) => string.Concat(Parse(text).Select(r => r.Text));
+    /// <summary>The text without its tags: what a reader sees, hidden parts included. A text with no tag is itself, with nothing made.</summary>
+    public static string Strip(string text) => !text.Contains('<') ? text : string.Concat(Parse(text).Select(r => r.Text));
 
     /// <summary>The text without its tags and without fully transparent parts.</summary>
-    public static string Visible(string text) => string.Concat(Parse(text).Where(r => r.Color is not { A: 0 }).Select(r => r.Text));
+    public static string Visible(string text) => !text.Contains('<') ? text : string.Concat(Parse(text).Where(r => r.Color is not { A: 0 }).Select(r => r.Text));
 
     private static bool TryTag(string text, int at, out int length, out bool opens, out ColorRgba color)
     {
