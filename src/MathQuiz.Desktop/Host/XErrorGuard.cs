@@ -82,9 +82,9 @@ public static unsafe partial class XErrorGuard
     {
         if (watcher == IntPtr.Zero && opening is { IsCompleted: true } opened)
         {
-            buffer = Marshal.AllocHGlobal(EventSize);
             watcher = opened.Result;
             opening = null;
+            buffer = watcher != IntPtr.Zero ? Marshal.AllocHGlobal(EventSize) : IntPtr.Zero;
         }
 
         var destroyed = false;
